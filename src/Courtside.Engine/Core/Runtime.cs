@@ -1,0 +1,338 @@
+using Courtside.Engine.Physics;
+using Courtside.Engine.Tasks;
+
+namespace Courtside.Engine.Core;
+
+/// <summary>
+/// The frame loop and everything it drives: scenes, component hooks, time, tasks and the engine
+/// systems (physics, input, drawing). One runtime is current at a time.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? current;
+
+    private readonly PhaseList frameList = new();
+    private readonly PhaseList physicsList = new();
+    private readonly PhaseList guiList = new();
+    private readonly PhaseList animateList = new();
+    private readonly List<Component> pendingStarts = new();
+    private readonly List<Component> batchPending = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<IEngineSystem> systems = new();
+    private int batchDepth;
+    private int registrationCounter;
+    private double accumulator;
+    private double scaledNow;
+    private double unscaledNow;
+    private double fixedNow;
+    private bool inFrame;
+    private (string Name, Action<Scene> Build)? pendingLoad;
+
+    public Runtime()
+    {
+        current = this;
+        Time.Reset();
+        PersistentScene = new Scene(this, "Persistent");
+        ActiveScene = new Scene(this, "Untitled");
+        Tasks = new TaskRunner(this);
+        Physics = new PhysicsWorld(this);
+        systems.Add(Physics);
+    }
+
+    /// <summary>The runtime created last; components and templates reach their runtime through it.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime has been created.");
+    public static bool HasCurrent => current != null;
+
+    public Scene ActiveScene { get; private set; }
+    /// <summary>Holds the objects that survive scene loads.</summary>
+    public Scene PersistentScene { get; }
+    public TaskRunner Tasks { get; }
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>When true, an exception from a hook or task propagates (tests); otherwise it is logged and counted.</summary>
+    public bool RethrowExceptions { get; set; }
+    public int ExceptionCount { get; private set; }
+    public int PhysicsStepsThisFrame { get; private set; }
+
+    /// <summary>Raised when a scene finished unloading, before the next one is built.</summary>
+    public event Action<Scene>? SceneUnloaded;
+
+    public void AddSystem(IEngineSystem system) => systems.Add(system);
+    public void RemoveSystem(IEngineSystem system) => systems.Remove(system);
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    // ---- scenes ----
+
+    /// <summary>
+    /// Unloads the level scene (its objects get deactivated and destroyed hooks) and builds the next one
+    /// as one batch. Called during a frame, it happens at the end of that frame.
+    /// </summary>
+    public void LoadScene(string name, Action<Scene> build)
+    {
+        if (inFrame) { pendingLoad = (name, build); return; }
+        UnloadActiveScene();
+        var scene = new Scene(this, name);
+        ActiveScene = scene;
+        BeginBatch();
+        try { build(scene); }
+        finally { EndBatch(); }
+    }
+
+    private void UnloadActiveScene()
+    {
+        var old = ActiveScene;
+        for (int i = old.Roots.Count - 1; i >= 0; i--) DestroyNow(old.Roots[i]);
+        old.IsLoaded = false;
+        foreach (var s in systems) s.SceneUnloaded(old);
+        SceneUnloaded?.Invoke(old);
+    }
+
+    /// <summary>Moves a root object into the persistent scene so scene loads keep it.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        if (obj.Transform.Parent != null) obj.Transform.SetParent(null);
+        obj.MoveToScene(PersistentScene);
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+        => ActiveScene.FindFirst<T>(includeInactive) ?? PersistentScene.FindFirst<T>(includeInactive);
+
+    // ---- batches and lifecycle ----
+
+    /// <summary>Defers created and activated hooks until the matching <see cref="EndBatch"/>, so a whole tree is built first.</summary>
+    public void BeginBatch() => batchDepth++;
+
+    public void EndBatch()
+    {
+        if (batchDepth == 0) throw new InvalidOperationException("EndBatch without BeginBatch.");
+        if (--batchDepth > 0) return;
+        // Hooks may add more components; those join the walk.
+        for (int i = 0; i < batchPending.Count; i++)
+        {
+            var c = batchPending[i];
+            if (!c.IsDestroyed) ObjectActivated(c);
+        }
+        batchPending.Clear();
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        c.Order = registrationCounter++;
+        c.Hooks = HookDetector.For(c.GetType());
+        if ((c.Hooks & HookSet.Frame) != 0) frameList.Add(c);
+        if ((c.Hooks & HookSet.PhysicsStep) != 0) physicsList.Add(c);
+        if ((c.Hooks & HookSet.DrawGui) != 0) guiList.Add(c);
+        if ((c.Hooks & HookSet.Animate) != 0) animateList.Add(c);
+        if (batchDepth > 0) { batchPending.Add(c); return; }
+        ObjectActivated(c);
+    }
+
+    internal void ObjectActivated(Component c)
+    {
+        if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        if (!c.Created)
+        {
+            if (batchDepth > 0) return;
+            c.Created = true;
+            Invoke(c, static x => x.OnCreated());
+            if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        }
+        if (!c.Enabled || c.ActiveCalled) return;
+        c.ActiveCalled = true;
+        Invoke(c, static x => x.OnActivated());
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            pendingStarts.Add(c);
+        }
+    }
+
+    internal void ObjectDeactivated(Component c)
+    {
+        bool objectGone = !c.SceneObject.ActiveInHierarchy;
+        if (c.ActiveCalled)
+        {
+            c.ActiveCalled = false;
+            Invoke(c, static x => x.OnDeactivated());
+        }
+        if (objectGone) Tasks.StopAll(c);
+    }
+
+    internal void ComponentDestroyed(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Tasks.StopAll(c);
+        if (c.Created) Invoke(c, static x => x.OnDestroyed());
+        c.IsDestroyed = true;
+        if ((c.Hooks & HookSet.Frame) != 0) frameList.Remove(c);
+        if ((c.Hooks & HookSet.PhysicsStep) != 0) physicsList.Remove(c);
+        if ((c.Hooks & HookSet.DrawGui) != 0) guiList.Remove(c);
+        if ((c.Hooks & HookSet.Animate) != 0) animateList.Remove(c);
+    }
+
+    internal void QueueDestroy(SceneObject o)
+    {
+        if (o.IsDestroyed || o.DestroyQueued) return;
+        o.DestroyQueued = true;
+        destroyQueue.Add(o);
+    }
+
+    internal void DestroyNow(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        o.DestroyTree();
+        o.Transform.DetachRaw();
+    }
+
+    private void RunPendingStarts()
+    {
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            var c = pendingStarts[i];
+            c.StartQueued = false;
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Invoke(c, static x => x.OnStarted());
+        }
+        pendingStarts.Clear();
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame with the given unscaled delta (capped so a stall cannot flood the physics loop).</summary>
+    public void Frame(float unscaledDelta)
+    {
+        if (inFrame) throw new InvalidOperationException("Frame is not re-entrant.");
+        inFrame = true;
+        try
+        {
+            var dt = Math.Clamp(unscaledDelta, 0f, Time.MaxFrameDelta);
+            Time.FrameCount++;
+            Time.UnscaledDeltaTime = dt;
+            unscaledNow += dt;
+            Time.UnscaledNow = (float)unscaledNow;
+            var scaled = dt * Math.Max(0f, Time.TimeScale);
+
+            // 1. Input
+            foreach (var s in systems) Guard(s, static x => x.Input());
+
+            // 2. Physics
+            accumulator += scaled;
+            PhysicsStepsThisFrame = 0;
+            Time.InPhysicsStep = true;
+            Time.DeltaTime = Time.FixedDeltaTime;
+            while (accumulator >= Time.FixedDeltaTime - 1e-7)
+            {
+                accumulator -= Time.FixedDeltaTime;
+                fixedNow += Time.FixedDeltaTime;
+                Time.Now = (float)fixedNow;
+                PhysicsStepsThisFrame++;
+                RunPendingStarts();
+                Walk(physicsList, static c => c.OnPhysicsStep());
+                foreach (var s in systems) Guard(s, static x => x.PhysicsStep(Time.FixedDeltaTime));
+            }
+            Time.InPhysicsStep = false;
+            scaledNow += scaled;
+            Time.Now = (float)scaledNow;
+            Time.DeltaTime = scaled;
+
+            // 3. Frame
+            RunPendingStarts();
+            Walk(frameList, static c => c.OnFrame());
+
+            // 4. Frame tasks
+            Tasks.ResumeFrameWaits();
+
+            // 5. Animation and effects
+            Walk(animateList, static c => c.OnAnimate());
+            foreach (var s in systems) Guard(s, static x => x.Animate(Time.DeltaTime));
+
+            // 6. Render (only drawing systems do anything here)
+            foreach (var s in systems) Guard(s, static x => x.Render());
+
+            // 7. End of frame
+            Tasks.ResumeEndOfFrame();
+            FlushDestroys();
+        }
+        finally
+        {
+            inFrame = false;
+        }
+        if (pendingLoad is { } load)
+        {
+            pendingLoad = null;
+            LoadScene(load.Name, load.Build);
+        }
+    }
+
+    /// <summary>Calls every immediate-GUI hook; the drawing system calls this inside its frame.</summary>
+    public void DrawGui() => Walk(guiList, static c => c.OnDrawGui());
+
+    private void FlushDestroys()
+    {
+        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+    }
+
+    private void Walk(PhaseList list, Action<Component> hook)
+    {
+        list.BeginWalk();
+        try
+        {
+            int n = list.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var c = list[i];
+                if (c == null || !c.Started || !c.IsActiveAndEnabled) continue;
+                Invoke(c, hook);
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    internal void Invoke(Component c, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e) when (!RethrowExceptions)
+        {
+            ReportException(e, c);
+        }
+    }
+
+    private void Guard(IEngineSystem s, Action<IEngineSystem> call)
+    {
+        try
+        {
+            call(s);
+        }
+        catch (Exception e) when (!RethrowExceptions)
+        {
+            ReportException(e, null);
+        }
+    }
+
+    internal void ReportException(Exception e, Component? where)
+    {
+        ExceptionCount++;
+        Log.Error($"{(where == null ? "engine" : where.ToString())}: {e}");
+        if (RethrowExceptions) throw new InvalidOperationException($"Unhandled exception in {where}", e);
+    }
+
+    public void Dispose()
+    {
+        UnloadActiveScene();
+        for (int i = PersistentScene.Roots.Count - 1; i >= 0; i--) DestroyNow(PersistentScene.Roots[i]);
+        foreach (var s in systems) (s as IDisposable)?.Dispose();
+        if (current == this) current = null;
+    }
+}

@@ -1,0 +1,204 @@
+using System.Collections;
+using Courtside.Engine.Core;
+
+namespace Courtside.Engine.Tasks;
+
+/// <summary>Runs frame tasks: iterators that yield waits. Owned by the runtime.</summary>
+public sealed class TaskRunner
+{
+    private readonly Runtime runtime;
+    private readonly List<TaskRecord> running = new();
+    private readonly Stack<TaskRecord> free = new();
+    private bool inEndOfFramePass;
+
+    internal TaskRunner(Runtime runtime) => this.runtime = runtime;
+
+    public int RunningCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in running) if (t.Active) n++;
+            return n;
+        }
+    }
+
+    internal TaskHandle Start(Component owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!owner.SceneObject.ActiveInHierarchy)
+            throw new InvalidOperationException($"Cannot start a task on {owner}: its object is inactive.");
+        var rec = free.Count > 0 ? free.Pop() : new TaskRecord();
+        rec.Generation++;
+        rec.Active = true;
+        rec.Owner = owner;
+        rec.Stack.Clear();
+        rec.Stack.Add(routine);
+        rec.Condition = null;
+        rec.NextOfOwner = owner.FirstTask;
+        owner.FirstTask = rec;
+        running.Add(rec);
+        var handle = new TaskHandle(rec);
+        Advance(rec);
+        return handle;
+    }
+
+    internal void Stop(TaskHandle handle)
+    {
+        if (handle.IsRunning) Finish(handle.Record!);
+    }
+
+    internal void StopAll(Component owner)
+    {
+        var t = owner.FirstTask;
+        while (t != null)
+        {
+            var next = t.NextOfOwner;
+            if (t.Active && t.Owner == owner) Finish(t);
+            t = next;
+        }
+        owner.FirstTask = null;
+    }
+
+    /// <summary>Phase 4: resume tasks waiting for a frame, for time or for a condition.</summary>
+    internal void ResumeFrameWaits()
+    {
+        int frame = Time.FrameCount;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (!t.Active || t.Kind == WaitKind.EndOfFrame || t.YieldFrame >= frame) continue;
+            bool ready = t.Kind switch
+            {
+                WaitKind.NextFrame => true,
+                WaitKind.Seconds => Time.Now >= t.ResumeAt - 1e-6,
+                WaitKind.UnscaledSeconds => Time.UnscaledNow >= t.ResumeAt - 1e-6,
+                WaitKind.Until => Check(t),
+                _ => false,
+            };
+            if (ready) Advance(t);
+        }
+        Compact();
+    }
+
+    /// <summary>Phase 7: resume tasks waiting for the end of this frame.</summary>
+    internal void ResumeEndOfFrame()
+    {
+        inEndOfFramePass = true;
+        int frame = Time.FrameCount;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (t.Active && t.Kind == WaitKind.EndOfFrame && t.EndOfFrameTarget <= frame) Advance(t);
+        }
+        inEndOfFramePass = false;
+        Compact();
+    }
+
+    private bool Check(TaskRecord t)
+    {
+        try
+        {
+            return t.Condition!();
+        }
+        catch (Exception e)
+        {
+            runtime.ReportException(e, t.Owner);
+            Finish(t);
+            return false;
+        }
+    }
+
+    private void Advance(TaskRecord t)
+    {
+        try
+        {
+            while (t.Active)
+            {
+                var top = t.Stack[^1];
+                if (!top.MoveNext())
+                {
+                    t.Stack.RemoveAt(t.Stack.Count - 1);
+                    if (t.Stack.Count == 0) { Finish(t); return; }
+                    continue;
+                }
+                var y = top.Current;
+                if (y is IEnumerator nested) { t.Stack.Add(nested); continue; }
+                SetWait(t, y);
+                return;
+            }
+        }
+        catch (Exception e)
+        {
+            runtime.ReportException(e, t.Owner);
+            Finish(t);
+        }
+    }
+
+    private void SetWait(TaskRecord t, object? y)
+    {
+        t.YieldFrame = Time.FrameCount;
+        t.Condition = null;
+        switch (y)
+        {
+            case null:
+                t.Kind = WaitKind.NextFrame;
+                break;
+            case WaitSeconds s:
+                t.Kind = WaitKind.Seconds;
+                t.ResumeAt = (double)Time.Now + s.Duration;
+                break;
+            case WaitUnscaledSeconds u:
+                t.Kind = WaitKind.UnscaledSeconds;
+                t.ResumeAt = (double)Time.UnscaledNow + u.Duration;
+                break;
+            case WaitUntil w:
+                t.Kind = WaitKind.Until;
+                t.Condition = w.Condition;
+                break;
+            case WaitEndOfFrame:
+                t.Kind = WaitKind.EndOfFrame;
+                t.EndOfFrameTarget = inEndOfFramePass ? Time.FrameCount + 1 : Time.FrameCount;
+                break;
+            case TaskHandle h:
+                t.Kind = WaitKind.Until;
+                t.Condition = () => !h.IsRunning;
+                break;
+            default:
+                throw new InvalidOperationException($"A task yielded {y.GetType().Name}, which is not a wait.");
+        }
+    }
+
+    private void Finish(TaskRecord t)
+    {
+        if (!t.Active) return;
+        t.Active = false;
+        t.Stack.Clear();
+        t.Condition = null;
+        var owner = t.Owner;
+        if (owner != null)
+        {
+            // Unlink from the owner's chain so it does not grow without bound.
+            TaskRecord? prev = null;
+            for (var x = owner.FirstTask; x != null; prev = x, x = x.NextOfOwner)
+            {
+                if (x != t) continue;
+                if (prev == null) owner.FirstTask = x.NextOfOwner; else prev.NextOfOwner = x.NextOfOwner;
+                break;
+            }
+        }
+        t.Owner = null;
+        t.NextOfOwner = null;
+    }
+
+    private void Compact()
+    {
+        for (int i = running.Count - 1; i >= 0; i--)
+        {
+            var t = running[i];
+            if (t.Active) continue;
+            running.RemoveAt(i);
+            free.Push(t);
+        }
+    }
+}
