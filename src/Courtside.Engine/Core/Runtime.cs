@@ -57,6 +57,15 @@ public sealed class Runtime : IDisposable
     /// <summary>Raised when a scene finished unloading, before the next one is built.</summary>
     public event Action<Scene>? SceneUnloaded;
 
+    /// <summary>Drawn after the world, in ascending order, by whichever system draws.</summary>
+    public List<IOverlayDrawer> Overlays { get; } = new();
+
+    public void AddOverlay(IOverlayDrawer overlay)
+    {
+        Overlays.Add(overlay);
+        Overlays.Sort(static (a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
+    }
+
     public void AddSystem(IEngineSystem system) => systems.Add(system);
     public void RemoveSystem(IEngineSystem system) => systems.Remove(system);
     public T? GetSystem<T>() where T : class, IEngineSystem
