@@ -52,6 +52,7 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "first.created", "first.activated", "second.created", "second.activated" }, Recorder.Log);
 
         Recorder.Log.Clear();
+        host.FrameDelta = 0.02f;
         host.Step(2);
         Assert.Equal(new[] { "first.started", "second.started", "first.physics" }, Recorder.Log.Take(3));
         Assert.Equal(1, Recorder.Log.Count(x => x == "first.started"));
