@@ -1,22 +1,15 @@
 namespace Courtside.Engine.Core;
 
 /// <summary>A named recipe that builds an object tree and returns its root component.</summary>
-public sealed class Template<T> where T : Component
+public sealed class Template<T> : TemplateBase where T : Component
 {
     private readonly Func<SceneObject, T> recipe;
 
     /// <param name="name">Name given to every instance's root object.</param>
     /// <param name="recipe">Adds components and children to the fresh root object and returns the root component.</param>
-    public Template(string name, Func<SceneObject, T> recipe)
-    {
-        Name = name;
-        this.recipe = recipe;
-    }
+    public Template(string name, Func<SceneObject, T> recipe) : base(name) => this.recipe = recipe;
 
-    public string Name { get; }
-
-    /// <summary>How many instances a pool of this template makes up front.</summary>
-    public int InitialPoolSize { get; set; }
+    public override Component InstantiateRoot(Transform? parent = null) => Instantiate(parent);
 
     /// <summary>Builds one instance; every component of it gets its created and activated hooks together when the tree is complete.</summary>
     public T Instantiate(Transform? parent = null, System.Numerics.Vector3? position = null, System.Numerics.Quaternion? rotation = null)
@@ -35,6 +28,4 @@ public sealed class Template<T> where T : Component
             runtime.EndBatch();
         }
     }
-
-    public override string ToString() => Name;
 }
