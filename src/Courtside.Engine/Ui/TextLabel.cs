@@ -36,6 +36,11 @@ public sealed class TextLabel : Graphic
     /// <summary>Null-terminated UTF-8 of the text, rebuilt only when the text changes.</summary>
     internal byte[] Utf8 => utf8;
 
+    // Measurement cache of the drawer: valid while text version and pixel size are unchanged.
+    internal int MeasuredVersion = -1;
+    internal float MeasuredPixelSize;
+    internal System.Numerics.Vector2 Measured;
+
     public void SetText(string? value)
     {
         value ??= string.Empty;
