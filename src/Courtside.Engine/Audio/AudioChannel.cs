@@ -1,0 +1,8 @@
+namespace Courtside.Engine.Audio;
+
+/// <summary>Which mute flag governs a source.</summary>
+public enum AudioChannel
+{
+    Sfx,
+    Music,
+}

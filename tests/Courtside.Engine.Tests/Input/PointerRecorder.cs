@@ -1,0 +1,18 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Input;
+
+namespace Courtside.Engine.Tests.Input;
+
+/// <summary>Writes down every pointer event it receives.</summary>
+public sealed class PointerRecorder : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    public readonly List<(string Kind, Vector2 Position, bool Virtual)> Events = new();
+
+    public void OnPointerDown(PointerEventData e) => Events.Add(("down", e.Position, e.IsVirtual));
+    public void OnDrag(PointerEventData e) => Events.Add(("drag", e.Position, e.IsVirtual));
+    public void OnPointerUp(PointerEventData e) => Events.Add(("up", e.Position, e.IsVirtual));
+
+    public int Count(string kind) => Events.Count(e => e.Kind == kind);
+    public string Kinds() => string.Join(",", Events.Select(e => e.Kind + (e.Virtual ? "v" : "")));
+}
