@@ -29,7 +29,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
     }
 
     /// <summary>Direction the light travels, in world space.</summary>
-    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(0.45f, -1f, 0.3f));
+    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.32f, -0.77f, 0.56f));
     public Color LightColor { get; set; } = new(0.78f, 0.76f, 0.72f);
     public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
     /// <summary>Clear colour when no camera is active.</summary>
