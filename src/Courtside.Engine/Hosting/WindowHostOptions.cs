@@ -1,0 +1,21 @@
+namespace Courtside.Engine.Hosting;
+
+/// <summary>How the window host opens the window and when it stops.</summary>
+public sealed class WindowHostOptions
+{
+    public string Title { get; set; } = "Courtside";
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool Resizable { get; set; } = true;
+    public bool Msaa { get; set; } = true;
+    public bool VSync { get; set; }
+    /// <summary>Start in borderless full-screen.</summary>
+    public bool Fullscreen { get; set; }
+    public int TargetFps { get; set; } = 60;
+    /// <summary>Stop after this many frames (0 = no limit).</summary>
+    public int MaxFrames { get; set; }
+    /// <summary>Stop once this much unscaled time has run (0 = no limit).</summary>
+    public float MaxSeconds { get; set; }
+    /// <summary>Write the last frame to this PNG before the window closes.</summary>
+    public string? ScreenshotPath { get; set; }
+}

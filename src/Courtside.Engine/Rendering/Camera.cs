@@ -1,0 +1,117 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+
+namespace Courtside.Engine.Rendering;
+
+/// <summary>
+/// The eye of the world: looks along its transform's forward (+z) with its up (+y). The projection
+/// math here is plain and works headless. Viewport points run 0..1 with (0, 0) at the bottom left;
+/// screen points are pixels, also measured from the bottom.
+/// </summary>
+public sealed class Camera : Component
+{
+    private static readonly List<Camera> active = new();
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClipPlane { get; set; } = 0.3f;
+    public float FarClipPlane { get; set; } = 1000f;
+    public bool Orthographic { get; set; }
+    /// <summary>Half the view height in world units when orthographic.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+    public Color BackgroundColor { get; set; } = new(0.55f, 0.78f, 0.95f);
+
+    /// <summary>The first enabled camera on an active object of the current runtime, or null.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            if (!Runtime.HasCurrent) return null;
+            var rt = Runtime.Current;
+            for (int i = 0; i < active.Count; i++)
+                if (active[i].Runtime == rt) return active[i];
+            return null;
+        }
+    }
+
+    public float Aspect => Screen.Aspect;
+
+    protected internal override void OnActivated()
+    {
+        if (!active.Contains(this)) active.Add(this);
+    }
+
+    protected internal override void OnDeactivated() => active.Remove(this);
+
+    /// <summary>The point in camera space: x right, y up, z forward (depth).</summary>
+    public Vector3 WorldToCameraPoint(Vector3 world)
+    {
+        var d = world - Transform.Position;
+        var inv = Quaternion.Conjugate(Transform.Rotation);
+        return Vector3.Transform(d, inv);
+    }
+
+    /// <summary>x, y in 0..1 across the view (y = 0 at the bottom), z = depth in front of the camera in world units.</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var c = WorldToCameraPoint(world);
+        float halfH, halfW;
+        if (Orthographic)
+        {
+            halfH = OrthographicSize;
+            halfW = halfH * Aspect;
+            return new Vector3(0.5f + 0.5f * c.X / halfW, 0.5f + 0.5f * c.Y / halfH, c.Z);
+        }
+        float z = MathF.Abs(c.Z) < 1e-6f ? 1e-6f : c.Z;
+        halfH = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad) * z;
+        halfW = halfH * Aspect;
+        return new Vector3(0.5f + 0.5f * c.X / halfW, 0.5f + 0.5f * c.Y / halfH, c.Z);
+    }
+
+    /// <summary>Pixels from the bottom left of the screen; z = depth.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = WorldToViewportPoint(world);
+        return new Vector3(v.X * Screen.Width, v.Y * Screen.Height, v.Z);
+    }
+
+    /// <summary>The world point at viewport (x, y) and depth z in front of the camera.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        float nx = viewport.X * 2f - 1f, ny = viewport.Y * 2f - 1f;
+        Vector3 c;
+        if (Orthographic)
+        {
+            c = new Vector3(nx * OrthographicSize * Aspect, ny * OrthographicSize, viewport.Z);
+        }
+        else
+        {
+            float halfH = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad) * viewport.Z;
+            c = new Vector3(nx * halfH * Aspect, ny * halfH, viewport.Z);
+        }
+        return Transform.Position + Vector3.Transform(c, Transform.Rotation);
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+        => ViewportToWorldPoint(new Vector3(screen.X / Math.Max(1, Screen.Width), screen.Y / Math.Max(1, Screen.Height), screen.Z));
+
+    /// <summary>Ray from the camera through a viewport point.</summary>
+    public Ray ViewportPointToRay(Vector2 viewport)
+    {
+        if (Orthographic)
+        {
+            var o = ViewportToWorldPoint(new Vector3(viewport, NearClipPlane));
+            return new Ray(o, Transform.Forward);
+        }
+        var p = ViewportToWorldPoint(new Vector3(viewport, 1f));
+        return new Ray(Transform.Position, Vector3.Normalize(p - Transform.Position));
+    }
+
+    /// <summary>Ray from the camera through a screen point (pixels from the bottom left).</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+        => ViewportPointToRay(new Vector2(screen.X / Math.Max(1, Screen.Width), screen.Y / Math.Max(1, Screen.Height)));
+
+    /// <summary>True when the point lies beyond the near plane (it can be projected without mirroring).</summary>
+    public bool IsInFront(Vector3 world) => WorldToCameraPoint(world).Z > NearClipPlane;
+}

@@ -1,0 +1,77 @@
+namespace Courtside.Engine.Rendering;
+
+/// <summary>GLSL of the one lit shader: Lambert plus ambient from one directional light, optionally unlit.</summary>
+internal static class LitShaderSource
+{
+    // Instanced: the per-instance matrix carries the colour in its bottom row (see RenderMath).
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec2 texOffset;
+        uniform vec2 texScale;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            mat3 r = mat3(m);
+            // Inverse-transpose of rotation*scale without an inverse: divide by the squared scale.
+            vec3 s2 = max(vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])), vec3(1e-10));
+            fragNormal = r * (vertexNormal / s2);
+            fragTexCoord = vertexTexCoord * texScale + texOffset;
+            gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // One draw per mesh: the library puts the model matrix into mvp and matModel; colour comes from colDiffuse.
+    public const string SingleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec2 texOffset;
+        uniform vec2 texScale;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            mat3 r = mat3(matModel);
+            vec3 s2 = max(vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])), vec3(1e-10));
+            fragNormal = r * (vertexNormal / s2);
+            fragColor = vec4(1.0);
+            fragTexCoord = vertexTexCoord * texScale + texOffset;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float ndl = max(dot(normalize(fragNormal), -lightDir), 0.0);
+            vec3 lit = base.rgb * (ambient + lightColor * ndl);
+            finalColor = vec4(mix(lit, base.rgb, unlit), base.a);
+        }
+        """;
+}

@@ -1,0 +1,311 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+using Raylib_cs;
+
+namespace Courtside.Engine.Rendering;
+
+/// <summary>
+/// Draws the runtime's world through raylib: instanced mesh batches with one directional light,
+/// blob shadows, outlines, particles, sprites, lines and trails; then world labels, the overlays
+/// (the canvas) and the immediate GUI. Needs an open window; GPU data is uploaded on first use.
+/// </summary>
+public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly Runtime runtime;
+    private readonly GpuResources gpu = new();
+    private bool initialised;
+    private LitShader instanced;
+    private LitShader single;
+    private Texture2D white;
+    private string? screenshotPath;
+
+    public RaylibRenderSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    /// <summary>Direction the light travels, in world space.</summary>
+    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.32f, -0.77f, 0.56f));
+    public Color LightColor { get; set; } = new(0.78f, 0.76f, 0.72f);
+    public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
+    /// <summary>Clear colour when no camera is active.</summary>
+    public Color SkyColor { get; set; } = new(0.55f, 0.78f, 0.95f);
+    /// <summary>Off: one draw call per mesh instance with the same shader (for comparison).</summary>
+    public bool Instancing { get; set; } = true;
+
+    public RenderBatcher Batcher { get; } = new();
+    internal GpuResources Gpu => gpu;
+    /// <summary>Mesh draw calls issued in the last frame (instanced or single).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Result of the last screenshot: true when the file was written.</summary>
+    public bool LastScreenshotWritten { get; private set; }
+
+    /// <summary>Writes the next frame to <paramref name="path"/> (PNG) right before it is shown.</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    void IEngineSystem.Render() => Render();
+
+    public void Render()
+    {
+        EnsureInitialised();
+        var cam = Camera.Main;
+        var registry = RenderRegistry.Of(runtime);
+        DrawCalls = 0;
+        Raylib.BeginDrawing();
+        try
+        {
+            Raylib.ClearBackground(Fonts.ToRaylib(cam?.BackgroundColor ?? SkyColor));
+            if (cam != null)
+            {
+                DrawWorld(cam, registry);
+                DrawLabels(cam, registry.LabelList);
+            }
+            var overlays = runtime.Overlays;
+            for (int i = 0; i < overlays.Count; i++) overlays[i].DrawOverlay();
+            runtime.DrawGui();
+            if (screenshotPath != null) Capture();
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    // ---- world ----
+
+    private void DrawWorld(Camera cam, RenderRegistry registry)
+    {
+        Batcher.Begin();
+        Batcher.AddMeshRenderers(registry.MeshList);
+        Batcher.AddSprites(registry.SpriteList, cam.Transform.Rotation);
+        Batcher.AddParticles(registry.ParticleList);
+        Batcher.End();
+
+        Rlgl.SetClipPlanes(cam.NearClipPlane, cam.FarClipPlane);
+        Raylib.BeginMode3D(ToRaylibCamera(cam));
+        try
+        {
+            SetFrameUniforms(instanced);
+            if (!Instancing) SetFrameUniforms(single);
+
+            if (Batcher.Outlines.Count > 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetCullFace(CullFront);
+                for (int i = 0; i < Batcher.Outlines.Count; i++) DrawBatch(Batcher.Outlines[i]);
+                Rlgl.SetCullFace(CullBack);
+            }
+            for (int i = 0; i < Batcher.Opaque.Count; i++) DrawBatch(Batcher.Opaque[i]);
+
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            if (Batcher.Shadows.Count > 0) DrawBatch(Batcher.Shadows);
+            for (int i = 0; i < Batcher.Transparent.Count; i++) DrawBatch(Batcher.Transparent[i]);
+            DrawRibbons(cam, registry);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+        finally
+        {
+            Raylib.EndMode3D();
+        }
+    }
+
+    /// <summary>The library camera for a world camera: everything mirrored in z (see <see cref="RenderMath"/>).</summary>
+    public static Camera3D ToRaylibCamera(Camera cam)
+    {
+        var t = cam.Transform;
+        var pos = t.Position;
+        return new Camera3D(
+            RenderMath.ToGraphics(pos),
+            RenderMath.ToGraphics(pos + t.Forward),
+            RenderMath.ToGraphics(t.Up),
+            cam.Orthographic ? cam.OrthographicSize * 2f : cam.FieldOfView,
+            cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+    }
+
+    private unsafe void SetFrameUniforms(LitShader s)
+    {
+        var l = RenderMath.ToGraphics(MathUtil.NormalizedOrZero(LightDirection));
+        var lc = new Vector3(LightColor.R, LightColor.G, LightColor.B);
+        var ac = new Vector3(AmbientColor.R, AmbientColor.G, AmbientColor.B);
+        Raylib.SetShaderValue(s.Shader, s.LightDir, &l, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s.Shader, s.LightColor, &lc, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s.Shader, s.Ambient, &ac, ShaderUniformDataType.Vec3);
+    }
+
+    private unsafe void SetMaterialUniforms(LitShader s, Material m, Vector2 offset)
+    {
+        float unlit = m.Unlit ? 1f : 0f;
+        var scale = m.TextureScale;
+        Raylib.SetShaderValue(s.Shader, s.Unlit, &unlit, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s.Shader, s.TexOffset, &offset, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(s.Shader, s.TexScale, &scale, ShaderUniformDataType.Vec2);
+        s.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture != null ? gpu.Get(m.Texture) : white;
+        s.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+    }
+
+    private unsafe void DrawBatch(RenderBatch b)
+    {
+        var mesh = gpu.Get(b.Mesh);
+        if (Instancing)
+        {
+            SetMaterialUniforms(instanced, b.Material, b.TextureOffset);
+            fixed (Matrix4x4* p = b.Instances) Raylib.DrawMeshInstanced(mesh, instanced.Material, p, b.Count);
+            DrawCalls++;
+            return;
+        }
+        SetMaterialUniforms(single, b.Material, b.TextureOffset);
+        var inst = b.Instances;
+        for (int i = 0; i < b.Count; i++)
+        {
+            var m = inst[i];
+            single.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Fonts.ToRaylib(RenderMath.GetInstanceColor(m));
+            m.M41 = 0; m.M42 = 0; m.M43 = 0; m.M44 = 1;
+            Raylib.DrawMesh(mesh, single.Material, m);
+            DrawCalls++;
+        }
+    }
+
+    // ---- lines and trails: camera-facing ribbons in the immediate batch ----
+
+    private void DrawRibbons(Camera cam, RenderRegistry registry)
+    {
+        var lines = registry.LineList;
+        var trails = registry.TrailList;
+        if (lines.Count == 0 && trails.Count == 0) return;
+        var eye = cam.Transform.Position;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            int n = l.PositionCount;
+            if (n < 2) continue;
+            var c = Fonts.ToRaylib(l.Color);
+            int segs = l.Loop ? n : n - 1;
+            for (int k = 0; k < segs; k++)
+                Segment(l.WorldPoint(k), l.WorldPoint((k + 1) % n), l.Width, l.Width, c, c, eye);
+        }
+        float now = Core.Time.Now;
+        for (int i = 0; i < trails.Count; i++)
+        {
+            var t = trails[i];
+            int n = t.PointCount;
+            if (n == 0 || t.Time <= 0f) continue;
+            var head = t.Transform.Position;
+            var end = t.EndColor ?? t.Color.WithAlpha(0f);
+            for (int k = 0; k < n; k++)
+            {
+                var a = t.GetPoint(k);
+                var b = k + 1 < n ? t.GetPoint(k + 1) : head;
+                float ta = MathUtil.Clamp01((now - t.GetStamp(k)) / t.Time);
+                float tb = k + 1 < n ? MathUtil.Clamp01((now - t.GetStamp(k + 1)) / t.Time) : 0f;
+                float wa = t.Width * MathUtil.LerpUnclamped(1f, t.EndWidthFactor, ta);
+                float wb = t.Width * MathUtil.LerpUnclamped(1f, t.EndWidthFactor, tb);
+                Segment(a, b, wa, wb, Fonts.ToRaylib(Color.Lerp(t.Color, end, ta)), Fonts.ToRaylib(Color.Lerp(t.Color, end, tb)), eye);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Segment(Vector3 a, Vector3 b, float wa, float wb, Raylib_cs.Color ca, Raylib_cs.Color cb, Vector3 eye)
+    {
+        var dir = b - a;
+        if (dir.LengthSquared() < 1e-12f) return;
+        var side = Vector3.Cross(dir, eye - (a + b) * 0.5f);
+        if (side.LengthSquared() < 1e-12f) return;
+        side = Vector3.Normalize(side);
+        var a0 = RenderMath.ToGraphics(a - side * (wa * 0.5f));
+        var a1 = RenderMath.ToGraphics(a + side * (wa * 0.5f));
+        var b0 = RenderMath.ToGraphics(b - side * (wb * 0.5f));
+        var b1 = RenderMath.ToGraphics(b + side * (wb * 0.5f));
+        Rlgl.CheckRenderBatchLimit(6);
+        Rlgl.Begin(DrawMode.Triangles);
+        Vertex(a0, ca); Vertex(b0, cb); Vertex(b1, cb);
+        Vertex(a0, ca); Vertex(b1, cb); Vertex(a1, ca);
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector3 p, Raylib_cs.Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    // ---- labels ----
+
+    private static void DrawLabels(Camera cam, List<TextLabel3D> labels)
+    {
+        if (labels.Count == 0) return;
+        float tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var l = labels[i];
+            if (string.IsNullOrEmpty(l.Text)) continue;
+            var p = l.WorldPosition;
+            // Points behind the camera would project mirrored: skip them.
+            if (!cam.IsInFront(p)) continue;
+            var s = cam.WorldToScreenPoint(p);
+            float px;
+            if (l.PixelSize > 0f) px = l.PixelSize;
+            else if (cam.Orthographic) px = l.Size * Screen.Height / (2f * cam.OrthographicSize);
+            else px = l.Size * Screen.Height / (2f * s.Z * tanHalf);
+            if (px < 2f) continue;
+            Fonts.DrawTextCentered(l.Text, new Vector2(s.X, Screen.Height - s.Y), px, l.Color);
+        }
+    }
+
+    // ---- set-up, screenshots, release ----
+
+    private void EnsureInitialised()
+    {
+        if (initialised) return;
+        initialised = true;
+        instanced = LitShader.Load(LitShaderSource.InstancedVertex, instancedTransform: true);
+        single = LitShader.Load(LitShaderSource.SingleVertex, instancedTransform: false);
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Fonts.Load();
+    }
+
+    private void Capture()
+    {
+        var path = screenshotPath!;
+        screenshotPath = null;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            LastScreenshotWritten = Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        if (!LastScreenshotWritten) Log.Error($"Could not write the screenshot {path}.");
+    }
+
+    /// <summary>Frees shaders, meshes, textures and the font. Call while the window is still open.</summary>
+    public void ReleaseGpu()
+    {
+        if (!initialised) return;
+        initialised = false;
+        gpu.UnloadAll();
+        instanced.Unload(white);
+        single.Unload(white);
+        Fonts.Unload();
+    }
+
+    public void Dispose()
+    {
+        if (Raylib.IsWindowReady()) ReleaseGpu();
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Courtside.Engine.Rendering;
+
+/// <summary>Instances that share a mesh, a material and a texture offset: one instanced draw call.</summary>
+public sealed class RenderBatch
+{
+    private Matrix4x4[] instances = new Matrix4x4[16];
+
+    internal RenderBatch(Mesh mesh, Material material, Vector2 textureOffset)
+    {
+        Mesh = mesh;
+        Material = material;
+        TextureOffset = textureOffset;
+    }
+
+    public Mesh Mesh { get; }
+    public Material Material { get; }
+    public Vector2 TextureOffset { get; }
+    public int Count { get; private set; }
+    /// <summary>Converted instance matrices (see <see cref="RenderMath.ToGraphics(in Matrix4x4)"/>) with the colour in the bottom row; valid up to <see cref="Count"/>.</summary>
+    public Matrix4x4[] Instances => instances;
+    internal int IdleFrames;
+
+    internal void Reset() => Count = 0;
+
+    internal void Add(in Matrix4x4 graphics, Color color)
+    {
+        if (Count == instances.Length) Array.Resize(ref instances, instances.Length * 2);
+        instances[Count] = graphics;
+        RenderMath.SetInstanceColor(ref instances[Count], color);
+        Count++;
+    }
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+
+namespace Courtside.Engine.Rendering;
+
+/// <summary>
+/// Groups the frame's renderers into instanced batches by mesh, material and texture offset, and
+/// gathers the outline and blob-shadow instances. Pure data: no graphics calls, so it runs headless.
+/// Batches are kept across frames and their buffers reused.
+/// </summary>
+public sealed class RenderBatcher
+{
+    private const int IdleFramesBeforeDrop = 300;
+    private readonly Dictionary<BatchKey, RenderBatch> byKey = new();
+    private readonly List<RenderBatch> all = new();
+    private readonly Dictionary<int, RenderBatch> outlineByMesh = new();
+    private readonly List<RenderBatch> outlineAll = new();
+
+    public RenderBatcher()
+    {
+        Shadows = new RenderBatch(Meshes.Disc(20), ShadowMaterial, Vector2.Zero);
+    }
+
+    public static Material ShadowMaterial { get; } = new("Blob shadow", Color.Black) { Unlit = true, Transparent = true };
+
+    /// <summary>Opaque batches with at least one instance this frame.</summary>
+    public List<RenderBatch> Opaque { get; } = new();
+    public List<RenderBatch> Transparent { get; } = new();
+    /// <summary>Outline instances of highlighted renderers, one batch per mesh (the colour rides per instance).</summary>
+    public List<RenderBatch> Outlines { get; } = new();
+    public RenderBatch Shadows { get; }
+
+    /// <summary>Darkness of a blob shadow on the ground; it fades as the object rises.</summary>
+    public float ShadowAlpha { get; set; } = 0.35f;
+    /// <summary>Height above the ground at which a blob shadow has faded out.</summary>
+    public float ShadowFadeHeight { get; set; } = 6f;
+
+    /// <summary>Starts a frame: empties every batch.</summary>
+    public void Begin()
+    {
+        for (int i = 0; i < all.Count; i++) all[i].Reset();
+        for (int i = 0; i < outlineAll.Count; i++) outlineAll[i].Reset();
+        Shadows.Reset();
+        Opaque.Clear();
+        Transparent.Clear();
+        Outlines.Clear();
+    }
+
+    public void AddMeshRenderers(List<MeshRenderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++) AddMeshRenderer(renderers[i]);
+    }
+
+    public void AddMeshRenderer(MeshRenderer r)
+    {
+        var mesh = r.Mesh;
+        var material = r.Material;
+        if (mesh == null || material == null) return;
+        var t = r.Transform;
+        if (r.CachedVersion != t.Version)
+        {
+            r.CachedMatrix = RenderMath.ToGraphics(t.WorldMatrix);
+            r.CachedVersion = t.Version;
+        }
+        var batch = Batch(mesh, material, r.EffectiveTextureOffset);
+        batch.Add(r.CachedMatrix, r.ColorOverride ?? material.Color);
+
+        if (r.Highlight) AddOutline(r, mesh);
+        if (r.CastShadow) AddShadow(r);
+    }
+
+    /// <summary>Adds camera-facing (or transform-oriented) quads for the sprites.</summary>
+    public void AddSprites(List<SpriteRenderer> sprites, Quaternion cameraRotation)
+    {
+        var quad = Meshes.Quad();
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            var t = s.Transform;
+            var scale = t.LossyScale;
+            var rot = s.Billboard ? cameraRotation : t.Rotation;
+            var world = Matrix4x4.CreateScale(s.Size.X * scale.X, s.Size.Y * scale.Y, 1f)
+                        * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(t.Position);
+            Batch(quad, s.SharedMaterial, Vector2.Zero).Add(RenderMath.ToGraphics(world), s.Color);
+        }
+    }
+
+    /// <summary>Adds every live particle as an instance of its system's mesh and material.</summary>
+    public void AddParticles(List<ParticleSystem> systems)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            int n = ps.ParticleCount;
+            if (n == 0) continue;
+            var batch = Batch(ps.Mesh, ps.EffectiveMaterial, Vector2.Zero);
+            var parts = ps.Particles;
+            for (int k = 0; k < n; k++)
+            {
+                ps.Appearance(parts[k], out float size, out Color color);
+                var p = parts[k].Position;
+                // Scale and translate only, written straight in the converted form (z mirrored, transposed).
+                var g = new Matrix4x4(size, 0, 0, p.X, 0, size, 0, p.Y, 0, 0, -size, -p.Z, 0, 0, 0, 1);
+                batch.Add(g, color);
+            }
+        }
+    }
+
+    /// <summary>Ends a frame: lists the non-empty batches and forgets long-unused ones.</summary>
+    public void End()
+    {
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            var b = all[i];
+            if (b.Count > 0) { b.IdleFrames = 0; continue; }
+            if (++b.IdleFrames < IdleFramesBeforeDrop) continue;
+            byKey.Remove(new BatchKey(b.Mesh.Id, b.Material.Id, b.TextureOffset));
+            all.RemoveAt(i);
+        }
+        for (int i = 0; i < all.Count; i++)
+        {
+            var b = all[i];
+            if (b.Count == 0) continue;
+            (b.Material.Transparent ? Transparent : Opaque).Add(b);
+        }
+        for (int i = 0; i < outlineAll.Count; i++)
+            if (outlineAll[i].Count > 0) Outlines.Add(outlineAll[i]);
+    }
+
+    /// <summary>Total instances in the opaque and transparent batches.</summary>
+    public int InstanceCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < Opaque.Count; i++) n += Opaque[i].Count;
+            for (int i = 0; i < Transparent.Count; i++) n += Transparent[i].Count;
+            return n;
+        }
+    }
+
+    private RenderBatch Batch(Mesh mesh, Material material, Vector2 offset)
+    {
+        var key = new BatchKey(mesh.Id, material.Id, offset);
+        if (byKey.TryGetValue(key, out var b)) return b;
+        b = new RenderBatch(mesh, material, offset);
+        byKey[key] = b;
+        all.Add(b);
+        return b;
+    }
+
+    private void AddOutline(MeshRenderer r, Mesh mesh)
+    {
+        if (!outlineByMesh.TryGetValue(mesh.Id, out var b))
+        {
+            b = new RenderBatch(mesh, OutlineMaterial, Vector2.Zero);
+            outlineByMesh[mesh.Id] = b;
+            outlineAll.Add(b);
+        }
+        // Grow the mesh about its own centre, so the outline shows evenly around it.
+        var centre = (mesh.Bounds.Min + mesh.Bounds.Max) * 0.5f;
+        float s = 1f + r.HighlightWidth;
+        var grow = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(centre);
+        b.Add(RenderMath.ToGraphics(grow * r.Transform.WorldMatrix), r.HighlightColor);
+    }
+
+    public static Material OutlineMaterial { get; } = new("Outline", Color.White) { Unlit = true };
+
+    private void AddShadow(MeshRenderer r)
+    {
+        var bounds = r.Bounds;
+        float height = MathF.Max(0f, bounds.Min.Y - r.ShadowGroundHeight);
+        float fade = 1f - height / ShadowFadeHeight;
+        if (fade <= 0f) return;
+        float diameter = 2.2f * MathF.Max(bounds.Extents.X, bounds.Extents.Z);
+        var c = bounds.Center;
+        var world = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(c.X, r.ShadowGroundHeight + 0.02f, c.Z);
+        Shadows.Add(RenderMath.ToGraphics(world), new Color(0f, 0f, 0f, ShadowAlpha * fade));
+    }
+
+    private readonly record struct BatchKey(int MeshId, int MaterialId, Vector2 Offset);
+}

@@ -1,0 +1,11 @@
+namespace Courtside.Engine.Rendering;
+
+internal enum RendererKind
+{
+    Mesh,
+    Line,
+    Trail,
+    Sprite,
+    Particles,
+    Label,
+}
