@@ -185,6 +185,8 @@ public class ClipAnimation : Component
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[pass == 0 ? i : events.Count - 1 - i];
+            // The turning points are passed once, on the way out.
+            if (pass == 1 && (e.Time >= len || e.Time <= 0f)) continue;
             float u = k * period + (pass == 0 ? e.Time : period - e.Time);
             if ((includeStart ? u >= from : u > from) && u <= to) AnimationEventDispatcher.Dispatch(target, e);
         }

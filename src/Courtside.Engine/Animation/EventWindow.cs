@@ -40,5 +40,3 @@ internal static class EventWindow
         }
     }
 }
-
-internal delegate void EventVisitor<TState>(ref TState state, AnimationEvent e);

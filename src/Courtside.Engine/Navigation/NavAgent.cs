@@ -20,6 +20,7 @@ public class NavAgent : Component
     private NavSurface? pathSurface;
     private Vector3 lastWritten;
     private float currentSpeed;
+    private bool lastPlanOk;
 
     public float Speed { get; set; } = 3.5f;
     /// <summary>Degrees per second.</summary>
@@ -71,9 +72,9 @@ public class NavAgent : Component
         var surface = ActiveSurface;
         if (surface == null) return false;
         // Callers hand the same destination every frame: keep the path unless something changed.
-        if (hasDestination && !needsPath && corners.Count > 0 && surface == pathSurface && surface.Version == pathVersion
+        if (hasDestination && !needsPath && surface == pathSurface && surface.Version == pathVersion
             && Vector2.DistanceSquared(new Vector2(target.X, target.Z), new Vector2(destination.X, destination.Z)) < 1e-8f)
-            return true;
+            return lastPlanOk;
         destination = target;
         hasDestination = true;
         return Replan(surface);
@@ -86,6 +87,7 @@ public class NavAgent : Component
         pathVersion = surface.Version;
         cornerIndex = 0;
         bool ok = surface.CalculatePath(Transform.Position, destination, AreaMask, corners);
+        lastPlanOk = ok;
         if (!ok) return false;
         // The first corner is where the agent stands (or the walkable cell it is pulled back to).
         if (corners.Count > 1 && Vector3.DistanceSquared(Flat(corners[0]), Flat(Transform.Position)) < 1e-8f) cornerIndex = 1;
@@ -137,8 +139,11 @@ public class NavAgent : Component
         var pos = Transform.Position;
         if (surface != null && hasDestination)
         {
-            bool moved = Vector3.DistanceSquared(pos, lastWritten) > 1e-6f;
-            if (needsPath || moved || surface != pathSurface || surface.Version != pathVersion) Replan(surface);
+            bool stale = needsPath || surface != pathSurface || surface.Version != pathVersion;
+            // Pushed by something else: keep the path while its next corner is still in sight.
+            if (!stale && lastPlanOk && Vector3.DistanceSquared(pos, lastWritten) > 1e-6f)
+                stale = cornerIndex < corners.Count && !surface.LineWalkable(pos, corners[cornerIndex], AreaMask);
+            if (stale) Replan(surface);
         }
         if (dt <= 0f) return;
 

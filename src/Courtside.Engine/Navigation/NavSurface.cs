@@ -29,6 +29,8 @@ public sealed class NavSurface
     private readonly int[] rawPath;
     private int heapCount;
     private int stamp;
+    // Connected regions per area mask, found on first use after a bake: unreachable goals fail at once.
+    private readonly Dictionary<int, int[]> regions = new();
 
     public NavSurface(float minX, float minZ, float maxX, float maxZ, float cellSize = 0.25f, float height = 0f)
     {
@@ -111,6 +113,7 @@ public sealed class NavSurface
         foreach (var (shape, area) in marks) Paint(shape, 0f, (byte)area);
         float grow = agentRadius + CellSize * 0.5f;
         foreach (var shape in obstacles) Paint(shape, grow, NavAreas.NotWalkable);
+        regions.Clear();
         Version++;
     }
 
@@ -235,6 +238,8 @@ public sealed class NavSurface
         TryGetCell(end, out int ex, out int ez);
         int startCell = sz * Width + sx, endCell = ez * Width + ex;
 
+        var region = Regions(areaMask);
+        if (region[startCell] != region[endCell]) return false;
         int count = FindCells(startCell, endCell, areaMask);
         if (count == 0) return false;
 
@@ -314,6 +319,41 @@ public sealed class NavSurface
             }
         }
         return 0;
+    }
+
+    /// <summary>Region number per cell (0: not crossable) under a mask, by the same moves A* makes.</summary>
+    private int[] Regions(int mask)
+    {
+        if (regions.TryGetValue(mask, out var label)) return label;
+        label = new int[areas.Length];
+        int next = 0;
+        var queue = rawPath;
+        for (int seed = 0; seed < label.Length; seed++)
+        {
+            if (label[seed] != 0 || !Passable(seed, mask)) continue;
+            int id = ++next, head = 0, tail = 0;
+            label[seed] = id;
+            queue[tail++] = seed;
+            while (head < tail)
+            {
+                int cur = queue[head++];
+                int x = cur % Width, z = cur / Width;
+                for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    int nx = x + dx, nz = z + dz;
+                    if (!Passable(nx, nz, mask)) continue;
+                    if (dx != 0 && dz != 0 && (!Passable(x + dx, z, mask) || !Passable(x, z + dz, mask))) continue;
+                    int n = nz * Width + nx;
+                    if (label[n] != 0) continue;
+                    label[n] = id;
+                    queue[tail++] = n;
+                }
+            }
+        }
+        regions[mask] = label;
+        return label;
     }
 
     private static float Heuristic(int x, int z, int ex, int ez)

@@ -8,6 +8,9 @@ public sealed class EventProbe : Component
 {
     public List<string> Calls { get; } = new();
     public List<float> Times { get; } = new();
+    /// <summary>Foot steps received; when <see cref="Record"/> is off, only this counts (no strings made).</summary>
+    public int Steps { get; private set; }
+    public bool Record { get; set; } = true;
 
     private void Note(string s)
     {
@@ -16,7 +19,11 @@ public sealed class EventProbe : Component
     }
 
     public void Ping() => Note("Ping");
-    public void OnFootStep(string side) => Note("Step:" + side);
+    public void OnFootStep(string side)
+    {
+        Steps++;
+        if (Record) Note("Step:" + side);
+    }
     public void Hit(float f) => Note("Hit:" + f);
     public void Count(int i) => Note("Count:" + i);
     public void Carry(object o) => Note("Carry:" + o);

@@ -103,6 +103,8 @@ public class NavAgentTests : IDisposable
         Assert.True(s.IsWalkable(new Vector3(5, 0, 5), NavAreas.AllAreas));
 
         Assert.False(agent.SetDestination(new Vector3(5, 0, 5)));
+        // Asked again (as callers do every frame), still refused.
+        Assert.False(agent.SetDestination(new Vector3(5, 0, 5)));
         Assert.False(agent.HasPath);
         host.Step(60);
         Assert.Equal(new Vector3(-5, 0, -5), agent.Transform.Position);
@@ -136,6 +138,25 @@ public class NavAgentTests : IDisposable
         Assert.Equal(new Vector3(-8, 0, -3), agent.Transform.Position);
         agent.Enabled = true;
         Assert.True(host.StepUntil(() => Vector3.Distance(agent.Transform.Position, new Vector3(8, 0, -8)) < 0.01f, 600));
+    }
+
+    [Fact]
+    public void Stopped_agent_brakes_to_rest_and_resumes_when_released()
+    {
+        WallField();
+        var agent = MakeAgent(new Vector3(-8, 0, -8));
+        var target = new Vector3(8, 0, -8);
+        agent.SetDestination(target);
+        host.Step(60);
+        agent.IsStopped = true;
+        host.Step(30);
+        var held = agent.Transform.Position;
+        host.Step(30);
+        Assert.Equal(held, agent.Transform.Position);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.True(agent.RemainingDistance > 1f);
+        agent.IsStopped = false;
+        Assert.True(host.StepUntil(() => Vector3.Distance(agent.Transform.Position, target) < 0.01f, 600));
     }
 
     private static int CornerIndexProbe(NavAgent agent) => agent.Corners.Count * 1000 + (int)(agent.RemainingDistance * 100);
