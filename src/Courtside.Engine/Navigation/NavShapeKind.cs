@@ -1,0 +1,7 @@
+namespace Courtside.Engine.Navigation;
+
+public enum NavShapeKind
+{
+    Box,
+    Circle,
+}
