@@ -1,0 +1,423 @@
+using System.Globalization;
+using System.Text;
+using Courtside.Engine.Core;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Courtside.Engine.Storage;
+
+/// <summary>
+/// The desktop store: one SQLite file, <c>prefs.db</c>, in the data folder. Reads come from a copy in memory;
+/// every set is written to the file at once, in its own transaction.
+/// </summary>
+/// <remarks>
+/// Journal: WAL with synchronous=NORMAL. A commit is then a write into the WAL file without an fsync, which
+/// costs tens of microseconds instead of the milliseconds of a disk flush on every coin. The written pages are
+/// in the operating system's cache the moment the call returns, so a crash or kill of the process loses
+/// nothing (the durability test kills a writer mid-stream); only a power cut can lose the last commits, and
+/// even then the file stays consistent.
+/// The connection holds the file in exclusive locking mode for its lifetime: a second running copy of the
+/// game fails to open instead of interleaving two sets of progress.
+/// A file that cannot be read is never repaired or overwritten: it is moved aside with a timestamp.
+/// </remarks>
+public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+{
+    public const string FileName = "prefs.db";
+    private const int SchemaVersion = 1;
+    private const int BusyTimeoutSeconds = 3;
+    private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
+
+    private readonly MemoryPreferenceStore _cache = new();
+    private SqliteConnection? _connection;
+    private sqlite3 _db = null!;
+    private sqlite3_stmt _upsert = null!;
+    private sqlite3_stmt _delete = null!;
+    private sqlite3_stmt _deleteAll = null!;
+    private byte[] _keyBytes = new byte[256];
+    private byte[] _textBytes = new byte[1024];
+
+    /// <summary>Opens or creates <c>prefs.db</c> in <paramref name="folder"/> (the per-user data folder when null).</summary>
+    /// <exception cref="PreferenceStoreException">The folder cannot be created or the file cannot be written.</exception>
+    public SqlitePreferenceStore(string? folder = null)
+    {
+        Folder = Path.GetFullPath(folder ?? DefaultDataDirectory());
+        FilePath = Path.Combine(Folder, FileName);
+        EnsureFolder(Folder);
+
+        var existed = File.Exists(FilePath);
+        var problem = TryOpenAndLoad();
+        if (problem is null)
+        {
+            OpenResult = new StoreOpenResult(!existed, null, null);
+        }
+        else
+        {
+            var movedTo = MoveAside(problem);
+            var again = TryOpenAndLoad();
+            if (again is not null)
+                throw new PreferenceStoreException($"A fresh progress file at {FilePath} could not be created: {again}");
+            OpenResult = new StoreOpenResult(true, movedTo, problem);
+        }
+
+        try
+        {
+            FinishOpening();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public string Folder { get; }
+    public string FilePath { get; }
+    public StoreOpenResult OpenResult { get; }
+
+    /// <summary><c>$XDG_DATA_HOME/courtside</c>, else <c>~/.local/share/courtside</c> (the local application data folder on Windows).</summary>
+    public static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string root;
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            root = xdg;
+        else if (OperatingSystem.IsWindows())
+            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        else
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "courtside");
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ThrowIfDisposed();
+        return _cache.GetInt(key, defaultValue);
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        ThrowIfDisposed();
+        return _cache.GetString(key, defaultValue);
+    }
+
+    public bool HasKey(string key)
+    {
+        ThrowIfDisposed();
+        return _cache.HasKey(key);
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ThrowIfDisposed();
+        _cache.SetInt(key, value);
+        BindKey(_upsert, key);
+        Check(raw.sqlite3_bind_int(_upsert, 2, value), _upsert);
+        Check(raw.sqlite3_bind_null(_upsert, 3), _upsert);
+        Run(_upsert, key);
+    }
+
+    public void SetString(string key, string value)
+    {
+        ThrowIfDisposed();
+        value ??= string.Empty;
+        _cache.SetString(key, value);
+        BindKey(_upsert, key);
+        Check(raw.sqlite3_bind_null(_upsert, 2), _upsert);
+        var length = Encode(value, ref _textBytes);
+        Check(raw.sqlite3_bind_text(_upsert, 3, new ReadOnlySpan<byte>(_textBytes, 0, length)), _upsert);
+        Run(_upsert, key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ThrowIfDisposed();
+        _cache.DeleteKey(key);
+        BindKey(_delete, key);
+        Run(_delete, key);
+    }
+
+    public void DeleteAll()
+    {
+        ThrowIfDisposed();
+        _cache.DeleteAll();
+        Run(_deleteAll, "*");
+    }
+
+    public void Save() => ThrowIfDisposed();
+
+    public void Dispose()
+    {
+        if (_connection is null) return;
+        _upsert?.Dispose();
+        _delete?.Dispose();
+        _deleteAll?.Dispose();
+        _connection.Dispose();
+        _connection = null;
+    }
+
+    // Opens the file and loads every entry, reading only: a damaged file must leave here byte for byte as it
+    // came. Returns what is wrong with the file, or null when it is sound (or was absent and is now created).
+    private string? TryOpenAndLoad()
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = BusyTimeoutSeconds,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA locking_mode=EXCLUSIVE;");
+            var problem = Validate(connection) ?? Load(connection);
+            if (problem is null)
+            {
+                _connection = connection;
+                return null;
+            }
+            CloseWithoutCheckpoint(connection);
+            return problem;
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            CloseWithoutCheckpoint(connection);
+            _cache.DeleteAll();
+            return e.Message;
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            throw Unusable(e);
+        }
+    }
+
+    private static string? Validate(SqliteConnection connection)
+    {
+        long objects = Scalar<long>(connection, "SELECT count(*) FROM sqlite_master;");
+        if (objects == 0)
+        {
+            // A new (or empty) file: give it the table. Written in one transaction so a kill leaves no half schema.
+            Execute(connection,
+                "BEGIN IMMEDIATE;" +
+                "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, int_value INTEGER NULL, text_value TEXT NULL) WITHOUT ROWID;" +
+                $"PRAGMA user_version={SchemaVersion};" +
+                "COMMIT;");
+            return null;
+        }
+
+        using (var check = connection.CreateCommand())
+        {
+            check.CommandText = "PRAGMA integrity_check;";
+            using var reader = check.ExecuteReader();
+            var first = reader.Read() ? reader.GetString(0) : "no answer";
+            if (first != "ok") return "integrity check failed: " + first;
+        }
+
+        var version = Scalar<long>(connection, "PRAGMA user_version;");
+        if (version != SchemaVersion) return $"unknown schema version {version.ToString(CultureInfo.InvariantCulture)}";
+
+        using (var columns = connection.CreateCommand())
+        {
+            columns.CommandText = "SELECT name, type, pk FROM pragma_table_info('prefs') ORDER BY cid;";
+            using var reader = columns.ExecuteReader();
+            var expected = 0;
+            while (reader.Read())
+            {
+                var name = reader.GetString(0);
+                var type = reader.GetString(1);
+                var pk = reader.GetInt64(2);
+                var fits = expected switch
+                {
+                    0 => name == "key" && type == "TEXT" && pk == 1,
+                    1 => name == "int_value" && type == "INTEGER" && pk == 0,
+                    2 => name == "text_value" && type == "TEXT" && pk == 0,
+                    _ => false,
+                };
+                if (!fits) return "the prefs table has unexpected columns";
+                expected++;
+            }
+            if (expected != 3) return expected == 0 ? "the prefs table is missing" : "the prefs table has unexpected columns";
+        }
+        return null;
+    }
+
+    private string? Load(SqliteConnection connection)
+    {
+        using var select = connection.CreateCommand();
+        select.CommandText = "SELECT key, int_value, text_value FROM prefs;";
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0)) continue;
+            var key = reader.GetString(0);
+            if (!reader.IsDBNull(2))
+            {
+                _cache.SetString(key, reader.GetString(2));
+            }
+            else if (!reader.IsDBNull(1))
+            {
+                var value = reader.GetInt64(1);
+                if (value is < int.MinValue or > int.MaxValue)
+                {
+                    Log.Warn($"Preference \"{key}\" in {FilePath} holds {value.ToString(CultureInfo.InvariantCulture)}, outside the integer range; it is ignored.");
+                    continue;
+                }
+                _cache.SetInt(key, (int)value);
+            }
+        }
+        return null;
+    }
+
+    // The file is sound: switch to WAL, prove it can be written, and prepare the write statements.
+    private void FinishOpening()
+    {
+        var connection = _connection!;
+        try
+        {
+            var mode = Scalar<string>(connection, "PRAGMA journal_mode=WAL;");
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+                Log.Warn($"{FilePath} could not use a write-ahead log (journal mode {mode}); saves are slower but still immediate.");
+            Execute(connection, "PRAGMA synchronous=NORMAL;");
+            // A real write: fails at once on a read-only file or folder, and takes the exclusive lock.
+            Execute(connection, $"PRAGMA user_version={SchemaVersion};");
+            _db = connection.Handle!;
+            if (raw.sqlite3_db_readonly(_db, "main") == 1)
+                throw new PreferenceStoreException($"The progress file {FilePath} is read-only; progress could not be saved. Check the file's permissions.");
+        }
+        catch (SqliteException e)
+        {
+            throw Unusable(e);
+        }
+
+        _upsert = Prepare("INSERT INTO prefs (key, int_value, text_value) VALUES (?1, ?2, ?3) " +
+                          "ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, text_value = excluded.text_value;");
+        _delete = Prepare("DELETE FROM prefs WHERE key = ?1;");
+        _deleteAll = Prepare("DELETE FROM prefs;");
+    }
+
+    private sqlite3_stmt Prepare(string sql)
+    {
+        var rc = raw.sqlite3_prepare_v2(_db, sql, out sqlite3_stmt stmt);
+        if (rc != raw.SQLITE_OK)
+            throw new PreferenceStoreException($"Cannot prepare a statement on {FilePath}: {raw.sqlite3_errmsg(_db).utf8_to_string()}");
+        return stmt;
+    }
+
+    private void BindKey(sqlite3_stmt stmt, string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var length = Encode(key, ref _keyBytes);
+        Check(raw.sqlite3_bind_text(stmt, 1, new ReadOnlySpan<byte>(_keyBytes, 0, length)), stmt);
+    }
+
+    // UTF-8 into a buffer kept across calls (bound values are copied by SQLite), so a set allocates nothing.
+    private static int Encode(string text, ref byte[] buffer)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length);
+        if (needed > buffer.Length) buffer = new byte[Math.Max(needed, buffer.Length * 2)];
+        return Encoding.UTF8.GetBytes(text, 0, text.Length, buffer, 0);
+    }
+
+    private void Run(sqlite3_stmt stmt, string key)
+    {
+        var rc = raw.sqlite3_step(stmt);
+        raw.sqlite3_reset(stmt);
+        raw.sqlite3_clear_bindings(stmt);
+        if (rc != raw.SQLITE_DONE)
+            throw new PreferenceStoreException(
+                $"Saving preference \"{key}\" to {FilePath} failed: {raw.sqlite3_errmsg(_db).utf8_to_string()} (code {rc.ToString(CultureInfo.InvariantCulture)}).");
+    }
+
+    private void Check(int rc, sqlite3_stmt stmt)
+    {
+        if (rc == raw.SQLITE_OK) return;
+        raw.sqlite3_reset(stmt);
+        raw.sqlite3_clear_bindings(stmt);
+        throw new PreferenceStoreException($"Binding a value for {FilePath} failed: {raw.sqlite3_errmsg(_db).utf8_to_string()}");
+    }
+
+    private string MoveAside(string problem)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = FilePath + ".corrupt-" + stamp;
+        for (var n = 1; TargetTaken(target); n++)
+            target = FilePath + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(FilePath, target, overwrite: false);
+            foreach (var suffix in CompanionSuffixes)
+            {
+                if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, target + suffix, overwrite: false);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PreferenceStoreException(
+                $"The progress file {FilePath} is damaged ({problem}) and could not be moved aside to {target}: {e.Message}", e);
+        }
+        Log.Warn($"The progress file {FilePath} could not be read ({problem}). It was moved to {target} and progress starts fresh.");
+        return target;
+    }
+
+    private static bool TargetTaken(string target)
+    {
+        if (File.Exists(target)) return true;
+        foreach (var suffix in CompanionSuffixes)
+        {
+            if (File.Exists(target + suffix)) return true;
+        }
+        return false;
+    }
+
+    private static void EnsureFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new PreferenceStoreException($"The save folder {folder} cannot be created: {e.Message}", e);
+        }
+    }
+
+    // A damaged file is closed without the usual checkpoint so that nothing is written into it.
+    private static void CloseWithoutCheckpoint(SqliteConnection connection)
+    {
+        if (connection.Handle is { } handle)
+            raw.sqlite3_db_config(handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+        connection.Dispose();
+    }
+
+    private static bool IsDamage(SqliteException e) =>
+        e.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB or raw.SQLITE_FORMAT;
+
+    private PreferenceStoreException Unusable(SqliteException e)
+    {
+        var why = e.SqliteErrorCode switch
+        {
+            raw.SQLITE_BUSY or raw.SQLITE_LOCKED => "it is in use by another running program",
+            raw.SQLITE_READONLY or raw.SQLITE_PERM or raw.SQLITE_CANTOPEN => "the file or its folder cannot be written",
+            raw.SQLITE_FULL => "the disk is full",
+            _ => e.Message,
+        };
+        return new PreferenceStoreException($"The progress file {FilePath} cannot be used: {why} ({e.Message}).", e);
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static T Scalar<T>(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return (T)Convert.ChangeType(command.ExecuteScalar()!, typeof(T), CultureInfo.InvariantCulture);
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_connection is null, this);
+}
