@@ -1,0 +1,11 @@
+namespace Courtside.Game.Foundation.Events;
+
+public sealed class UpgradePanelEvent : PanelEvent
+{
+    private static UpgradePanelEvent Asset => GameEventsManager.Instance!.upgradePanelEvent;
+
+    public static void ShowPanel() => Asset.Show();
+    public static void HidePanel() => Asset.Hide();
+    public static void RegisterShow(Action action) => Asset.RegisterShowListener(action);
+    public static void RegisterHide(Action action) => Asset.RegisterHideListener(action);
+}

@@ -1,0 +1,11 @@
+namespace Courtside.Game.Foundation.Events;
+
+public sealed class VictoryPanelEvent : PanelEvent
+{
+    private static VictoryPanelEvent Asset => GameEventsManager.Instance!.victoryPanelEvent;
+
+    public static void ShowPanel() => Asset.Show();
+    public static void HidePanel() => Asset.Hide();
+    public static void RegisterShow(Action action) => Asset.RegisterShowListener(action);
+    public static void RegisterHide(Action action) => Asset.RegisterHideListener(action);
+}

@@ -1,0 +1,6 @@
+namespace Courtside.Game.Foundation;
+
+public interface IPooledObject
+{
+    void PreLoad();
+}

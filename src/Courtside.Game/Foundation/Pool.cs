@@ -1,0 +1,74 @@
+using Courtside.Engine.Core;
+
+namespace Courtside.Game.Foundation;
+
+/// <summary>Recycles the instances of one template. Pools belong to their scene; the registry lives for the run.</summary>
+public sealed class Pool : Component
+{
+    private static readonly Dictionary<TemplateBase, Pool> pools = new();
+
+    public readonly Queue<PooledComponent> objects = new();
+    public readonly List<PooledComponent> disabledObjects = new();
+    public TemplateBase poolTemplate = null!;
+    public TemplateBase[] PreloadTargets = Array.Empty<TemplateBase>();
+
+    public int AvailableCount => objects.Count;
+
+    public static Pool GetPool(TemplateBase template) => GetPool(template, null);
+
+    public static Pool GetPool(TemplateBase template, int WarmupCount) => GetPool(template, (int?)WarmupCount);
+
+    private static Pool GetPool(TemplateBase template, int? warmup)
+    {
+        if (pools.TryGetValue(template, out var existing))
+        {
+            if (!existing.SceneObject.IsDestroyed) return existing;
+            pools.Remove(template);
+        }
+        var obj = new SceneObject("Pool-" + template.Name);
+        var pool = obj.AddComponent<Pool>();
+        pool.poolTemplate = template;
+        pool.GrowPool(warmup ?? template.InitialPoolSize);
+        pools[template] = pool;
+        return pool;
+    }
+
+    /// <summary>The oldest available instance (still inactive), or none if it is not a <typeparamref name="T"/>.</summary>
+    public T? Get<T>() where T : PooledComponent
+    {
+        if (objects.Count == 0) GrowPool(Math.Max(1, poolTemplate.InitialPoolSize));
+        return objects.Dequeue() as T;
+    }
+
+    public void GrowPool(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var root = poolTemplate.InstantiateRoot();
+            var item = root as PooledComponent ?? root.GetComponent<PooledComponent>()
+                ?? throw new InvalidOperationException($"Template '{poolTemplate.Name}' does not make a pooled component.");
+            item.SceneObject.Name = item.SceneObject.Name + " " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            item.SourceTemplate = poolTemplate;
+            item.OnDestroyEvent = () => AddObjectToAvailable(item);
+            item.ObjectInitiated();
+            item.SceneObject.SetActive(false);
+        }
+    }
+
+    public void AddObjectToAvailable(PooledComponent pooledObject)
+    {
+        disabledObjects.Add(pooledObject);
+        objects.Enqueue(pooledObject);
+    }
+
+    protected override void OnFrame()
+    {
+        if (disabledObjects.Count == 0) return;
+        foreach (var item in disabledObjects)
+        {
+            if (!item.SceneObject.ActiveSelf && !item.SceneObject.IsDestroyed)
+                item.Transform.SetParent(Transform, false);
+        }
+        disabledObjects.Clear();
+    }
+}

@@ -1,0 +1,45 @@
+using Courtside.Engine.Core;
+
+namespace Courtside.Game.Foundation.Resources;
+
+/// <summary>Loads every game resource when the scene starts and clears their listeners when it ends.</summary>
+public sealed class GameResourceManager : Component
+{
+    public GameParamsResource? gameParamsResource;
+    public PlayerResources? playrerResources;
+    public Cash? cash;
+    public static GameResourceManager? Instance;
+    private readonly List<GameResource> dataSources = new();
+    public LevelNumber? levelNumber;
+    // The skin holder is a resource too; it joins when the skin shop is built.
+    public GameResource? playerSkinsHolder;
+
+    public static Cash Cash => Instance!.cash!;
+    public static LevelNumber LevelNumber => Instance!.levelNumber!;
+
+    public IReadOnlyList<GameResource> DataSources => dataSources;
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        // Declared order: GameParams, PlayerData, PlayerMoney, LevelNumber, skin.
+        Load(gameParamsResource);
+        Load(playrerResources);
+        Load(cash);
+        Load(levelNumber);
+        Load(playerSkinsHolder);
+    }
+
+    private void Load(GameResource? resource)
+    {
+        if (resource == null) return;
+        dataSources.Add(resource);
+        resource.OnAwake();
+    }
+
+    protected override void OnDestroyed()
+    {
+        foreach (var r in dataSources) r.ClearEvents();
+        if (Instance == this) Instance = null;
+    }
+}

@@ -1,0 +1,23 @@
+using Courtside.Engine.Core;
+using Courtside.Engine.Storage;
+
+namespace Courtside.Game.Foundation.Resources;
+
+/// <summary>A record resource stored as compact JSON text.</summary>
+public abstract class JsonRecordResource<T> : GameResource<T> where T : class
+{
+    /// <summary>Where text that no longer parses is kept, so nothing the player had is lost.</summary>
+    public string BackupKey => PrefsKey + ".corrupt";
+
+    public override T LoadValue()
+    {
+        if (!Prefs.HasKey(PrefsKey)) return defaultValue;
+        var text = Prefs.GetString(PrefsKey, "");
+        if (Json.TryDeserialize<T>(text, out var record, out var error) && record != null) return record;
+        Prefs.SetString(BackupKey, text);
+        Log.Warn($"Saved \"{PrefsKey}\" could not be read ({error}); its text is kept under \"{BackupKey}\" and the defaults are used.");
+        return defaultValue;
+    }
+
+    public override void SaveValue() => Prefs.SetString(PrefsKey, Json.Serialize(value));
+}

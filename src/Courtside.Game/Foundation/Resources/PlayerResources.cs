@@ -1,0 +1,70 @@
+namespace Courtside.Game.Foundation.Resources;
+
+/// <summary>The character's record; its field setters save and tell their own callback lists.</summary>
+public sealed class PlayerResources : JsonRecordResource<PlayerData>
+{
+    public static Action<int>? OnMaxCapacityChanged;
+    public static Action<int>? OnPlayerBallsCountChanged;
+    public static Action<float>? OnPlayerSpeedChanged;
+
+    public override string PrefsKey => "PlayerData";
+
+    private static PlayerResources Asset => GameResourceManager.Instance!.playrerResources!;
+
+    public static PlayerData Value
+    {
+        get => Asset.value;
+        set => Asset.value = value;
+    }
+
+    public static float BallLoadTime
+    {
+        get => Asset.value.ballLoadTime;
+        set
+        {
+            Asset.value.ballLoadTime = value;
+            Asset.SaveValue();
+        }
+    }
+
+    public static int MaxCapacity
+    {
+        get => Asset.value.maxCapacity;
+        set
+        {
+            Asset.value.maxCapacity = value;
+            Asset.SaveValue();
+            OnMaxCapacityChanged?.Invoke(value);
+        }
+    }
+
+    public static float PlayerSpeed
+    {
+        get => Asset.value.playerSpeed;
+        set
+        {
+            Asset.value.playerSpeed = value;
+            Asset.SaveValue();
+            OnPlayerSpeedChanged?.Invoke(value);
+        }
+    }
+
+    public static int PlayerBallCount
+    {
+        get => Asset.value.playerBallCount;
+        set
+        {
+            Asset.value.playerBallCount = value;
+            Asset.SaveValue();
+            OnPlayerBallsCountChanged?.Invoke(value);
+        }
+    }
+
+    public override void ClearEvents()
+    {
+        base.ClearEvents();
+        OnMaxCapacityChanged = null;
+        OnPlayerBallsCountChanged = null;
+        OnPlayerSpeedChanged = null;
+    }
+}

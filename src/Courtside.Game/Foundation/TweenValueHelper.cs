@@ -1,0 +1,40 @@
+using Courtside.Engine.Mathematics;
+
+namespace Courtside.Game.Foundation;
+
+/// <summary>Parameters and progress of one tween.</summary>
+public sealed class TweenValueHelper<T>
+{
+    public T from;
+    public T to;
+    public float time;
+    public float currentTime;
+    public float t;
+    public bool usePhysix;
+    public bool hasFinished;
+    public Curve curve;
+    public Action<T>? tweenAction;
+    public Action? onCompleteAction;
+
+    public TweenValueHelper(T from, T to, float time, bool usePhysix, Curve curve, Action<T>? tweenAction, Action? onCompleteAction)
+    {
+        this.from = from;
+        this.to = to;
+        this.time = time;
+        this.usePhysix = usePhysix;
+        this.curve = curve;
+        this.tweenAction = tweenAction;
+        this.onCompleteAction = onCompleteAction;
+        currentTime = 0f;
+        t = 0f;
+        hasFinished = false;
+    }
+
+    /// <summary>Advances the clock and returns the blend factor. A zero-length tween jumps to its end.</summary>
+    internal float Advance(float dt)
+    {
+        currentTime = Math.Clamp(currentTime + dt, 0f, Math.Max(time, 0f));
+        t = time > 0f ? currentTime / time : 1f;
+        return curve.Evaluate(t);
+    }
+}

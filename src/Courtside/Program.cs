@@ -1,0 +1,124 @@
+using Courtside;
+using Courtside.Demo;
+using Courtside.Engine.Audio;
+using Courtside.Engine.Core;
+using Courtside.Engine.Haptics;
+using Courtside.Engine.Hosting;
+using Courtside.Engine.Input;
+using Courtside.Engine.Mathematics;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.Storage;
+using Courtside.Engine.Ui;
+
+return App.Run(args);
+
+/// <summary>The desktop program: reads the command line, opens the store, runs the loop headless or in a window.</summary>
+internal static class App
+{
+    public static int Run(string[] args)
+    {
+        var options = CommandLineOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine("courtside: " + error);
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLineOptions.Usage);
+            return 0;
+        }
+        if (!options.Headless && !WindowHost.HasDisplay())
+        {
+            Console.Error.WriteLine("courtside: " + WindowHost.NoDisplayMessage);
+            return 1;
+        }
+        if (options.Autoplay) Console.Error.WriteLine("courtside: --autoplay is not available yet; running without the bot.");
+        if (options.Dev) Console.Error.WriteLine("courtside: developer shortcuts are on.");
+
+        SqlitePreferenceStore store;
+        try
+        {
+            store = new SqlitePreferenceStore(options.DataDir);
+        }
+        catch (Exception e) when (e is PreferenceStoreException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("courtside: cannot open the save folder: " + e.Message);
+            return 1;
+        }
+        using var _ = store;
+        if (store.OpenResult.DamagedFileMovedAside)
+            Console.Error.WriteLine($"courtside: the save file was damaged ({store.OpenResult.Problem}); it was moved to {store.OpenResult.MovedAsidePath} and the game starts fresh.");
+        if (options.Reset)
+        {
+            store.DeleteAll();
+            Console.Error.WriteLine("courtside: saved progress erased.");
+        }
+
+        Rng.Seed(options.Seed ?? Environment.TickCount);
+        return options.Headless ? RunHeadless(options) : RunWindowed(options);
+    }
+
+    private static int RunHeadless(CommandLineOptions options)
+    {
+        using var host = new HeadlessHost(rethrow: false);
+        var runtime = host.Runtime;
+        var input = new InputSystem(new ScriptedInputSource(), runtime);
+        runtime.AddSystem(input);
+        runtime.AddSystem(new AudioSystem());
+        runtime.LoadScene("demo", scene => DemoScene.Build(scene));
+
+        bool stop = false;
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
+        long frames = 0;
+        long maxFrames = options.Frames ?? (options.Seconds.HasValue ? (long)Math.Ceiling(options.Seconds.Value / host.FrameDelta - 1e-4) : long.MaxValue);
+        while (!stop && frames < maxFrames)
+        {
+            host.Step();
+            frames++;
+        }
+        Console.WriteLine($"{{\"frames\":{frames},\"seconds\":{Time.Now.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)},\"exceptions\":{runtime.ExceptionCount}}}");
+        return runtime.ExceptionCount == 0 ? 0 : 3;
+    }
+
+    private static int RunWindowed(CommandLineOptions options)
+    {
+        using var runtime = new Runtime();
+        var input = new InputSystem(new RaylibInputSource(), runtime);
+        runtime.AddSystem(input);
+        var audio = new AudioSystem();
+        runtime.AddSystem(audio);
+        var hostOptions = new WindowHostOptions
+        {
+            Fullscreen = options.Fullscreen,
+            MaxFrames = options.Frames ?? 0,
+            MaxSeconds = options.Seconds ?? 0,
+            ScreenshotPath = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot),
+        };
+        using var window = new WindowHost(runtime, hostOptions);
+        UiDrawer? ui = null;
+        window.WindowOpened += () =>
+        {
+            audio.Init();
+            Haptics.Device = new RaylibGamepadRumble();
+            ui = new UiDrawer(runtime, () => Fonts.Default);
+            runtime.AddOverlay(ui);
+        };
+        window.WindowClosing += () =>
+        {
+            ui?.Dispose();
+            audio.Dispose();
+        };
+        Canvas.WorldToViewport = p => Camera.Main?.WorldToViewportPoint(p) ?? default;
+        window.Open();
+        runtime.LoadScene("demo", scene => DemoScene.Build(scene));
+        window.Run();
+        if (hostOptions.ScreenshotPath != null && !window.Renderer.LastScreenshotWritten)
+        {
+            Console.Error.WriteLine("courtside: the screenshot could not be written to " + hostOptions.ScreenshotPath);
+            return 1;
+        }
+        return 0;
+    }
+}
