@@ -1,0 +1,78 @@
+namespace Courtside.Game.Tests.Program;
+
+public sealed class ProgramTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "courtside-test-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+    }
+
+    [Theory]
+    [InlineData("--no-such-option")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--seconds", "abc")]
+    [InlineData("--seconds", "2", "--frames", "3")]
+    public void BadCommandLinePrintsUsageAndExitsWith2(params string[] args)
+    {
+        var r = ProgramRunner.Run(Timeout, null, args);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("usage: courtside", r.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowedGameSaysSoAndExitsWith1()
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var r = ProgramRunner.Run(Timeout, env, "--data-dir", dataDir, "--frames", "5");
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("--headless", r.Stderr, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run", r.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void HeadlessRunStopsAfterTheFramesAndReportsNoException()
+    {
+        var r = ProgramRunner.Run(Timeout, null, "--headless", "--data-dir", dataDir, "--seed", "7", "--frames", "90");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("\"frames\":90", r.Stdout, StringComparison.Ordinal);
+        Assert.Contains("\"exceptions\":0", r.Stdout, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WindowedRunWritesARealScreenshot()
+    {
+        Assert.True(ProgramRunner.HasDisplay(), "This test opens a window: run the tests under a display, e.g. xvfb-run -a dotnet test.");
+        var png = Path.Combine(dataDir, "shot.png");
+        Directory.CreateDirectory(dataDir);
+        var r = ProgramRunner.Run(Timeout, null, "--data-dir", dataDir, "--frames", "120", "--screenshot", png);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var picture = PngReader.Read(png);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+
+        var colours = new HashSet<(byte, byte, byte)>();
+        int grassy = 0, samples = 0;
+        for (int y = 0; y < picture.Height; y += 8)
+            for (int x = 0; x < picture.Width; x += 8)
+            {
+                var c = picture.At(x, y);
+                colours.Add(c);
+                samples++;
+                if (c.G > c.R + 20 && c.G > c.B + 20) grassy++;
+            }
+        Assert.True(colours.Count > 50, $"only {colours.Count} colours: not a real picture");
+        Assert.True(grassy > samples / 5, "the green ground should fill a good part of the view");
+        // The character stands in the middle of the screen: its shirt is red.
+        bool shirt = false;
+        for (int y = picture.Height / 2 - 120; y < picture.Height / 2 + 60 && !shirt; y++)
+            for (int x = picture.Width / 2 - 60; x < picture.Width / 2 + 60 && !shirt; x++)
+            {
+                var c = picture.At(x, y);
+                shirt = c.R > 150 && c.G < 110 && c.B < 120;
+            }
+        Assert.True(shirt, "the character should be in the middle of the picture");
+    }
+}
