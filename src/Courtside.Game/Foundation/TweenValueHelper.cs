@@ -34,6 +34,8 @@ public sealed class TweenValueHelper<T>
     internal float Advance(float dt)
     {
         currentTime = Math.Clamp(currentTime + dt, 0f, Math.Max(time, 0f));
+        // Fixed steps summed in floats fall a hair short of round durations (5 x 0.02 < 0.1).
+        if (time - currentTime < 1e-5f) currentTime = time;
         t = time > 0f ? currentTime / time : 1f;
         return curve.Evaluate(t);
     }

@@ -30,12 +30,15 @@ public sealed class GameParamsResource : JsonRecordResource<GameParams>
         }
     }
 
-    public static float GetSpawnDelay() => Asset.NextSpawnDelay(Time.Now, Rng.Shared);
-
-    /// <summary>Seconds from <paramref name="now"/> to the next free spawn slot; reserves that slot.</summary>
-    public float NextSpawnDelay(float now, Rng rng)
+    public static float GetSpawnDelay()
     {
-        var d = rng.Range(spwanCustomerDelayRange.X, spwanCustomerDelayRange.Y);
+        var asset = Asset;
+        return asset.ReserveSpawnSlot(Time.Now, Rng.Shared.Range(asset.spwanCustomerDelayRange.X, asset.spwanCustomerDelayRange.Y));
+    }
+
+    /// <summary>Seconds from <paramref name="now"/> to the next free spawn slot at least <paramref name="d"/> after the last; reserves it.</summary>
+    public float ReserveSpawnSlot(float now, float d)
+    {
         if (now - lastSpawnDelayTime >= d)
         {
             lastSpawnDelayTime = now;

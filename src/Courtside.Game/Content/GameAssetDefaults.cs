@@ -1,0 +1,13 @@
+using Courtside.Game.Foundation.Resources;
+
+namespace Courtside.Game.Content;
+
+/// <summary>The authored starting values of the game resources, read from game_assets.json.</summary>
+public sealed class GameAssetDefaults
+{
+    public int cash { get; set; }
+    public int levelNumber { get; set; } = 1;
+    public PlayerData playerData { get; set; } = new();
+    public GameParams gameParams { get; set; } = new();
+    public float[] spawnCustomerDelayRange { get; set; } = { 1.5f, 3f };
+}

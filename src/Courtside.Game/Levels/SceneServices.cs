@@ -1,0 +1,43 @@
+using Courtside.Engine.Core;
+using Courtside.Game.Content;
+using Courtside.Game.Foundation.Events;
+using Courtside.Game.Foundation.Resources;
+
+namespace Courtside.Game.Levels;
+
+/// <summary>The scene-wide managers every level starts with, created before anything that uses them.</summary>
+public static class SceneServices
+{
+    public static SceneObject Add(AssetCatalog assets)
+    {
+        var root = new SceneObject("Managers");
+        var collector = root.AddComponent<GameEventCollector>();
+        _ = collector;
+
+        var events = new GameEventsManager
+        {
+            footStepParticleEvent = assets.FootStepParticleEvent,
+            upgradePanelEvent = assets.UpgradePanelEvent,
+            gameOverEvent = assets.GameOverEvent,
+            gamePrepareToOverEvent = assets.GamePrepareToOverEvent,
+            gamePrepareToStartEvent = assets.GamePrepareToStartEvent,
+            gamePrepareToVictoryEvent = assets.GamePrepareToVictoryEvent,
+            gameStartEvent = assets.GameStartEvent,
+            reviveEvent = assets.ReviveEvent,
+            victoryEvent = assets.VictoryEvent,
+            gameOverPanelEvent = assets.GameOverPanelEvent,
+            victoryPanelEvent = assets.VictoryPanelEvent,
+        };
+        root.AddComponent(events);
+
+        var resources = new GameResourceManager
+        {
+            gameParamsResource = assets.GameParams,
+            playrerResources = assets.PlayerResources,
+            cash = assets.Cash,
+            levelNumber = assets.LevelNumber,
+        };
+        root.AddComponent(resources);
+        return root;
+    }
+}

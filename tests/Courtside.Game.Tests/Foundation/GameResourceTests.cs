@@ -1,0 +1,157 @@
+using Courtside.Engine.Storage;
+using Courtside.Game.Foundation;
+using Courtside.Game.Foundation.Resources;
+
+namespace Courtside.Game.Tests.Foundation;
+
+public sealed class GameResourceTests : IDisposable
+{
+    private readonly CountingStore store = new();
+    private readonly GameFixture game;
+
+    public GameResourceTests() => game = new GameFixture(store);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void EmptyStoreGivesTheAuthoredDefaultsAndWritesNothing()
+    {
+        Assert.Equal(0, Cash.Value);
+        Assert.Equal(1, LevelNumber.Value);
+        Assert.Equal(4, PlayerResources.MaxCapacity);
+        Assert.Equal(8, GameParamsResource.PaymentLineMaxCapacity);
+        Assert.Equal(0, store.Writes);
+    }
+
+    [Fact]
+    public void SetSavesBeforeListenersAndTheSameValueSavesAndCallsAgain()
+    {
+        var seen = new List<(int Value, int Stored)>();
+        Cash.Register(v => seen.Add((v, store.GetInt("PlayerMoney", -1))));
+        Cash.Value = 25;
+        Cash.Value = 25;
+        Assert.Equal(new[] { (25, 25), (25, 25) }, seen);
+        Assert.Equal(2, store.Writes);
+    }
+
+    [Fact]
+    public void RecordsAreStoredAsCompactJsonInDeclaredOrder()
+    {
+        int capacityHeard = -1, cashHeard = 0;
+        PlayerResources.OnMaxCapacityChanged += v => capacityHeard = v;
+        Cash.Register(_ => cashHeard++);
+        PlayerResources.MaxCapacity = 12;
+        Assert.Equal("{\"ballLoadTime\":0.25,\"maxCapacity\":12,\"playerSpeed\":5}", store.GetString("PlayerData"));
+        Assert.Equal(12, capacityHeard);
+        Assert.Equal(0, cashHeard);
+
+        GameParamsResource.PaymentLineMaxCapacity = 6;
+        Assert.Equal("{\"paymentLineMaxCapacity\":6}", store.GetString("GameParams"));
+    }
+
+    [Fact]
+    public void CarriedBallsAreNeverSavedAndReadAsZeroAfterAReload()
+    {
+        PlayerResources.MaxCapacity = 7;
+        PlayerResources.PlayerSpeed = 6.5f;
+        PlayerResources.PlayerBallCount = 3;
+        Assert.DoesNotContain("playerBallCount", store.GetString("PlayerData"), StringComparison.Ordinal);
+
+        game.LoadScene();
+        Assert.Equal(0, PlayerResources.PlayerBallCount);
+        Assert.Equal(7, PlayerResources.MaxCapacity);
+        Assert.Equal(6.5f, PlayerResources.PlayerSpeed);
+    }
+
+    [Fact]
+    public void MissingMembersReadAsZeroAndUnknownOnesAreIgnored()
+    {
+        store.SetString("PlayerData", "{\"ballLoadTime\":0.3,\"playerSpeed\":4,\"colour\":\"red\"}");
+        game.LoadScene();
+        Assert.Equal(0, PlayerResources.MaxCapacity);
+        Assert.Equal(0.3f, PlayerResources.BallLoadTime);
+    }
+
+    [Fact]
+    public void TextThatDoesNotParseIsKeptUnderABackupKeyAndTheDefaultsLoad()
+    {
+        var lines = new List<string>();
+        var sink = Courtside.Engine.Core.Log.Sink;
+        Courtside.Engine.Core.Log.Sink = lines.Add;
+        try
+        {
+            store.SetString("PlayerData", "{\"ballLoadTime\":0.3,");
+            store.SetInt("PlayerMoney", 40);
+            game.LoadScene();
+        }
+        finally
+        {
+            Courtside.Engine.Core.Log.Sink = sink;
+        }
+        Assert.Equal(4, PlayerResources.MaxCapacity);
+        Assert.Equal("{\"ballLoadTime\":0.3,", store.GetString("PlayerData.corrupt"));
+        Assert.Equal("{\"ballLoadTime\":0.3,", store.GetString("PlayerData"));
+        Assert.Equal(40, Cash.Value);
+        Assert.Single(lines, l => l.Contains("PlayerData.corrupt", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(-1, false)]
+    public void OnlyTheIntegerOneReadsAsTrue(int stored, bool expected)
+    {
+        store.SetInt("flag", stored);
+        Assert.Equal(expected, Prefs.GetBool("flag", true));
+    }
+
+    [Fact]
+    public void AbsentFlagReadsItsDefault()
+    {
+        Assert.True(Prefs.GetBool("absent", true));
+        Assert.False(Prefs.GetBool("absent"));
+    }
+
+    [Fact]
+    public void SpawnSlotsQueueUpOneAfterTheOther()
+    {
+        var p = game.Assets.GameParams;
+        p.lastSpawnDelayTime = 0;
+        Assert.Equal(0f, p.ReserveSpawnSlot(10f, 2f));
+        Assert.Equal(10f, p.lastSpawnDelayTime);
+        Assert.Equal(2.5f, p.ReserveSpawnSlot(10f, 2.5f), 4);
+        Assert.Equal(12.5f, p.lastSpawnDelayTime, 4);
+        Assert.Equal(4.5f, p.ReserveSpawnSlot(11f, 3f), 4);
+        Assert.Equal(15.5f, p.lastSpawnDelayTime, 4);
+    }
+
+    [Fact]
+    public void SceneEndClearsEveryListener()
+    {
+        Cash.Register(_ => { });
+        PlayerResources.OnMaxCapacityChanged += _ => { };
+        PlayerResources.OnPlayerBallsCountChanged += _ => { };
+        PlayerResources.OnPlayerSpeedChanged += _ => { };
+        game.LoadScene();
+        Assert.Null(game.Assets.Cash.listener);
+        Assert.Null(PlayerResources.OnMaxCapacityChanged);
+        Assert.Null(PlayerResources.OnPlayerBallsCountChanged);
+        Assert.Null(PlayerResources.OnPlayerSpeedChanged);
+    }
+
+    /// <summary>Counts writes so write-through can be checked.</summary>
+    private sealed class CountingStore : IPreferenceStore
+    {
+        private readonly MemoryPreferenceStore inner = new();
+        public int Writes;
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+        public void SetInt(string key, int value) { Writes++; inner.SetInt(key, value); }
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+        public void SetString(string key, string value) { Writes++; inner.SetString(key, value); }
+        public bool HasKey(string key) => inner.HasKey(key);
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+        public void DeleteAll() => inner.DeleteAll();
+        public void Save() { }
+    }
+}
