@@ -1,9 +1,146 @@
+using System.Numerics;
 using Courtside.Engine.Core;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Courtside.Engine.Physics;
 
-/// <summary>Base of box, sphere and capsule colliders.</summary>
+/// <summary>
+/// Base of box, sphere and capsule colliders. On an object with a <see cref="RigidBody"/> (or under one)
+/// the collider is a shape of that body; otherwise it is static. Triggers stay out of the simulation and
+/// report overlaps through the trigger hooks.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    private bool isTrigger;
+    private Vector3 center;
+    private float friction = 0.2f;
+    private float bounciness;
+    private RigidBodyShape? rawShape;
+    private Vector3 rawScale;
+
+    private protected Collider() { }
+
+    public bool IsTrigger { get => isTrigger; set { if (isTrigger == value) return; isTrigger = value; ShapeChanged(); } }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center { get => center; set { if (center == value) return; center = value; ShapeChanged(); } }
+
+    /// <summary>Coulomb friction of the body this collider belongs to (the first collider of a body decides).</summary>
+    public float Friction { get => friction; set { if (friction == value) return; friction = value; ShapeChanged(); } }
+
+    /// <summary>Restitution between 0 (no bounce) and 1.</summary>
+    public float Bounciness { get => bounciness; set { if (bounciness == value) return; bounciness = value; ShapeChanged(); } }
+
+    /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
+    public RigidBody? AttachedRigidBody
+    {
+        get
+        {
+            if (Dirty) World?.Flush();
+            return Registered ? Owner : null;
+        }
+    }
+
+    public int Layer => SceneObject.Layer;
+    public string Tag => SceneObject.Tag;
+    public bool CompareTag(string tag) => SceneObject.Tag == tag;
+
+    /// <summary>World-space box around the shape at the transform's current pose.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var shape = RawShape;
+            GetWorldPose(out var pos, out var rot);
+            shape.CalculateBoundingBox(rot, pos, out var box);
+            return new Bounds(box.Min, box.Max);
+        }
+    }
+
+    // ---- state kept by the physics world ----
+
+    internal PhysicsWorld? World;
+    /// <summary>Changes on every activation and deactivation, so overlap pairs of an earlier life never match again.</summary>
+    internal int Id;
+    internal bool Dirty;
+    internal bool Registered;
+    internal bool RegisteredAsTrigger;
+    internal RigidBody? Owner;
+    internal JBody? StaticBody;
+    internal ColliderShape? WorldShape;
+    internal int SyncedVersion = -1;
+    internal bool Moving;
+    internal JVector PosePosition;
+    internal JQuaternion PoseRotation = JQuaternion.Identity;
+    internal JBoundingBox PoseBox;
+    internal RigidBodyShape? PoseShape;
+
+    internal bool IsLive => Registered && IsActiveAndEnabled;
+
+    /// <summary>The unscaled-frame shape with the object's scale baked in, centred at the origin.</summary>
+    internal RigidBodyShape RawShape
+    {
+        get
+        {
+            var scale = Vector3.Abs(Transform.LossyScale);
+            if (rawShape == null || scale != rawScale)
+            {
+                rawShape = CreateShape(scale);
+                rawScale = scale;
+            }
+            return rawShape;
+        }
+    }
+
+    internal bool ScaleChanged => rawShape != null && Vector3.Abs(Transform.LossyScale) != rawScale;
+
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    internal void GetWorldPose(out JVector position, out JQuaternion rotation)
+    {
+        var t = Transform;
+        position = t.TransformPoint(center);
+        rotation = t.Rotation;
+    }
+
+    /// <summary>Re-reads the pose from the transform when it moved; true when it did.</summary>
+    internal bool RefreshPose()
+    {
+        var t = Transform;
+        if (t.Version == SyncedVersion && rawShape != null) return false;
+        GetWorldPose(out PosePosition, out PoseRotation);
+        PoseShape = RawShape;
+        PoseShape.CalculateBoundingBox(PoseRotation, PosePosition, out PoseBox);
+        SyncedVersion = t.Version;
+        return true;
+    }
+
+    private protected void ShapeChanged()
+    {
+        rawShape = null;
+        if (World != null) World.MarkDirty(this);
+    }
+
+    protected internal sealed override void OnActivated()
+    {
+        World = Runtime.Physics;
+        Id = World.NextId();
+        World.MarkDirty(this);
+    }
+
+    protected internal sealed override void OnDeactivated()
+    {
+        if (World == null) return;
+        Id = World.NextId();
+        World.MarkDirty(this);
+    }
+
+    protected internal sealed override void OnDestroyed()
+    {
+        if (World == null) return;
+        Id = World.NextId();
+        World.MarkDirty(this);
+    }
 }

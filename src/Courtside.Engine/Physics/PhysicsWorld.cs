@@ -1,13 +1,460 @@
+using System.Numerics;
 using Courtside.Engine.Core;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Courtside.Engine.Physics;
 
-/// <summary>The physics simulation of a runtime.</summary>
-public sealed class PhysicsWorld : IEngineSystem
+/// <summary>
+/// The physics simulation of a runtime (Jitter2, single-threaded and deterministic). Once per fixed step:
+/// pending collider changes, kinematic bodies follow their transforms, one world step, dynamic poses go back
+/// to the transforms, then trigger enter, stay and exit reports.
+/// </summary>
+public sealed class PhysicsWorld : IEngineSystem, IDisposable
 {
-    internal PhysicsWorld(Runtime runtime) => Runtime = runtime;
+    internal const float MinExtent = 1e-3f;
+    /// <summary>Dynamic bodies made only of spheres up to this radius get continuous collision (balls).</summary>
+    internal const float SmallSphereRadius = 0.3f;
+    /// <summary>A kinematic body that jumps further than this in one step is placed, not swept.</summary>
+    internal const float TeleportDistance = 2f;
+
+    private readonly World world;
+    private readonly List<Collider> dirtyColliders = new();
+    private readonly List<RigidBody> dirtyBodies = new();
+    private readonly List<RigidBody> bodies = new();
+    private readonly List<Collider> statics = new();
+    private readonly List<Collider> triggers = new();
+    private readonly List<Collider> subtreeScratch = new();
+    private readonly List<IDynamicTreeProxy> queryHits = new();
+    private readonly TriggerTracker tracker;
+    private readonly uint[] layerMatrix = new uint[32];
+    private readonly LayerCollisionFilter layerFilter;
+    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly DynamicTree.RayCastFilterPost rayPost;
+    private int rayMask;
+    private int nextId;
+    private bool flushing;
+    private bool disposed;
+
+    internal PhysicsWorld(Runtime runtime)
+    {
+        Runtime = runtime;
+        world = new World { SolveMode = SolveMode.Deterministic };
+        world.Gravity = new JVector(0f, -9.81f, 0f);
+        tracker = new TriggerTracker(this);
+        Array.Fill(layerMatrix, uint.MaxValue);
+        layerFilter = new LayerCollisionFilter(this);
+        rayPre = RayPre;
+        rayPost = static r => r.Lambda > 0f;
+    }
 
     public Runtime Runtime { get; }
 
-    void IEngineSystem.PhysicsStep(float dt) { }
+    public Vector3 Gravity { get => world.Gravity; set => world.Gravity = value; }
+
+    /// <summary>Bodies in the simulation (dynamic and kinematic).</summary>
+    public int BodyCount => bodies.Count;
+    public int StaticColliderCount => statics.Count;
+    public int TriggerCount => triggers.Count;
+    /// <summary>Trigger overlaps found in the last step.</summary>
+    public int TriggerPairCount => tracker.PairCount;
+
+    // ---- layers ----
+
+    /// <summary>Whether colliders on the two layers touch (contacts, triggers). All pairs do by default.</summary>
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if ((uint)a >= 32 || (uint)b >= 32) throw new ArgumentOutOfRangeException(nameof(a), "Layers are 0 to 31.");
+        if (collide)
+        {
+            layerMatrix[a] |= 1u << b;
+            layerMatrix[b] |= 1u << a;
+        }
+        else
+        {
+            layerMatrix[a] &= ~(1u << b);
+            layerMatrix[b] &= ~(1u << a);
+        }
+        bool all = true;
+        for (int i = 0; i < 32; i++) all &= layerMatrix[i] == uint.MaxValue;
+        // The filter costs a call per broad-phase pair: only install it when something is excluded.
+        world.BroadPhaseFilter = all ? null : layerFilter;
+    }
+
+    public bool GetLayerCollision(int a, int b) => LayersCollide(a, b);
+
+    internal bool LayersCollide(int a, int b) => (layerMatrix[a & 31] & (1u << (b & 31))) != 0;
+
+    // ---- the step ----
+
+    void IEngineSystem.PhysicsStep(float dt)
+    {
+        if (disposed) return;
+        SyncStatics();
+        Flush();
+        SyncBodies(dt);
+        world.Step(dt, false);
+        WriteBack();
+        tracker.Update(world, triggers);
+        tracker.Dispatch(Runtime);
+    }
+
+    void IEngineSystem.SceneUnloaded(Scene scene)
+    {
+        if (disposed) return;
+        Flush();
+        tracker.Prune();
+    }
+
+    /// <summary>Kinematic bodies get the velocity that carries them to their transform in one step; moved dynamic bodies are placed.</summary>
+    private void SyncBodies(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.Body!;
+            var t = rb.Transform;
+            if (rb.IsKinematic)
+            {
+                Vector3 target = t.Position;
+                Quaternion targetRot = t.Rotation;
+                Vector3 delta = target - (Vector3)b.Position;
+                Vector3 v;
+                if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
+                {
+                    b.Position = target;
+                    v = Vector3.Zero;
+                }
+                else v = delta / dt;
+                var w = AngularVelocityBetween(b.Orientation, targetRot, dt);
+                // Setting a velocity wakes the body: leave resting kinematic bodies asleep.
+                if ((Vector3)b.Velocity != v) b.Velocity = v;
+                if ((Vector3)b.AngularVelocity != w) b.AngularVelocity = w;
+            }
+            else if (t.Version != rb.SyncedVersion)
+            {
+                b.Position = t.Position;
+                b.Orientation = t.Rotation;
+                rb.SyncedVersion = t.Version;
+            }
+        }
+    }
+
+    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        var dq = to * Quaternion.Conjugate(from);
+        if (dq.W < 0f) dq = -dq;
+        var axis = new Vector3(dq.X, dq.Y, dq.Z);
+        float sinHalf = axis.Length();
+        if (sinHalf < 1e-6f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sinHalf, dq.W);
+        return axis / sinHalf * (angle / dt);
+    }
+
+    /// <summary>Static colliders follow their transforms when something moved them.</summary>
+    private void SyncStatics()
+    {
+        for (int i = 0; i < statics.Count; i++)
+        {
+            var c = statics[i];
+            var t = c.Transform;
+            if (t.Version == c.SyncedVersion) continue;
+            if (c.ScaleChanged)
+            {
+                MarkDirty(c);
+                continue;
+            }
+            c.GetWorldPose(out var pos, out var rot);
+            var b = c.StaticBody!;
+            b.Position = pos;
+            b.Orientation = rot;
+            c.SyncedVersion = t.Version;
+        }
+    }
+
+    private void WriteBack()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.Body!;
+            if (rb.IsKinematic || !b.IsActive) continue;
+            var t = rb.Transform;
+            t.SetPositionAndRotation(b.Position, b.Orientation);
+            rb.SyncedVersion = t.Version;
+        }
+    }
+
+    // ---- membership ----
+
+    internal int NextId() => ++nextId;
+
+    internal void MarkDirty(Collider c)
+    {
+        c.World ??= this;
+        if (c.Dirty || disposed) return;
+        c.Dirty = true;
+        dirtyColliders.Add(c);
+    }
+
+    internal void MarkDirty(RigidBody rb)
+    {
+        rb.World ??= this;
+        if (rb.Dirty || disposed) return;
+        rb.Dirty = true;
+        dirtyBodies.Add(rb);
+    }
+
+    /// <summary>A body appeared or left: the colliders below it change owner.</summary>
+    internal void MarkSubtreeDirty(RigidBody rb)
+    {
+        subtreeScratch.Clear();
+        rb.SceneObject.GetComponentsInChildren(subtreeScratch, includeInactive: true);
+        for (int i = 0; i < subtreeScratch.Count; i++)
+            if (subtreeScratch[i].World != null) MarkDirty(subtreeScratch[i]);
+        subtreeScratch.Clear();
+    }
+
+    /// <summary>Applies pending collider and body changes. Runs at the start of every step and before every query.</summary>
+    internal void Flush()
+    {
+        if (flushing || disposed || (dirtyColliders.Count == 0 && dirtyBodies.Count == 0)) return;
+        flushing = true;
+        try
+        {
+            for (int i = 0; i < dirtyColliders.Count; i++)
+            {
+                var c = dirtyColliders[i];
+                c.Dirty = false;
+                Unregister(c);
+                if (c.IsActiveAndEnabled) Register(c);
+            }
+            dirtyColliders.Clear();
+            for (int i = 0; i < dirtyBodies.Count; i++)
+            {
+                var rb = dirtyBodies[i];
+                rb.Dirty = false;
+                Rebuild(rb);
+            }
+            dirtyBodies.Clear();
+        }
+        finally
+        {
+            flushing = false;
+        }
+    }
+
+    private void Unregister(Collider c)
+    {
+        if (!c.Registered) return;
+        if (c.RegisteredAsTrigger) triggers.Remove(c);
+        else if (c.Owner != null)
+        {
+            c.Owner.Colliders.Remove(c);
+            MarkDirty(c.Owner);
+        }
+        else if (c.StaticBody != null)
+        {
+            world.Remove(c.StaticBody);
+            statics.Remove(c);
+        }
+        c.Registered = false;
+        c.RegisteredAsTrigger = false;
+        c.Owner = null;
+        c.StaticBody = null;
+        c.WorldShape = null;
+        c.Moving = false;
+        c.SyncedVersion = -1;
+    }
+
+    private void Register(Collider c)
+    {
+        var owner = c.SceneObject.GetComponentInParent<RigidBody>();
+        if (owner != null && !owner.IsActiveAndEnabled) owner = null;
+        c.Registered = true;
+        c.Owner = owner;
+        c.SyncedVersion = -1;
+        if (c.IsTrigger)
+        {
+            c.RegisteredAsTrigger = true;
+            c.Moving = owner != null;
+            triggers.Add(c);
+        }
+        else if (owner != null)
+        {
+            owner.Colliders.Add(c);
+            MarkDirty(owner);
+        }
+        else
+        {
+            c.GetWorldPose(out var pos, out var rot);
+            var shape = new ColliderShape(c, c.RawShape, JVector.Zero, JMatrix.Identity);
+            var b = world.CreateRigidBody();
+            b.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            b.MotionType = MotionType.Static;
+            b.Position = pos;
+            b.Orientation = rot;
+            b.Friction = c.Friction;
+            b.Restitution = c.Bounciness;
+            b.Tag = c;
+            c.StaticBody = b;
+            c.WorldShape = shape;
+            c.SyncedVersion = c.Transform.Version;
+            statics.Add(c);
+        }
+    }
+
+    private void Rebuild(RigidBody rb)
+    {
+        bool live = rb.IsActiveAndEnabled;
+        if (rb.Body != null)
+        {
+            rb.SaveState(keep: live);
+            world.Remove(rb.Body);
+            rb.Body = null;
+            bodies.Remove(rb);
+            for (int i = 0; i < rb.Colliders.Count; i++) rb.Colliders[i].WorldShape = null;
+        }
+        if (!live) return;
+
+        var t = rb.Transform;
+        Vector3 pos = t.Position;
+        Quaternion rot = t.Rotation;
+        var inv = Quaternion.Conjugate(rot);
+        var b = world.CreateRigidBody();
+        b.Tag = rb;
+        b.Position = pos;
+        b.Orientation = rot;
+        bool smallSpheres = rb.Colliders.Count > 0;
+        for (int i = 0; i < rb.Colliders.Count; i++)
+        {
+            var c = rb.Colliders[i];
+            c.GetWorldPose(out var cPos, out var cRot);
+            var offset = Vector3.Transform((Vector3)cPos - pos, inv);
+            var relRot = Quaternion.Normalize(inv * (Quaternion)cRot);
+            var raw = c.RawShape;
+            var shape = new ColliderShape(c, raw, offset, JMatrix.CreateFromQuaternion(relRot));
+            b.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.WorldShape = shape;
+            if (i == 0)
+            {
+                b.Friction = c.Friction;
+                b.Restitution = c.Bounciness;
+            }
+            if (raw is not SphereShape s || s.Radius > SmallSphereRadius) smallSpheres = false;
+        }
+        rb.Body = b;
+        rb.Configure(b, smallSpheres);
+        rb.SyncedVersion = t.Version;
+        bodies.Add(rb);
+    }
+
+    // ---- queries ----
+
+    private void PrepareQuery()
+    {
+        SyncStatics();
+        Flush();
+    }
+
+    /// <summary>
+    /// The nearest collider along the ray within <paramref name="maxDistance"/>. Colliders that contain the
+    /// origin are ignored (a ground probe from inside a character does not hit the character).
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = Layers.Everything, bool includeTriggers = false)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (disposed || len < 1e-12f || !(maxDistance > 0f)) return false;
+        PrepareQuery();
+        var dir = direction / len;
+        float limit = MathF.Min(maxDistance, float.MaxValue);
+        rayMask = layerMask;
+        float best = limit;
+        Collider? bestCollider = null;
+        Vector3 bestNormal = default;
+        if (world.DynamicTree.RayCast(origin, dir, limit, rayPre, rayPost, out var proxy, out var normal, out var lambda) && proxy is ColliderShape hitShape)
+        {
+            best = lambda;
+            bestCollider = hitShape.Collider;
+            bestNormal = normal;
+        }
+        if (includeTriggers)
+        {
+            JVector o = origin;
+            JVector d = dir;
+            for (int i = 0; i < triggers.Count; i++)
+            {
+                var t = triggers[i];
+                if ((layerMask & (1 << t.Layer)) == 0) continue;
+                t.RefreshPose();
+                RigidBodyShape shape = t.PoseShape!;
+                if (!NarrowPhase.RayCast(in shape, in t.PoseRotation, in t.PosePosition, in o, in d, out float l, out var n)) continue;
+                if (l <= 0f || l >= best) continue;
+                best = l;
+                bestCollider = t;
+                bestNormal = n;
+            }
+        }
+        if (bestCollider == null) return false;
+        hit = new RaycastHit { Point = origin + dir * best, Normal = bestNormal, Distance = best, Collider = bestCollider };
+        return true;
+    }
+
+    private bool RayPre(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape cs && (rayMask & (1 << cs.Collider.SceneObject.Layer)) != 0;
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders touching the sphere; returns their count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Layers.Everything, bool includeTriggers = false)
+    {
+        results.Clear();
+        if (disposed || !(radius > 0f)) return 0;
+        PrepareQuery();
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        JVector c = center;
+        var identity = JQuaternion.Identity;
+        var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
+        queryHits.Clear();
+        var sink = new ProxySink(queryHits);
+        world.DynamicTree.Query(ref sink, in box);
+        for (int i = 0; i < queryHits.Count; i++)
+        {
+            if (queryHits[i] is not ColliderShape cs) continue;
+            var col = cs.Collider;
+            if ((layerMask & (1 << col.Layer)) == 0) continue;
+            var wb = cs.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(in box, in wb)) continue;
+            RigidBodyShape shape = cs;
+            var body = cs.RigidBody;
+            var rot = body.Orientation;
+            var pos = body.Position;
+            if (NarrowPhase.Overlap(in sphere, in shape, in identity, in rot, in c, in pos)) results.Add(col);
+        }
+        queryHits.Clear();
+        if (includeTriggers)
+        {
+            for (int i = 0; i < triggers.Count; i++)
+            {
+                var t = triggers[i];
+                if ((layerMask & (1 << t.Layer)) == 0) continue;
+                t.RefreshPose();
+                if (JBoundingBox.Disjoint(in box, in t.PoseBox)) continue;
+                RigidBodyShape shape = t.PoseShape!;
+                if (NarrowPhase.Overlap(in sphere, in shape, in identity, in t.PoseRotation, in c, in t.PosePosition)) results.Add(t);
+            }
+        }
+        return results.Count;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        tracker.Clear();
+        world.Dispose();
+    }
 }

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Courtside.Engine.Physics;
+
+/// <summary>
+/// Makes the object's colliders (on it and its children) one simulated body. Dynamic bodies write their pose
+/// to the transform after each step; kinematic bodies follow their transform and push dynamic ones.
+/// </summary>
+public sealed class RigidBody : Component
+{
+    private bool isKinematic;
+    private float mass = 1f;
+    private float drag;
+    private float angularDrag = 0.05f;
+    private bool useGravity = true;
+    private bool freezeRotation;
+    private bool continuousCollision;
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
+
+    // ---- state kept by the physics world ----
+    internal PhysicsWorld? World;
+    internal JBody? Body;
+    internal bool Dirty;
+    internal readonly List<Collider> Colliders = new();
+    internal int SyncedVersion = -1;
+    internal int ListIndex = -1;
+
+    /// <summary>Moved by its transform (or <see cref="MovePosition"/>), never by forces or contacts.</summary>
+    public bool IsKinematic { get => isKinematic; set { if (isKinematic == value) return; isKinematic = value; Changed(); } }
+
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            if (value <= 0f) throw new ArgumentOutOfRangeException(nameof(value), "Mass must be positive.");
+            mass = value;
+            if (Body != null && !isKinematic) Body.SetMassInertia(mass);
+        }
+    }
+
+    /// <summary>Linear drag per second: each step v ← v / (1 + drag·dt).</summary>
+    public float Drag { get => drag; set { drag = MathF.Max(0f, value); ApplyDamping(); } }
+
+    /// <summary>Angular drag per second, same law as <see cref="Drag"/>.</summary>
+    public float AngularDrag { get => angularDrag; set { angularDrag = MathF.Max(0f, value); ApplyDamping(); } }
+
+    public bool UseGravity { get => useGravity; set { useGravity = value; if (Body != null) Body.AffectedByGravity = value; } }
+
+    /// <summary>Keeps a dynamic body upright: contacts and forces never rotate it (characters).</summary>
+    public bool FreezeRotation { get => freezeRotation; set { freezeRotation = value; ApplyMotionAxes(); } }
+
+    /// <summary>Sweeps the body between steps so it cannot pass through thin walls. Small spheres get it anyway.</summary>
+    public bool ContinuousCollision { get => continuousCollision; set { if (continuousCollision == value) return; continuousCollision = value; Changed(); } }
+
+    public Vector3 Velocity
+    {
+        get { var b = GetBody(); return b != null ? b.Velocity : velocity; }
+        set { var b = GetBody(); if (b != null) b.Velocity = value; else velocity = value; }
+    }
+
+    /// <summary>Radians per second about world axes.</summary>
+    public Vector3 AngularVelocity
+    {
+        get { var b = GetBody(); return b != null ? b.AngularVelocity : angularVelocity; }
+        set { var b = GetBody(); if (b != null) b.AngularVelocity = value; else angularVelocity = value; }
+    }
+
+    /// <summary>World position of the body. Setting it teleports the body and its transform.</summary>
+    public Vector3 Position
+    {
+        get { var b = GetBody(); return b != null ? b.Position : Transform.Position; }
+        set
+        {
+            Transform.Position = value;
+            var b = GetBody();
+            if (b == null) return;
+            b.Position = value;
+            SyncedVersion = Transform.Version;
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get { var b = GetBody(); return b != null ? b.Orientation : Transform.Rotation; }
+        set
+        {
+            Transform.Rotation = value;
+            var b = GetBody();
+            if (b == null) return;
+            b.Orientation = Transform.Rotation;
+            SyncedVersion = Transform.Version;
+        }
+    }
+
+    public bool IsSleeping { get { var b = GetBody(); return b != null && !b.IsActive; } }
+
+    public void Sleep() => GetBody()?.SetActivationState(false);
+    public void WakeUp() => GetBody()?.SetActivationState(true);
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        var b = GetBody();
+        if (isKinematic) return;
+        if (b == null)
+        {
+            // Not simulated yet: only the instant modes can be kept for when it is.
+            if (mode == ForceMode.VelocityChange) velocity += force;
+            else if (mode == ForceMode.Impulse) velocity += force / mass;
+            return;
+        }
+        JVector f = force;
+        switch (mode)
+        {
+            case ForceMode.Force: b.AddForce(f); break;
+            case ForceMode.Acceleration: f *= mass; b.AddForce(f); break;
+            case ForceMode.Impulse: b.ApplyImpulse(f); break;
+            case ForceMode.VelocityChange: b.Velocity += f; break;
+        }
+    }
+
+    /// <summary>Kinematic: glides to the position during the next step, pushing what is in the way. Dynamic: teleports.</summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (isKinematic) Transform.Position = position;
+        else Position = position;
+    }
+
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (isKinematic) Transform.Rotation = rotation;
+        else Rotation = rotation;
+    }
+
+    private JBody? GetBody()
+    {
+        if (Dirty) World?.Flush();
+        return Body;
+    }
+
+    private void Changed()
+    {
+        if (World != null) World.MarkDirty(this);
+    }
+
+    internal void ApplyDamping()
+    {
+        if (Body == null) return;
+        const float dt = Time.FixedDeltaTime;
+        Body.Damping = (drag * dt / (1f + drag * dt), angularDrag * dt / (1f + angularDrag * dt));
+    }
+
+    internal void ApplyMotionAxes()
+    {
+        if (Body == null) return;
+        Body.AllowedMotion = freezeRotation && !isKinematic ? MotionAxes.Linear : MotionAxes.All;
+    }
+
+    /// <summary>Copies the settings onto a freshly built Jitter body.</summary>
+    internal void Configure(JBody b, bool small)
+    {
+        b.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (!isKinematic) b.SetMassInertia(mass);
+        b.AffectedByGravity = useGravity;
+        b.EnableCcd = !isKinematic && (continuousCollision || small);
+        b.Velocity = velocity;
+        b.AngularVelocity = angularVelocity;
+        ApplyDamping();
+        ApplyMotionAxes();
+    }
+
+    /// <summary>Keeps the velocities across a rebuild of the body, or forgets them when it leaves the world.</summary>
+    internal void SaveState(bool keep)
+    {
+        if (keep && Body != null)
+        {
+            velocity = Body.Velocity;
+            angularVelocity = Body.AngularVelocity;
+        }
+        else if (!keep)
+        {
+            velocity = Vector3.Zero;
+            angularVelocity = Vector3.Zero;
+        }
+    }
+
+    protected internal override void OnActivated()
+    {
+        World = Runtime.Physics;
+        World.MarkDirty(this);
+        World.MarkSubtreeDirty(this);
+    }
+
+    protected internal override void OnDeactivated()
+    {
+        World?.MarkDirty(this);
+        World?.MarkSubtreeDirty(this);
+    }
+
+    protected internal override void OnDestroyed() => World?.MarkDirty(this);
+}
