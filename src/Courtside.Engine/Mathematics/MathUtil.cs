@@ -20,23 +20,34 @@ public static class MathUtil
     public static Quaternion Euler(float x, float y, float z) => Euler(new Vector3(x, y, z));
 
     /// <summary>Euler angles in degrees (each in [0, 360)) of a rotation, inverse of <see cref="Euler(Vector3)"/>.</summary>
+    /// <remarks>x comes back in [-90, 90] (wrapped to 0..90 or 270..360). Looking straight up or down, z is 0
+    /// and y carries the whole turn.</remarks>
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        // Rotation matrix elements for R = Ry * Rx * Rz (column vectors).
+        // Elements of R = Ry * Rx * Rz (column vectors): R12 = -sin x, R02 = sin y cos x, R22 = cos y cos x,
+        // R10 = sin z cos x, R11 = cos z cos x.
+        float r02 = 2f * (q.X * q.Z + q.W * q.Y);
+        float r22 = 1f - 2f * (q.X * q.X + q.Y * q.Y);
+        float r10 = 2f * (q.X * q.Y + q.W * q.Z);
+        float r11 = 1f - 2f * (q.X * q.X + q.Z * q.Z);
         float sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        float x, y, z;
-        if (MathF.Abs(sinX) >= 0.99999f)
+        float cosX = MathF.Sqrt(r02 * r02 + r22 * r22);
+        // atan2 keeps x exact near +-90, where asin loses half the digits.
+        float x = MathF.Atan2(sinX, cosX);
+        float y, z;
+        if (cosX > 5e-4f)
         {
-            x = MathF.CopySign(MathF.PI / 2f, sinX);
-            y = 2f * MathF.Atan2(q.Y, q.W);
-            z = 0f;
+            y = MathF.Atan2(r02, r22);
+            z = MathF.Atan2(r10, r11);
         }
         else
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            // Gimbal lock: only y - z (looking up) or y + z (looking down) is defined; put it all in y.
+            float r00 = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
+            float r01 = 2f * (q.X * q.Y - q.W * q.Z);
+            y = sinX > 0f ? MathF.Atan2(r01, r00) : MathF.Atan2(-r01, r00);
+            z = 0f;
         }
         return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
     }
@@ -87,15 +98,17 @@ public static class MathUtil
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         var angle = Angle(from, to);
-        if (angle < 1e-4f) return to;
-        return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
+        if (angle <= maxDegrees || angle < 1e-4f) return to;
+        return Quaternion.Slerp(from, to, maxDegrees / angle);
     }
 
     /// <summary>Angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        var d = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return 2f * MathF.Acos(d) * Rad2Deg;
+        // From the relative rotation's sine and cosine: 2 acos(dot) loses small angles to float rounding.
+        var d = Quaternion.Conjugate(Quaternion.Normalize(a)) * Quaternion.Normalize(b);
+        var sin = MathF.Sqrt(d.X * d.X + d.Y * d.Y + d.Z * d.Z);
+        return 2f * MathF.Atan2(sin, MathF.Abs(d.W)) * Rad2Deg;
     }
 
     /// <summary>Unsigned angle in degrees between two vectors (0 when either is zero).</summary>

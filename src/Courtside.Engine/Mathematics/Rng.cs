@@ -43,6 +43,12 @@ public sealed class Rng
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
 
+    internal void SetState(uint s0, uint s1, uint s2, uint s3)
+    {
+        if ((s0 | s1 | s2 | s3) == 0) throw new ArgumentException("The state must not be all zero.");
+        (_s0, _s1, _s2, _s3) = (s0, s1, s2, s3);
+    }
+
     /// <summary>The next 32 random bits.</summary>
     public uint NextUInt()
     {

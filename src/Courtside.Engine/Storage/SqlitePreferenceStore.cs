@@ -211,11 +211,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             check.CommandText = "PRAGMA integrity_check;";
             using var reader = check.ExecuteReader();
             var first = reader.Read() ? reader.GetString(0) : "no answer";
-            if (first != "ok") return "integrity check failed: " + first;
+            if (first != "ok")
+            {
+                var detail = first;
+                for (var i = 0; i < 3 && reader.Read(); i++) detail += "; " + reader.GetString(0);
+                return "integrity check failed: " + detail;
+            }
         }
 
         var version = Scalar<long>(connection, "PRAGMA user_version;");
-        if (version != SchemaVersion) return $"unknown schema version {version.ToString(CultureInfo.InvariantCulture)}";
+        if (version != SchemaVersion) return $"not a preferences file (schema version {version.ToString(CultureInfo.InvariantCulture)}, expected {SchemaVersion.ToString(CultureInfo.InvariantCulture)})";
 
         using (var columns = connection.CreateCommand())
         {
