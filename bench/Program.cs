@@ -1,1 +1,69 @@
-Console.WriteLine("bench: pending");
+using System.Diagnostics;
+using System.Globalization;
+using Courtside.Bench;
+using Courtside.Engine.Core;
+using Courtside.Engine.Hosting;
+using Courtside.Engine.Rendering;
+
+// Benchmarks of the engine. "headless": per-frame cost and allocation of a synthetic scene;
+// "render" (needs a display): instanced drawing against one draw call per mesh, and the engine
+// against a bare raylib loop.
+var mode = args.Length > 0 ? args[0] : "headless";
+return mode switch
+{
+    "headless" => Headless(),
+    "render" => Render(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 500),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: bench [headless | render [meshes]]");
+    return 2;
+}
+
+static int Headless()
+{
+    using var host = new HeadlessHost(rethrow: true);
+    host.Runtime.LoadScene("bench", _ => SyntheticScene.Build());
+    host.Step(600); // warm up: JIT, pools, physics islands
+    const int frames = 3000;
+    var times = new double[frames];
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    var sw = new Stopwatch();
+    for (int i = 0; i < frames; i++)
+    {
+        sw.Restart();
+        host.Runtime.Frame(1f / 60f);
+        times[i] = sw.Elapsed.TotalMicroseconds;
+    }
+    long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+    Array.Sort(times);
+    var inv = CultureInfo.InvariantCulture;
+    Console.WriteLine(string.Create(inv, $"headless: 300 objects, 30 dynamic bodies, 60 triggers, {frames} frames at 1/60 s"));
+    Console.WriteLine(string.Create(inv, $"  microseconds per frame: median {times[frames / 2]:F1}, p99 {times[frames * 99 / 100]:F1}, mean {times.Average():F1}"));
+    Console.WriteLine(string.Create(inv, $"  allocated bytes per frame: {(double)allocated / frames:F2} ({allocated} in all)"));
+    Console.WriteLine(string.Create(inv, $"  trigger pairs now: {host.Runtime.Physics.TriggerPairCount}, exceptions: {host.Runtime.ExceptionCount}"));
+    return 0;
+}
+
+static int Render(int meshes)
+{
+    if (!WindowHost.HasDisplay())
+    {
+        Console.Error.WriteLine("bench render needs a display: run it under xvfb-run -a");
+        return 1;
+    }
+    using var runtime = new Runtime();
+    using var window = new WindowHost(runtime, new WindowHostOptions { Title = "Courtside bench", Msaa = false });
+    window.Open();
+    var r = RenderBench.Run(meshes, 300);
+    var inv = CultureInfo.InvariantCulture;
+    Console.WriteLine(string.Create(inv, $"render: {meshes} low-poly meshes at {Screen.Width}x{Screen.Height}, 300 frames each"));
+    Console.WriteLine(string.Create(inv, $"  engine instanced:     {r.InstancedMs:F2} ms per frame ({r.InstancedDrawCalls} draw calls)"));
+    Console.WriteLine(string.Create(inv, $"  engine one per mesh:  {r.PerMeshMs:F2} ms per frame ({r.PerMeshDrawCalls} draw calls)"));
+    Console.WriteLine(string.Create(inv, $"  bare raylib loop:     {r.BareMs:F2} ms per frame"));
+    Console.WriteLine(string.Create(inv, $"  instanced speed-up:   {r.PerMeshMs / r.InstancedMs:F2}x"));
+    Console.WriteLine(string.Create(inv, $"  engine overhead:      {r.OverheadRatio:F2} (engine / bare)"));
+    return 0;
+}
