@@ -1,0 +1,112 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+using Courtside.Engine.Navigation;
+using Courtside.Engine.Physics;
+using Courtside.Engine.Rendering;
+using Courtside.Game.Content;
+
+namespace Courtside.Game.Levels;
+
+/// <summary>Builds the club ground, its paths, the fences and the props, and bakes the walkable surface from them.</summary>
+public static class ClubGroundBuilder
+{
+    public static NavSurface Build(LevelData level, Scene scene)
+    {
+        var size = LevelData.V2(level.ground.size);
+        float hx = size.X / 2, hz = size.Y / 2;
+        var ground = Solid("Ground", new Vector3(0, -0.25f, 0), new Vector3(size.X + 4, 0.5f, size.Y + 4), level.ground.color, Meshes.Cube(), shadow: false);
+        ground.Layer = Layers.IndexOf("Ground");
+        foreach (var p in level.paths)
+            Flat("Path", LevelData.V2(p.center), LevelData.V2(p.size), 0.004f, p.color);
+
+        var nav = new NavSurface(-hx, -hz, hx, hz, level.navigation.cellSize);
+        BuildFences(level.fence, hx, hz, nav);
+        foreach (var prop in level.props) BuildProp(prop, nav);
+        nav.Bake(level.navigation.agentRadius);
+        nav.AttachTo(scene);
+        return nav;
+    }
+
+    private static void BuildFences(FenceData f, float hx, float hz, NavSurface nav)
+    {
+        var rail = Palette.Get(f.color);
+        void Side(Vector3 center, Vector3 length)
+        {
+            var size = new Vector3(MathF.Max(length.X, f.thickness), f.height * 0.35f, MathF.Max(length.Z, f.thickness));
+            var o = Solid("Fence", center + new Vector3(0, f.height * 0.75f, 0), size, f.color, Meshes.Cube(), shadow: false);
+            // The collider fills the whole height so nothing slips under the rail.
+            var c = o.GetComponent<BoxCollider>()!;
+            c.Size = new Vector3(1, f.height / size.Y, 1);
+            c.Center = new Vector3(0, -(f.height * 0.75f - f.height / 2) / size.Y, 0);
+            nav.AddObstacle(NavShape.Box(new Vector3(center.X, 0, center.Z), new Vector2(size.X, size.Z)));
+            int posts = (int)(MathF.Max(length.X, length.Z) / f.postSpacing);
+            var along = Vector3.Normalize(length);
+            for (int i = 0; i <= posts; i++)
+            {
+                var at = center - length / 2 + along * (i * MathF.Max(length.X, length.Z) / posts);
+                var post = Visual("Post", at + new Vector3(0, f.height / 2, 0), new Vector3(f.thickness * 1.2f, f.height, f.thickness * 1.2f), rail, Meshes.Cube());
+                _ = post;
+            }
+        }
+        Side(new Vector3(-hx, 0, 0), new Vector3(0, 0, hz * 2));
+        Side(new Vector3(hx, 0, 0), new Vector3(0, 0, hz * 2));
+        Side(new Vector3(0, 0, -hz), new Vector3(hx * 2, 0, 0));
+        Side(new Vector3(0, 0, hz), new Vector3(hx * 2, 0, 0));
+    }
+
+    private static void BuildProp(PropData p, NavSurface nav)
+    {
+        var pos = LevelData.V3(p.position);
+        var size = LevelData.V3(p.size);
+        var rot = MathUtil.Euler(0, p.yaw, 0);
+        switch (p.kind)
+        {
+            case "tree":
+            {
+                var trunk = Solid("Tree", pos + new Vector3(0, size.Y * 0.25f, 0), new Vector3(size.X * 0.3f, size.Y * 0.5f, size.X * 0.3f), "#8a5a36", Meshes.Cylinder(8), shadow: true);
+                var crown = Visual("Crown", pos + new Vector3(0, size.Y * 0.7f, 0), new Vector3(size.X, size.Y * 0.6f, size.X), Palette.Get(p.color), Meshes.Sphere(8, 10));
+                crown.Transform.SetParent(trunk.Transform, true);
+                nav.AddObstacle(NavShape.Circle(pos, size.X * 0.2f));
+                break;
+            }
+            case "cylinder":
+                Solid("Prop", pos + new Vector3(0, size.Y / 2, 0), size, p.color, Meshes.Cylinder(12), shadow: true).Transform.Rotation = rot;
+                nav.AddObstacle(NavShape.Circle(pos, size.X / 2));
+                break;
+            default:
+            {
+                var o = Solid(p.kind == "bench" ? "Bench" : "Prop", pos + new Vector3(0, size.Y / 2, 0), size, p.color, Meshes.Cube(), shadow: true);
+                o.Transform.Rotation = rot;
+                nav.AddObstacle(NavShape.Box(pos, new Vector2(size.X, size.Z), p.yaw));
+                break;
+            }
+        }
+    }
+
+    private static SceneObject Solid(string name, Vector3 position, Vector3 size, string color, Mesh mesh, bool shadow)
+    {
+        var o = Visual(name, position, size, Palette.Get(color), mesh);
+        o.GetComponent<MeshRenderer>()!.CastShadow = shadow;
+        o.Layer = Layers.IndexOf("Obstacle");
+        o.AddComponent<BoxCollider>().Size = Vector3.One;
+        return o;
+    }
+
+    private static SceneObject Visual(string name, Vector3 position, Vector3 size, Material material, Mesh mesh)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = position;
+        o.Transform.LocalScale = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        return o;
+    }
+
+    private static void Flat(string name, Vector2 center, Vector2 size, float lift, string color)
+    {
+        var o = Visual(name, new Vector3(center.X, lift, center.Y), new Vector3(size.X, 0.01f, size.Y), Palette.Get(color), Meshes.Cube());
+        _ = o;
+    }
+}
