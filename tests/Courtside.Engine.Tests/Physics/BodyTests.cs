@@ -85,6 +85,20 @@ public class BodyTests
         Assert.True(first[^1].Y < 1f);
     }
 
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(40f)]
+    public void SmallFastBallDoesNotTunnelThroughThinWall(float speed)
+    {
+        using var host = PhysicsScene.Host(gravity: false);
+        PhysicsScene.Box("Wall", new Vector3(0f, 0f, 0f), new Vector3(0.05f, 4f, 4f));
+        var ball = PhysicsScene.Sphere("Ball", new Vector3(-3f, 0f, 0f), 0.11f);
+        ball.Body().Velocity = new Vector3(speed, 0f, 0f);
+        host.Step(30);
+
+        Assert.True(ball.Transform.Position.X < 0f, $"ball at {ball.Transform.Position.X}");
+    }
+
     [Fact]
     public void KinematicBodyPushesDynamicBody()
     {
@@ -147,6 +161,31 @@ public class BodyTests
         Assert.Equal(1, host.Runtime.Physics.BodyCount);
         Assert.Equal(Vector3.Zero, rb.Velocity);
         Assert.Equal(new Vector3(10f, 0f, 0f), ball.Transform.Position);
+    }
+
+    [Fact]
+    public void SceneUnloadClearsEverythingButKeptObjects()
+    {
+        using var host = PhysicsScene.Host();
+        var rt = host.Runtime;
+        SceneObject kept = null!;
+        rt.LoadScene("Court", _ =>
+        {
+            PhysicsScene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            PhysicsScene.Box("Zone", new Vector3(0f, 0.5f, 0f), Vector3.One * 2f, trigger: true);
+            PhysicsScene.Sphere("Ball", new Vector3(0f, 0.5f, 0f), 0.2f).Body();
+            kept = PhysicsScene.Sphere("Player", new Vector3(5f, 1f, 0f), 0.5f);
+            kept.Body(kinematic: true);
+        });
+        rt.KeepAcrossLoads(kept);
+        host.Step(3);
+        Assert.Equal((2, 1, 1, 1), (rt.Physics.BodyCount, rt.Physics.StaticColliderCount, rt.Physics.TriggerCount, rt.Physics.TriggerPairCount));
+
+        rt.LoadScene("Empty", _ => { });
+
+        Assert.Equal((1, 0, 0, 0), (rt.Physics.BodyCount, rt.Physics.StaticColliderCount, rt.Physics.TriggerCount, rt.Physics.TriggerPairCount));
+        Assert.True(rt.Physics.Raycast(new Vector3(5f, 5f, 0f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Equal("Player", hit.Collider.SceneObject.Name);
     }
 
     [Fact]
