@@ -43,7 +43,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     internal PhysicsWorld(Runtime runtime)
     {
         Runtime = runtime;
-        world = new World { SolveMode = SolveMode.Deterministic };
+        // Continuous collision only for pairs closing faster than 2 m/s: slower bodies move under 4 cm per step.
+        world = new World { SolveMode = SolveMode.Deterministic, CcdVelocityThreshold = 2f };
         world.Gravity = new JVector(0f, -9.81f, 0f);
         tracker = new TriggerTracker(this);
         Array.Fill(layerMatrix, uint.MaxValue);
