@@ -26,7 +26,8 @@ static int Headless()
 {
     using var host = new HeadlessHost(rethrow: true);
     host.Runtime.LoadScene("bench", _ => SyntheticScene.Build());
-    host.Step(600); // warm up: JIT, pools, physics islands
+    // Warm up: JIT, and Jitter grows its contact pools over the first few thousand frames.
+    host.Step(15000);
     const int frames = 3000;
     var times = new double[frames];
     long before = GC.GetAllocatedBytesForCurrentThread();

@@ -46,6 +46,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         // Continuous collision only for pairs closing faster than 2 m/s: slower bodies move under 4 cm per step.
         world = new World { SolveMode = SolveMode.Deterministic, CcdVelocityThreshold = 2f };
         world.Gravity = new JVector(0f, -9.81f, 0f);
+        JitterPools.Prefill(world, islands: 256, arbiters: 1024);
         tracker = new TriggerTracker(this);
         Array.Fill(layerMatrix, uint.MaxValue);
         layerFilter = new LayerCollisionFilter(this);
@@ -295,6 +296,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             c.GetWorldPose(out var pos, out var rot);
             var shape = new ColliderShape(c, c.RawShape, JVector.Zero, JMatrix.Identity);
             var b = world.CreateRigidBody();
+            JitterPools.Prepare(b);
             b.AddShape(shape, MassInertiaUpdateMode.Preserve);
             b.MotionType = MotionType.Static;
             b.Position = pos;
@@ -327,6 +329,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         Quaternion rot = t.Rotation;
         var inv = Quaternion.Conjugate(rot);
         var b = world.CreateRigidBody();
+        JitterPools.Prepare(b);
         b.Tag = rb;
         b.Position = pos;
         b.Orientation = rot;
