@@ -1,3 +1,4 @@
+using Courtside.Engine.Mathematics;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Jitter2.Collision.Shapes;
@@ -55,7 +56,7 @@ public abstract class Collider : Component
             var shape = RawShape;
             GetWorldPose(out var pos, out var rot);
             shape.CalculateBoundingBox(rot, pos, out var box);
-            return new Bounds(box.Min, box.Max);
+            return Bounds.FromMinMax(box.Min, box.Max);
         }
     }
 

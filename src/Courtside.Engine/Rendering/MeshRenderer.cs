@@ -1,3 +1,4 @@
+using Courtside.Engine.Mathematics;
 using System.Numerics;
 
 namespace Courtside.Engine.Rendering;

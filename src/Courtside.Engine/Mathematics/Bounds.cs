@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Courtside.Engine.Rendering;
+namespace Courtside.Engine.Mathematics;
 
 /// <summary>Axis-aligned box given by its centre and half size.</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
@@ -16,6 +16,9 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
         var d = Vector3.Abs(p - Center);
         return d.X <= Extents.X && d.Y <= Extents.Y && d.Z <= Extents.Z;
     }
+
+    public bool Intersects(Bounds o) =>
+        Min.X <= o.Max.X && Max.X >= o.Min.X && Min.Y <= o.Max.Y && Max.Y >= o.Min.Y && Min.Z <= o.Max.Z && Max.Z >= o.Min.Z;
 
     /// <summary>World bounds of a local box after a transform (row-vector matrix).</summary>
     public static Bounds Transform(Vector3 localMin, Vector3 localMax, in Matrix4x4 m)
