@@ -17,9 +17,9 @@ public static class SettingsMenuFactory
 {
     private const float Margin = 20f;
     private const float GearSize = 76f;
-    private const float PanelWidth = 320f;
+    private const float PanelWidth = 340f;
     private const float PanelHeight = 290f;
-    private const float RowWidth = 288f;
+    private const float RowWidth = 308f;
     private const float RowHeight = 64f;
     private const float MoreHeight = 60f;
     private const float ItemHeight = 56f;
