@@ -57,6 +57,8 @@ public sealed class WindowHost : IDisposable
         Time.TargetFrameRate = Options.TargetFps;
         if (Options.Fullscreen) ToggleFullscreen();
         UpdateScreenSize();
+        // The renderer reaches the registry while the runtime walks its systems: it must exist before then.
+        RenderRegistry.Of(Runtime);
         Runtime.AddSystem(Renderer);
         WindowOpened?.Invoke();
     }

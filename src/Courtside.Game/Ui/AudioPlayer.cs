@@ -1,0 +1,61 @@
+using Courtside.Engine.Audio;
+using Courtside.Engine.Core;
+using Courtside.Game.Foundation;
+using Courtside.Game.Foundation.Events;
+
+namespace Courtside.Game.Ui;
+
+/// <summary>
+/// The scene's player of one-shot effects (animation-event sounds), with its own stored mute switch.
+/// Falls silent on victory.
+/// </summary>
+public sealed class AudioPlayer : Component
+{
+    private const string MuteKey = "Soundplayerprefs";
+
+    public static AudioPlayer? Instance;
+
+    public AudioSource? audioSource;
+    private bool registered;
+
+    public bool SettingMute
+    {
+        get => Prefs.GetBool(MuteKey, false);
+        set => Prefs.SetBool(MuteKey, value);
+    }
+
+    protected override void OnCreated()
+    {
+        if (audioSource != null) audioSource.Mute = SettingMute;
+        Instance = this;
+    }
+
+    protected override void OnStarted()
+    {
+        if (GameEventsManager.Instance == null) return;
+        VictoryEvent.Register(OnVictory);
+        registered = true;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (registered && GameEventsManager.Instance != null) VictoryEvent.UnRegister(OnVictory);
+        if (Instance == this) Instance = null;
+    }
+
+    private void OnVictory()
+    {
+        if (audioSource != null) audioSource.Mute = true;
+    }
+
+    public void ChangeMute()
+    {
+        SettingMute = !SettingMute;
+        if (audioSource != null) audioSource.Mute = SettingMute;
+    }
+
+    /// <summary>Plays the clip once; sounds may overlap.</summary>
+    public static void Play(AudioClip? clip) => Instance?.audioSource?.PlayOneShot(clip);
+
+    public static void Stop() => Instance?.audioSource?.Stop();
+}

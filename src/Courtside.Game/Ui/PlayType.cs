@@ -1,0 +1,7 @@
+namespace Courtside.Game.Ui;
+
+public enum PlayType
+{
+    loop = 0,
+    oneShot = 1,
+}

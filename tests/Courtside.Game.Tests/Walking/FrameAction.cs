@@ -1,0 +1,11 @@
+using Courtside.Engine.Core;
+
+namespace Courtside.Game.Tests.Walking;
+
+/// <summary>Runs a test's action in the frame phase, where the walking states call the walker.</summary>
+internal sealed class FrameAction : Component
+{
+    public Action? action;
+
+    protected override void OnFrame() => action?.Invoke();
+}
