@@ -51,6 +51,9 @@ public sealed class AssetCatalog
     public ReviveEvent ReviveEvent { get; } = new();
     public VictoryEvent VictoryEvent { get; } = new();
     public GameOverPanelEvent GameOverPanelEvent { get; } = new();
+
+    /// <summary>The sound events of the run: music loop, click, footstep.</summary>
+    public AudioAssets Audio { get; } = new();
     public VictoryPanelEvent VictoryPanelEvent { get; } = new();
 
     public static GameAssetDefaults LoadDefaults()
