@@ -68,6 +68,8 @@ public static class Json
             AllowTrailingCommas = true,
             TypeInfoResolver = resolver,
         };
+        options.Converters.Add(new Vector2JsonConverter());
+        options.Converters.Add(new Vector3JsonConverter());
         options.MakeReadOnly();
         return options;
     }
