@@ -116,7 +116,10 @@ public sealed class TaskRunner
             while (t.Active)
             {
                 var top = t.Stack[^1];
-                if (!top.MoveNext())
+                bool more = top.MoveNext();
+                // The step may have stopped its own task (say, by switching its owner's object off).
+                if (!t.Active) return;
+                if (!more)
                 {
                     t.Stack.RemoveAt(t.Stack.Count - 1);
                     if (t.Stack.Count == 0) { Finish(t); return; }

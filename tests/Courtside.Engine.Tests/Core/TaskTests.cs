@@ -42,6 +42,27 @@ public sealed class TaskTests : IDisposable
         Assert.Equal(new[] { "a0", "b1", "c2" }, log);
     }
 
+    [Theory]
+    [InlineData(true)] // the routine ends right after switching its owner off
+    [InlineData(false)] // the routine would go on waiting
+    public void ARoutineThatSwitchesItsOwnerOffStopsCleanly(bool lastStep)
+    {
+        IEnumerator Routine()
+        {
+            yield return Wait.Seconds(0.1f);
+            owner.SceneObject.SetActive(false);
+            log.Add("off");
+            if (lastStep) yield break;
+            yield return null;
+            log.Add("never");
+        }
+        var h = owner.StartTask(Routine());
+        host.Step(3);
+        Assert.False(h.IsRunning);
+        Assert.Equal(new[] { "off" }, log);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
     [Fact]
     public void SecondsAreScaledGameTime()
     {

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+using Courtside.Game.Foundation;
+using EngineHaptics = Courtside.Engine.Haptics.Haptics;
+
+namespace Courtside.Game.Characters;
+
+/// <summary>
+/// The scene's camera rig: follows a target at an offset, smoothly in the ground plane and at a fixed
+/// height, with a fixed orientation; offsets move to new values along a transition curve.
+/// </summary>
+public sealed class CameraMovment : Component
+{
+    private static CameraMovment? _instance;
+
+    public Template<Tweener_Vector3>? vectorTweenerTemplate;
+    public Vector3 cameraInitialPositionFromTarget;
+    public Vector3 cameraInitialRotation;
+    public float cameraSpeed;
+    public Curve transitionCurve = Curve.Linear(0f, 0f, 1f, 1f);
+    public Transform? target;
+    public Vector3 currentCameraPosOffset;
+    public Vector3 cameraInitialPosOffset;
+    public Vector3 currentCameraRotOffset;
+    public Vector3 cameraInitialRotOffset;
+    public float initialTargetHeight;
+    public Tweener_Vector3? positionTweener;
+    public Tweener_Vector3? rotationTweener;
+
+    /// <summary>What a haptic nudge shakes (the camera under the rig), so the rig itself stays on its path.</summary>
+    public Transform? shakeTarget;
+    public float shakeDistance = 0.08f;
+
+    private Action<Vector3>? writePosOffset;
+    private Action<Vector3>? writeRotOffset;
+    private Action<float, float>? onNudge;
+    private float shakeStrength;
+    private float shakeLeft;
+    private float shakeTime;
+
+    public static CameraMovment? Instance
+    {
+        get
+        {
+            if (_instance == null || _instance.SceneObject.IsDestroyed)
+                _instance = Runtime.HasCurrent ? Runtime.Current.FindFirst<CameraMovment>() : null;
+            return _instance;
+        }
+    }
+
+    public static Transform? RigTransform => Instance?.Transform;
+
+    public Vector3 CameraInitialPositionFromTarget => cameraInitialPositionFromTarget;
+    public Vector3 CameraInitialRotation => cameraInitialRotation;
+
+    protected override void OnCreated()
+    {
+        _instance = this;
+        Time.TargetFrameRate = 60;
+        currentCameraPosOffset = cameraInitialPositionFromTarget;
+        cameraInitialPosOffset = cameraInitialPositionFromTarget;
+        currentCameraRotOffset = cameraInitialRotation;
+        cameraInitialRotOffset = cameraInitialRotation;
+        Transform.Rotation = MathUtil.Euler(cameraInitialRotation);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    protected override void OnActivated()
+    {
+        onNudge ??= OnNudge;
+        EngineHaptics.Nudge += onNudge;
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (onNudge != null) EngineHaptics.Nudge -= onNudge;
+    }
+
+    public void SetCameraTarget(Transform target)
+    {
+        this.target = target;
+        initialTargetHeight = target.Position.Y;
+    }
+
+    public void SetOffset(Vector3 offsetPos, Vector3 offsetRot, float time)
+    {
+        if (vectorTweenerTemplate == null) return;
+        writePosOffset ??= v => currentCameraPosOffset = v;
+        writeRotOffset ??= v => currentCameraRotOffset = v;
+        positionTweener = Tweener_Vector3.Create(vectorTweenerTemplate)?
+            .Tween(new TweenValueHelper<Vector3>(currentCameraPosOffset, offsetPos, time, true, transitionCurve, writePosOffset, null));
+        rotationTweener = Tweener_Vector3.Create(vectorTweenerTemplate)?
+            .Tween(new TweenValueHelper<Vector3>(currentCameraRotOffset, offsetRot, time, true, transitionCurve, writeRotOffset, null));
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (target == null || target.SceneObject.IsDestroyed) return;
+        float k = Math.Clamp(Time.DeltaTime * cameraSpeed, 0f, 1f);
+        var p = target.Position;
+        var cam = Transform.Position;
+        var offset = currentCameraPosOffset;
+        Transform.Position = new Vector3(
+            cam.X + (p.X + offset.X - cam.X) * k,
+            offset.Y + initialTargetHeight,
+            cam.Z + (p.Z + offset.Z - cam.Z) * k);
+        Transform.Rotation = MathUtil.Euler(currentCameraRotOffset);
+    }
+
+    protected override void OnFrame()
+    {
+        if (shakeTarget == null || (shakeLeft <= 0f && shakeStrength == 0f)) return;
+        shakeLeft -= Time.UnscaledDeltaTime;
+        shakeTime += Time.UnscaledDeltaTime;
+        if (shakeLeft <= 0f)
+        {
+            shakeStrength = 0f;
+            shakeTarget.LocalPosition = Vector3.Zero;
+            return;
+        }
+        float a = shakeDistance * shakeStrength;
+        shakeTarget.LocalPosition = new Vector3(MathF.Sin(shakeTime * 97f) * a, MathF.Sin(shakeTime * 131f + 1.3f) * a, 0f);
+    }
+
+    private void OnNudge(float strength, float seconds)
+    {
+        shakeStrength = Math.Max(shakeStrength, Math.Clamp(strength, 0f, 1f));
+        shakeLeft = Math.Max(shakeLeft, seconds);
+    }
+}

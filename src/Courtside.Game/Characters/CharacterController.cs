@@ -1,0 +1,27 @@
+using Courtside.Game.Foundation;
+
+namespace Courtside.Game.Characters;
+
+/// <summary>The main character.</summary>
+public sealed class CharacterController : Player_Agent
+{
+    private Action? setCameraInfo;
+
+    /// <summary>Read by unlockers and court ball containers, which act only while the character stands still.</summary>
+    public bool IsMoving => moveState.IsMoving;
+
+    protected override void OnActivated()
+    {
+        var rig = CameraMovment.Instance;
+        rig?.SetCameraTarget(Transform);
+        setCameraInfo ??= SetCameraInfo;
+        DelayedInvoke.Invoke(this, setCameraInfo);
+        base.OnActivated();
+    }
+
+    public void SetCameraInfo()
+    {
+        var rig = CameraMovment.Instance;
+        rig?.SetOffset(rig.CameraInitialPositionFromTarget, rig.CameraInitialRotation, 0.5f);
+    }
+}

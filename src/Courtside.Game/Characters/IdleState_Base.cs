@@ -1,0 +1,53 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+
+namespace Courtside.Game.Characters;
+
+/// <summary>Standing still until the stick is pressed.</summary>
+public abstract class IdleState_Base : FSM_State
+{
+    public Player_Agent player_Agent = null!;
+    public bool isCharacterWantsToMove;
+
+    public virtual Player_Agent PlayerAgent => player_Agent;
+
+    public virtual bool IsCharacterWantsToMove
+    {
+        get => isCharacterWantsToMove;
+        set => isCharacterWantsToMove = value;
+    }
+
+    public override void OnEnterState()
+    {
+        StateTransforms.Level(Transform);
+        isCharacterWantsToMove = false;
+        RegisterToInputEvents();
+    }
+
+    public override FSM_State DoState()
+    {
+        var data = PlayerAgent.data;
+        var root = data.characterRootTransform;
+        if (root != null)
+        {
+            if (root.LocalPosition != Vector3.Zero) root.LocalPosition = Vector3.Zero;
+            if (root.LocalRotation != Quaternion.Identity) root.LocalRotation = Quaternion.Identity;
+        }
+        // Nothing steers the body while idle: cancel what a shove left on it.
+        StateTransforms.Stop(data.myRigidBody);
+        return this;
+    }
+
+    public override void OnExitState() => UnRegisterInputEvents();
+
+    protected override void OnDeactivated() => UnRegisterInputEvents();
+
+    public void OnStartCharactertMovement() => isCharacterWantsToMove = true;
+
+    public virtual void RegisterToInputEvents() { }
+
+    public virtual void UnRegisterInputEvents() { }
+
+    public virtual void OnDragEndedEventAction() { }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Courtside.Engine.Animation;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+using Courtside.Game.Foundation;
+using Courtside.Game.Foundation.Resources;
+
+namespace Courtside.Game.Characters;
+
+/// <summary>
+/// Walking where the body faces while the body turns toward the drag direction. A sharp change of
+/// direction starts a massive turn: for a short time the character brakes and turns faster.
+/// </summary>
+public abstract class MoveState_Base : FSM_State
+{
+    private static readonly Curve LinearProgress = Curve.Linear(0f, 0f, 1f, 1f);
+
+    public Player_Agent player_Agent = null!;
+    public Vector3 moveDir;
+    public float currentMoveSpeed;
+    public float currentRotationSpeed;
+    public float currentSpeedMultiplier;
+    public float lastRealSpeed;
+    public Tweener_Float? massiveTurnMoveSpeedTweener;
+    public Tweener_Float? massiveTurnRotateSpeedTweener;
+    public bool isMoveDirectionChangingMassiviely;
+    public bool isMoving;
+
+    private Action<float>? speedStep;
+    private Action<float>? rotationStep;
+    private Action? turnEnded;
+
+    public virtual Player_Agent PlayerAgent => player_Agent;
+    public virtual bool IsMoving => isMoving;
+    public virtual Transform Parent => PlayerAgent.data.bodyParent;
+    public virtual Animator? CharacterAnimator => PlayerAgent.playerAnimator;
+
+    public virtual Vector3 MoveDir
+    {
+        get => moveDir;
+        set => moveDir = value;
+    }
+
+    public override void OnEnterState()
+    {
+        RegisterInputEvents();
+        StateTransforms.Level(Transform);
+        isMoveDirectionChangingMassiviely = false;
+        isMoving = true;
+        OnStartCharactertMovement();
+    }
+
+    public override FSM_State DoState()
+    {
+        Move();
+        return this;
+    }
+
+    public override void OnExitState()
+    {
+        UnRegisterInputEvents();
+        PlayerAgent.SetSpeed(0f);
+        StateTransforms.Stop(PlayerAgent.data.myRigidBody);
+    }
+
+    protected override void OnDeactivated() => UnRegisterInputEvents();
+
+    public virtual void RegisterInputEvents() { }
+
+    public virtual void UnRegisterInputEvents() { }
+
+    /// <summary>One physics step: carry the body along its facing, then turn the facing toward <see cref="MoveDir"/>.</summary>
+    public virtual void Move()
+    {
+        float dt = Time.DeltaTime;
+        var agent = PlayerAgent;
+        var parent = Parent;
+        var forward = parent.Forward;
+        var body = agent.data.myRigidBody;
+        if (body != null && !body.IsKinematic)
+        {
+            // The solver carries the body by this velocity in the coming step, sliding it along what it touches.
+            body.Velocity = forward * agent.CurrentSpeed;
+        }
+        else
+        {
+            var delta = forward * (dt * agent.CurrentSpeed);
+            if (body != null) body.MovePosition(body.Position + delta);
+            else agent.Transform.Position += delta;
+        }
+
+        var target = MoveDir;
+        // A zero direction (a drag inside the dead zone) keeps the current facing.
+        if (target.LengthSquared() < 1e-8f) return;
+        float d = Vector3.Distance(target, forward);
+        if (d <= 0.01f) return;
+        var look = MathUtil.LookRotation(target, Vector3.UnitY);
+        parent.Rotation = MathUtil.Nlerp(parent.Rotation, look, dt * (currentRotationSpeed / d));
+    }
+
+    public virtual void OnStartCharactertMovement()
+    {
+        currentRotationSpeed = PlayerAgent.data.rotationSpeed;
+        currentMoveSpeed = PlayerResources.PlayerSpeed;
+    }
+
+    public virtual void OnCharacterMoving(Vector2 direction, float dragAmount)
+    {
+        var agent = PlayerAgent;
+        agent.SetDirection(direction);
+        currentSpeedMultiplier = dragAmount;
+        if (isMoveDirectionChangingMassiviely) lastRealSpeed = currentMoveSpeed * dragAmount;
+        else agent.SetSpeed(dragAmount * currentMoveSpeed);
+    }
+
+    public virtual void OnCharacterCompleteStop() => isMoving = false;
+
+    public void OnEndCharacterMovement()
+    {
+        OnCharacterCompleteStop();
+        PlayerAgent.SetSpeed(0f);
+    }
+
+    public void OnMoveDirectionChangedMassiviely()
+    {
+        isMoveDirectionChangingMassiviely = true;
+        var data = PlayerAgent.data;
+        if (data.tweenerFloatTemplate == null) return;
+        speedStep ??= MassiveTurnSpeedStep;
+        rotationStep ??= MassiveTurnRotationStep;
+        turnEnded ??= MassiveTurnEnded;
+        float speed = PlayerAgent.CurrentSpeed;
+        massiveTurnMoveSpeedTweener = Tweener_Float.Create(data.tweenerFloatTemplate)?
+            .Tween(new TweenValueHelper<float>(speed, speed, data.massiveTurnActionTime, true, LinearProgress, speedStep, turnEnded));
+        massiveTurnRotateSpeedTweener = Tweener_Float.Create(data.tweenerFloatTemplate)?
+            .Tween(new TweenValueHelper<float>(currentRotationSpeed, currentRotationSpeed, data.massiveTurnActionTime, true, LinearProgress, rotationStep, null));
+    }
+
+    // The tweened values are not used: both steps read the progress of the latest tweener.
+    private void MassiveTurnSpeedStep(float _)
+    {
+        float t = massiveTurnMoveSpeedTweener?.Values?.t ?? 1f;
+        var agent = PlayerAgent;
+        agent.SetSpeed(Math.Clamp(agent.CurrentSpeed - agent.data.massiveTurnMoveSpeedCurve.Evaluate(t) * currentMoveSpeed, 0f, 100f));
+    }
+
+    private void MassiveTurnRotationStep(float _)
+    {
+        float t = massiveTurnRotateSpeedTweener?.Values?.t ?? 1f;
+        var data = PlayerAgent.data;
+        currentRotationSpeed += MathF.Max(0f, data.massiveTurnRotationSpeedCurve.Evaluate(t) * data.massiveTurnRotationSpeedMultiplier);
+    }
+
+    private void MassiveTurnEnded()
+    {
+        isMoveDirectionChangingMassiviely = false;
+        if (!isMoving) return;
+        PlayerAgent.SetSpeed(lastRealSpeed);
+        currentRotationSpeed = PlayerAgent.data.rotationSpeed;
+    }
+}

@@ -1,0 +1,14 @@
+using Courtside.Engine.Core;
+
+namespace Courtside.Game.Characters;
+
+/// <summary>
+/// Sits on the main character's trigger collider (tagged "Player", layer "Worker"): volumes that detect
+/// the character reach its parts through it.
+/// </summary>
+public sealed class playerColliderHandler : Component
+{
+    public CharacterController characterController = null!;
+
+    public CharacterController CharacterController => characterController;
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Courtside.Engine.Animation;
+using Courtside.Engine.Core;
+using Courtside.Engine.Physics;
+using Courtside.Engine.Rendering;
+using Courtside.Game.Characters;
+using Courtside.Game.Foundation;
+using Courtside.Game.Foundation.Events;
+
+namespace Courtside.Game.Content;
+
+/// <summary>
+/// Builds the main character: a solid upright body that slides along what it touches, the trigger that
+/// stations and areas detect, the turning body with the animated model, and the idle and move states.
+/// </summary>
+public static class CharacterFactory
+{
+    private const string FootStepFunction = nameof(AnimationEventPlayer.OnAnimationEvent);
+
+    /// <summary>The run's massive-turn tweener; pools are keyed by it.</summary>
+    public static Template<Tweener_Float> TweenerTemplate { get; } =
+        new("Tweener_Float", root => root.AddComponent<Tweener_Float>()) { InitialPoolSize = 2 };
+
+    /// <summary>Build the camera rig first: the character points it at itself when activated.</summary>
+    public static CharacterController Build(
+        AssetCatalog assets,
+        CharacterSettings? settings = null,
+        Vector3 position = default,
+        Template<ParticleSystemSource>? footStepParticle = null,
+        Template<Tweener_Float>? tweenerTemplate = null)
+    {
+        settings ??= new CharacterSettings();
+        var runtime = Runtime.Current;
+        runtime.BeginBatch();
+        try
+        {
+            var root = new SceneObject("MainCharacter");
+            root.Transform.Position = position;
+
+            // Dynamic and upright, without gravity at ground height: walls and fences stop it and it slides along them.
+            var body = root.AddComponent<RigidBody>();
+            body.UseGravity = false;
+            body.FreezeRotation = true;
+            body.Mass = settings.mass;
+            var capsule = root.AddComponent<CapsuleCollider>();
+            capsule.Radius = settings.bodyRadius;
+            capsule.Height = settings.height;
+            // A hair above the ground so the floor never rubs; no friction so it glides along walls.
+            capsule.Center = new Vector3(0f, settings.height * 0.5f + 0.05f, 0f);
+            capsule.Friction = 0f;
+
+            var bodyParent = new SceneObject("Body", parent: root.Transform);
+            var model = new SceneObject("Model", parent: bodyParent.Transform);
+            var animator = BuildModel(model, settings, assets.FootStepParticleEvent);
+
+            var trigger = new SceneObject("PlayerTrigger", parent: root.Transform) { Tag = "Player", LayerName = "Worker" };
+            var volume = trigger.AddComponent<CapsuleCollider>();
+            volume.IsTrigger = true;
+            volume.Radius = settings.triggerRadius;
+            volume.Height = settings.height;
+            volume.Center = new Vector3(0f, settings.height * 0.5f, 0f);
+
+            var data = new CharacterData
+            {
+                moveParameter = settings.moveParameter,
+                speedParameter = settings.speedParameter,
+                rotationSpeed = settings.rotationSpeed,
+                massiveTurnMoveSpeedCurve = settings.massiveTurnMoveSpeedCurve,
+                massiveTurnRotationSpeedMultiplier = settings.massiveTurnRotationSpeedMultiplier,
+                massiveTurnRotationSpeedCurve = settings.massiveTurnRotationSpeedCurve,
+                massiveTurnActionTime = settings.massiveTurnActionTime,
+                footStepParticle = footStepParticle ?? DustFactory.FootStep,
+                characterRootTransform = model.Transform,
+                myRigidBody = body,
+                bodyParent = bodyParent.Transform,
+                tweenerFloatTemplate = tweenerTemplate ?? TweenerTemplate,
+            };
+
+            var idle = root.AddComponent<CharacterIdleState>();
+            var move = root.AddComponent<CharacterMoveState>();
+            var character = root.AddComponent(new CharacterController
+            {
+                data = data,
+                playerAnimator = animator,
+                idleState = idle,
+                moveState = move,
+                initialState = idle,
+            });
+            idle.player_Agent = character;
+            move.player_Agent = character;
+            trigger.AddComponent(new playerColliderHandler { characterController = character });
+            return character;
+        }
+        finally
+        {
+            runtime.EndBatch();
+        }
+    }
+
+    /// <summary>The humanoid in the main character's colours with a cap, animated idle, walk and run.</summary>
+    private static Animator BuildModel(SceneObject model, CharacterSettings settings, FootStepParticleEvent footStep)
+    {
+        var shirt = new Material("Main shirt", settings.shirtColor);
+        var legs = new Material("Main legs", settings.legsColor);
+        var skin = new Material("Main skin", settings.skinColor);
+        var capMaterial = new Material("Main cap", settings.capColor);
+        var rig = HumanoidRig.Build(model, Meshes.Cube(), Meshes.Sphere(8, 12), shirt, skin, legs, settings.height);
+
+        var head = rig[HumanoidBone.Head];
+        if (head != null)
+        {
+            // Head sphere: diameter 0.42 of 1.8 units, centred 0.55 diameters above the neck.
+            float u = settings.height / 1.8f;
+            float headD = 0.42f * u;
+            AddPart(head, "Cap", Meshes.Cylinder(), capMaterial, new Vector3(0f, headD * 0.93f, 0f), new Vector3(headD * 1.06f, headD * 0.14f, headD * 1.06f));
+            AddPart(head, "CapBrim", Meshes.Cube(), capMaterial, new Vector3(0f, headD * 0.84f, headD * 0.5f), new Vector3(headD * 0.8f, headD * 0.06f, headD * 0.5f));
+        }
+
+        var renderers = new List<MeshRenderer>();
+        model.GetComponentsInChildren(renderers);
+        foreach (var r in renderers) r.CastShadow = true;
+
+        var animator = model.AddComponent<Animator>();
+        animator.Rig = rig;
+        model.AddComponent<AnimationEventPlayer>();
+        animator.Controller = BuildController(settings, footStep);
+        return animator;
+    }
+
+    private static void AddPart(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    {
+        var part = new SceneObject(name, parent: parent);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        var r = part.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+    }
+
+    /// <summary>Idle, and a walk-to-run blend on the speed float while the move bool holds; each foot landing raises the dust event.</summary>
+    private static AnimatorController BuildController(CharacterSettings settings, FootStepParticleEvent footStep)
+    {
+        var walk = HumanoidClips.Walk(FootStepFunction);
+        var run = HumanoidClips.Run(FootStepFunction);
+        foreach (var e in walk.Events) e.ObjectParameter = footStep;
+        foreach (var e in run.Events) e.ObjectParameter = footStep;
+
+        var controller = new AnimatorController("MainCharacter");
+        controller.AddParameter(settings.moveParameter, AnimatorParameterType.Bool);
+        controller.AddParameter(settings.speedParameter, AnimatorParameterType.Float);
+        var layer = controller.AddLayer("Base");
+        var idle = layer.AddState("Idle", HumanoidClips.Idle());
+        var locomotion = layer.AddState("Locomotion");
+        locomotion.BlendParameter = settings.speedParameter;
+        locomotion.AddBlendChild(0f, HumanoidClips.Idle());
+        locomotion.AddBlendChild(0.5f, walk);
+        locomotion.AddBlendChild(1f, run);
+        layer.DefaultState = idle;
+        idle.AddTransition(locomotion, 0.15f).WhenTrue(settings.moveParameter);
+        locomotion.AddTransition(idle, 0.2f).WhenFalse(settings.moveParameter);
+        return controller;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Courtside.Game.Content;
+
+/// <summary>The authored drag stick, as stored with the level. Sizes are canvas units of a 1280 x 720 reference.</summary>
+public sealed class JoystickSettings
+{
+    /// <summary>"Floating" or "Dynamic".</summary>
+    public string variant { get; set; } = "Floating";
+    public float handleRange { get; set; } = 1f;
+    public float deadZone { get; set; } = 0.1f;
+    public float freeEffectZone { get; set; } = 0.2f;
+    public float multiplier { get; set; } = 0.9f;
+    public float moveThreshold { get; set; } = 1f;
+    public float baseSize { get; set; } = 200f;
+    public float handleSize { get; set; } = 90f;
+    /// <summary>Below every other interface, so buttons and panels take the pointer first.</summary>
+    public int sortOrder { get; set; } = -100;
+}
