@@ -1,5 +1,4 @@
 using Courtside;
-using Courtside.Demo;
 using Courtside.Engine.Audio;
 using Courtside.Engine.Core;
 using Courtside.Engine.Haptics;
@@ -9,6 +8,9 @@ using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Storage;
 using Courtside.Engine.Ui;
+using Courtside.Game.Content;
+using Courtside.Game.Foundation;
+using Courtside.Game.Levels;
 
 return App.Run(args);
 
@@ -56,18 +58,34 @@ internal static class App
             Console.Error.WriteLine("courtside: saved progress erased.");
         }
 
-        Rng.Seed(options.Seed ?? Environment.TickCount);
-        return options.Headless ? RunHeadless(options) : RunWindowed(options);
+        Prefs.Store = store;
+        Rng.Seed(options.Seed ?? Rng.SeedFromClock());
+        LevelData level;
+        try
+        {
+            level = LevelLoader.Load(FirstLevel);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            Console.Error.WriteLine("courtside: " + e.Message);
+            return 1;
+        }
+        return options.Headless ? RunHeadless(options, level) : RunWindowed(options, level);
     }
 
-    private static int RunHeadless(CommandLineOptions options)
+    private const string FirstLevel = "club_1";
+
+    private static void LoadClub(Runtime runtime, LevelData level, InputSystem input)
+        => runtime.LoadScene(level.name, scene => ClubBuilder.Build(scene, level, AssetCatalog.Current, input));
+
+    private static int RunHeadless(CommandLineOptions options, LevelData level)
     {
         using var host = new HeadlessHost(rethrow: false);
         var runtime = host.Runtime;
         var input = new InputSystem(new ScriptedInputSource(), runtime);
         runtime.AddSystem(input);
         runtime.AddSystem(new AudioSystem());
-        runtime.LoadScene("demo", scene => DemoScene.Build(scene));
+        LoadClub(runtime, level, input);
 
         bool stop = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
@@ -82,7 +100,7 @@ internal static class App
         return runtime.ExceptionCount == 0 ? 0 : 3;
     }
 
-    private static int RunWindowed(CommandLineOptions options)
+    private static int RunWindowed(CommandLineOptions options, LevelData level)
     {
         using var runtime = new Runtime();
         var input = new InputSystem(new RaylibInputSource(), runtime);
@@ -112,7 +130,7 @@ internal static class App
         };
         Canvas.WorldToViewport = p => Camera.Main?.WorldToViewportPoint(p) ?? default;
         window.Open();
-        runtime.LoadScene("demo", scene => DemoScene.Build(scene));
+        LoadClub(runtime, level, input);
         window.Run();
         if (hostOptions.ScreenshotPath != null && !window.Renderer.LastScreenshotWritten)
         {

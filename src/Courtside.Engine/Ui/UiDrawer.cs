@@ -120,7 +120,8 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
         float size = label.FontSize * e.PixelScale;
         if (size < 1f) return;
         float spacing = label.Spacing * e.PixelScale;
-        Raylib.SetTextLineSpacing((int)(size * 1.1f));
+        // raylib adds this gap to the font size between lines.
+        Raylib.SetTextLineSpacing((int)(size * 0.15f));
         var rect = ToWindow(e.ScreenRect);
         fixed (byte* p = label.Utf8)
         {

@@ -8,7 +8,7 @@ namespace Courtside.Game.Characters;
 public abstract class Agent : PooledComponent
 {
     /// <summary>Navigation walking; used by AI agents only.</summary>
-    public Component? humanoidWalk;
+    public HumanoidWalk? humanoidWalk;
     public Animator? playerAnimator;
     public FSM_State initialState = null!;
 

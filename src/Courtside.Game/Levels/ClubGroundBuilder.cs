@@ -76,7 +76,7 @@ public static class ClubGroundBuilder
                 break;
             default:
             {
-                var o = Solid(p.kind == "bench" ? "Bench" : "Prop", pos + new Vector3(0, size.Y / 2, 0), size, p.color, Meshes.Cube(), shadow: true);
+                var o = Solid(p.kind == "bench" ? "Bench" : "Prop", pos + new Vector3(0, size.Y / 2, 0), size, p.color, Meshes.Cube(), shadow: false);
                 o.Transform.Rotation = rot;
                 nav.AddObstacle(NavShape.Box(pos, new Vector2(size.X, size.Z), p.yaw));
                 break;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Courtside.Game.Content;
 
 namespace Courtside.Game.Levels;
 
@@ -12,6 +13,9 @@ public sealed class LevelData
     public List<PropData> props { get; set; } = new();
     public NavData navigation { get; set; } = new();
     public float[] characterStart { get; set; } = { 0, 0, 0 };
+    public CharacterSettings character { get; set; } = new();
+    public JoystickSettings joystick { get; set; } = new();
+    public CameraRigSettings camera { get; set; } = new();
 
     public static Vector3 V3(float[] a) => a.Length >= 3 ? new Vector3(a[0], a[1], a[2]) : Vector3.Zero;
     public static Vector2 V2(float[] a) => a.Length >= 2 ? new Vector2(a[0], a[1]) : Vector2.Zero;

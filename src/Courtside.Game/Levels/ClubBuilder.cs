@@ -1,0 +1,38 @@
+using Courtside.Engine.Core;
+using Courtside.Engine.Input;
+using Courtside.Engine.Navigation;
+using Courtside.Engine.Ui;
+using Courtside.Game.Characters;
+using Courtside.Game.Content;
+using Courtside.Game.Ui;
+
+namespace Courtside.Game.Levels;
+
+/// <summary>What a built club scene hands back to the program and to tests.</summary>
+public sealed record ClubScene(CharacterController Character, CameraMovment Camera, Joystick Stick, Setting Settings, NavSurface Navigation);
+
+/// <summary>Turns a level file into the club scene: managers first, then ground, camera, character, stick and menus.</summary>
+public static class ClubBuilder
+{
+    public static ClubScene Build(Scene scene, LevelData level, AssetCatalog assets, InputSystem? input)
+    {
+        SceneServices.Add(assets);
+        SettingsMenuFactory.AddAudio(assets.Audio);
+        var nav = ClubGroundBuilder.Build(level, scene);
+
+        // The rig comes before the character, which points it at itself when activated.
+        var rig = CameraRigFactory.Build(level.camera);
+        var start = LevelData.V3(level.characterStart);
+        var character = CharacterFactory.Build(assets, level.character, start, DustFactory.FootStep);
+        CameraRigFactory.Place(rig, start);
+
+        var stick = JoystickFactory.Build(level.joystick, input);
+
+        var hud = new SceneObject("Hud");
+        var canvas = hud.AddComponent<Canvas>();
+        hud.AddComponent<RectTransform>().Stretch();
+        var settings = SettingsMenuFactory.Build(canvas, assets.Audio);
+        HudFactory.AddMoveHint(canvas);
+        return new ClubScene(character, rig, stick, settings, nav);
+    }
+}
