@@ -15,7 +15,7 @@ public sealed class CharacterSettingsTests
             {
               "character": { "rotationSpeed": 9, "massiveTurnMoveSpeedCurve": [[0, 0.2], [1, 0]], "capColor": { "R": 0.1, "G": 0.2, "B": 0.3, "A": 1 } },
               "joystick": { "variant": "Dynamic", "deadZone": 0.05 },
-              "camera": { "cameraInitialPositionFromTarget": { "X": 8, "Y": 10, "Z": 1 }, "transitionCurve": [[0, 0], [1, 1]] }
+              "camera": { "cameraInitialPositionFromTarget": [8, 10, 1], "transitionCurve": [[0, 0], [1, 1]] }
             }
             """;
         var level = Json.Deserialize<LevelRecord>(json);
