@@ -1,0 +1,61 @@
+using Courtside.Engine.Hosting;
+using Courtside.Engine.Input;
+using Courtside.Engine.Storage;
+using Courtside.Game.Content;
+using Courtside.Game.Foundation;
+using Courtside.Game.Levels;
+
+namespace Courtside.Game.Tests.Levels;
+
+/// <summary>The shipped first club, built headless and walked with the keys.</summary>
+public sealed class ClubSceneTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly ScriptedInputSource keys = new();
+    private readonly ClubScene club;
+
+    public ClubSceneTests()
+    {
+        Prefs.Store = new MemoryPreferenceStore();
+        var input = new InputSystem(keys, host.Runtime);
+        host.Runtime.AddSystem(input);
+        var level = LevelLoader.Load("club_1");
+        ClubScene? built = null;
+        host.Runtime.LoadScene(level.name, scene => built = ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input));
+        club = built!;
+        host.Step(5);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Prefs.Store = new MemoryPreferenceStore();
+    }
+
+    [Fact]
+    public void TheLevelFileBuildsAWalkableClubWithTheCharacterOnIt()
+    {
+        var start = club.Character.Transform.Position;
+        Assert.True(club.Navigation.IsWalkable(start, -1), "the character starts on walkable ground");
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+
+        keys.Press(Key.D);
+        host.RunSeconds(1f);
+        keys.Release(Key.D);
+        host.RunSeconds(0.5f);
+        var moved = club.Character.Transform.Position - start;
+        Assert.True(moved.Z > 2f, $"right walks toward +z, moved {moved}");
+        Assert.True(MathF.Abs(moved.X) < 0.5f, $"and not sideways, moved {moved}");
+    }
+
+    [Fact]
+    public void TheFenceHoldsTheCharacterInsideTheClub()
+    {
+        keys.Press(Key.W);
+        host.RunSeconds(8f);
+        var p = club.Character.Transform.Position;
+        var half = LevelLoader.Load("club_1").ground.size[0] / 2;
+        Assert.True(p.X > -half, $"stopped by the far fence, at {p}");
+        Assert.True(p.X < -half + 1.5f, $"but walked all the way to it, at {p}");
+    }
+}
