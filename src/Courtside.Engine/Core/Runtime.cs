@@ -32,6 +32,7 @@ public sealed class Runtime : IDisposable
     {
         current = this;
         Time.Reset();
+        Application.Reset();
         PersistentScene = new Scene(this, "Persistent");
         ActiveScene = new Scene(this, "Untitled");
         Tasks = new TaskRunner(this);

@@ -67,7 +67,7 @@ public sealed class WindowHost : IDisposable
     public int Run()
     {
         Open();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             if (Options.MaxFrames > 0 && FramesRun >= Options.MaxFrames) break;
             if (Options.MaxSeconds > 0 && Time.UnscaledNow >= Options.MaxSeconds) break;

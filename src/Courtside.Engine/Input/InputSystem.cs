@@ -47,6 +47,17 @@ public sealed class InputSystem : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// Ends every press with its release events, so what held a press lets go (a panel opening over the
+    /// stick); a key still held presses again on the next frame.
+    /// </summary>
+    public void ReleaseAll()
+    {
+        for (int id = 0; id <= PointerEventData.VirtualPointerId; id++)
+            if (Pointers.IsActive(id)) Pointers.Release(id, Pointers.GetData(id).Position);
+        StickFeed.Reset();
+    }
+
     void IEngineSystem.SceneUnloaded(Scene scene)
     {
         Pointers.Reset();

@@ -9,7 +9,7 @@ using Courtside.Game.Ui;
 namespace Courtside.Game.Levels;
 
 /// <summary>What a built club scene hands back to the program and to tests.</summary>
-public sealed record ClubScene(CharacterController Character, CameraMovment Camera, Joystick Stick, Setting Settings, NavSurface Navigation);
+public sealed record ClubScene(CharacterController Character, CameraMovment Camera, Joystick Stick, Setting Settings, PauseMenu Pause, NavSurface Navigation);
 
 /// <summary>Turns a level file into the club scene: managers first, then ground, camera, character, stick and menus.</summary>
 public static class ClubBuilder
@@ -31,8 +31,10 @@ public static class ClubBuilder
         var hud = new SceneObject("Hud");
         var canvas = hud.AddComponent<Canvas>();
         hud.AddComponent<RectTransform>().Stretch();
-        var settings = SettingsMenuFactory.Build(canvas, assets.Audio);
         HudFactory.AddMoveHint(canvas);
-        return new ClubScene(character, rig, stick, settings, nav);
+        // Built before the gear menu so the gear stays on top of the dimmed screen and works while paused.
+        var pause = PauseMenuFactory.Build(canvas, assets.Audio);
+        var settings = SettingsMenuFactory.Build(canvas, assets.Audio);
+        return new ClubScene(character, rig, stick, settings, pause, nav);
     }
 }

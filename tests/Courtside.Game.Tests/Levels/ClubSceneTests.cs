@@ -58,4 +58,21 @@ public sealed class ClubSceneTests : IDisposable
         Assert.True(p.X > -half, $"stopped by the far fence, at {p}");
         Assert.True(p.X < -half + 1.5f, $"but walked all the way to it, at {p}");
     }
+
+    [Fact]
+    public void EscapePausesTheClubAndEscapeAgainCarriesOn()
+    {
+        keys.Tap(Key.Escape);
+        host.Step();
+        Assert.True(club.Pause.IsPaused);
+        var before = club.Character.Transform.Position;
+        keys.Press(Key.D);
+        host.RunSeconds(1f);
+        Assert.Equal(before, club.Character.Transform.Position);
+
+        keys.Tap(Key.Escape);
+        host.RunSeconds(1f);
+        Assert.False(club.Pause.IsPaused);
+        Assert.True(club.Character.Transform.Position.Z > before.Z + 2f);
+    }
 }
