@@ -1,4 +1,3 @@
-using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Game.Content;
 using Courtside.Game.Economy;
