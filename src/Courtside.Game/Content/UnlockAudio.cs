@@ -1,0 +1,27 @@
+using Courtside.Game.Ui;
+
+namespace Courtside.Game.Content;
+
+/// <summary>The sound events of unlock points, made once per run with their synthesized clips.</summary>
+public sealed class UnlockAudio
+{
+    private static UnlockAudio? shared;
+
+    public UnlockAudio()
+    {
+        var coins = new HyperAudioEvent[UnlockSounds.CoinCount];
+        for (int i = 0; i < coins.Length; i++)
+            coins[i] = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.7f, clip = UnlockSounds.Coin(i) };
+        PayIn = coins;
+        Fanfare = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.9f, clip = UnlockSounds.Fanfare() };
+        Reveal = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.8f, clip = UnlockSounds.Reveal() };
+    }
+
+    /// <summary>The run's unlock sounds, rendered on first use.</summary>
+    public static UnlockAudio Shared => shared ??= new UnlockAudio();
+
+    /// <summary>Coin sounds from low to high.</summary>
+    public HyperAudioEvent[] PayIn { get; }
+    public HyperAudioEvent Fanfare { get; }
+    public HyperAudioEvent Reveal { get; }
+}

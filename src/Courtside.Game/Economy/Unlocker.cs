@@ -1,0 +1,268 @@
+using System.Collections;
+using System.Globalization;
+using Courtside.Engine.Animation;
+using Courtside.Engine.Core;
+using Courtside.Engine.Physics;
+using Courtside.Engine.Rendering;
+using Courtside.Game.Characters;
+using Courtside.Game.Foundation;
+using Courtside.Game.Foundation.Resources;
+using Courtside.Game.Ui;
+
+namespace Courtside.Game.Economy;
+
+/// <summary>
+/// A pay-in point in front of something not yet owned. While the character stands still on its cash area,
+/// cash leaves the balance in steps (each one a money piece flying in); the paid part is stored after every
+/// step. A completed price raises the level, shrinks the pad and reveals the object.
+/// </summary>
+public sealed class Unlocker : Component
+{
+    /// <summary>The character's stand-still clock runs this long; the step size follows it.</summary>
+    public const float StayTimerSpan = 3f;
+    public const float HideDelay = 0.1f;
+    /// <summary>The bounce the unlocked object plays when it appears after a purchase (or a free first reveal).</summary>
+    public const string RevealClip = "UnlockedObject_Reveal";
+    public const string PlayerTag = "Player";
+
+    public UnlockerData data = new();
+    public Unlocker? previouseUnlocker;
+    public SceneObject? myObjects;
+    public SceneObject? unlockedObject;
+    public SimpleTrigger? trigger;
+    public UnlockCashData? moneyRecieveData;
+    public CashArea? cashArea;
+    public SceneObject? priceTagObject;
+    public TextLabel3D? priceText;
+    public LockSign? lockSign;
+    public int cashValue;
+    public float checkTriggerRate;
+    public float stayTime;
+    public Timer? stayCashPayTimer;
+    public Timer? stayTimer;
+    public CharacterController? characterController;
+    public Action? onUnlockedEvent;
+
+    /// <summary>Plays <see cref="RevealClip"/> on the unlocked object when it appears.</summary>
+    public ClipAnimation? unlockedObjectAnimation;
+    /// <summary>Coin sounds from low to high: each step plays the one matching the share already paid.</summary>
+    public HyperAudioEvent[]? payInSounds;
+    public HyperAudioEvent? unlockSound;
+    public HyperAudioEvent? revealSound;
+
+    private Timer? payTimerInstance;
+    private Timer? stayTimerInstance;
+    private Action? checkForActivation;
+    private Action? startHide;
+    private Action<Collider>? entered;
+    private Action<Collider>? stayed;
+    private Action<Collider>? exited;
+    private bool bounceOnReveal;
+
+    public UnlockerData Data => data;
+
+    protected override void OnActivated()
+    {
+        checkForActivation ??= CheckForActivation;
+        if (previouseUnlocker != null && !data.IsUnlocked) previouseUnlocker.onUnlockedEvent += checkForActivation;
+        if (trigger == null) return;
+        trigger.onTriggerEnterEvent += entered ??= OnPlayerEnteredTrigger;
+        trigger.onTriggerStayEvent += stayed ??= OnPlayerStayInTrigger;
+        trigger.onTriggerExitEvent += exited ??= OnPlayerExitTrigger;
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (previouseUnlocker != null && !data.IsUnlocked) previouseUnlocker.onUnlockedEvent -= checkForActivation;
+        if (trigger == null) return;
+        trigger.onTriggerEnterEvent -= entered;
+        trigger.onTriggerStayEvent -= stayed;
+        trigger.onTriggerExitEvent -= exited;
+    }
+
+    protected override void OnStarted()
+    {
+        DelayedInvoke.Invoke(this, checkForActivation ??= CheckForActivation);
+        cashValue = Math.Max(0, Math.Min((int)FirstStep, Cash.Value));
+    }
+
+    private float FirstStep => moneyRecieveData?.payingMoneyValueRange.X ?? 0f;
+
+    public void Show()
+    {
+        unlockedObject?.SetActive(data.Preview);
+        data.IsLockerShowed = true;
+        SceneObject.SetActive(true);
+        WritePrice();
+        priceTagObject?.SetActive(true);
+    }
+
+    /// <summary>Reveals the object; one frame later tells the listeners and retires the pay-in point.</summary>
+    public IEnumerator Hide()
+    {
+        if (unlockedObject != null)
+        {
+            unlockedObject.SetActive(true);
+            if (bounceOnReveal)
+            {
+                unlockedObjectAnimation?.Rewind(RevealClip);
+                revealSound?.PlayClip();
+            }
+        }
+        bounceOnReveal = false;
+        yield return null;
+        onUnlockedEvent?.Invoke();
+        SceneObject.SetActive(false);
+    }
+
+    public void OnUnlockAnimDone() => DelayedInvoke.Invoke(this, startHide ??= StartHide, HideDelay);
+
+    private void StartHide() => StartTask(Hide());
+
+    public void CheckForActivation()
+    {
+        if (previouseUnlocker != null && !previouseUnlocker.data.IsUnlocked)
+        {
+            myObjects?.SetActive(false);
+            unlockedObject?.SetActive(data.Preview);
+            return;
+        }
+        myObjects?.SetActive(true);
+        if (!data.IsObjectLockedByDefault)
+        {
+            if (!Prefs.GetBool(data.prefsKey, false))
+            {
+                data.IsLockerShowed = true;
+                bounceOnReveal = true;
+                StartHide();
+                return;
+            }
+        }
+        else if (data.PaidPrice < data.UnlockPrice && (Prefs.GetBool(data.prefsKey, true) || data.ShowUnlocker))
+        {
+            Show();
+            return;
+        }
+        StartHide();
+    }
+
+    public void OnPlayerEnteredTrigger(Collider other)
+    {
+        if (!other.CompareTag(PlayerTag)) return;
+        if (Cash.Value > 0)
+        {
+            checkTriggerRate = data.RateCurve.Evaluate(0f);
+            stayTime = 0f;
+            stayCashPayTimer = Restart(ref payTimerInstance, checkTriggerRate);
+            stayTimer = Restart(ref stayTimerInstance, StayTimerSpan);
+            characterController = other.SceneObject.GetComponent<playerColliderHandler>()?.CharacterController;
+        }
+        // Once paid the shrink clip must run to its end: its end event is what reveals the object.
+        if (!data.IsUnlocked) cashArea?.OnEnteredCashArea();
+    }
+
+    public void OnPlayerStayInTrigger(Collider other)
+    {
+        if (!other.CompareTag(PlayerTag)) return;
+        if (data.PaidPrice >= data.UnlockPrice) return;
+        if (Cash.Value > 0)
+        {
+            if (characterController == null || characterController.IsMoving)
+            {
+                stayCashPayTimer = Restart(ref payTimerInstance, checkTriggerRate);
+                stayTimer = Restart(ref stayTimerInstance, StayTimerSpan);
+            }
+            else
+            {
+                var now = Time.Now;
+                stayCashPayTimer ??= Restart(ref payTimerInstance, checkTriggerRate);
+                stayTimer ??= Restart(ref stayTimerInstance, StayTimerSpan);
+                stayCashPayTimer.UpdateTimer(now);
+                stayTimer.UpdateTimer(now);
+                stayTime += Time.DeltaTime;
+                checkTriggerRate = data.RateCurve.Evaluate(stayTime);
+                if (stayCashPayTimer.IsTimerElapseCompleted) CreateMoney();
+            }
+        }
+        if (data.PaidPrice >= data.UnlockPrice) Complete();
+    }
+
+    public void OnPlayerExitTrigger(Collider other)
+    {
+        if (!other.CompareTag(PlayerTag)) return;
+        if (data.IsUnlocked) return;
+        stayCashPayTimer = null;
+        characterController = null;
+        cashValue = (int)FirstStep;
+        cashArea?.OnExitCashArea();
+    }
+
+    /// <summary>One pay-in step: never more than the balance nor than what is still owed.</summary>
+    public void CreateMoney()
+    {
+        cashValue = Math.Max(0, Math.Min(cashValue, Cash.Value));
+        int paid = data.PaidPrice;
+        int step = cashValue;
+        if (paid + step > data.UnlockPrice) step = data.UnlockPrice - paid;
+
+        var tuning = moneyRecieveData;
+        if (tuning?.moneyTemplate != null && characterController != null)
+        {
+            var money = Money.Create(tuning.moneyTemplate, tuning);
+            money?.SetAnimationValues(characterController.Transform.Position, Transform.Position, Transform, step, money.CashDoneCallback, null);
+        }
+        Cash.Value -= step;
+
+        if (tuning != null && stayTimer != null)
+        {
+            var range = tuning.payingMoneyValueRange;
+            float blend = Math.Clamp(tuning.payingCashValueCurve.Evaluate(stayTimer.PassedTime), 0f, 1f);
+            cashValue = (int)MathF.Round(range.X + (range.Y - range.X) * blend, MidpointRounding.ToEven);
+        }
+        data.PaidPrice = paid + step;
+        WritePrice();
+        stayCashPayTimer = Restart(ref payTimerInstance, checkTriggerRate);
+        Vibration.Vibrate(10);
+        PlayPayInSound(paid + step);
+    }
+
+    /// <summary>The step that completed the price: runs once, as later stays stop at the paid check.</summary>
+    private void Complete()
+    {
+        priceTagObject?.SetActive(false);
+        LevelNumber.Value += 1;
+        lockSign?.SceneObject.SetActive(false);
+        bounceOnReveal = true;
+        unlockSound?.PlayClip();
+        if (cashArea != null) cashArea.PlayShrinkAnim();
+        else OnUnlockAnimDone();
+    }
+
+    private void WritePrice()
+    {
+        if (priceText != null) priceText.Text = data.RemainingPrice.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void PlayPayInSound(int paidNow)
+    {
+        var sounds = payInSounds;
+        if (sounds == null || sounds.Length == 0) return;
+        int price = Math.Max(1, data.UnlockPrice);
+        int i = Math.Clamp((int)((long)paidNow * sounds.Length / price), 0, sounds.Length - 1);
+        sounds[i].PlayClip();
+    }
+
+    /// <summary>A timer started now; the instance is reused so standing in the area allocates nothing per step.</summary>
+    private static Timer Restart(ref Timer? instance, float span)
+    {
+        var now = Time.Now;
+        if (instance == null) return instance = new Timer(now, span);
+        instance.unScaledStartedTime = now;
+        instance.unScaledCurrentTime = now;
+        instance.timeSpanInSeconds = span;
+        instance.passedTime = 0f;
+        instance.isPaused = false;
+        instance.IsTimerElapseCompleted = false;
+        return instance;
+    }
+}
