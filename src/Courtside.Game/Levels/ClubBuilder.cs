@@ -9,7 +9,7 @@ using Courtside.Game.Ui;
 namespace Courtside.Game.Levels;
 
 /// <summary>What a built club scene hands back to the program and to tests.</summary>
-public sealed record ClubScene(CharacterController Character, CameraMovment Camera, Joystick Stick, Setting Settings, PauseMenu Pause, NavSurface Navigation);
+public sealed record ClubScene(CharacterController Character, CameraMovment Camera, Joystick Stick, Setting Settings, PauseMenu Pause, NavSurface Navigation, UnlockChain Unlocks);
 
 /// <summary>Turns a level file into the club scene: managers first, then ground, camera, character, stick and menus.</summary>
 public static class ClubBuilder
@@ -19,6 +19,7 @@ public static class ClubBuilder
         SceneServices.Add(assets);
         SettingsMenuFactory.AddAudio(assets.Audio);
         var nav = ClubGroundBuilder.Build(level, scene);
+        var unlocks = UnlockBuilder.Build(level.unlocks);
 
         // The rig comes before the character, which points it at itself when activated.
         var rig = CameraRigFactory.Build(level.camera);
@@ -35,6 +36,6 @@ public static class ClubBuilder
         // Built before the gear menu so the gear stays on top of the dimmed screen and works while paused.
         var pause = PauseMenuFactory.Build(canvas, assets.Audio);
         var settings = SettingsMenuFactory.Build(canvas, assets.Audio);
-        return new ClubScene(character, rig, stick, settings, pause, nav);
+        return new ClubScene(character, rig, stick, settings, pause, nav, unlocks);
     }
 }
