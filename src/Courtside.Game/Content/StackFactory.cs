@@ -19,6 +19,7 @@ public static class StackFactory
     private const float SlotBack = 0.5f;
     private const float SignHeight = 2.35f;
     private const string SignColor = "#e8412c";
+    private const float BoardTilt = 52f;
 
     /// <summary>Call after <see cref="CharacterFactory.Build"/>. <paramref name="speed"/> is the followers' smoothing per second.</summary>
     public static PlayerStackManager Build(CharacterController character, float speed = 12f, LogisticsAudio? audio = null)
@@ -85,10 +86,17 @@ public static class StackFactory
         var holder = new SceneObject("MaxSign", parent: parent);
         holder.Transform.LocalPosition = new Vector3(0f, SignHeight, 0f);
         var sign = new SceneObject("Sign", parent: holder.Transform);
+        // A red board tilted to face the club camera (it looks down toward -x), with white letters on it.
+        var board = new SceneObject("Board", parent: sign.Transform);
+        board.Transform.LocalEulerAngles = new Vector3(0f, 0f, BoardTilt);
+        board.Transform.LocalScale = new Vector3(0.05f, 0.46f, 1.05f);
+        var plate = board.AddComponent<MeshRenderer>();
+        plate.Mesh = Meshes.Cube();
+        plate.Material = Palette.Get(SignColor);
         var label = sign.AddComponent<TextLabel3D>();
         label.Text = "MAX";
-        label.Size = 0.55f;
-        label.Color = Color.FromHex(SignColor);
+        label.Size = 0.42f;
+        label.Color = Color.White;
 
         var clip = new PropClip(MaxClip);
         clip.AddTrack("Sign", PropProperty.LocalPosition,
