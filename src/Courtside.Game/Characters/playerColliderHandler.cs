@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Logistics;
 
 namespace Courtside.Game.Characters;
 
@@ -9,6 +10,8 @@ namespace Courtside.Game.Characters;
 public sealed class playerColliderHandler : Component
 {
     public CharacterController characterController = null!;
+    public PlayerStackManager? stackManager;
 
     public CharacterController CharacterController => characterController;
+    public PlayerStackManager? StackManager => stackManager;
 }

@@ -1,0 +1,21 @@
+using Courtside.Game.Ui;
+
+namespace Courtside.Game.Content;
+
+/// <summary>The sound events of the ball machine and the stack, made once per run.</summary>
+public sealed class LogisticsAudio
+{
+    private static LogisticsAudio? shared;
+
+    public LogisticsAudio()
+    {
+        BallPop = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.7f, clip = LogisticsSounds.BallPop() };
+        MaxReached = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.6f, clip = LogisticsSounds.MaxReached() };
+    }
+
+    /// <summary>The run's instance.</summary>
+    public static LogisticsAudio Shared => shared ??= new LogisticsAudio();
+
+    public HyperAudioEvent BallPop { get; }
+    public HyperAudioEvent MaxReached { get; }
+}

@@ -1,0 +1,26 @@
+using Courtside.Game.Foundation.Resources;
+
+namespace Courtside.Game.Logistics;
+
+/// <summary>The ball machine's station: shows its full effect while the character has room for more balls, the dimmed one when full.</summary>
+public sealed class BallProducerStation : Station_Base
+{
+    public BallProducer ballProducer = null!;
+    public StationVisual? stationVisual;
+
+    public BallProducer BallProducer => ballProducer;
+    public StationVisual? StationVisual => stationVisual;
+
+    protected override void OnStarted()
+    {
+        // The resource empties its lists when the scene ends, so this never unregisters.
+        PlayerResources.OnPlayerBallsCountChanged += OnBallCountChanged;
+    }
+
+    private void OnBallCountChanged(int count)
+    {
+        if (stationVisual == null) return;
+        if (count < PlayerResources.MaxCapacity) stationVisual.ActiveFullEffect();
+        else stationVisual.ActiveLightEffect();
+    }
+}

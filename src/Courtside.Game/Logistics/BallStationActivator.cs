@@ -1,0 +1,83 @@
+using System.Collections;
+using Courtside.Engine.Physics;
+using Courtside.Engine.Tasks;
+using Courtside.Game.Characters;
+using Courtside.Game.Foundation.Resources;
+
+namespace Courtside.Game.Logistics;
+
+/// <summary>
+/// Loads balls onto the character standing on the ball station: after the activation time, one batch per
+/// ball load time until the carried count reaches the capacity. The task runs on the character's stack.
+/// </summary>
+public sealed class BallStationActivator : StationActivator_Base
+{
+    public int pruducingBallCountAtOnce = 1;
+    public PlayerStackManager? playerStackManager;
+    public BallProducer? ballProducer;
+    public Action? onProducedBall;
+
+    private Action<Collider>? onEnter;
+    private Action<Collider>? onExit;
+
+    protected override void OnActivated()
+    {
+        if (simpleTrigger == null) return;
+        onEnter ??= OnEnter;
+        onExit ??= OnExit;
+        simpleTrigger.onTriggerEnterEvent += onEnter;
+        simpleTrigger.onTriggerExitEvent += onExit;
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (simpleTrigger == null) return;
+        simpleTrigger.onTriggerEnterEvent -= onEnter;
+        simpleTrigger.onTriggerExitEvent -= onExit;
+    }
+
+    protected override void OnStarted()
+    {
+        activationTime = station.ActivationTime;
+        ballProducer = (station as BallProducerStation)?.BallProducer;
+    }
+
+    private void OnEnter(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        var stack = other.GetComponent<playerColliderHandler>()?.StackManager;
+        if (stack == null) return;
+        playerStackManager = stack;
+        repeatActionTime = stack.BallLoadTime;
+        station.RepeatActionTime = repeatActionTime;
+        waitForActivationTime = Wait.Seconds(activationTime);
+        waitForRepeatTime = Wait.Seconds(repeatActionTime);
+        station.OnEnterStation?.Invoke(station.activationTime);
+        stack.StartStackToPlayerTask(OnGetBallForPlayer());
+    }
+
+    private void OnExit(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        station.OnExitStation?.Invoke();
+        playerStackManager?.StopStackToPlayerTask();
+    }
+
+    private IEnumerator OnGetBallForPlayer()
+    {
+        yield return waitForActivationTime;
+        // One capacity check per action: a batch of several balls may run past the capacity.
+        while (PlayerResources.PlayerBallCount < PlayerResources.MaxCapacity)
+        {
+            for (int i = 0; i < pruducingBallCountAtOnce; i++)
+            {
+                station.OnStationStay?.Invoke(station.RepeatActionTime);
+                var root = playerStackManager!.GetBallRoot(out bool isFixedPos);
+                var ball = ballProducer!.GetBall(root, isFixedPos);
+                playerStackManager.OnBallReadyToStack(ball);
+                onProducedBall?.Invoke();
+            }
+            yield return waitForRepeatTime;
+        }
+    }
+}

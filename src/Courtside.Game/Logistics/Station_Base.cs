@@ -1,0 +1,23 @@
+using Courtside.Engine.Core;
+
+namespace Courtside.Game.Logistics;
+
+/// <summary>A stand-on spot: its timing and the signals its visual follows.</summary>
+public class Station_Base : Component
+{
+    public float activationTime;
+
+    /// <summary>A valid character stepped on; the argument is the activation time.</summary>
+    public Action<float>? OnEnterStation;
+
+    /// <summary>The character stepped off, or the station let the visual go.</summary>
+    public Action? OnExitStation;
+
+    /// <summary>One repeated action starts; the argument is the current repeat time.</summary>
+    public Action<float>? OnStationStay;
+
+    public float ActivationTime => activationTime;
+
+    /// <summary>Written by the activator at each entry.</summary>
+    public float RepeatActionTime { get; set; }
+}
