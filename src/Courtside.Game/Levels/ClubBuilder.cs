@@ -26,6 +26,8 @@ public static class ClubBuilder
         var start = LevelData.V3(level.characterStart);
         var character = CharacterFactory.Build(assets, level.character, start, DustFactory.FootStep);
         CameraRigFactory.Place(rig, start);
+        BallStationBuilder.BuildStack(character, level.logistics);
+        BallStationBuilder.Build(level.logistics);
 
         var stick = JoystickFactory.Build(level.joystick, input);
 
