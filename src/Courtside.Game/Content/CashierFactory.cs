@@ -30,7 +30,7 @@ public static class CashierFactory
         var root = new SceneObject("Counter", parent: parent);
         root.Transform.Position = position;
 
-        var body = Box(root, "CounterBody", new Vector3(0, size.Y * 0.45f, 0), new Vector3(size.X, size.Y * 0.9f, size.Z), Wood, shadow: true);
+        var body = Box(root, "CounterBody", new Vector3(0, size.Y * 0.45f, 0), new Vector3(size.X, size.Y * 0.9f, size.Z), Wood, shadow: false);
         body.Layer = Layers.IndexOf("Obstacle");
         body.AddComponent<BoxCollider>().Size = Vector3.One;
         Box(root, "CounterTop", new Vector3(0, size.Y * 0.95f, 0), new Vector3(size.X * 1.12f, size.Y * 0.1f, size.Z * 1.04f), WoodTop, shadow: false);
@@ -38,7 +38,7 @@ public static class CashierFactory
         // The register sits towards the left end, its screen facing the serving side (-x).
         float top = size.Y;
         float z = -size.Z * 0.22f;
-        Box(root, "Register", new Vector3(0, top + 0.14f, z), new Vector3(0.55f, 0.28f, 0.6f), RegisterBody, shadow: true);
+        Box(root, "Register", new Vector3(0, top + 0.14f, z), new Vector3(0.55f, 0.28f, 0.6f), RegisterBody, shadow: false);
         Box(root, "RegisterKeys", new Vector3(-0.12f, top + 0.285f, z), new Vector3(0.26f, 0.02f, 0.46f), RegisterKeys, shadow: false);
         var screen = Box(root, "RegisterScreen", new Vector3(0.1f, top + 0.42f, z), new Vector3(0.05f, 0.2f, 0.4f), RegisterScreen, shadow: false);
         screen.Transform.LocalRotation = Engine.Mathematics.MathUtil.Euler(0, 0, -20);

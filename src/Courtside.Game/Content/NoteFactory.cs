@@ -44,7 +44,8 @@ public static class NoteFactory
     private static ParticleSystem BuildBurst(SceneObject root)
     {
         var ps = root.AddComponent<ParticleSystem>();
-        ps.PlayOnActivate = true;
+        // Played by the stacker once it is in place.
+        ps.PlayOnActivate = false;
         ps.Duration = 0.4f;
         ps.BurstCount = 14;
         ps.EmissionRate = 0f;

@@ -4,6 +4,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Input;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Physics;
+using Courtside.Engine.Rendering;
 using Courtside.Engine.Tasks;
 using Courtside.Engine.Ui;
 using Courtside.Game.Foundation;
@@ -243,6 +244,13 @@ public sealed class MoneyStacker : Component
                 effect.Position = note.Position;
                 effect.Rotation = note.Rotation;
                 effect.LocalScale = targetScale;
+                // Restarted once in place: an effect that played on creation did so at the origin.
+                var burst = effect.SceneObject.GetComponentInChildren<ParticleSystem>();
+                if (burst != null)
+                {
+                    burst.Clear();
+                    burst.Play();
+                }
                 StartTask(DestroyAfter(effect.SceneObject, EffectSeconds));
             }
             note.SceneObject.Destroy();

@@ -30,14 +30,14 @@ public static class CashierBuilder
         runtime.BeginBatch();
         try
         {
-            var root = new SceneObject("Cashier");
             var counterAt = LevelData.V3(data.counter);
             var counterSize = LevelData.V3(data.counterSize);
+            // The line's own position is the cashier point customers in line look at.
+            var root = new SceneObject("Cashier");
+            root.Transform.Position = counterAt;
             CashierFactory.Counter(root.Transform, counterAt, counterSize);
 
             var line = root.AddComponent<PaymentLineHandler>();
-            // The handler's own position is the cashier point customers in line look at.
-            root.Transform.Position = counterAt;
             for (int i = 0; i < data.linePlaces.Count; i++)
                 line.linePoses.Add(CashierFactory.LineMarker(root.Transform, i, LevelData.V3(data.linePlaces[i])));
 
