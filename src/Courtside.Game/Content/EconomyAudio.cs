@@ -1,0 +1,25 @@
+using Courtside.Game.Ui;
+
+namespace Courtside.Game.Content;
+
+/// <summary>The cashier's sound events of the run, made once with their synthesized clips.</summary>
+public sealed class EconomyAudio
+{
+    private static EconomyAudio? shared;
+
+    public EconomyAudio()
+    {
+        CashRegister = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.8f, clip = EconomySounds.CashRegister() };
+        var coins = new HyperAudioEvent[EconomySounds.CoinStepCount];
+        for (int i = 0; i < coins.Length; i++)
+            coins[i] = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.6f, clip = EconomySounds.Coin(i) };
+        Coins = coins;
+    }
+
+    /// <summary>The run's set, made on first use: clips are rendered once per run.</summary>
+    public static EconomyAudio Shared => shared ??= new EconomyAudio();
+
+    public HyperAudioEvent CashRegister { get; }
+    /// <summary>Rising chimes, one per collected note.</summary>
+    public HyperAudioEvent[] Coins { get; }
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+using System.Numerics;
+using Courtside.Engine.Animation;
+using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Game.Foundation;
+
+namespace Courtside.Game.Economy;
+
+/// <summary>A pooled floating total ("+ 25$") that plays its clip once and goes back to its pool.</summary>
+public sealed class CollectedAnimObject : PooledComponent
+{
+    public TextLabel3D? text;
+    public ClipAnimation? myAnimation;
+
+    private Action? backToPool;
+
+    /// <summary>An instance from the template's pool, still inactive.</summary>
+    public static CollectedAnimObject? Create(TemplateBase template) => template.Get<CollectedAnimObject>(false);
+
+    public void SetInitialValues(int amount, Vector3 targetPos)
+    {
+        if (text != null) text.Text = "+ " + amount.ToString(CultureInfo.InvariantCulture) + "$";
+        Transform.Position = targetPos;
+        SceneObject.SetActive(true);
+        float length = 0f;
+        if (myAnimation != null)
+        {
+            myAnimation.Play();
+            length = myAnimation.Clip?.Length ?? 0f;
+        }
+        backToPool ??= BackToPool;
+        DelayedInvoke.Invoke(this, backToPool, length);
+    }
+
+    private void BackToPool() => SceneObject.SetActive(false);
+}
