@@ -37,7 +37,8 @@ internal static class App
             return 1;
         }
         if (options.Autoplay) Console.Error.WriteLine("courtside: --autoplay is not available yet; running without the bot.");
-        if (options.Dev) Console.Error.WriteLine("courtside: developer shortcuts are on.");
+        if (options.Dev) Console.Error.WriteLine("courtside: developer shortcuts are on (Q fills the cashier pile, E collects it).");
+        Courtside.Game.Economy.DevShortcuts.Enabled = options.Dev;
 
         SqlitePreferenceStore store;
         try

@@ -35,6 +35,8 @@ public static class ClubBuilder
         var canvas = hud.AddComponent<Canvas>();
         hud.AddComponent<RectTransform>().Stretch();
         HudFactory.AddMoveHint(canvas);
+        var cashCounter = CashCounterFactory.Build(canvas);
+        CashierBuilder.Build(level.cashier, canvas, cashCounter.Target, nav);
         // Built before the gear menu so the gear stays on top of the dimmed screen and works while paused.
         var pause = PauseMenuFactory.Build(canvas, assets.Audio);
         var settings = SettingsMenuFactory.Build(canvas, assets.Audio);

@@ -51,12 +51,13 @@ public sealed class ClubSceneTests : IDisposable
     [Fact]
     public void TheFenceHoldsTheCharacterInsideTheClub()
     {
-        keys.Press(Key.W);
-        host.RunSeconds(8f);
+        // Down the screen is world +x: straight to the near fence, past the benches.
+        keys.Press(Key.S);
+        host.RunSeconds(6f);
         var p = club.Character.Transform.Position;
         var half = LevelLoader.Load("club_1").ground.size[0] / 2;
-        Assert.True(p.X > -half, $"stopped by the far fence, at {p}");
-        Assert.True(p.X < -half + 1.5f, $"but walked all the way to it, at {p}");
+        Assert.True(p.X < half, $"stopped by the near fence, at {p}");
+        Assert.True(p.X > half - 1.5f, $"but walked all the way to it, at {p}");
     }
 
     [Fact]
