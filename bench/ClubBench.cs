@@ -20,7 +20,12 @@ internal static class ClubBench
         using var host = new HeadlessHost(rethrow: true);
         var keys = new ScriptedInputSource();
         Build(host.Runtime, keys);
-        host.Step(3000);
+        // Warm up with the same walk, so pools and lists reach the sizes the loop needs before measuring.
+        for (int i = 0; i < 3000; i++)
+        {
+            Walk(keys, i);
+            host.Step();
+        }
         var times = new double[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = new Stopwatch();
