@@ -12,7 +12,11 @@ namespace Courtside.Game.Autopilot;
 public sealed class Autopilot
 {
     private readonly List<AutopilotGoal> goals;
+    /// <summary>Frames after attaching before the first press, so the interface is laid out to receive it.</summary>
+    private const int WarmUpFrames = 3;
+
     private AutopilotView? view;
+    private int warmUp;
 
     public Autopilot() : this(DefaultGoals()) { }
 
@@ -42,6 +46,7 @@ public sealed class Autopilot
         Steering.Navigation = club.Navigation;
         Steering.Clear();
         Current = null;
+        warmUp = WarmUpFrames;
     }
 
     public void Detach()
@@ -60,6 +65,12 @@ public sealed class Autopilot
         if (character.SceneObject.IsDestroyed || !character.SceneObject.ActiveInHierarchy)
         {
             Detach();
+            return Vector2.Zero;
+        }
+
+        if (warmUp > 0)
+        {
+            warmUp--;
             return Vector2.Zero;
         }
 

@@ -35,6 +35,7 @@ public sealed class AutopilotSteering
     private int stuckCount;
     private float sidestep;
     private Vector2 sidestepDir;
+    private int releaseFrames;
 
     public NavSurface? Navigation { get; set; }
     /// <summary>The stick this frame, x right, y up, length at most 1.</summary>
@@ -83,6 +84,12 @@ public sealed class AutopilotSteering
         sincePlan += dt;
         if (sincePlan >= ReplanSeconds || (Navigation != null && Navigation.Version != navVersion)) Plan(position);
         WatchProgress(position, dt);
+
+        if (releaseFrames > 0)
+        {
+            releaseFrames--;
+            return Stick = Vector2.Zero;
+        }
 
         while (next < corners.Count - 1 && Horizontal(corners[next] - position) <= CornerReached) next++;
         var aim = next < corners.Count ? corners[next] : target;
@@ -143,6 +150,8 @@ public sealed class AutopilotSteering
         }
         stuckCount++;
         Plan(position);
+        // Let go and press again: a press that found no stick under it (the interface not laid out yet) moves nothing.
+        releaseFrames = 2;
         if (stuckCount >= 2)
         {
             // A quarter turn from where the stick points, alternating sides.
