@@ -1,0 +1,84 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Game.Economy;
+using Courtside.Game.Foundation;
+
+namespace Courtside.Game.Courts;
+
+/// <summary>
+/// One sports court and the match state everyone around it reads and writes: who has arrived, whether a ball
+/// was picked, whether a match runs, and the callback lists that carry a match from gathering to its end.
+/// </summary>
+public sealed class GamePlatform : Component
+{
+    public const string FirstGamePlayedKey = "IsFirstGamePlayed";
+
+    public Unlocker unlocker = null!;
+    public int allPlayerCount = 2;
+    public int playablePlayerCount;
+    /// <summary>Range of match lengths (x = min, y = max) once the first game has been played.</summary>
+    public Vector2 gameDuration = new(20f, 30f);
+    public TemplateBase? courtBall;
+    public int playCost = 10;
+    public bool isPlayerAllowedToPlay;
+
+    public bool HasBallPicked { get; set; }
+    public bool HasGameStarted { get; set; }
+    public bool hasPlayerArrived;
+    public bool HasCustomerSpawend { get; set; }
+    public int playerArrivedCount;
+    public int customerLeftCount;
+    public bool DoesHaveBall { get; set; }
+    public bool HasBallSet { get; set; }
+    public bool HasPlayerLost { get; set; }
+    public Timer? GameSpanTimer { get; set; }
+
+    public Action? onCustomersArrivedEvent;
+    public Action? onGameStartEvent;
+    public Action? onGameEndsEvent;
+    public Action? onCustomersLeftCourtEvent;
+    public Action? onCustomersLeftGameEvent;
+    public Action? onFirstGamePlayed;
+
+    public Unlocker Unlocker => unlocker;
+
+    public bool HasGameEnded => !HasGameStarted;
+
+    /// <summary>The AI players of a match, and the customers of each batch.</summary>
+    public int notPlayablePlayerCount => allPlayerCount - playablePlayerCount;
+
+    public bool HasAllAIPlayerArrived => playerArrivedCount == notPlayablePlayerCount;
+
+    public bool CanActivatePlayablePlayer => isPlayerAllowedToPlay && HasAllAIPlayerArrived && (DoesHaveBall || HasBallSet);
+
+    public bool CanStartGame => HasBallPicked && HasAllAIPlayerArrived && (DoesHaveBall || HasBallSet) && (!isPlayerAllowedToPlay || hasPlayerArrived);
+
+    /// <summary>One flag for the whole club: until a batch has left some court, matches are short.</summary>
+    public bool IsFirstGamePlayed
+    {
+        get => Prefs.GetBool(FirstGamePlayedKey, false);
+        set
+        {
+            Prefs.SetBool(FirstGamePlayedKey, value);
+            if (value) onFirstGamePlayed?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// The start rule shared by everyone who may start a match (the last arrival, the ball pick, the player
+    /// taking the playable side): starts it once everything is in place.
+    /// </summary>
+    public void TryStartGame()
+    {
+        if (CanStartGame && !HasGameStarted) onGameStartEvent?.Invoke();
+    }
+
+    /// <summary>Called by an AI player right after it counted its first arrival at its start position.</summary>
+    public void CheckForAllPlayers()
+    {
+        if (playerArrivedCount != notPlayablePlayerCount) return;
+        customerLeftCount = 0;
+        onCustomersArrivedEvent?.Invoke();
+        TryStartGame();
+    }
+}

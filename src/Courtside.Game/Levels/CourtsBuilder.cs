@@ -1,0 +1,54 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Navigation;
+using Courtside.Game.Content;
+using Courtside.Game.Courts;
+using Courtside.Game.Foundation;
+
+namespace Courtside.Game.Levels;
+
+/// <summary>What the courts builder made.</summary>
+public sealed record CourtsScene(MapDoorHandler Door, ExitPoint Exit, IReadOnlyList<CourtParts> Courts);
+
+/// <summary>Builds the customers' road through the club (entrance door, spawn and exit points) and every court on its unlock area.</summary>
+public static class CourtsBuilder
+{
+    private const float MachineFootprint = 0.95f;
+
+    /// <param name="machine">The ball machine's position: customers walk round it.</param>
+    /// <param name="aiPlayer">The sports' AI players of a court, by court and index.</param>
+    public static CourtsScene Build(CourtsData data, UnlockChain unlocks, NavSurface? nav = null, Vector3? machine = null, Func<CourtData, GamePlatform, int, AIPlayer_Base?>? aiPlayer = null)
+    {
+        // A count carried over from an unloaded scene would hold the new club's spawners back for good.
+        CustomerSpawner.AllPeresentCustomerCount = 0;
+
+        var door = DoorFactory.BuildEntrance(data.door, LevelData.V3(data.spawnPoint), data.spawnYaw);
+        var exit = DoorFactory.BuildExit(LevelData.V3(data.exitPoint));
+        var courts = new List<CourtParts>();
+        foreach (var court in data.courts)
+        {
+            var unlocker = unlocks.Get(court.key);
+            if (unlocker == null) continue;
+            var make = aiPlayer;
+            Func<GamePlatform, int, AIPlayer_Base?>? perCourt = make != null ? (p, i) => make(court, p, i) : null;
+            var parts = CourtFactory.Build(court, unlocker, unlocks.Area(court.key), Templates(court.kind), CourtBall(court.kind), perCourt);
+            courts.Add(parts);
+            if (nav != null)
+            {
+                var c = parts.Container.Transform.Position;
+                nav.AddObstacle(NavShape.Box(c, new Vector2(CourtFactory.CrateSize, CourtFactory.CrateSize), court.container.yaw));
+            }
+        }
+        if (nav != null)
+        {
+            if (machine is { } m) nav.AddObstacle(NavShape.Circle(m, MachineFootprint));
+            nav.Bake(nav.AgentRadius);
+        }
+        return new CourtsScene(door, exit, courts);
+    }
+
+    /// <summary>The customer looks of a sport; football until the other sports have theirs.</summary>
+    public static TemplateBase[] Templates(string kind) => CustomerFactory.FootBall;
+
+    public static TemplateBase CourtBall(string kind) => CourtFactory.FootBallStock;
+}

@@ -1,0 +1,153 @@
+using System.Collections;
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Physics;
+using Courtside.Engine.Tasks;
+using Courtside.Game.Characters;
+using Courtside.Game.Courts;
+using Courtside.Game.Foundation;
+
+namespace Courtside.Game.Logistics;
+
+/// <summary>
+/// The ball store beside a court. While the character stands still in its area the carried balls leave the
+/// back one by one and stack up here as balls of the court's sport; an AI player starting a match takes up
+/// to two of them for good. Keeps the court's ball flag and its no-ball mark up to date.
+/// </summary>
+public sealed class CourtBallsContainer : Component
+{
+    public GamePlatform gamePlatform = null!;
+    public SceneObject? noBallMark;
+    public float unloadTime = 0.15f;
+    public int maxCapacity = 10;
+    public SimpleTrigger simpleTrigger = null!;
+    public Transform queueStart = null!;
+    public CourtHandler? courtHandler;
+    public Action<int>? onBallCountChanged;
+    public List<Ball> courtBalls = new();
+    public int workerLayer = Layers.IndexOf("Worker");
+    public bool hasStarted;
+    public TaskHandle? unloadTask;
+
+    private const int BallsPerPick = 2;
+
+    private Action<Collider>? onEnter;
+    private Action<Collider>? onExit;
+    private Action? onCustomersArrived;
+
+    public int MaxCapacity => maxCapacity;
+    public int BallsCount => courtBalls.Count;
+
+    protected override void OnStarted()
+    {
+        workerLayer = Layers.IndexOf("Worker");
+        gamePlatform.DoesHaveBall = courtBalls.Count > 0;
+        noBallMark?.SetActive(!gamePlatform.DoesHaveBall && !gamePlatform.HasBallPicked && gamePlatform.Unlocker.Data.IsUnlocked);
+    }
+
+    protected override void OnActivated()
+    {
+        simpleTrigger.onTriggerEnterEvent += onEnter ??= OnUnloaderEnterArea;
+        simpleTrigger.onTriggerExitEvent += onExit ??= OnUnloaderExitArea;
+        gamePlatform.onCustomersArrivedEvent += onCustomersArrived ??= OnCustomersArrived;
+    }
+
+    protected override void OnDeactivated()
+    {
+        simpleTrigger.onTriggerEnterEvent -= onEnter;
+        simpleTrigger.onTriggerExitEvent -= onExit;
+        gamePlatform.onCustomersArrivedEvent -= onCustomersArrived;
+    }
+
+    public void OnUnloaderEnterArea(Collider other)
+    {
+        if (other.Layer != workerLayer) return;
+        if (courtBalls.Count >= maxCapacity || hasStarted || !gamePlatform.Unlocker.Data.IsUnlocked) return;
+        var handler = other.SceneObject.GetComponent<playerColliderHandler>();
+        var stack = handler?.StackManager;
+        if (handler == null || stack == null) return;
+        if (stack.AllBallsCount > 0) courtHandler?.GetBig();
+        hasStarted = true;
+        unloadTask = stack.StartStackToCourtTask(UnloadAsync(stack, handler.CharacterController));
+    }
+
+    public void OnUnloaderExitArea(Collider other)
+    {
+        if (other.Layer != workerLayer || !hasStarted || !gamePlatform.Unlocker.Data.IsUnlocked) return;
+        var handler = other.SceneObject.GetComponent<playerColliderHandler>();
+        if (handler == null) return;
+        courtHandler?.GetNormalSize();
+        hasStarted = false;
+        handler.StackManager?.StopStackToCourtTask(unloadTask);
+        unloadTask = null;
+    }
+
+    private IEnumerator UnloadAsync(PlayerStackManager stack, CharacterController? character)
+    {
+        if (stack.AllBallsCount <= 0 || courtBalls.Count >= maxCapacity)
+        {
+            courtHandler?.GetNormalSize();
+            yield break;
+        }
+        float elapsed = 0f;
+        while (true)
+        {
+            // Time spent walking counts toward the wait, but no ball leaves while the character moves.
+            if (elapsed < unloadTime || (character != null && character.IsMoving))
+            {
+                elapsed += Time.DeltaTime;
+                yield return null;
+                continue;
+            }
+            if (!stack.GetBall(out var follower, out var localPos)) yield break;
+
+            if (gamePlatform.courtBall != null)
+            {
+                var ball = Ball.Create(gamePlatform.courtBall);
+                if (ball != null) Store(ball, follower, localPos);
+            }
+            onBallCountChanged?.Invoke(courtBalls.Count);
+
+            if (stack.AllBallsCount <= 0 || courtBalls.Count >= maxCapacity)
+            {
+                courtHandler?.GetNormalSize();
+                yield break;
+            }
+            elapsed = 0f;
+        }
+    }
+
+    /// <summary>The new ball starts where the carried one sat and flies to the top of the column.</summary>
+    private void Store(Ball ball, Transform? follower, Vector3 localPos)
+    {
+        ball.Transform.SetParent(follower, true);
+        ball.Transform.LocalPosition = localPos;
+
+        int below = courtBalls.Count;
+        gamePlatform.DoesHaveBall = true;
+        noBallMark?.SetActive(false);
+        courtBalls.Add(ball);
+        ball.Transform.SetParent(Transform, true);
+        ball.Transform.LocalRotation = Quaternion.Identity;
+        ball.SetHighlightActivation(false);
+        var q = queueStart.LocalPosition;
+        float h = ball.Size.Y;
+        ball.TransferBall(new Vector3(q.X, q.Y + 0.5f * h + below * h, q.Z), null);
+    }
+
+    /// <summary>An AI player took the match's ball: up to two balls of stock are used up.</summary>
+    public void OnAIPickedBall()
+    {
+        for (int i = 0; i < BallsPerPick; i++)
+        {
+            if (courtBalls.Count == 0) return;
+            int last = courtBalls.Count - 1;
+            courtBalls[last].SceneObject.SetActive(false);
+            courtBalls.RemoveAt(last);
+            gamePlatform.DoesHaveBall = courtBalls.Count > 0;
+            noBallMark?.SetActive(!gamePlatform.DoesHaveBall && !gamePlatform.HasBallPicked);
+        }
+    }
+
+    private void OnCustomersArrived() => noBallMark?.SetActive(!gamePlatform.DoesHaveBall && !gamePlatform.HasBallPicked);
+}
