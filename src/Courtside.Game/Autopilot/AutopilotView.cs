@@ -15,7 +15,7 @@ public sealed class AutopilotView
 {
     private const float ContainerRefreshSeconds = 1f;
 
-    private readonly List<IAutopilotBallContainer> containers = new();
+    private readonly List<CourtBallsContainer> containers = new();
     private float containersFoundAt = float.NegativeInfinity;
 
     public AutopilotView(ClubScene club, Runtime runtime)
@@ -39,7 +39,7 @@ public sealed class AutopilotView
     public int BallCapacity => GameResourceManager.Instance?.playrerResources != null ? PlayerResources.MaxCapacity : 0;
 
     /// <summary>The ball containers of the scene, looked up again once a second (courts open while playing).</summary>
-    public List<IAutopilotBallContainer> Containers
+    public List<CourtBallsContainer> Containers
     {
         get
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Courtside.Game.Logistics;
 
 namespace Courtside.Game.Autopilot;
 
@@ -11,28 +12,33 @@ public sealed class FillContainerGoal : AutopilotGoal
 
     public override bool Wants(AutopilotView view) => view.CarriedBalls > 0 && Nearest(view) != null;
 
-    public override Vector3 Spot(AutopilotView view) => Nearest(view)!.UnloadPoint;
+    public override Vector3 Spot(AutopilotView view) => UnloadPoint(Nearest(view)!);
+
+    private static Vector3 UnloadPoint(CourtBallsContainer c) => c.simpleTrigger.Transform.Position;
+
+    /// <summary>Only containers of open courts are active in the scene; a full one takes nothing.</summary>
+    private static bool AcceptsBalls(CourtBallsContainer c) => c.IsActiveAndEnabled && c.BallsCount < c.MaxCapacity;
 
     public override bool Holds(AutopilotView view)
     {
         if (view.CarriedBalls == 0) return false;
         var c = Nearest(view);
         if (c == null) return false;
-        var d = c.UnloadPoint - view.Position;
+        var d = UnloadPoint(c) - view.Position;
         return d.X * d.X + d.Z * d.Z <= OnSpotDistance * OnSpotDistance;
     }
 
-    private static IAutopilotBallContainer? Nearest(AutopilotView view)
+    private static CourtBallsContainer? Nearest(AutopilotView view)
     {
         var list = view.Containers;
-        IAutopilotBallContainer? best = null;
+        CourtBallsContainer? best = null;
         float bestD = float.MaxValue;
         var p = view.Position;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.AcceptsBalls) continue;
-            float d = Vector3.DistanceSquared(c.UnloadPoint, p);
+            if (!AcceptsBalls(c)) continue;
+            float d = Vector3.DistanceSquared(UnloadPoint(c), p);
             if (d < bestD) { bestD = d; best = c; }
         }
         return best;
