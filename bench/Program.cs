@@ -13,12 +13,14 @@ return mode switch
 {
     "headless" => Headless(),
     "render" => Render(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 500),
+    "club" => ClubBench.Headless(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6000),
+    "club-window" => ClubBench.Windowed(1200),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: bench [headless | render [meshes]]");
+    Console.Error.WriteLine("usage: bench [headless | render [meshes] | club | club-window]");
     return 2;
 }
 

@@ -36,7 +36,6 @@ internal static class App
             Console.Error.WriteLine("courtside: " + WindowHost.NoDisplayMessage);
             return 1;
         }
-        if (options.Autoplay) Console.Error.WriteLine("courtside: --autoplay is not available yet; running without the bot.");
         if (options.Dev) Console.Error.WriteLine("courtside: developer shortcuts are on (Q fills the cashier pile, E collects it).");
         Courtside.Game.Economy.DevShortcuts.Enabled = options.Dev;
 
@@ -76,17 +75,23 @@ internal static class App
 
     private const string FirstLevel = "club_1";
 
-    private static void LoadClub(Runtime runtime, LevelData level, InputSystem input)
-        => runtime.LoadScene(level.name, scene => ClubBuilder.Build(scene, level, AssetCatalog.Current, input));
+    private static ClubScene LoadClub(Runtime runtime, LevelData level, InputSystem input)
+    {
+        ClubScene? club = null;
+        runtime.LoadScene(level.name, scene => club = ClubBuilder.Build(scene, level, AssetCatalog.Current, input));
+        return club!;
+    }
 
     private static int RunHeadless(CommandLineOptions options, LevelData level)
     {
         using var host = new HeadlessHost(rethrow: false);
         var runtime = host.Runtime;
-        var input = new InputSystem(new ScriptedInputSource(), runtime);
+        var bot = new AutoplayBot(options.Autoplay);
+        var input = new InputSystem(bot.Wrap(new ScriptedInputSource()), runtime);
         runtime.AddSystem(input);
         runtime.AddSystem(new AudioSystem());
-        LoadClub(runtime, level, input);
+        bot.Attach(LoadClub(runtime, level, input), runtime);
+        var summary = Courtside.Game.Autopilot.RunSummary.Begin();
 
         bool stop = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
@@ -97,14 +102,15 @@ internal static class App
             host.Step();
             frames++;
         }
-        Console.WriteLine($"{{\"frames\":{frames},\"seconds\":{Time.Now.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)},\"exceptions\":{runtime.ExceptionCount}}}");
+        Console.WriteLine(summary.ToJson(frames, Time.Now, runtime.ExceptionCount));
         return runtime.ExceptionCount == 0 ? 0 : 3;
     }
 
     private static int RunWindowed(CommandLineOptions options, LevelData level)
     {
         using var runtime = new Runtime();
-        var input = new InputSystem(new RaylibInputSource(), runtime);
+        var bot = new AutoplayBot(options.Autoplay);
+        var input = new InputSystem(bot.Wrap(new RaylibInputSource()), runtime);
         runtime.AddSystem(input);
         var audio = new AudioSystem();
         runtime.AddSystem(audio);
@@ -131,7 +137,7 @@ internal static class App
         };
         Canvas.WorldToViewport = p => Camera.Main?.WorldToViewportPoint(p) ?? default;
         window.Open();
-        LoadClub(runtime, level, input);
+        bot.Attach(LoadClub(runtime, level, input), runtime);
         window.Run();
         if (hostOptions.ScreenshotPath != null && !window.Renderer.LastScreenshotWritten)
         {

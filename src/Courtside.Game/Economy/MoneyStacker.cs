@@ -102,7 +102,11 @@ public sealed class MoneyStacker : Component
     protected override void OnFrame()
     {
         if (!DevShortcuts.Enabled) return;
-        if (Input.GetKey(Key.Q)) AddMoney(Transform, 1);
+        if (Input.GetKey(Key.Q))
+        {
+            EconomyLedger.DevMoneyPaid(1);
+            AddMoney(Transform, 1);
+        }
         if (Input.GetKeyDown(Key.E) && !isCollecting) Collect();
     }
 
@@ -110,7 +114,13 @@ public sealed class MoneyStacker : Component
     public void AddMoney(Transform spawnTransform, int amount)
     {
         cashRegisterSound?.PlayClip();
-        if (isCollecting) StartTask(InstantCollectAsync(spawnTransform, amount));
+        EconomyLedger.CustomerPaid(amount);
+        if (isCollecting)
+        {
+            // Owed to the balance from now on, though the icons leave one by one.
+            EconomyLedger.Launched(amount);
+            StartTask(InstantCollectAsync(spawnTransform, amount));
+        }
         else StartTask(AddMoneyAsync(spawnTransform, amount));
     }
 
@@ -267,6 +277,7 @@ public sealed class MoneyStacker : Component
             startCash += eachValue;
             collectedAnimHandler?.AddCashValue(eachValue, last);
             if (collectSounds.Length > 0) collectSounds[Math.Min(i, collectSounds.Length - 1)].PlayClip();
+            EconomyLedger.Launched(eachValue);
             StartTask(Spawn2DResource(note, eachValue));
             yield return Wait.Seconds(wait);
         }
@@ -311,6 +322,7 @@ public sealed class MoneyStacker : Component
             {
                 FlyingIconCount--;
                 Cash.Value += value;
+                EconomyLedger.CashCredited(value);
                 icon?.SceneObject.Destroy();
                 yield break;
             }

@@ -212,6 +212,7 @@ public sealed class Unlocker : Component
             money?.SetAnimationValues(characterController.Transform.Position, Transform.Position, Transform, step, money.CashDoneCallback, null);
         }
         Cash.Value -= step;
+        EconomyLedger.UnlockPaid(step);
 
         if (tuning != null && stayTimer != null)
         {

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Game.Levels;
+
+namespace Courtside.Game.Autopilot;
+
+/// <summary>
+/// The built-in bot. It reads the club to choose a goal (the first of its list that wants to act, unless
+/// the current one is busy on its spot) and walks there through the stick alone; it never touches the
+/// game state. The stick it wants is read by <see cref="AutopilotInputSource"/> when input is polled.
+/// </summary>
+public sealed class Autopilot
+{
+    private readonly List<AutopilotGoal> goals;
+    /// <summary>Frames after attaching before the first press, so the interface is laid out to receive it.</summary>
+    private const int WarmUpFrames = 3;
+
+    private AutopilotView? view;
+    private int warmUp;
+
+    public Autopilot() : this(DefaultGoals()) { }
+
+    public Autopilot(List<AutopilotGoal> goals) => this.goals = goals;
+
+    /// <summary>Highest priority first.</summary>
+    public static List<AutopilotGoal> DefaultGoals() => new()
+    {
+        new ServePaymentLineGoal(),
+        new CollectPileGoal(),
+        new PayUnlockGoal(),
+        new FillContainerGoal(),
+        new LoadBallsGoal(),
+        // Playing the playable court goes here once the club has one.
+        new WaitAtCashierGoal(),
+    };
+
+    public IReadOnlyList<AutopilotGoal> Goals => goals;
+    public AutopilotSteering Steering { get; } = new();
+    public AutopilotGoal? Current { get; private set; }
+    public AutopilotView? View => view;
+
+    /// <summary>Starts playing the given club (call again after every club load).</summary>
+    public void Attach(ClubScene club, Runtime runtime)
+    {
+        view = new AutopilotView(club, runtime);
+        Steering.Navigation = club.Navigation;
+        Steering.Clear();
+        Current = null;
+        warmUp = WarmUpFrames;
+    }
+
+    public void Detach()
+    {
+        view = null;
+        Steering.Clear();
+        Current = null;
+    }
+
+    /// <summary>One decision and one steering step; the stick to feed this frame (x right, y up).</summary>
+    public Vector2 Update(float dt)
+    {
+        var v = view;
+        if (v == null) return Vector2.Zero;
+        var character = v.Character;
+        if (character.SceneObject.IsDestroyed || !character.SceneObject.ActiveInHierarchy)
+        {
+            Detach();
+            return Vector2.Zero;
+        }
+
+        if (warmUp > 0)
+        {
+            warmUp--;
+            return Vector2.Zero;
+        }
+
+        if (Current == null || !Current.Holds(v)) Current = Pick(v);
+        var position = v.Position;
+        if (Current == null)
+        {
+            Steering.Clear();
+            return Vector2.Zero;
+        }
+        Steering.SetTarget(Current.Spot(v), Current.ArriveRadius, position);
+        return Steering.Update(position, dt);
+    }
+
+    private AutopilotGoal? Pick(AutopilotView v)
+    {
+        for (int i = 0; i < goals.Count; i++)
+            if (goals[i].Wants(v)) return goals[i];
+        return null;
+    }
+}

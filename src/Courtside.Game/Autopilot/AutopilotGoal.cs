@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Courtside.Game.Autopilot;
+
+/// <summary>
+/// One thing the autopilot may do: whether it wants to now, the spot to stand on for it, and whether it
+/// must not be interrupted (the character stands on the spot and the work there is not done).
+/// </summary>
+public abstract class AutopilotGoal
+{
+    public abstract string Name { get; }
+
+    /// <summary>How close to the spot counts as arrived.</summary>
+    public virtual float ArriveRadius => 0.3f;
+
+    public abstract bool Wants(AutopilotView view);
+
+    public abstract Vector3 Spot(AutopilotView view);
+
+    public virtual bool Holds(AutopilotView view) => false;
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Physics;
+using Courtside.Game.Characters;
+using Courtside.Game.Economy;
+using Courtside.Game.Foundation;
+using Courtside.Game.Foundation.Resources;
+using Courtside.Game.Levels;
+using Courtside.Game.Logistics;
+
+namespace Courtside.Game.Autopilot;
+
+/// <summary>What the autopilot reads of the club to decide where to go. It never writes to any of it.</summary>
+public sealed class AutopilotView
+{
+    private const float ContainerRefreshSeconds = 1f;
+
+    private readonly List<IAutopilotBallContainer> containers = new();
+    private float containersFoundAt = float.NegativeInfinity;
+
+    public AutopilotView(ClubScene club, Runtime runtime)
+    {
+        Club = club;
+        Runtime = runtime;
+        Station = runtime.FindFirst<BallStationActivator>();
+    }
+
+    public ClubScene Club { get; }
+    public Runtime Runtime { get; }
+    public BallStationActivator? Station { get; }
+    public CharacterController Character => Club.Character;
+    public Vector3 Position => Club.Character.Transform.Position;
+    public MoneyStacker? Stacker => MoneyStacker.Instance;
+    public PaymentLineHandler? Line => PaymentLineHandler.Instance;
+
+    public bool HasResources => GameResourceManager.Instance?.cash != null;
+    public int Cash => HasResources ? Foundation.Resources.Cash.Value : 0;
+    public int CarriedBalls => GameResourceManager.Instance?.playrerResources != null ? PlayerResources.PlayerBallCount : 0;
+    public int BallCapacity => GameResourceManager.Instance?.playrerResources != null ? PlayerResources.MaxCapacity : 0;
+
+    /// <summary>The ball containers of the scene, looked up again once a second (courts open while playing).</summary>
+    public List<IAutopilotBallContainer> Containers
+    {
+        get
+        {
+            if (Time.UnscaledNow - containersFoundAt >= ContainerRefreshSeconds)
+            {
+                containersFoundAt = Time.UnscaledNow;
+                containers.Clear();
+                Runtime.ActiveScene.FindAll(containers);
+            }
+            return containers;
+        }
+    }
+
+    /// <summary>True while the character's feet are within the trigger's box on the ground, shrunk by <paramref name="inset"/>.</summary>
+    public bool IsOn(SimpleTrigger? trigger, float inset = 0f)
+    {
+        if (trigger == null || !trigger.SceneObject.ActiveInHierarchy) return false;
+        var (center, half) = Footprint(trigger);
+        var p = Position;
+        return MathF.Abs(p.X - center.X) <= half.X - inset && MathF.Abs(p.Z - center.Z) <= half.Y - inset;
+    }
+
+    /// <summary>Centre on the ground and half extents (x, z) of a trigger's box volume.</summary>
+    public static (Vector3 Center, Vector2 Half) Footprint(SimpleTrigger trigger)
+    {
+        var t = trigger.Transform;
+        var box = trigger.GetComponent<BoxCollider>();
+        if (box == null) return (t.Position, new Vector2(0.5f, 0.5f));
+        var scale = t.LossyScale;
+        var center = t.TransformPoint(box.Center);
+        return (new Vector3(center.X, t.Position.Y, center.Z), new Vector2(box.Size.X * scale.X, box.Size.Z * scale.Z) * 0.5f);
+    }
+
+    public static Vector3 Center(SimpleTrigger trigger) => Footprint(trigger).Center;
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using System.Text;
+using Courtside.Game.Economy;
+using Courtside.Game.Foundation.Resources;
+
+namespace Courtside.Game.Autopilot;
+
+/// <summary>
+/// The end-of-run figures of a headless run, as one JSON line. Two identities hold on every run: paid =
+/// credited + on the pile + in flight, and end cash = start cash + credited − spent.
+/// </summary>
+public sealed class RunSummary
+{
+    private RunSummary(int startCash) => StartCash = startCash;
+
+    public int StartCash { get; }
+
+    /// <summary>Call once the club is built: zeroes the ledger and notes the balance.</summary>
+    public static RunSummary Begin()
+    {
+        EconomyLedger.Reset();
+        return new RunSummary(CurrentCash);
+    }
+
+    public static int CurrentCash => GameResourceManager.Instance?.cash != null ? Cash.Value : 0;
+    public static int CurrentLevel => GameResourceManager.Instance?.levelNumber != null ? LevelNumber.Value : 0;
+    public static long OnPile => MoneyStacker.Instance?.stackedMoneyValue ?? 0;
+
+    /// <summary>Both identities hold for the figures now.</summary>
+    public bool Balanced =>
+        EconomyLedger.Paid == EconomyLedger.Credited + OnPile + EconomyLedger.InFlight
+        && CurrentCash == StartCash + EconomyLedger.Credited - EconomyLedger.Spent;
+
+    public string ToJson(long frames, float seconds, int exceptions)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var b = new StringBuilder(256);
+        b.Append('{');
+        Field(b, "frames", frames.ToString(c));
+        Field(b, "seconds", seconds.ToString("0.###", c));
+        Field(b, "level", CurrentLevel.ToString(c));
+        Field(b, "startCash", StartCash.ToString(c));
+        Field(b, "endCash", CurrentCash.ToString(c));
+        Field(b, "customersServed", EconomyLedger.CustomersServed.ToString(c));
+        Field(b, "paid", EconomyLedger.Paid.ToString(c));
+        Field(b, "devMoney", EconomyLedger.DevMoney.ToString(c));
+        Field(b, "credited", EconomyLedger.Credited.ToString(c));
+        Field(b, "onPile", OnPile.ToString(c));
+        Field(b, "inFlight", EconomyLedger.InFlight.ToString(c));
+        Field(b, "spent", EconomyLedger.Spent.ToString(c));
+        Field(b, "balanced", Balanced ? "true" : "false");
+        Field(b, "exceptions", exceptions.ToString(c));
+        b.Length--;
+        b.Append('}');
+        return b.ToString();
+    }
+
+    private static void Field(StringBuilder b, string name, string value)
+        => b.Append('"').Append(name).Append("\":").Append(value).Append(',');
+}

@@ -1,0 +1,132 @@
+using System.Text.Json;
+using Courtside.Engine.Hosting;
+using Courtside.Engine.Input;
+using Courtside.Engine.Storage;
+using Courtside.Game.Content;
+using Courtside.Game.Economy;
+using Courtside.Game.Foundation;
+using Courtside.Game.Foundation.Resources;
+using Courtside.Game.Levels;
+using Courtside.Game.Autopilot;
+using Pilot = Courtside.Game.Autopilot.Autopilot;
+
+namespace Courtside.Game.Tests.Autopilot;
+
+/// <summary>The shipped club, built headless, played by the bot through the stick alone.</summary>
+public sealed class AutopilotClubTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly ScriptedInputSource keys = new();
+    private readonly Pilot pilot = new();
+    private readonly ClubScene club;
+    private readonly RunSummary summary;
+
+    public AutopilotClubTests()
+    {
+        Prefs.Store = new MemoryPreferenceStore();
+        var input = new InputSystem(new AutopilotInputSource(keys, pilot), host.Runtime);
+        host.Runtime.AddSystem(input);
+        var level = LevelLoader.Load("club_1");
+        ClubScene? built = null;
+        host.Runtime.LoadScene(level.name, scene => built = ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input));
+        club = built!;
+        pilot.Attach(club, host.Runtime);
+        summary = RunSummary.Begin();
+    }
+
+    public void Dispose()
+    {
+        DevShortcuts.Enabled = false;
+        host.Dispose();
+        Prefs.Store = new MemoryPreferenceStore();
+    }
+
+    private void AssertBalanced()
+    {
+        Assert.Equal(EconomyLedger.Paid, EconomyLedger.Credited + RunSummary.OnPile + EconomyLedger.InFlight);
+        Assert.Equal(Cash.Value, summary.StartCash + EconomyLedger.Credited - EconomyLedger.Spent);
+    }
+
+    private bool Balanced() =>
+        EconomyLedger.Paid == EconomyLedger.Credited + RunSummary.OnPile + EconomyLedger.InFlight
+        && Cash.Value == summary.StartCash + EconomyLedger.Credited - EconomyLedger.Spent;
+
+    /// <summary>Q pays 1 a frame: enough for football B, not for the basketball court after it.</summary>
+    private const int QFrames = 180;
+
+    [Fact]
+    public void DevMoneyOnThePileIsCollectedAndPaidIntoFootballBUntilItUnlocks()
+    {
+        var pad = club.Unlocks.Get("FootBall_B")!;
+        Assert.Equal(1, LevelNumber.Value);
+        DevShortcuts.Enabled = true;
+        // Held past the start of the collection, so later payments skip the pile and fly straight to the counter.
+        keys.Press(Key.Q);
+        int unbalancedFrames = 0;
+        bool collectedWhilePaying = false;
+        for (int i = 0; i < QFrames; i++)
+        {
+            host.Step();
+            collectedWhilePaying |= MoneyStacker.Instance!.IsCollecting;
+            if (!Balanced()) unbalancedFrames++;
+        }
+        keys.Release(Key.Q);
+        Assert.True(collectedWhilePaying, "the bot reached the collect area while the pile was still being paid into");
+
+        host.StepUntil(() =>
+        {
+            if (!Balanced()) unbalancedFrames++;
+            return pad.data.IsUnlocked;
+        }, 60 * 60);
+        Assert.True(pad.data.IsUnlocked, $"football B still owes {pad.data.RemainingPrice}; goal {pilot.Current?.Name}, at {club.Character.Transform.Position}, cash {Cash.Value}");
+        Assert.Equal(2, LevelNumber.Value);
+        Assert.Equal(QFrames, EconomyLedger.Paid);
+        Assert.Equal(QFrames, EconomyLedger.DevMoney);
+
+        // The rest goes into the next point, which does not open with what is left.
+        host.RunSeconds(15f);
+        Assert.Equal(0, unbalancedFrames);
+        AssertBalanced();
+        Assert.Equal(0, RunSummary.OnPile);
+        Assert.Equal(0, EconomyLedger.InFlight);
+        Assert.Equal(QFrames, EconomyLedger.Credited);
+        Assert.Equal(QFrames, EconomyLedger.Spent);
+        Assert.Equal(0, Cash.Value);
+        Assert.Equal(2, LevelNumber.Value);
+        Assert.Equal(QFrames - pad.data.UnlockPrice, club.Unlocks.Get("BasketBall_A")!.data.PaidPrice);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void TheSummaryLineCarriesEveryFigureAndTheyAddUp()
+    {
+        DevShortcuts.Enabled = true;
+        keys.Press(Key.Q);
+        host.RunSeconds(4f);
+        keys.Release(Key.Q);
+        host.RunSeconds(1f);
+
+        using var json = JsonDocument.Parse(summary.ToJson(300, 5f, host.Runtime.ExceptionCount));
+        var root = json.RootElement;
+        string[] fields = { "frames", "seconds", "level", "startCash", "endCash", "customersServed", "paid", "devMoney", "credited", "onPile", "inFlight", "spent", "exceptions" };
+        foreach (var f in fields)
+            Assert.True(root.TryGetProperty(f, out var v) && v.ValueKind == JsonValueKind.Number, $"no number \"{f}\" in {root}");
+        long N(string f) => root.GetProperty(f).GetInt64();
+        Assert.True(N("paid") > 0 && N("credited") > 0, root.ToString());
+        Assert.Equal(N("paid"), N("credited") + N("onPile") + N("inFlight"));
+        Assert.Equal(N("endCash"), N("startCash") + N("credited") - N("spent"));
+        Assert.True(root.GetProperty("balanced").GetBoolean());
+    }
+
+    [Fact]
+    public void WithNothingToPayTheBotLoadsBallsUpToTheCapacity()
+    {
+        int capacity = PlayerResources.MaxCapacity;
+        Assert.True(capacity > 0);
+        host.StepUntil(() => PlayerResources.PlayerBallCount >= capacity, 60 * 40);
+        Assert.Equal(capacity, PlayerResources.PlayerBallCount);
+        host.RunSeconds(2f);
+        Assert.Equal(capacity, PlayerResources.PlayerBallCount);
+        Assert.NotEqual("load", pilot.Current?.Name);
+    }
+}
