@@ -17,7 +17,7 @@ public sealed class FootballCourtData
     public float ballMass { get; set; } = 0.45f;
     public float ballDrag { get; set; } = 0.9f;
     public float minVelocity { get; set; } = 0.25f;
-    public float[] forceRange { get; set; } = { 5f, 9f };
+    public float[] forceRange { get; set; } = { 4f, 7f };
     public float[] hitDirOffsetOnX { get; set; } = { -8f, 0f };
     public float[] hitDirOffsetOnY { get; set; } = { -18f, 18f };
     /// <summary>The AI's reach, in walk stop distances.</summary>
