@@ -7,6 +7,7 @@ using Courtside.Engine.Rendering;
 using Courtside.Game.Characters;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
+using Courtside.Game.Sports.Football;
 
 namespace Courtside.Game.Content;
 
@@ -58,6 +59,8 @@ public static class CustomerFactory
         {
             var customer = root.AddComponent<Customer_FootBallPlayer>();
             Assemble(root, customer, look);
+            // The kick clips' contact event arrives on the animated model.
+            customer.footballPlayerAnimationHelper = customer.playerAnimator!.SceneObject.AddComponent<FootballPlayerAnimationHelper>();
             return customer;
         })
         { InitialPoolSize = 2 };

@@ -1,0 +1,22 @@
+using Courtside.Game.Ui;
+
+namespace Courtside.Game.Content;
+
+/// <summary>The sound events of football, made once per run.</summary>
+public sealed class FootballAudio
+{
+    private static FootballAudio? shared;
+
+    public FootballAudio()
+    {
+        Kick = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.7f, clip = FootballSounds.Kick() };
+        Whistle = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.5f, clip = FootballSounds.Whistle() };
+        Cheer = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.6f, clip = FootballSounds.Cheer() };
+    }
+
+    public static FootballAudio Shared => shared ??= new FootballAudio();
+
+    public HyperAudioEvent Kick { get; }
+    public HyperAudioEvent Whistle { get; }
+    public HyperAudioEvent Cheer { get; }
+}

@@ -1,0 +1,522 @@
+using System.Numerics;
+using Courtside.Engine.Animation;
+using Courtside.Engine.Core;
+using Courtside.Engine.Physics;
+using Courtside.Engine.Rendering;
+using Courtside.Game.Characters;
+using Courtside.Game.Courts;
+using Courtside.Game.Foundation;
+using Courtside.Game.Levels;
+using Courtside.Game.Sports.Football;
+using Color = Courtside.Engine.Rendering.Color;
+
+namespace Courtside.Game.Content;
+
+/// <summary>
+/// Builds the football kit on a court: the physics ball, a goal with its net at each end, the two halves with
+/// their trigger areas and lines, the goal banner, the AI footballers and, on a playable court, the player's
+/// footballer with its station. The court runs along z: side 0 defends the -z goal, side 1 the +z goal.
+/// </summary>
+public static class FootballFactory
+{
+    private const float LineWidth = 0.08f;
+    private const float GoalHeight = 1.1f;
+    private const float GoalDepth = 0.9f;
+    private const float HalfMargin = 3f;
+    private const string LineColor = "#f8f9fa";
+    private const string PostColor = "#fdfdfd";
+    private const string MarkerColor = "#ffd166";
+
+    public static AnimationClip[] KickClips { get; } =
+    {
+        HumanoidClips.Kick(FootballPlayerAnimationHelper.ContactFunction, "Kick"),
+        HumanoidClips.Kick(FootballPlayerAnimationHelper.ContactFunction, "KickLong"),
+    };
+
+    public static AnimationClip[] ThinkClips { get; } = { HumanoidClips.Think("Think") };
+
+    public static FootballCourt Build(CourtParts court, CourtData courtData, FootballCourtData data, CharacterController? character = null, FootballAudio? audio = null)
+    {
+        var runtime = Runtime.Current;
+        runtime.BeginBatch();
+        try
+        {
+            var platform = court.Platform;
+            var root = platform.Transform;
+            var center = root.Position;
+            var size = LevelData.V2(courtData.size);
+            float halfLength = size.Y / 2f;
+
+            var kit = new SceneObject("Football", parent: root);
+            var startPos = Point(kit.Transform, "BallStartPos", center + new Vector3(0f, data.ballRadius, 0f));
+            var ball = BuildBall(kit.Transform, platform, data, startPos);
+
+            bool playable = platform.isPlayerAllowedToPlay && platform.playablePlayerCount > 0;
+            int aiCount = platform.notPlayablePlayerCount;
+            var sides = new FootBallPlayerData[2];
+            var ais = new List<AI_FootBallPlayer>();
+            var holder = new SceneObject("FootballAIPlayers", parent: root);
+            for (int side = 0; side < 2; side++)
+            {
+                if (side >= aiCount) break;
+                var ai = BuildAIPlayer(holder.Transform, kit.Transform, platform, court, ball, data, center, side);
+                sides[side] = ai.data;
+                ais.Add(ai);
+            }
+
+            FootBallPlayer_Controllable? controllable = null;
+            PlayablePlayerStationActivator? station = null;
+            if (playable && aiCount < 2)
+            {
+                controllable = BuildControllable(kit.Transform, platform, ball, data, center, 1);
+                sides[1] = controllable.playerData;
+                var closing = CourtCloser(kit.Transform, center, size);
+                station = BuildStation(kit.Transform, platform, controllable, closing, data);
+                court.PlayerManager.controllablePlayer = controllable;
+                court.PlayerManager.courtCollider = closing;
+            }
+
+            var announcer = BuildAnnouncer(kit.Transform, center + new Vector3(-size.X / 2f - 0.6f, 2.6f, 0f));
+            var goals = new List<FootBallGoal>();
+            var halves = new List<FootBallHalfCourtHelper>();
+            for (int side = 0; side < 2; side++)
+            {
+                var owner = sides[side];
+                if (owner == null) continue;
+                float sign = side == 0 ? -1f : 1f;
+                var goal = BuildGoal(kit.Transform, center + new Vector3(0f, 0f, sign * halfLength), sign, data, ball, owner, announcer);
+                if (audio != null) goal.onGoal += audio.Cheer.PlayClip;
+                goals.Add(goal);
+                halves.Add(BuildHalf(kit.Transform, center, size, sign, owner, ball, platform, data));
+            }
+
+            // The drawn centre line and circle belong to neither half.
+            Line(kit.Transform, "CentreLine", center, new Vector3(size.X, 0.01f, LineWidth));
+
+            var existing = court.PlayerManager.aI_Players;
+            var all = new AIPlayer_Base[existing.Length + ais.Count];
+            existing.CopyTo(all, 0);
+            for (int i = 0; i < ais.Count; i++) all[existing.Length + i] = ais[i];
+            court.PlayerManager.aI_Players = all;
+
+            if (audio != null)
+            {
+                ball.OnHitBall += audio.Kick.PlayClip;
+                platform.onGameStartEvent += audio.Whistle.PlayClip;
+            }
+            if (controllable != null) controllable.SceneObject.SetActive(false);
+            return new FootballCourt(court, ball, goals.ToArray(), halves.ToArray(), ais.ToArray(), controllable, station);
+        }
+        finally
+        {
+            runtime.EndBatch();
+        }
+    }
+
+    private static FootBall BuildBall(Transform parent, GamePlatform platform, FootballCourtData data, Transform startPos)
+    {
+        var o = new SceneObject("FootBall", parent: parent) { Tag = "Ball", LayerName = "Ball" };
+        o.Transform.Position = startPos.Position;
+        var body = o.AddComponent<RigidBody>();
+        body.Mass = data.ballMass;
+        body.Drag = data.ballDrag;
+        body.AngularDrag = 1.5f;
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.Radius = data.ballRadius;
+
+        var graphic = new SceneObject("Graphic", parent: o.Transform);
+        graphic.Transform.LocalScale = new Vector3(data.ballRadius * 2f);
+        var r = graphic.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Sphere(10, 16);
+        r.Material = Palette.Get("#fbfbf4");
+        r.CastShadow = true;
+        var band = new SceneObject("Band", parent: graphic.Transform);
+        band.Transform.LocalScale = new Vector3(1.02f, 0.25f, 1.02f);
+        var br = band.AddComponent<MeshRenderer>();
+        br.Mesh = Meshes.Sphere(6, 12);
+        br.Material = Palette.Get("#2b2d42");
+
+        var animation = o.AddComponent<ClipAnimation>();
+        var full = new Vector3(data.ballRadius * 2f);
+        var idle = new PropClip(FootBall.IdleClip);
+        idle.Tween("Graphic", PropProperty.LocalScale, full * 0.6f, full, 0.15f);
+        animation.AddClip(idle);
+        var boom = new PropClip(FootBall.ExplosionClip);
+        boom.AddTrack(new PropTrack("Graphic", PropProperty.LocalScale, new[]
+        {
+            new PropKey(0f, full),
+            new PropKey(0.25f, full * 1.6f),
+            new PropKey(0.4f, Vector3.Zero),
+        }, PropInterpolation.Smooth));
+        boom.AddEndEvent(nameof(FootBall.OnExplosionAnimationDone));
+        animation.AddClip(boom);
+
+        var trail = o.AddComponent<TrailRenderer>();
+        trail.Time = 0.35f;
+        trail.Width = data.ballRadius * 1.2f;
+        trail.Color = new Color(1f, 1f, 1f, 0.5f);
+        trail.EndColor = new Color(1f, 1f, 1f, 0f);
+
+        var hit = Particles(o.Transform, "HitEffect", new Color(1f, 0.95f, 0.7f, 1f), new Color(1f, 0.7f, 0.3f, 1f), loop: true, rate: 25f, burst: 0);
+        var explosion = Particles(o.Transform, "ExplosionEffect", new Color(1f, 0.85f, 0.3f, 1f), new Color(1f, 0.35f, 0.2f, 1f), loop: false, rate: 0f, burst: 40);
+
+        return o.AddComponent(new FootBall
+        {
+            gamePlatform = platform,
+            myAnimation = animation,
+            myRigidBody = body,
+            hitBallEffect = hit,
+            hitBallTrail = trail,
+            ballExplosionEffect = explosion,
+            graphic = graphic,
+            minVelocity = data.minVelocity,
+            startPos = startPos,
+        });
+    }
+
+    private static AI_FootBallPlayer BuildAIPlayer(Transform holder, Transform kit, GamePlatform platform, CourtParts court, FootBall ball, FootballCourtData data, Vector3 center, int side)
+    {
+        float sign = side == 0 ? -1f : 1f;
+        var o = new SceneObject("AI_FootBallPlayer_" + side, parent: holder);
+        o.Transform.Position = center + new Vector3(0f, 0f, sign * data.startDistance);
+        var walk = o.AddComponent<HumanoidWalk>();
+        walk.walkParams = new HumanoidWalkParams { stopDistance = CustomerFactory.StopDistance, speed = 1f };
+        walk.movingBody = o.Transform;
+        walk.rotatingBody = o.Transform;
+        var record = o.AddComponent<AIFootBallPlayerData>();
+        Fill(record, platform, ball, data, center, sign, data.aiReach);
+        record.startingPos = Point(kit, "StartingPos_" + side, center + new Vector3(0f, 0f, sign * data.startDistance));
+        record.ballsContainer = court.Container;
+        record.waitAnimationClips = ThinkClips;
+
+        var start = o.AddComponent<Football_StartGame>();
+        var pick = o.AddComponent<FootBall_PickBall>();
+        var wait = o.AddComponent<FootBall_WaitForBall>();
+        var hit = o.AddComponent<FootBall_Hit>();
+        var back = o.AddComponent<FootBall_GoToRecievePos>();
+        var ai = o.AddComponent(new AI_FootBallPlayer
+        {
+            football_StartGame = start,
+            footBall_WaitForBall = wait,
+            footBall_Hit = hit,
+            footBall_GoToRecieve = back,
+            data = record,
+            humanoidWalk = walk,
+            initialState = start,
+        });
+        start.player = ai;
+        pick.player = ai;
+        wait.player = ai;
+        hit.player = ai;
+        back.player = ai;
+        start.nextState = side == 0 ? pick : wait;
+        o.SetActive(false);
+        return ai;
+    }
+
+    private static void Fill(FootBallPlayerData d, GamePlatform platform, FootBall ball, FootballCourtData data, Vector3 center, float sign, float reach)
+    {
+        d.gamePlatform = platform;
+        d.footBall = ball;
+        d.hitDirOffsetOnX = LevelData.V2(data.hitDirOffsetOnX);
+        d.hitDirOffsetOnY = LevelData.V2(data.hitDirOffsetOnY);
+        d.forceRange = LevelData.V2(data.forceRange);
+        d.offsetToBallOnHit = reach;
+        d.hitAnimSpeed = data.hitAnimSpeed;
+        d.oppositeDirection = new Vector3(0f, 0f, -sign);
+        d.throwAnimationClips = KickClips;
+        d.hitPoint = Point(d.Transform.Parent ?? d.Transform, "KickOffPoint", center + new Vector3(0f, data.ballRadius, sign * 1.5f));
+    }
+
+    private static FootBallPlayer_Controllable BuildControllable(Transform kit, GamePlatform platform, FootBall ball, FootballCourtData data, Vector3 center, int side)
+    {
+        float sign = side == 0 ? -1f : 1f;
+        var settings = new CharacterSettings();
+        var o = new SceneObject("FootBallPlayer_Controllable", parent: kit);
+        o.Transform.Position = center + new Vector3(0f, 0f, sign * data.startDistance);
+        var body = o.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        body.FreezeRotation = true;
+        body.Mass = settings.mass;
+        var capsule = o.AddComponent<CapsuleCollider>();
+        capsule.Radius = settings.bodyRadius;
+        capsule.Height = settings.height;
+        capsule.Center = new Vector3(0f, settings.height * 0.5f + 0.05f, 0f);
+        capsule.Friction = 0f;
+
+        var bodyParent = new SceneObject("Body", parent: o.Transform);
+        var model = new SceneObject("Model", parent: bodyParent.Transform);
+        var rig = HumanoidRig.Build(model, Meshes.Cube(), Meshes.Sphere(8, 12), Palette.Get("#06d6a0"), Palette.Get("#f1c6a7"), Palette.Get("#073b4c"), settings.height);
+        var animator = model.AddComponent<Animator>();
+        animator.Rig = rig;
+        animator.Controller = Controller(settings);
+        var relay = model.AddComponent<FootballPlayerAnimationHelper>();
+        var focus = new SceneObject("CameraFocus", parent: o.Transform);
+
+        var marker = new SceneObject("BallPlaceEffect", parent: kit);
+        var ring = marker.AddComponent<MeshRenderer>();
+        ring.Mesh = Meshes.Ring(0.35f, 0.5f, 32);
+        ring.Material = Palette.Get(MarkerColor);
+        marker.SetActive(false);
+
+        var record = o.AddComponent<FootBallControllablePlayerData>();
+        Fill(record, platform, ball, data, center, sign, data.playerReach);
+        record.losingTime = data.losingTime;
+
+        var idle = o.AddComponent<FootBallPlayer_Idle>();
+        var move = o.AddComponent<FootBallPlayer_Move>();
+        var hit = o.AddComponent<FootBallPlayer_Hit>();
+        var player = o.AddComponent(new FootBallPlayer_Controllable
+        {
+            data = new CharacterData
+            {
+                moveParameter = settings.moveParameter,
+                speedParameter = settings.speedParameter,
+                rotationSpeed = settings.rotationSpeed,
+                massiveTurnMoveSpeedCurve = settings.massiveTurnMoveSpeedCurve,
+                massiveTurnRotationSpeedMultiplier = settings.massiveTurnRotationSpeedMultiplier,
+                massiveTurnRotationSpeedCurve = settings.massiveTurnRotationSpeedCurve,
+                massiveTurnActionTime = settings.massiveTurnActionTime,
+                characterRootTransform = model.Transform,
+                myRigidBody = body,
+                bodyParent = bodyParent.Transform,
+                tweenerFloatTemplate = CharacterFactory.TweenerTemplate,
+            },
+            playerAnimator = animator,
+            idleState = idle,
+            moveState = move,
+            initialState = idle,
+            footballPlayerAnimationHelper = relay,
+            ballPlaceEffect = marker,
+            cameraFocus = focus.Transform,
+            playerData = record,
+            footBallPlayer_Hit = hit,
+        });
+        idle.player_Agent = player;
+        move.player_Agent = player;
+        hit.character = player;
+        return player;
+    }
+
+    /// <summary>Idle, the walk-to-run blend, and the kick slot fired by "Throw".</summary>
+    private static AnimatorController Controller(CharacterSettings settings)
+    {
+        var c = new AnimatorController("FootBallPlayer");
+        c.AddParameter(settings.moveParameter, AnimatorParameterType.Bool);
+        c.AddParameter(settings.speedParameter, AnimatorParameterType.Float);
+        c.AddParameter(Customer.IsWalkingValid, AnimatorParameterType.Bool);
+        c.AddParameter(Customer.IsRunningValid, AnimatorParameterType.Bool);
+        c.AddParameter(FootBall_Hit.HitSpeed, AnimatorParameterType.Float, 1f);
+        c.AddParameter(FootBall_Hit.Throw, AnimatorParameterType.Trigger);
+        var layer = c.AddLayer("Base");
+        var idle = layer.AddState("Idle", HumanoidClips.Idle());
+        var locomotion = layer.AddState("Locomotion");
+        locomotion.BlendParameter = settings.speedParameter;
+        locomotion.AddBlendChild(0f, HumanoidClips.Idle());
+        locomotion.AddBlendChild(0.5f, HumanoidClips.Walk());
+        locomotion.AddBlendChild(1f, HumanoidClips.Run());
+        var kick = layer.AddState(FootBall_Hit.KickSlot, KickClips[0], FootBall_Hit.KickSlot);
+        kick.SpeedParameter = FootBall_Hit.HitSpeed;
+        layer.DefaultState = idle;
+        idle.AddTransition(locomotion, 0.15f).WhenTrue(settings.moveParameter);
+        locomotion.AddTransition(idle, 0.2f).WhenFalse(settings.moveParameter);
+        layer.AddAnyStateTransition(kick, 0.08f).WhenTrigger(FootBall_Hit.Throw);
+        kick.AddTransition(idle, 0.15f).AtExitTime(0.95f);
+        return c;
+    }
+
+    /// <summary>Four low walls round the pitch that keep the player's footballer on it during the match.</summary>
+    private static SceneObject CourtCloser(Transform kit, Vector3 center, Vector2 size)
+    {
+        var o = new SceneObject("CourtColider", parent: kit) { LayerName = "Obstacle" };
+        o.Transform.Position = center;
+        float hx = size.X / 2f, hz = size.Y / 2f;
+        Wall(o.Transform, new Vector3(-hx, 0.5f, 0f), new Vector3(0.2f, 1f, size.Y));
+        Wall(o.Transform, new Vector3(hx, 0.5f, 0f), new Vector3(0.2f, 1f, size.Y));
+        Wall(o.Transform, new Vector3(0f, 0.5f, -hz), new Vector3(size.X, 1f, 0.2f));
+        Wall(o.Transform, new Vector3(0f, 0.5f, hz), new Vector3(size.X, 1f, 0.2f));
+        o.SetActive(false);
+        return o;
+    }
+
+    private static void Wall(Transform parent, Vector3 local, Vector3 size)
+    {
+        var w = new SceneObject("Wall", parent: parent) { LayerName = "Obstacle" };
+        w.Transform.LocalPosition = local;
+        w.AddComponent<BoxCollider>().Size = size;
+    }
+
+    private static PlayablePlayerStationActivator BuildStation(Transform kit, GamePlatform platform, FootBallPlayer_Controllable player, SceneObject closing, FootballCourtData data)
+    {
+        var o = new SceneObject("PlayablePlayerStation", parent: kit);
+        o.Transform.Position = LevelData.V3(data.station);
+        var pad = new SceneObject("Pad", parent: o.Transform);
+        pad.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        var pr = pad.AddComponent<MeshRenderer>();
+        pr.Mesh = Meshes.Ring(0.55f, 0.75f, 40);
+        pr.Material = Palette.Get("#06d6a0");
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(1.5f, 2f, 1.5f);
+        box.Center = new Vector3(0f, 1f, 0f);
+        var trigger = o.AddComponent<SimpleTrigger>();
+        var station = o.AddComponent(new PlayablePlayerStation
+        {
+            activationTime = data.stationActivationTime,
+            gamePlatform = platform,
+            controllablePlayer = player,
+            courtColider = closing,
+        });
+        return o.AddComponent(new PlayablePlayerStationActivator { simpleTrigger = trigger, station = station });
+    }
+
+    private static GoalAnnouncer BuildAnnouncer(Transform kit, Vector3 position)
+    {
+        var o = new SceneObject("GoalAnnouncer", parent: kit);
+        o.Transform.Position = position;
+        var board = new SceneObject("Board", parent: o.Transform);
+        var label = board.AddComponent<TextLabel3D>();
+        label.Text = "GOAL!";
+        label.Size = 0.9f;
+        label.Color = Color.FromHex("#ffd166");
+        var animation = o.AddComponent<ClipAnimation>();
+        var clip = new PropClip(GoalAnnouncer.AnnounceClip);
+        clip.AddTrack(new PropTrack("Board", PropProperty.LocalScale, new[]
+        {
+            new PropKey(0f, Vector3.Zero),
+            new PropKey(0.25f, new Vector3(1.25f)),
+            new PropKey(0.4f, Vector3.One),
+            new PropKey(1.4f, Vector3.One),
+            new PropKey(1.6f, Vector3.Zero),
+        }, PropInterpolation.Smooth));
+        clip.AddEndEvent(nameof(GoalAnnouncer.OnAnnounceAnmationDone));
+        animation.AddClip(clip);
+        return o.AddComponent(new GoalAnnouncer { myAnmation = animation });
+    }
+
+    private static FootBallGoal BuildGoal(Transform kit, Vector3 line, float sign, FootballCourtData data, FootBall ball, FootBallPlayerData owner, GoalAnnouncer announcer)
+    {
+        var o = new SceneObject(sign < 0 ? "Goal_A" : "Goal_B", parent: kit);
+        o.Transform.Position = line;
+        float w = data.goalWidth;
+        Post(o.Transform, new Vector3(-w / 2f, GoalHeight / 2f, 0f), new Vector3(0.1f, GoalHeight, 0.1f));
+        Post(o.Transform, new Vector3(w / 2f, GoalHeight / 2f, 0f), new Vector3(0.1f, GoalHeight, 0.1f));
+        Post(o.Transform, new Vector3(0f, GoalHeight, 0f), new Vector3(w + 0.1f, 0.1f, 0.1f));
+        var net = new SceneObject("Net", parent: o.Transform);
+        net.Transform.LocalPosition = new Vector3(0f, GoalHeight / 2f, sign * GoalDepth / 2f);
+        net.Transform.LocalScale = new Vector3(w, GoalHeight, GoalDepth);
+        var nr = net.AddComponent<MeshRenderer>();
+        nr.Mesh = Meshes.Cube();
+        nr.Material = NetMaterial;
+
+        var inside = new SceneObject("GoalTrigger", parent: o.Transform);
+        inside.Transform.LocalPosition = new Vector3(0f, 0f, sign * (GoalDepth / 2f + data.ballRadius));
+        var box = inside.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(w, GoalHeight, GoalDepth);
+        box.Center = new Vector3(0f, GoalHeight / 2f, 0f);
+        var trigger = inside.AddComponent<SimpleTrigger>();
+
+        var effectObject = new SceneObject("GoalEffect", parent: o.Transform);
+        effectObject.Transform.LocalPosition = new Vector3(0f, GoalHeight, 0f);
+        var ps = Particles(effectObject.Transform, "Confetti", new Color(0.3f, 0.9f, 0.6f, 1f), new Color(1f, 0.85f, 0.2f, 1f), loop: false, rate: 0f, burst: 50);
+        ps.SceneObject.Transform.SetParent(effectObject.Transform, false);
+        var source = effectObject.AddComponent<ParticleSystemSource>();
+        source.particle = ps;
+
+        return o.AddComponent(new FootBallGoal
+        {
+            goalTrigger = trigger,
+            goalEffect = source,
+            footBall = ball,
+            opponentData = owner,
+            goalAnnouncer = announcer,
+        });
+    }
+
+    private static readonly Material NetMaterial = new("Goal net", new Color(1f, 1f, 1f, 0.25f)) { Transparent = true };
+
+    private static FootBallHalfCourtHelper BuildHalf(Transform kit, Vector3 center, Vector2 size, float sign, FootBallPlayerData owner, FootBall ball, GamePlatform platform, FootballCourtData data)
+    {
+        float hz = size.Y / 2f;
+        var o = new SceneObject(sign < 0 ? "Half_A" : "Half_B", parent: kit);
+        o.Transform.Position = center + new Vector3(0f, 0f, sign * hz / 2f);
+        // The area reaches past the side and end lines so a ball that rolls off still gives a turn.
+        var area = new SceneObject("Area", parent: o.Transform);
+        var box = area.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(size.X + 2f * HalfMargin, 1f, hz + HalfMargin);
+        box.Center = new Vector3(0f, 0.5f, sign * HalfMargin / 2f);
+        var trigger = area.AddComponent<SimpleTrigger>();
+
+        var lines = new SceneObject("Lines", parent: o.Transform);
+        float hx = size.X / 2f;
+        Line(lines.Transform, "Side", center + new Vector3(-hx, 0f, sign * hz / 2f), new Vector3(LineWidth, 0.01f, hz));
+        Line(lines.Transform, "Side", center + new Vector3(hx, 0f, sign * hz / 2f), new Vector3(LineWidth, 0.01f, hz));
+        Line(lines.Transform, "End", center + new Vector3(0f, 0f, sign * hz), new Vector3(size.X, 0.01f, LineWidth));
+        Line(lines.Transform, "Box", center + new Vector3(0f, 0f, sign * (hz - 1.2f)), new Vector3(data.goalWidth + 1.6f, 0.01f, LineWidth));
+        var glow = lines.AddComponent(new GlowLine { IncludeChildren = true, Duration = data.glowDuration });
+
+        return o.AddComponent(new FootBallHalfCourtHelper
+        {
+            footBallPlayerData = owner,
+            ball = ball,
+            gamePlatform = platform,
+            simpleTrigger = trigger,
+            glowLine = glow,
+        });
+    }
+
+    private static void Line(Transform parent, string name, Vector3 world, Vector3 scale)
+    {
+        var o = new SceneObject(name, parent: parent);
+        o.Transform.Position = world + new Vector3(0f, 0.055f, 0f);
+        o.Transform.LocalScale = scale;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Cube();
+        r.Material = Palette.Get(LineColor);
+    }
+
+    private static void Post(Transform parent, Vector3 local, Vector3 scale)
+    {
+        var o = new SceneObject("Post", parent: parent);
+        o.Transform.LocalPosition = local;
+        o.Transform.LocalScale = scale;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Cube();
+        r.Material = Palette.Get(PostColor);
+        r.CastShadow = true;
+    }
+
+    private static Transform Point(Transform parent, string name, Vector3 world)
+    {
+        var o = new SceneObject(name, parent: parent);
+        o.Transform.Position = world;
+        return o.Transform;
+    }
+
+    private static readonly Material SparkMaterial = new("Football sparks", Color.White) { Unlit = true, Transparent = true };
+
+    private static ParticleSystem Particles(Transform parent, string name, Color a, Color b, bool loop, float rate, int burst)
+    {
+        var o = new SceneObject(name, parent: parent);
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.PlayOnActivate = false;
+        ps.Loop = loop;
+        ps.Duration = loop ? 1f : 0.8f;
+        ps.EmissionRate = rate;
+        ps.BurstCount = burst;
+        ps.Shape = ParticleShape.Cone;
+        ps.ConeAngle = loop ? 20f : 70f;
+        ps.StartSpeed = loop ? new FloatRange(0.2f, 0.6f) : new FloatRange(2f, 4f);
+        ps.StartSize = new FloatRange(0.05f, 0.1f);
+        ps.StartLifetime = new FloatRange(0.3f, 0.8f);
+        ps.StartColorA = a;
+        ps.StartColorB = b;
+        ps.GravityModifier = loop ? 0f : 0.8f;
+        ps.FadeOut = true;
+        ps.Mesh = Meshes.Cube();
+        ps.Material = SparkMaterial;
+        return ps;
+    }
+}

@@ -1,0 +1,18 @@
+using Courtside.Engine.Core;
+using Courtside.Game.Characters;
+using Courtside.Game.Logistics;
+
+namespace Courtside.Game.Courts;
+
+/// <summary>The stand-on spot beside a playable court where the character takes the court's playable side.</summary>
+public sealed class PlayablePlayerStation : Station_Base
+{
+    public GamePlatform gamePlatform = null!;
+    public Player_Agent controllablePlayer = null!;
+    /// <summary>Closes the court while the player plays.</summary>
+    public SceneObject? courtColider;
+
+    public GamePlatform GamePlatform => gamePlatform;
+    public Player_Agent ControllablePlayer => controllablePlayer;
+    public SceneObject? CourtColider => courtColider;
+}

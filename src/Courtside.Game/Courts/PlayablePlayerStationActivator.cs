@@ -1,0 +1,113 @@
+using System.Collections;
+using Courtside.Engine.Physics;
+using Courtside.Engine.Tasks;
+using Courtside.Game.Characters;
+using Courtside.Game.Logistics;
+
+namespace Courtside.Game.Courts;
+
+/// <summary>
+/// Swaps the main character for the court's controllable player once it has stood on the station for the
+/// activation time while the court is ready, and swaps back where the player stood when the match ends.
+/// </summary>
+public sealed class PlayablePlayerStationActivator : StationActivator_Base
+{
+    public GamePlatform? gamePlatform;
+    public CharacterController? characterController;
+    public PlayablePlayerStation? playablePlayerStation;
+    public bool hasActionDone;
+
+    private Action? onGameEnds;
+    private Action<Collider>? onEnter;
+    private Action<Collider>? onExit;
+
+    protected override void OnActivated()
+    {
+        playablePlayerStation = station as PlayablePlayerStation;
+        gamePlatform = playablePlayerStation?.GamePlatform;
+        onEnter ??= OnEnterTrigger;
+        onExit ??= OnExitTrigger;
+        if (gamePlatform != null) gamePlatform.onGameEndsEvent += onGameEnds ??= OnGameEnds;
+        simpleTrigger.onTriggerEnterEvent += onEnter;
+        simpleTrigger.onTriggerStayEvent += onEnter;
+        simpleTrigger.onTriggerExitEvent += onExit;
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (gamePlatform != null) gamePlatform.onGameEndsEvent -= onGameEnds;
+        simpleTrigger.onTriggerEnterEvent -= onEnter;
+        simpleTrigger.onTriggerStayEvent -= onEnter;
+        simpleTrigger.onTriggerExitEvent -= onExit;
+    }
+
+    protected override void OnStarted()
+    {
+        if (gamePlatform == null || !gamePlatform.isPlayerAllowedToPlay)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        activationTime = station.ActivationTime;
+    }
+
+    public void OnEnterTrigger(Collider collider)
+    {
+        if (!collider.CompareTag("Player") || gamePlatform == null || !gamePlatform.CanActivatePlayablePlayer) return;
+        hasActionDone = true;
+        simpleTrigger.onTriggerStayEvent = null;
+        characterController = collider.GetComponent<playerColliderHandler>()?.CharacterController;
+        waitForActivationTime = Wait.Seconds(activationTime);
+        station.OnEnterStation?.Invoke(station.activationTime);
+        StartTask(SetControllablePlayerActive());
+    }
+
+    private IEnumerator SetControllablePlayerActive()
+    {
+        yield return waitForActivationTime;
+        var s = playablePlayerStation!;
+        s.CourtColider?.SetActive(true);
+        var court = gamePlatform!;
+        court.hasPlayerArrived = true;
+        court.TryStartGame();
+        var player = s.ControllablePlayer;
+        if (characterController != null)
+        {
+            Place(player, characterController.Transform.Position);
+            characterController.SceneObject.SetActive(false);
+        }
+        player.SceneObject.SetActive(true);
+        station.OnExitStation?.Invoke();
+        StopAllTasks();
+    }
+
+    public void OnExitTrigger(Collider collider)
+    {
+        if (!collider.CompareTag("Player")) return;
+        if (hasActionDone) simpleTrigger.onTriggerStayEvent += onEnter;
+        station.OnExitStation?.Invoke();
+        StopAllTasks();
+    }
+
+    public void OnGameEnds()
+    {
+        hasActionDone = false;
+        simpleTrigger.onTriggerStayEvent += onEnter;
+        var s = playablePlayerStation;
+        if (s == null) return;
+        s.CourtColider?.SetActive(false);
+        var player = s.ControllablePlayer;
+        if (characterController == null) return;
+        Place(characterController, player.Transform.Position);
+        player.SceneObject.SetActive(false);
+        characterController.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Teleports a character, body and all.</summary>
+    private static void Place(Player_Agent agent, System.Numerics.Vector3 position)
+    {
+        var body = agent.data.myRigidBody;
+        if (body != null) body.Position = position;
+        else agent.Transform.Position = position;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Courtside.Engine.Animation;
+using Courtside.Engine.Core;
+using Courtside.Game.Characters;
+using Courtside.Game.Foundation;
+
+namespace Courtside.Game.Sports.Football;
+
+/// <summary>
+/// The player's own footballer on a playable court, steered by the drag stick. On its turn a marker shows
+/// the ball; within reach it kicks by itself. Not reaching the ball in time loses the match, except in the
+/// very first playable match, where the court's clock waits for the player's kick instead.
+/// </summary>
+public sealed class FootBallPlayer_Controllable : Player_Agent
+{
+    private const float MarkerHeight = 0.25f;
+
+    public FootballPlayerAnimationHelper? footballPlayerAnimationHelper;
+    public SceneObject? ballPlaceEffect;
+    public Transform? cameraFocus;
+    public FootBallControllablePlayerData playerData = null!;
+    public FootBallPlayer_Hit footBallPlayer_Hit = null!;
+    public bool isFirstPlay;
+
+    private Action? onGameEnds;
+    private Action? activeNotPlayingTimer;
+    private Action? onHitBall;
+
+    public float DistanceToBallTarget
+    {
+        get
+        {
+            var a = Transform.Position;
+            var b = playerData.footBall.Transform.Position;
+            float dx = a.X - b.X, dz = a.Z - b.Z;
+            return MathF.Sqrt(dx * dx + dz * dz);
+        }
+    }
+
+    public bool IsInShootPosArea => DistanceToBallTarget <= playerData.offsetToBallOnHit;
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        playerData.gamePlatform.onGameEndsEvent += onGameEnds ??= OnGameEnds;
+        playerData.footBall.OnNextHitterSet += activeNotPlayingTimer ??= ActiveNotPlayingTimer;
+        playerData.footBall.OnHitBall += onHitBall ??= OnHitBall;
+        if (cameraFocus != null) CameraMovment.Instance?.SetCameraTarget(cameraFocus);
+    }
+
+    protected override void OnDeactivated()
+    {
+        playerData.gamePlatform.onGameEndsEvent -= onGameEnds;
+        playerData.footBall.OnNextHitterSet -= activeNotPlayingTimer;
+        playerData.footBall.OnHitBall -= onHitBall;
+        base.OnDeactivated();
+    }
+
+    // In place of the agent's own start: this footballer raises no foot-step dust.
+    protected override void OnStarted()
+    {
+        if (playerAnimator?.Controller is { } controller)
+        {
+            var overrides = new AnimatorOverrideController(controller);
+            playerData.animatorOverrideController = overrides;
+            playerAnimator.Controller = overrides;
+        }
+        if (footballPlayerAnimationHelper != null) footballPlayerAnimationHelper.playerData = playerData;
+        isFirstPlay = playerData.IsFirstPlay;
+    }
+
+    protected override void OnFrame()
+    {
+        if (playerData.IsMyTurnToHitTheBall && ballPlaceEffect != null)
+        {
+            var b = playerData.footBall.Transform.Position;
+            ballPlaceEffect.Transform.Position = new Vector3(b.X, MarkerHeight, b.Z);
+        }
+        if (isFirstPlay) return;
+        var timer = playerData.NotPlayingTimer;
+        if (timer == null) return;
+        timer.UpdateTimer(Time.Now);
+        if (timer.IsTimerElapseCompleted) playerData.gamePlatform.HasPlayerLost = true;
+    }
+
+    public void ActiveNotPlayingTimer()
+    {
+        if (!playerData.IsMyTurnToHitTheBall) return;
+        playerData.NotPlayingTimer = new Timer(Time.Now, playerData.losingTime);
+        ballPlaceEffect?.SetActive(true);
+        if (isFirstPlay) playerData.gamePlatform.GameSpanTimer?.PauseTimer();
+    }
+
+    public void OnHitBall()
+    {
+        playerData.NotPlayingTimer = null;
+        ballPlaceEffect?.SetActive(false);
+    }
+
+    public FSM_State? CheckForThrowAction()
+    {
+        if (!IsInShootPosArea) return null;
+        playerData.NotPlayingTimer = null;
+        return footBallPlayer_Hit;
+    }
+
+    public void OnGameEnds()
+    {
+        ballPlaceEffect?.SetActive(false);
+        playerData.NotPlayingTimer = null;
+        playerData.IsFirstPlay = false;
+        isFirstPlay = playerData.IsFirstPlay;
+    }
+}

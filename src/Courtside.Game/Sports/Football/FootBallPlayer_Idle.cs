@@ -1,0 +1,35 @@
+using Courtside.Game.Characters;
+
+namespace Courtside.Game.Sports.Football;
+
+/// <summary>The footballer standing: kicks when it has the turn and the ball is in reach; a press of the stick makes it walk.</summary>
+public sealed class FootBallPlayer_Idle : IdleState_Base
+{
+    public FootBallPlayer_Controllable? character;
+
+    private FootBallPlayer_Controllable Character => character ??= (FootBallPlayer_Controllable)PlayerAgent;
+
+    protected override void OnStarted() => character = PlayerAgent as FootBallPlayer_Controllable;
+
+    public override FSM_State DoState()
+    {
+        var t = Character.CheckForThrowAction();
+        if (Character.playerData.IsMyTurnToHitTheBall && t != null) return t;
+        if (IsCharacterWantsToMove || PlayerAgent.CurrentSpeed != 0f) return PlayerAgent.moveState;
+        return base.DoState();
+    }
+
+    public override void RegisterToInputEvents()
+    {
+        Joystick._OnDragStart += OnStartCharactertMovement;
+        Joystick._OnDragEnded += OnDragEndedEventAction;
+    }
+
+    public override void UnRegisterInputEvents()
+    {
+        Joystick._OnDragStart -= OnStartCharactertMovement;
+        Joystick._OnDragEnded -= OnDragEndedEventAction;
+    }
+
+    public override void OnDragEndedEventAction() => PlayerAgent.SetSpeed(0f);
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Courtside.Engine.Mathematics;
+using Courtside.Game.Characters;
+using Courtside.Game.Courts;
+
+namespace Courtside.Game.Sports.Football;
+
+/// <summary>Stands facing the other half until the ball gives the turn; thinks, facing the camera, while the court has no ball.</summary>
+public sealed class FootBall_WaitForBall : FSM_State
+{
+    public const string ThinkingSlot = "Thinking";
+
+    public AI_FootBallPlayer player = null!;
+
+    private Action? onGameStarts;
+
+    protected override void OnStarted()
+    {
+        // Kept for the state's whole life: the court outlives every match.
+        player.Court.onGameStartEvent += onGameStarts ??= OnGameStarts;
+    }
+
+    private void OnGameStarts() => player.SetBool(Customer.IsThinking, false);
+
+    public override void OnEnterState()
+    {
+        var data = player.data;
+        var court = player.Court;
+        FootBallKick.Face(player.Transform, data.oppositeDirection);
+        if (court.HasBallSet || court.DoesHaveBall) return;
+        player.DrawClip(ThinkingSlot, data.waitAnimationClips);
+        player.SetBool(Customer.IsThinking, true);
+        var rig = CameraMovment.RigTransform;
+        if (rig == null) return;
+        var d = rig.Position - player.Transform.Position;
+        if (d.LengthSquared() < 1e-8f) return;
+        var forward = Vector3.Normalize(d);
+        forward.Y = 0f;
+        if (forward.LengthSquared() < 1e-8f) return;
+        player.Transform.Rotation = MathUtil.LookRotation(forward, Vector3.UnitY);
+    }
+
+    public override FSM_State DoState() => player.data.IsMyTurnToHitTheBall ? player.footBall_Hit : this;
+
+    public override void OnExitState() => player.SetBool(Customer.IsThinking, false);
+}

@@ -1,0 +1,16 @@
+using Courtside.Engine.Core;
+
+namespace Courtside.Game.Sports.Football;
+
+/// <summary>Sits on the animated model, where the kick clip's contact event arrives, and tells the player's record.</summary>
+public sealed class FootballPlayerAnimationHelper : Component
+{
+    public const string ContactFunction = nameof(OnHitAnimReacheHitPoint);
+
+    public FootBallPlayerData? playerData { get; set; }
+
+    public void OnHitAnimReacheHitPoint()
+    {
+        if (playerData != null) playerData.canHitTheBall = true;
+    }
+}

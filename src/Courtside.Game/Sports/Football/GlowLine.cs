@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Input;
+using Courtside.Engine.Mathematics;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.Tasks;
+using Color = Courtside.Engine.Rendering.Color;
+
+namespace Courtside.Game.Sports.Football;
+
+/// <summary>
+/// A light sweep over a group of court lines. Each sweep moves the glow band's offset from (1, -1) to (-1, 1)
+/// over <see cref="Duration"/> and keeps the lines' screen rectangle in "_ScreenBound"; the lines brighten
+/// while the band passes. Renderers carry one material here, so the glow is shown as a colour lift over it.
+/// </summary>
+public sealed class GlowLine : Component
+{
+    public const string MaterialName = "GlowLine";
+    private static readonly Vector2 StartOffset = new(1f, -1f);
+    private static readonly Vector2 EndOffset = new(-1f, 1f);
+
+    /// <summary>The game's "GlowLine" material; every line group works on its own copy.</summary>
+    public static Material Resource { get; } = new(MaterialName, new Color(1f, 1f, 0.85f, 1f)) { Unlit = true, Transparent = true };
+
+    public bool IncludeChildren = true;
+    public float Duration = 0.6f;
+    public MeshRenderer[]? renderers;
+    public WaitEndOfFrame? FrameWait;
+    public Material? Glowmat;
+
+    /// <summary>The "_ScreenBound" property of <see cref="Glowmat"/>: viewport min x, max x, min y, max y; zero for no glow.</summary>
+    public Vector4 ScreenBound { get; private set; }
+
+    /// <summary>The "_GlowTex" offset of <see cref="Glowmat"/>.</summary>
+    public Vector2 GlowTexOffset => Glowmat?.TextureOffset ?? Vector2.Zero;
+
+    private int running;
+
+    protected override void OnCreated()
+    {
+        if (IncludeChildren)
+        {
+            var list = new List<MeshRenderer>();
+            SceneObject.GetComponentsInChildren(list);
+            renderers = list.ToArray();
+        }
+        else
+        {
+            var own = GetComponent<MeshRenderer>();
+            renderers = own != null ? new[] { own } : null;
+        }
+        Glowmat = new Material(MaterialName, Resource.Color) { Unlit = Resource.Unlit, Transparent = Resource.Transparent, Texture = Resource.Texture };
+        ResetMaterial();
+        FrameWait = Wait.EndOfFrame;
+    }
+
+    protected override void OnDeactivated()
+    {
+        running = 0;
+        ResetMaterial();
+    }
+
+    protected override void OnFrame()
+    {
+        if (Engine.Input.Input.GetKeyDown(Key.Space)) Glow();
+    }
+
+    public void Glow()
+    {
+        if (renderers == null || renderers.Length == 0) return;
+        StartTask(Sweep());
+    }
+
+    private IEnumerator Sweep()
+    {
+        var bounds = renderers![0].Bounds;
+        float time = 0f;
+        running++;
+        try
+        {
+            while (true)
+            {
+                if (time >= Duration)
+                {
+                    ResetMaterial();
+                    yield break;
+                }
+                time = MathF.Min(time + Time.DeltaTime, Duration);
+                float t = MathUtil.Clamp01(time / Duration);
+                ScreenBound = GetScreenBound(bounds);
+                Glowmat!.TextureOffset = StartOffset + (EndOffset - StartOffset) * t;
+                Lift(MathF.Sin(t * MathF.PI));
+                yield return FrameWait;
+            }
+        }
+        finally
+        {
+            running--;
+        }
+    }
+
+    private void ResetMaterial()
+    {
+        ScreenBound = Vector4.Zero;
+        if (Glowmat != null) Glowmat.TextureOffset = Vector2.Zero;
+        Lift(0f);
+    }
+
+    private void Lift(float amount)
+    {
+        if (renderers == null) return;
+        var glow = Glowmat?.Color ?? Resource.Color;
+        for (int i = 0; i < renderers.Length; i++)
+        {
+            var r = renderers[i];
+            if (amount <= 0f) { r.ColorOverride = null; continue; }
+            var c = r.Material?.Color ?? Color.White;
+            r.ColorOverride = new Color(c.R + (glow.R - c.R) * amount, c.G + (glow.G - c.G) * amount, c.B + (glow.B - c.B) * amount, c.A);
+        }
+    }
+
+    /// <summary>The viewport rectangle of a box's eight corners through the main camera.</summary>
+    public static Vector4 GetScreenBound(Bounds bounds)
+    {
+        var camera = Camera.Main;
+        if (camera == null) return Vector4.Zero;
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        var c = bounds.Center;
+        var e = bounds.Extents;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3(c.X + ((i & 1) == 0 ? -e.X : e.X), c.Y + ((i & 2) == 0 ? -e.Y : e.Y), c.Z + ((i & 4) == 0 ? -e.Z : e.Z));
+            var v = camera.WorldToViewportPoint(corner);
+            minX = MathF.Min(minX, v.X);
+            maxX = MathF.Max(maxX, v.X);
+            minY = MathF.Min(minY, v.Y);
+            maxY = MathF.Max(maxY, v.Y);
+        }
+        return new Vector4(minX, maxX, minY, maxY);
+    }
+}

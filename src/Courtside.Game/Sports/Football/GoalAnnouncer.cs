@@ -1,0 +1,22 @@
+using Courtside.Engine.Animation;
+using Courtside.Engine.Core;
+
+namespace Courtside.Game.Sports.Football;
+
+/// <summary>The goal banner: hidden until a goal, then shown for its "GoalAnnounce" clip, whose last event hides it.</summary>
+public sealed class GoalAnnouncer : Component
+{
+    public const string AnnounceClip = "GoalAnnounce";
+
+    public ClipAnimation? myAnmation;
+
+    protected override void OnStarted() => SceneObject.SetActive(false);
+
+    public void OnGoalScorred()
+    {
+        SceneObject.SetActive(true);
+        myAnmation?.Play(AnnounceClip);
+    }
+
+    public void OnAnnounceAnmationDone() => SceneObject.SetActive(false);
+}
