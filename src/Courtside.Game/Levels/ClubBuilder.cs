@@ -37,7 +37,8 @@ public static class ClubBuilder
         HudFactory.AddMoveHint(canvas);
         var cashCounter = CashCounterFactory.Build(canvas);
         CashierBuilder.Build(level.cashier, canvas, cashCounter.Target, nav);
-        CourtsBuilder.Build(level.courts, unlocks, nav, LevelData.V3(level.logistics.machinePosition));
+        var courts = CourtsBuilder.Build(level.courts, unlocks, nav, LevelData.V3(level.logistics.machinePosition));
+        FootballBuilder.Build(level.football, level.courts, courts, character, FootballAudio.Shared);
         // Built before the gear menu so the gear stays on top of the dimmed screen and works while paused.
         var pause = PauseMenuFactory.Build(canvas, assets.Audio);
         var settings = SettingsMenuFactory.Build(canvas, assets.Audio);
