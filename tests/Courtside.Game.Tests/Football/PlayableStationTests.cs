@@ -62,4 +62,29 @@ public sealed class PlayableStationTests
         var back = s.Character.Transform.Position - last;
         Assert.True(new Vector2(back.X, back.Z).Length() < 0.3f, $"the character is back where the footballer ended, {back} off");
     }
+
+    [Fact]
+    public void Stepping_off_while_the_ring_fills_cancels_the_swap_and_stepping_on_again_starts_it_over()
+    {
+        using var s = new FootballScene(playable: true, carried: 4);
+        s.UnloadIntoContainer();
+        Assert.True(s.RunUntil(() => s.Platform.CanActivatePlayablePlayer, 40f));
+        var player = s.Court.Controllable!;
+        float fill = s.Court.Station!.activationTime;
+        Assert.True(fill >= 0.5f, $"activation time {fill}");
+
+        StandOnStation(s);
+        s.Run(fill * 0.6f);
+        s.Character.GetComponent<RigidBody>()!.Position = FootballScene.CharacterAway;
+        s.Run(fill * 2f);
+        Assert.False(player.SceneObject.ActiveSelf, "leaving during the fill cancels");
+        Assert.True(s.Character.SceneObject.ActiveSelf);
+        Assert.False(s.Platform.hasPlayerArrived);
+
+        StandOnStation(s);
+        s.Run(fill * 0.6f);
+        Assert.False(player.SceneObject.ActiveSelf, "the fill starts over");
+        Assert.True(s.RunUntil(() => player.SceneObject.ActiveSelf, fill));
+        Assert.True(s.Platform.hasPlayerArrived);
+    }
 }
