@@ -6,7 +6,9 @@ using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation;
+using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Levels;
+using Courtside.Game.Logistics;
 using Courtside.Game.Sports.Football;
 using Pilot = Courtside.Game.Autopilot.Autopilot;
 
@@ -63,6 +65,8 @@ public sealed class AutopilotPlayableCourtTests : IDisposable
             $"the bot takes the playable side; goal {pilot.Current?.Name}, at {club.Character.Transform.Position}, ready {court.CanActivatePlayablePlayer}");
         Assert.False(club.Character.SceneObject.ActiveSelf);
         Assert.Equal("play", pilot.Current?.Name);
+        int carried = PlayerResources.PlayerBallCount;
+        Assert.True(carried > 0, "the bot came with balls on its back");
         Assert.True(host.StepUntil(() => court.HasGameStarted, 60 * 10), "the match starts");
 
         // The first playable match stops its clock on every turn of the player: it ends only if the bot kicks each time.
@@ -76,6 +80,8 @@ public sealed class AutopilotPlayableCourtTests : IDisposable
         host.Step(2);
         Assert.True(club.Character.SceneObject.ActiveSelf);
         var back = club.Character.Transform.Position;
+        var stack = club.Character.GetComponentInChildren<PlayerStackManager>()!;
+        Assert.True(host.StepUntil(() => stack.AllBallsCount == carried, 60), $"the carried stack comes back ({stack.AllBallsCount} of {carried})");
         host.StepUntil(() => pilot.Current?.Name != "play", 60 * 10);
         Assert.NotEqual("play", pilot.Current?.Name);
         host.RunSeconds(3f);
