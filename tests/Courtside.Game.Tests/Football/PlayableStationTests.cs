@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Physics;
 using Courtside.Game.Characters;
+using Courtside.Game.Foundation;
 using Courtside.Game.Sports.Football;
 
 namespace Courtside.Game.Tests.Football;
@@ -31,7 +32,7 @@ public sealed class PlayableStationTests
     {
         using var s = new FootballScene(playable: true, carried: 4);
         s.UnloadIntoContainer();
-        new Courtside.Game.Sports.Football.FootBallControllablePlayerData().IsFirstPlay = false;
+        Prefs.SetBool(FootBallControllablePlayerData.FirstPlayKey, false);
         StandOnStation(s);
         s.Run(2f);
         Assert.False(s.Platform.CanActivatePlayablePlayer);
