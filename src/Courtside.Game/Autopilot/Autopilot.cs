@@ -30,7 +30,7 @@ public sealed class Autopilot
         new PayUnlockGoal(),
         new FillContainerGoal(),
         new LoadBallsGoal(),
-        // Playing the playable court goes here once the club has one.
+        new PlayPlayableCourtGoal(),
         new WaitAtCashierGoal(),
     };
 
@@ -62,7 +62,7 @@ public sealed class Autopilot
         var v = view;
         if (v == null) return Vector2.Zero;
         var character = v.Character;
-        if (character.SceneObject.IsDestroyed || !character.SceneObject.ActiveInHierarchy)
+        if (character.SceneObject.IsDestroyed)
         {
             Detach();
             return Vector2.Zero;
@@ -75,12 +75,14 @@ public sealed class Autopilot
         }
 
         if (Current == null || !Current.Holds(v)) Current = Pick(v);
-        var position = v.Position;
-        if (Current == null)
+        // The character is switched off while a stand-in (a court's footballer) plays in its place.
+        var body = Current?.Body(v) ?? character.Transform;
+        if (Current == null || !body.SceneObject.ActiveInHierarchy)
         {
             Steering.Clear();
             return Vector2.Zero;
         }
+        var position = body.Position;
         Steering.SetTarget(Current.Spot(v), Current.ArriveRadius, position);
         return Steering.Update(position, dt);
     }

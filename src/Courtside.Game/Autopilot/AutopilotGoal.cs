@@ -18,4 +18,7 @@ public abstract class AutopilotGoal
     public abstract Vector3 Spot(AutopilotView view);
 
     public virtual bool Holds(AutopilotView view) => false;
+
+    /// <summary>What the stick moves for this goal: none for the main character, or the stand-in it was swapped for.</summary>
+    public virtual Engine.Core.Transform? Body(AutopilotView view) => null;
 }

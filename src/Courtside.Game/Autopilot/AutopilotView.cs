@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
 using Courtside.Game.Characters;
+using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation;
 using Courtside.Game.Foundation.Resources;
@@ -23,7 +24,13 @@ public sealed class AutopilotView
         Club = club;
         Runtime = runtime;
         Station = runtime.FindFirst<BallStationActivator>();
+        // Built with the club, switched off until their courts open.
+        runtime.ActiveScene.FindAll(playableStations, includeInactive: true);
     }
+
+    private readonly List<PlayablePlayerStationActivator> playableStations = new();
+
+    public List<PlayablePlayerStationActivator> PlayableStations => playableStations;
 
     public ClubScene Club { get; }
     public Runtime Runtime { get; }

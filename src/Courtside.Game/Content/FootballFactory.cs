@@ -70,7 +70,7 @@ public static class FootballFactory
             {
                 controllable = BuildControllable(kit.Transform, platform, ball, data, center, 1);
                 sides[1] = controllable.playerData;
-                var closing = CourtCloser(kit.Transform, center, size);
+                var closing = CourtCloser(kit.Transform, center, size, LevelData.V3(data.station));
                 station = BuildStation(kit.Transform, platform, controllable, closing, data);
                 court.PlayerManager.controllablePlayer = controllable;
                 court.PlayerManager.courtCollider = closing;
@@ -325,16 +325,24 @@ public static class FootballFactory
         return c;
     }
 
-    /// <summary>Four low walls round the pitch that keep the player's footballer on it during the match.</summary>
-    private static SceneObject CourtCloser(Transform kit, Vector3 center, Vector2 size)
+    /// <summary>
+    /// Four low walls that keep the player's footballer on the pitch during the match. The footballer appears
+    /// where the character stood on the station, beside the pitch, so the walls take the station in as well.
+    /// </summary>
+    private static SceneObject CourtCloser(Transform kit, Vector3 center, Vector2 size, Vector3 station)
     {
+        const float stationMargin = 1f;
+        var min = new Vector2(MathF.Min(center.X - size.X / 2f, station.X - stationMargin), MathF.Min(center.Z - size.Y / 2f, station.Z - stationMargin));
+        var max = new Vector2(MathF.Max(center.X + size.X / 2f, station.X + stationMargin), MathF.Max(center.Z + size.Y / 2f, station.Z + stationMargin));
+        var mid = (min + max) / 2f;
+        var extent = max - min;
         var o = new SceneObject("CourtColider", parent: kit) { LayerName = "Obstacle" };
-        o.Transform.Position = center;
-        float hx = size.X / 2f, hz = size.Y / 2f;
-        Wall(o.Transform, new Vector3(-hx, 0.5f, 0f), new Vector3(0.2f, 1f, size.Y));
-        Wall(o.Transform, new Vector3(hx, 0.5f, 0f), new Vector3(0.2f, 1f, size.Y));
-        Wall(o.Transform, new Vector3(0f, 0.5f, -hz), new Vector3(size.X, 1f, 0.2f));
-        Wall(o.Transform, new Vector3(0f, 0.5f, hz), new Vector3(size.X, 1f, 0.2f));
+        o.Transform.Position = new Vector3(mid.X, center.Y, mid.Y);
+        float hx = extent.X / 2f, hz = extent.Y / 2f;
+        Wall(o.Transform, new Vector3(-hx, 0.5f, 0f), new Vector3(0.2f, 1f, extent.Y));
+        Wall(o.Transform, new Vector3(hx, 0.5f, 0f), new Vector3(0.2f, 1f, extent.Y));
+        Wall(o.Transform, new Vector3(0f, 0.5f, -hz), new Vector3(extent.X, 1f, 0.2f));
+        Wall(o.Transform, new Vector3(0f, 0.5f, hz), new Vector3(extent.X, 1f, 0.2f));
         o.SetActive(false);
         return o;
     }

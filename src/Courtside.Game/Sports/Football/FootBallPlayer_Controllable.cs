@@ -108,6 +108,8 @@ public sealed class FootBallPlayer_Controllable : Player_Agent
     {
         ballPlaceEffect?.SetActive(false);
         playerData.NotPlayingTimer = null;
+        // A match lost (or timed out) on the player's turn must not hand that turn to the next match.
+        playerData.IsMyTurnToHitTheBall = false;
         playerData.IsFirstPlay = false;
         isFirstPlay = playerData.IsFirstPlay;
     }

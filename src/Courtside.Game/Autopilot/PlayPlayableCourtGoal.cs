@@ -1,0 +1,115 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Game.Courts;
+using Courtside.Game.Sports.Football;
+
+namespace Courtside.Game.Autopilot;
+
+/// <summary>
+/// Takes the playable side of a court whose customers wait for the player: stands on its station until the
+/// footballer is swapped in, then steers the footballer with the same stick, behind the ball on its turn
+/// (it kicks by itself within reach) and back to its kick-off spot otherwise, until the match ends.
+/// </summary>
+public sealed class PlayPlayableCourtGoal : AutopilotGoal
+{
+    /// <summary>How far behind the ball to stand for the kick, well inside the footballer's reach.</summary>
+    private const float KickStand = 0.45f;
+    /// <summary>How far on the footballer's own side of the ball counts as behind it.</summary>
+    private const float BehindEnough = 0.15f;
+    /// <summary>Going round the ball from the wrong side: this far aside (beyond reach) and this far behind.</summary>
+    private const float RoundAside = 1.2f;
+    private const float RoundBehind = 0.6f;
+    /// <summary>Half a wall and the footballer's body, with a little room.</summary>
+    private const float WallClearance = 0.55f;
+
+    private PlayablePlayerStationActivator? target;
+
+    public override string Name => "play";
+
+    public override float ArriveRadius => Playing(target) != null ? 0.2f : 0.3f;
+
+    public override bool Wants(AutopilotView view)
+    {
+        if (Playing(target) != null) return true;
+        target = null;
+        var list = view.PlayableStations;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var s = list[i];
+            if (Playing(s) != null || IsReady(s)) { target = s; return true; }
+        }
+        return false;
+    }
+
+    public override bool Holds(AutopilotView view)
+    {
+        var s = target;
+        if (s == null) return false;
+        if (Playing(s) != null) return true;
+        return IsReady(s) && view.IsOn(s.simpleTrigger);
+    }
+
+    public override Transform? Body(AutopilotView view) => Playing(target)?.Transform;
+
+    public override Vector3 Spot(AutopilotView view)
+    {
+        var s = target!;
+        var player = Playing(s);
+        if (player == null) return AutopilotView.Center(s.simpleTrigger);
+        var data = player.playerData;
+        if (!data.IsMyTurnToHitTheBall) return data.hitPoint.Position;
+        return KickSpot(player, s.playablePlayerStation!.CourtColider);
+    }
+
+    /// <summary>The kick goes along the footballer's fixed direction, so it must stand on the ball's far side from it.</summary>
+    private static Vector3 KickSpot(FootBallPlayer_Controllable player, SceneObject? closer)
+    {
+        var data = player.playerData;
+        var ball = data.footBall.Transform.Position;
+        ball.Y = 0f;
+        var forward = new Vector3(data.oppositeDirection.X, 0f, data.oppositeDirection.Z);
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var from = player.Transform.Position - ball;
+        from.Y = 0f;
+        var kick = Inside(ball - forward * KickStand, closer);
+        // Behind already, or the ball lies against the wall behind it: straight to the kick.
+        if (-Vector3.Dot(from, forward) >= BehindEnough || -Vector3.Dot(kick - ball, forward) < BehindEnough) return kick;
+        // In front of the ball or level with it: go round on the side it already is, out of reach.
+        var side = Vector3.Cross(Vector3.UnitY, forward);
+        float sign = Vector3.Dot(from, side) >= 0f ? 1f : -1f;
+        return Inside(ball + side * (sign * RoundAside) - forward * RoundBehind, closer);
+    }
+
+    /// <summary>Keeps a spot off the walls that close the court (a ball against one is still within reach from inside).</summary>
+    private static Vector3 Inside(Vector3 spot, SceneObject? closer)
+    {
+        if (closer == null) return spot;
+        float hx = 0f, hz = 0f;
+        var children = closer.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var local = children[i].LocalPosition;
+            hx = MathF.Max(hx, MathF.Abs(local.X));
+            hz = MathF.Max(hz, MathF.Abs(local.Z));
+        }
+        hx -= WallClearance;
+        hz -= WallClearance;
+        if (hx <= 0f || hz <= 0f) return spot;
+        var c = closer.Transform.Position;
+        return new Vector3(Math.Clamp(spot.X, c.X - hx, c.X + hx), spot.Y, Math.Clamp(spot.Z, c.Z - hz, c.Z + hz));
+    }
+
+    private static bool IsReady(PlayablePlayerStationActivator? s)
+    {
+        if (s == null || !s.IsActiveAndEnabled) return false;
+        var court = s.gamePlatform;
+        return court != null && court.CanActivatePlayablePlayer && !court.hasPlayerArrived && !court.HasGameStarted;
+    }
+
+    /// <summary>The station's footballer while it is on the court.</summary>
+    private static FootBallPlayer_Controllable? Playing(PlayablePlayerStationActivator? s)
+    {
+        if (s?.playablePlayerStation?.ControllablePlayer is not FootBallPlayer_Controllable player) return null;
+        return player.SceneObject.ActiveInHierarchy ? player : null;
+    }
+}

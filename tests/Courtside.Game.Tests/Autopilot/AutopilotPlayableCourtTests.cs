@@ -1,0 +1,91 @@
+using Courtside.Engine.Hosting;
+using Courtside.Engine.Input;
+using Courtside.Engine.Storage;
+using Courtside.Game.Autopilot;
+using Courtside.Game.Content;
+using Courtside.Game.Courts;
+using Courtside.Game.Economy;
+using Courtside.Game.Foundation;
+using Courtside.Game.Foundation.Resources;
+using Courtside.Game.Levels;
+using Courtside.Game.Logistics;
+using Courtside.Game.Sports.Football;
+using Pilot = Courtside.Game.Autopilot.Autopilot;
+
+namespace Courtside.Game.Tests.Autopilot;
+
+/// <summary>The shipped club, built headless; the bot opens football B and plays its playable side.</summary>
+public sealed class AutopilotPlayableCourtTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly ScriptedInputSource keys = new();
+    private readonly Pilot pilot = new();
+    private readonly ClubScene club;
+
+    public AutopilotPlayableCourtTests()
+    {
+        Prefs.Store = new MemoryPreferenceStore();
+        var input = new InputSystem(new AutopilotInputSource(keys, pilot), host.Runtime);
+        host.Runtime.AddSystem(input);
+        var level = LevelLoader.Load("club_1");
+        ClubScene? built = null;
+        host.Runtime.LoadScene(level.name, scene => built = ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input));
+        club = built!;
+        pilot.Attach(club, host.Runtime);
+    }
+
+    public void Dispose()
+    {
+        DevShortcuts.Enabled = false;
+        host.Dispose();
+        Prefs.Store = new MemoryPreferenceStore();
+    }
+
+    [Fact]
+    public void TheBotTakesThePlayableSideOfFootballBAndPlaysTheMatchToItsEnd()
+    {
+        // Enough dev money for football B only.
+        DevShortcuts.Enabled = true;
+        keys.Press(Key.Q);
+        host.Step(180);
+        keys.Release(Key.Q);
+        var pad = club.Unlocks.Get("FootBall_B")!;
+        Assert.True(host.StepUntil(() => pad.data.IsUnlocked, 60 * 60), "football B opens");
+
+        var station = pilot.View!.PlayableStations.Find(s => s.gamePlatform?.Unlocker == pad)!;
+        Assert.NotNull(station);
+        var court = station.gamePlatform!;
+        var player = (FootBallPlayer_Controllable)station.playablePlayerStation!.ControllablePlayer;
+        int playerKicks = 0;
+        player.playerData.footBall.OnHitBall += () => { if (player.currentState is FootBallPlayer_Hit) playerKicks++; };
+        bool ended = false;
+        court.onGameEndsEvent += () => ended = true;
+
+        Assert.True(host.StepUntil(() => player.SceneObject.ActiveSelf, 60 * 240),
+            $"the bot takes the playable side; goal {pilot.Current?.Name}, at {club.Character.Transform.Position}, ready {court.CanActivatePlayablePlayer}");
+        Assert.False(club.Character.SceneObject.ActiveSelf);
+        Assert.Equal("play", pilot.Current?.Name);
+        int carried = PlayerResources.PlayerBallCount;
+        Assert.True(carried > 0, "the bot came with balls on its back");
+        Assert.True(host.StepUntil(() => court.HasGameStarted, 60 * 10), "the match starts");
+
+        // The first playable match stops its clock on every turn of the player: it ends only if the bot kicks each time.
+        Assert.True(player.playerData.IsFirstPlay);
+        Assert.True(host.StepUntil(() => ended, 60 * 120),
+            $"the match ends; footballer at {player.Transform.Position}, ball at {player.playerData.footBall.Transform.Position}, turn {player.playerData.IsMyTurnToHitTheBall}, kicks {playerKicks}");
+        Assert.True(playerKicks >= 1, $"the bot's footballer kicked ({playerKicks})");
+        Assert.False(court.HasPlayerLost);
+        Assert.False(player.playerData.IsFirstPlay);
+
+        host.Step(2);
+        Assert.True(club.Character.SceneObject.ActiveSelf);
+        var back = club.Character.Transform.Position;
+        var stack = club.Character.GetComponentInChildren<PlayerStackManager>()!;
+        Assert.True(host.StepUntil(() => stack.AllBallsCount == carried, 60), $"the carried stack comes back ({stack.AllBallsCount} of {carried})");
+        host.StepUntil(() => pilot.Current?.Name != "play", 60 * 10);
+        Assert.NotEqual("play", pilot.Current?.Name);
+        host.RunSeconds(3f);
+        Assert.True(System.Numerics.Vector3.Distance(back, club.Character.Transform.Position) > 1f, "the bot carries on with its other goals");
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+}
