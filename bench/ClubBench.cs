@@ -55,7 +55,7 @@ internal static class ClubBench
         }
         using var runtime = new Runtime();
         var pilot = new Autopilot();
-        using var window = new WindowHost(runtime, new WindowHostOptions { Title = "Courtside bench", MaxFrames = frames + WarmupFrames });
+        using var window = new WindowHost(runtime, new WindowHostOptions { Title = "Courtside bench", MaxFrames = frames + WindowWarmupFrames });
         window.Open();
         Build(runtime, new AutopilotInputSource(new ScriptedInputSource(), pilot), pilot);
         var times = new List<double>(frames);
@@ -63,20 +63,22 @@ internal static class ClubBench
         int frame = 0;
         runtime.AddSystem(new FrameClock(() =>
         {
-            if (frame++ >= WarmupFrames) times.Add(sw.Elapsed.TotalMilliseconds);
+            if (frame++ >= WindowWarmupFrames) times.Add(sw.Elapsed.TotalMilliseconds);
             sw.Restart();
         }));
         Raylib_cs.Raylib.SetTargetFPS(0);
         window.Run();
         times.Sort();
         double median = times[times.Count / 2];
-        Console.WriteLine(string.Create(Inv, $"club window: {Screen.Width}x{Screen.Height}, {times.Count} frames, uncapped, after {WarmupFrames} frames of autoplay; {Load(runtime)}"));
+        Console.WriteLine(string.Create(Inv, $"club window: {Screen.Width}x{Screen.Height}, {times.Count} frames, uncapped, after {WindowWarmupFrames} frames of autoplay; {Load(runtime)}"));
         Console.WriteLine(string.Create(Inv, $"  frame time: median {median:F2} ms ({1000 / median:F0} fps), p99 {times[times.Count * 99 / 100]:F2} ms"));
         Console.WriteLine(string.Create(Inv, $"  peak resident memory: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB"));
         return 0;
     }
 
     private const int WarmupFrames = 36000;
+    // A window draws every frame, so it warms up for a minute of play rather than ten.
+    private const int WindowWarmupFrames = 3600;
 
     private static void Build(Runtime runtime, IInputSource source, Autopilot pilot)
     {
