@@ -30,9 +30,9 @@ public sealed class RenderBatcher
     public RenderBatch Shadows { get; }
 
     /// <summary>Darkness of a blob shadow on the ground; it fades as the object rises.</summary>
-    public float ShadowAlpha { get; set; } = 0.35f;
+    public float ShadowAlpha { get; set; } = 0.3f;
     /// <summary>Height above the ground at which a blob shadow has faded out.</summary>
-    public float ShadowFadeHeight { get; set; } = 6f;
+    public float ShadowFadeHeight { get; set; } = 2.5f;
 
     /// <summary>Starts a frame: empties every batch.</summary>
     public void Begin()

@@ -238,6 +238,7 @@ public static class CourtFactory
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = Meshes.Cube();
         r.Material = Palette.Get(color);
-        r.CastShadow = true;
+        // Flat pieces (outlines, plates) lie on the ground: a blob under them only darkens the grass.
+        r.CastShadow = scale.Y >= 0.2f;
     }
 }
