@@ -93,7 +93,7 @@ public sealed class RenderBatcherTests : IDisposable
         var low = Add(Meshes.Cube(), mat, new Vector3(0, 0.5f, 0));
         low.CastShadow = true;
         low.Highlight = true;
-        var high = Add(Meshes.Cube(), mat, new Vector3(3, 3f, 0));
+        var high = Add(Meshes.Cube(), mat, new Vector3(3, 1.5f, 0));
         high.CastShadow = true;
         var gone = Add(Meshes.Cube(), mat, new Vector3(6, 50f, 0));
         gone.CastShadow = true;
