@@ -4,6 +4,7 @@ using Courtside.Engine.Navigation;
 using Courtside.Engine.Ui;
 using Courtside.Game.Characters;
 using Courtside.Game.Content;
+using Courtside.Game.Economy;
 using Courtside.Game.Ui;
 
 namespace Courtside.Game.Levels;
@@ -16,6 +17,8 @@ public static class ClubBuilder
 {
     public static ClubScene Build(Scene scene, LevelData level, AssetCatalog assets, InputSystem? input)
     {
+        // Money in flight in an unloaded scene never lands: the totals start again with the club.
+        EconomyLedger.Reset();
         SceneServices.Add(assets);
         SettingsMenuFactory.AddAudio(assets.Audio);
         var nav = ClubGroundBuilder.Build(level, scene);

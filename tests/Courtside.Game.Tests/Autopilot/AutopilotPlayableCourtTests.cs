@@ -24,6 +24,8 @@ public sealed class AutopilotPlayableCourtTests : IDisposable
 
     public AutopilotPlayableCourtTests()
     {
+        // The club draws spawn spacing and match lengths from the shared generator: seed it so the run repeats.
+        Courtside.Engine.Mathematics.Rng.Seed(12);
         Prefs.Store = new MemoryPreferenceStore();
         var input = new InputSystem(new AutopilotInputSource(keys, pilot), host.Runtime);
         host.Runtime.AddSystem(input);
