@@ -1,15 +1,13 @@
 using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
-using Courtside.Game.Foundation.Resources;
 
 namespace Courtside.Game.Characters;
 
 /// <summary>The main character walking: the stick maps right to world +z and up to world -x.</summary>
-public sealed class CharacterMoveState : MoveState_Base
+public sealed class CharacterMoveState : StickMoveState
 {
     public CharacterController? character;
-    public float currentMoveBlendValue;
 
     public override bool IsMoving => isMoving;
     public override Player_Agent PlayerAgent => player_Agent;
@@ -28,62 +26,4 @@ public sealed class CharacterMoveState : MoveState_Base
         if (IsMoving) return base.DoState();
         return PlayerAgent.idleState;
     }
-
-    public override void Move()
-    {
-        var dir = PlayerAgent.MoveDirection;
-        // World forward times x minus world right times y: (-y, 0, x).
-        MoveDir = Vector3.UnitZ * dir.X - Vector3.UnitX * dir.Y;
-        base.Move();
-    }
-
-    public override void RegisterInputEvents()
-    {
-        Joystick._OnDragStart += OnStartCharactertMovement;
-        Joystick._OnDraging += OnCharacterMoving;
-        Joystick._OnDragEnded += OnEndCharacterMovement;
-        Joystick._OnDragDirectionMassivielyChanged += OnMoveDirectionChangedMassiviely;
-        PlayerResources.OnPlayerSpeedChanged += OnCharacterSpeedChanged;
-    }
-
-    public override void UnRegisterInputEvents()
-    {
-        Joystick._OnDragStart -= OnStartCharactertMovement;
-        Joystick._OnDraging -= OnCharacterMoving;
-        Joystick._OnDragEnded -= OnEndCharacterMovement;
-        Joystick._OnDragDirectionMassivielyChanged -= OnMoveDirectionChangedMassiviely;
-        PlayerResources.OnPlayerSpeedChanged -= OnCharacterSpeedChanged;
-    }
-
-    public override void OnStartCharactertMovement()
-    {
-        var animator = CharacterAnimator;
-        var data = PlayerAgent.data;
-        if (animator != null)
-        {
-            animator.SetBool(data.moveParameter, true);
-            currentMoveBlendValue = animator.GetFloat(data.speedParameter);
-        }
-        base.OnStartCharactertMovement();
-    }
-
-    public override void OnCharacterMoving(Vector2 direction, float dragAmount)
-    {
-        base.OnCharacterMoving(direction, dragAmount);
-        CharacterAnimator?.SetFloat(PlayerAgent.data.speedParameter, Math.Clamp((currentMoveBlendValue + dragAmount) * 3f, 0f, 1f));
-    }
-
-    public override void OnCharacterCompleteStop()
-    {
-        base.OnCharacterCompleteStop();
-        var animator = CharacterAnimator;
-        if (animator == null) return;
-        var data = PlayerAgent.data;
-        animator.SetBool(data.moveParameter, false);
-        currentMoveBlendValue = animator.GetFloat(data.speedParameter);
-        animator.SetFloat(data.speedParameter, 0f);
-    }
-
-    /// <summary>A speed upgrade while walking: the full speed is read again (the argument is not needed).</summary>
-    public void OnCharacterSpeedChanged(float speed) => OnStartCharactertMovement();
 }
