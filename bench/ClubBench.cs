@@ -7,6 +7,8 @@ using Courtside.Engine.Storage;
 using Courtside.Game.Autopilot;
 using Courtside.Game.Content;
 using Courtside.Game.Courts;
+using Courtside.Game.Economy;
+using Courtside.Engine.Mathematics;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
 
@@ -20,30 +22,94 @@ internal static class ClubBench
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public static int Headless(int frames)
+    public static int Headless(int frames, int seed)
     {
         using var host = new HeadlessHost(rethrow: true);
-        var pilot = new Autopilot();
+        var goals = Autopilot.DefaultGoals();
+        var pilot = new Autopilot(goals);
+        Rng.Seed(seed);
         Build(host.Runtime, new AutopilotInputSource(new ScriptedInputSource(), pilot), pilot);
         // Ten minutes of play first: pools and lists reach the sizes the club needs, courts open.
         host.Step(WarmupFrames);
+        // Peak load: the bot takes the playable court whenever its customers are ready and lets the payment
+        // line fill up before it serves, so both courts play while customers wait in line.
+        PlayFirst(goals);
+        host.Step(PeakWarmupFrames);
+
+        var courts = new List<GamePlatform>();
+        host.Runtime.ActiveScene.FindAll(courts);
         var times = new double[frames];
+        var peakTimes = new List<double>(frames);
+        long peakBytes = 0, maxFrameBytes = 0;
+        int framesAllocating = 0, lineTotal = 0, bothPlaying = 0, longestLine = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
         {
+            long frameStart = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.Runtime.Frame(1f / 60f);
             times[i] = sw.Elapsed.TotalMicroseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - frameStart;
+            if (bytes > 0) framesAllocating++;
+            maxFrameBytes = Math.Max(maxFrameBytes, bytes);
+            int playing = Playing(courts);
+            int line = PaymentLineHandler.Instance?.waitingItems.Count ?? 0;
+            lineTotal += line;
+            if (playing == courts.Count && courts.Count >= 2)
+            {
+                bothPlaying++;
+                longestLine = Math.Max(longestLine, line);
+                if (line >= PeakLine)
+                {
+                    peakTimes.Add(times[i]);
+                    peakBytes += bytes;
+                }
+            }
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
-        Console.WriteLine(string.Create(Inv, $"club headless: {frames} frames at 1/60 s after ten minutes of autoplay; {Load(host.Runtime)}"));
+        peakTimes.Sort();
+        Console.WriteLine(string.Create(Inv, $"club headless, seed {seed}: {frames} frames at 1/60 s after ten minutes of autoplay; {Load(host.Runtime)}"));
+        Console.WriteLine(string.Create(Inv, $"  load: {courts.Count} open courts, all playing in {bothPlaying} frames (with up to {longestLine} in line); payment line {(double)lineTotal / frames:F1} customers on average"));
         Console.WriteLine(string.Create(Inv, $"  microseconds per frame: median {times[frames / 2]:F1}, p99 {times[frames * 99 / 100]:F1}"));
-        Console.WriteLine(string.Create(Inv, $"  allocated bytes per frame: {(double)allocated / frames:F2} ({allocated} in all)"));
+        if (peakTimes.Count > 0)
+            Console.WriteLine(string.Create(Inv, $"  at peak ({peakTimes.Count} frames with every court playing and at least {PeakLine} in line): median {peakTimes[peakTimes.Count / 2]:F1}, p99 {peakTimes[peakTimes.Count * 99 / 100]:F1}, allocated {peakBytes} bytes"));
+        Console.WriteLine(string.Create(Inv, $"  allocated bytes per frame: {(double)allocated / frames:F2} ({allocated} in all; {framesAllocating} frames allocated anything, at most {maxFrameBytes} bytes)"));
         Console.WriteLine(string.Create(Inv, $"  exceptions: {host.Runtime.ExceptionCount}"));
         Console.WriteLine(string.Create(Inv, $"  peak resident memory: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB"));
         return 0;
+    }
+
+    /// <summary>
+    /// Customers in line that count as peak load while every court plays. The club admits a batch only while
+    /// fewer customers than line places are in it, so a full line and busy courts cannot come together.
+    /// </summary>
+    private const int PeakLine = 3;
+
+    private static void PlayFirst(List<AutopilotGoal> goals)
+    {
+        int play = goals.FindIndex(static g => g is PlayPlayableCourtGoal);
+        if (play <= 0) return;
+        var goal = goals[play];
+        goals.RemoveAt(play);
+        goals.Insert(0, goal);
+        int serve = goals.FindIndex(static g => g is ServePaymentLineGoal);
+        if (serve >= 0)
+        {
+            // Served once the line is full, and whenever there is nothing else to do.
+            goals.Insert(serve, new PeakServeGoal(goals[serve], PeakLine));
+            var anytime = goals[serve + 1];
+            goals.RemoveAt(serve + 1);
+            goals.Insert(goals.Count - 1, anytime);
+        }
+    }
+
+    private static int Playing(List<GamePlatform> courts)
+    {
+        int playing = 0;
+        foreach (var c in courts) if (c.HasGameStarted) playing++;
+        return playing;
     }
 
     public static int Windowed(int frames)
@@ -77,6 +143,7 @@ internal static class ClubBench
     }
 
     private const int WarmupFrames = 36000;
+    private const int PeakWarmupFrames = 3600;
     // A window draws every frame, so it warms up for a minute of play rather than ten.
     private const int WindowWarmupFrames = 3600;
 

@@ -165,17 +165,27 @@ public sealed class TaskRunner
                 break;
             case TaskHandle h:
                 t.Kind = WaitKind.Until;
-                t.Condition = () => !h.IsRunning;
+                t.Condition = UntilEnded(h);
                 break;
             default:
                 throw new InvalidOperationException($"A task yielded {y.GetType().Name}, which is not a wait.");
         }
     }
 
+    // Kept out of SetWait: a lambda there would make every call allocate the captured variable's closure.
+    private static Func<bool> UntilEnded(TaskHandle h) => () => !h.IsRunning;
+
     private void Finish(TaskRecord t)
     {
         if (!t.Active) return;
         t.Active = false;
+        // A task stopped early ends its iterators too: finally blocks run and pooled routines go home.
+        for (int i = t.Stack.Count - 1; i >= 0; i--)
+        {
+            if (t.Stack[i] is not IDisposable d) continue;
+            try { d.Dispose(); }
+            catch (Exception e) { runtime.ReportException(e, t.Owner); }
+        }
         t.Stack.Clear();
         t.Condition = null;
         var owner = t.Owner;

@@ -4,6 +4,9 @@ namespace Courtside.Game.Characters;
 public sealed class CharacterIdleState : IdleState_Base
 {
     public CharacterController? character;
+    // Cached so registering again allocates nothing.
+    private Action? onStartCharactertMovementListener;
+    private Action? onDragEndedEventActionListener;
 
     public override Player_Agent PlayerAgent => player_Agent;
 
@@ -23,14 +26,14 @@ public sealed class CharacterIdleState : IdleState_Base
 
     public override void RegisterToInputEvents()
     {
-        Joystick._OnDragStart += OnStartCharactertMovement;
-        Joystick._OnDragEnded += OnDragEndedEventAction;
+        Joystick._OnDragStart += onStartCharactertMovementListener ??= OnStartCharactertMovement;
+        Joystick._OnDragEnded += onDragEndedEventActionListener ??= OnDragEndedEventAction;
     }
 
     public override void UnRegisterInputEvents()
     {
-        Joystick._OnDragStart -= OnStartCharactertMovement;
-        Joystick._OnDragEnded -= OnDragEndedEventAction;
+        Joystick._OnDragStart -= onStartCharactertMovementListener ??= OnStartCharactertMovement;
+        Joystick._OnDragEnded -= onDragEndedEventActionListener ??= OnDragEndedEventAction;
     }
 
     public override void OnDragEndedEventAction() => PlayerAgent.SetSpeed(0f);

@@ -1,3 +1,4 @@
+using Courtside.Game.Foundation;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Input;
@@ -13,11 +14,11 @@ namespace Courtside.Game.Characters;
 /// </summary>
 public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public static Action? _OnDragStart;
+    public static ActionList? _OnDragStart;
     /// <summary>Direction (unit or zero, x right, y up) and drag amount.</summary>
-    public static Action<Vector2, float>? _OnDraging;
-    public static Action? _OnDragEnded;
-    public static Action? _OnDragDirectionMassivielyChanged;
+    public static ActionList<Vector2, float>? _OnDraging;
+    public static ActionList? _OnDragEnded;
+    public static ActionList? _OnDragDirectionMassivielyChanged;
 
     public float handleRange = 1f;
     public float deadZone;
@@ -94,7 +95,7 @@ public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUp
             if ((hasJustStartedToDrag && !isStartDirSameWithLastMove) || Angle(input, lastInput) > 90f)
                 _OnDragDirectionMassivielyChanged?.Invoke();
             // Until someone hears the massive change, the drag keeps counting as just started.
-            if (_OnDragDirectionMassivielyChanged != null) hasJustStartedToDrag = false;
+            if (_OnDragDirectionMassivielyChanged is { HasListeners: true }) hasJustStartedToDrag = false;
             lastInput = input;
         }
 
@@ -102,7 +103,7 @@ public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUp
         if (draging == null) return;
         float length = v.Length();
         var direction = length > 0f ? v / length : Vector2.Zero;
-        draging(direction, 1f + (input.Length() - 1f) * Math.Clamp(multiplier, 0f, 1f));
+        draging.Invoke(direction, 1f + (input.Length() - 1f) * Math.Clamp(multiplier, 0f, 1f));
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)

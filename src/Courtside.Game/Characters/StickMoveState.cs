@@ -10,6 +10,12 @@ namespace Courtside.Game.Characters;
 public abstract class StickMoveState : MoveState_Base
 {
     public float currentMoveBlendValue;
+    // Cached so registering on every state change allocates nothing.
+    private Action? onStartCharactertMovementListener;
+    private Action<Vector2, float>? onCharacterMovingListener;
+    private Action? onEndCharacterMovementListener;
+    private Action? onMoveDirectionChangedMassivielyListener;
+    private Action<float>? onCharacterSpeedChangedListener;
 
     public override void Move()
     {
@@ -21,20 +27,20 @@ public abstract class StickMoveState : MoveState_Base
 
     public override void RegisterInputEvents()
     {
-        Joystick._OnDragStart += OnStartCharactertMovement;
-        Joystick._OnDraging += OnCharacterMoving;
-        Joystick._OnDragEnded += OnEndCharacterMovement;
-        Joystick._OnDragDirectionMassivielyChanged += OnMoveDirectionChangedMassiviely;
-        PlayerResources.OnPlayerSpeedChanged += OnCharacterSpeedChanged;
+        Joystick._OnDragStart += onStartCharactertMovementListener ??= OnStartCharactertMovement;
+        Joystick._OnDraging += onCharacterMovingListener ??= OnCharacterMoving;
+        Joystick._OnDragEnded += onEndCharacterMovementListener ??= OnEndCharacterMovement;
+        Joystick._OnDragDirectionMassivielyChanged += onMoveDirectionChangedMassivielyListener ??= OnMoveDirectionChangedMassiviely;
+        PlayerResources.OnPlayerSpeedChanged += onCharacterSpeedChangedListener ??= OnCharacterSpeedChanged;
     }
 
     public override void UnRegisterInputEvents()
     {
-        Joystick._OnDragStart -= OnStartCharactertMovement;
-        Joystick._OnDraging -= OnCharacterMoving;
-        Joystick._OnDragEnded -= OnEndCharacterMovement;
-        Joystick._OnDragDirectionMassivielyChanged -= OnMoveDirectionChangedMassiviely;
-        PlayerResources.OnPlayerSpeedChanged -= OnCharacterSpeedChanged;
+        Joystick._OnDragStart -= onStartCharactertMovementListener ??= OnStartCharactertMovement;
+        Joystick._OnDraging -= onCharacterMovingListener ??= OnCharacterMoving;
+        Joystick._OnDragEnded -= onEndCharacterMovementListener ??= OnEndCharacterMovement;
+        Joystick._OnDragDirectionMassivielyChanged -= onMoveDirectionChangedMassivielyListener ??= OnMoveDirectionChangedMassiviely;
+        PlayerResources.OnPlayerSpeedChanged -= onCharacterSpeedChangedListener ??= OnCharacterSpeedChanged;
     }
 
     public override void OnStartCharactertMovement()

@@ -4,6 +4,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
 using Courtside.Game.Economy;
+using Courtside.Game.Foundation;
 
 namespace Courtside.Game.Content;
 
@@ -26,9 +27,10 @@ public static class NoteFactory
     /// <summary>The clip a floating total plays once each time it is shown.</summary>
     public const string TotalClipName = "CollectedText_Rise";
 
-    public static Template<CashNote> Note { get; } = new("CashNote", BuildNote);
-    public static Template<ParticleSystem> CollectBurst { get; } = new("NoteBurst", BuildBurst);
-    public static Template<Image> MoneyIcon { get; } = new("MoneyIcon", BuildIcon);
+    // Pools grow by these many at a time: a payment makes several notes, a collection several icons.
+    public static Template<CashNote> Note { get; } = new("CashNote", BuildNote) { InitialPoolSize = 12 };
+    public static Template<ParticleSystemSource> CollectBurst { get; } = new("NoteBurst", BuildBurst) { InitialPoolSize = 6 };
+    public static Template<MoneyIcon> MoneyIcon { get; } = new("MoneyIcon", BuildIcon) { InitialPoolSize = 8 };
     public static Template<CollectedAnimObject> CollectedTotal { get; } = new("CollectedTotal", BuildTotal) { InitialPoolSize = 4 };
 
     private static CashNote BuildNote(SceneObject root)
@@ -38,10 +40,12 @@ public static class NoteFactory
         Box(root, "Body", new Vector3(0, y, 0), new Vector3(NoteLength, NoteThickness, NoteWidth), NoteGreen);
         Box(root, "Band", new Vector3(0, y, 0), new Vector3(NoteLength * 0.22f, NoteThickness * 1.08f, NoteWidth * 1.04f), NoteBand);
         Box(root, "Seal", new Vector3(0, NoteThickness + 0.002f, 0), new Vector3(0.09f, 0.004f, 0.09f), NoteSeal);
-        return root.AddComponent<CashNote>();
+        var note = root.AddComponent<CashNote>();
+        note.initialPoolSize = 12;
+        return note;
     }
 
-    private static ParticleSystem BuildBurst(SceneObject root)
+    private static ParticleSystemSource BuildBurst(SceneObject root)
     {
         var ps = root.AddComponent<ParticleSystem>();
         // Played by the stacker once it is in place.
@@ -61,10 +65,13 @@ public static class NoteFactory
         ps.FadeOut = true;
         ps.Mesh = Meshes.Cube();
         ps.Material = BurstMaterial;
-        return ps;
+        var source = root.AddComponent<ParticleSystemSource>();
+        source.particle = ps;
+        source.initialPoolSize = 6;
+        return source;
     }
 
-    private static Image BuildIcon(SceneObject root)
+    private static MoneyIcon BuildIcon(SceneObject root)
     {
         var rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(48, 30);
@@ -87,7 +94,10 @@ public static class NoteFactory
         label.Text = "$";
         label.FontSize = 24;
         label.Color = Color.White;
-        return edge;
+        var icon = root.AddComponent<MoneyIcon>();
+        icon.rect = rect;
+        icon.initialPoolSize = 8;
+        return icon;
     }
 
     private static CollectedAnimObject BuildTotal(SceneObject root)

@@ -33,12 +33,12 @@ public sealed class GamePlatform : Component
     public bool HasPlayerLost { get; set; }
     public Timer? GameSpanTimer { get; set; }
 
-    public Action? onCustomersArrivedEvent;
-    public Action? onGameStartEvent;
-    public Action? onGameEndsEvent;
-    public Action? onCustomersLeftCourtEvent;
-    public Action? onCustomersLeftGameEvent;
-    public Action? onFirstGamePlayed;
+    public ActionList? onCustomersArrivedEvent;
+    public ActionList? onGameStartEvent;
+    public ActionList? onGameEndsEvent;
+    public ActionList? onCustomersLeftCourtEvent;
+    public ActionList? onCustomersLeftGameEvent;
+    public ActionList? onFirstGamePlayed;
 
     public Unlocker Unlocker => unlocker;
 

@@ -20,8 +20,6 @@ namespace Courtside.Game.Economy;
 /// </summary>
 public sealed class MoneyStacker : Component
 {
-    private const float HopSeconds = 0.5f;
-    private const float IconSeconds = 0.5f;
     private const float EffectSeconds = 1f;
 
     public static MoneyStacker? Instance;
@@ -67,7 +65,7 @@ public sealed class MoneyStacker : Component
     public bool IsCashAvaialable => stackedMoney.Count > 0;
 
     /// <summary>Icon flights under way; each still owes its value to the balance.</summary>
-    public int FlyingIconCount { get; private set; }
+    public int FlyingIconCount { get; internal set; }
 
     protected override void OnCreated() => Instance = this;
 
@@ -177,168 +175,73 @@ public sealed class MoneyStacker : Component
         return Transform.Position + turned * stackOffset;
     }
 
-    private static float Interval(Vector2 range, Curve? curve, float startTime)
+    internal static float Interval(Vector2 range, Curve? curve, float startTime)
     {
         float blend = curve != null ? MathUtil.Clamp01(curve.Evaluate(Time.Now - startTime)) : 0f;
         return range.X + (range.Y - range.X) * blend;
     }
 
-    private IEnumerator AddMoneyAsync(Transform spawnTransform, int amount)
+    // The tasks of the stacker are small pooled routines: payments and collections come all the time.
+    private readonly RoutinePool<PilingRoutine> pilings = new();
+    private readonly RoutinePool<NoteHopRoutine> hops = new();
+    private readonly RoutinePool<CollectRoutine> collections = new();
+    private readonly RoutinePool<DirectPaymentRoutine> directPayments = new();
+    private readonly RoutinePool<IconFlightRoutine> flights = new();
+
+    private IEnumerator AddMoneyAsync(Transform spawnTransform, int amount) => pilings.Rent().Setup(this, spawnTransform, amount);
+
+    private IEnumerator CollectAsync() => collections.Rent().Setup(this);
+
+    private IEnumerator InstantCollectAsync(Transform startTransform, int amount) => directPayments.Rent().Setup(this, startTransform, amount);
+
+    /// <summary>Starts an icon flight from a point of the world (scattered by the offset ranges) worth <paramref name="value"/>.</summary>
+    private IEnumerator Spawn2DResource(Vector3 position, int value)
     {
-        float start = Time.Now;
-        stackedMoneyValue += amount;
-        int count = CalculateNotes(amount, moneyValueMinMax, pricesMinMax, out _);
-        bool collectionSeen = false;
-        for (int i = 0; i < count; i++)
-        {
-            float wait = Interval(stackRateRange, stackRateCurve, start);
-            if (moneyObject != null)
-            {
-                var note = moneyObject.InstantiateRoot(stackPoint).Transform;
-                note.Position = spawnTransform.Position;
-                note.Rotation = Quaternion.Identity;
-                note.LocalScale = targetScale;
-                StartTask(StackAnimationAsync(note));
-            }
-            if (isCollecting) collectionSeen = true;
-            yield return Wait.Seconds(wait);
-        }
-        // Notes that landed after a running collection counted the pile are picked up by a fresh one.
-        if (collectionSeen && stackedMoney.Count > 0)
-        {
-            StopTask(collectTask);
-            isCollecting = true;
-            collectTask = StartTask(CollectAsync());
-        }
-    }
-
-    private IEnumerator StackAnimationAsync(Transform note)
-    {
-        var start = note.Position;
-        var destination = PositionCalculator(stackedMoney.Count);
-        var middle = (start + destination) / 2f + Vector3.UnitY * Vector3.Distance(start, destination);
-        stackedMoney.Push(note);
-
-        note.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rng.Shared.Range(-300, 300) * (MathF.PI / 180f));
-        var startRotation = note.Rotation;
-        var restRotation = MathUtil.Euler(targetRotation.X, targetRotation.Y + Rng.Shared.Range(-10, 10), targetRotation.Z);
-
-        float timer = 0f;
-        while (true)
-        {
-            if (note.SceneObject.IsDestroyed) yield break;
-            timer = MathF.Min(timer + Time.DeltaTime, HopSeconds);
-            float s = MathUtil.Clamp01(timer / HopSeconds);
-            note.Position = Vector3.Lerp(Vector3.Lerp(start, middle, s), Vector3.Lerp(middle, destination, s), s);
-            note.Rotation = MathUtil.Nlerp(startRotation, restRotation, s);
-            if (timer >= HopSeconds) yield break;
-            yield return Wait.EndOfFrame;
-        }
-    }
-
-    private IEnumerator CollectAsync()
-    {
-        float start = Time.Now;
-        int startCash = Cash.Value;
-        int finalCash = Cash.Value + stackedMoneyValue;
-        int stackCount = stackedMoney.Count;
-        int eachValue = stackedMoneyValue / stackCount;
-        for (int i = 0; i < stackCount && stackedMoney.Count > 0; i++)
-        {
-            var note = stackedMoney.Pop();
-            float wait = Interval(collectRateRange, collectRateCurve, start);
-
-            if (collectParticle != null)
-            {
-                var effect = collectParticle.InstantiateRoot().Transform;
-                effect.Position = note.Position;
-                effect.Rotation = note.Rotation;
-                effect.LocalScale = targetScale;
-                // Restarted once in place: an effect that played on creation did so at the origin.
-                var burst = effect.SceneObject.GetComponentInChildren<ParticleSystem>();
-                if (burst != null)
-                {
-                    burst.Clear();
-                    burst.Play();
-                }
-                StartTask(DestroyAfter(effect.SceneObject, EffectSeconds));
-            }
-            note.SceneObject.Destroy();
-
-            bool last = i == stackCount - 1;
-            int share = eachValue;
-            if (last)
-            {
-                // The last note carries the remainder, so the shares add up to the pile's value exactly.
-                share = Math.Max(0, finalCash - startCash);
-                eachValue = share;
-            }
-            stackedMoneyValue -= share;
-            startCash += eachValue;
-            collectedAnimHandler?.AddCashValue(eachValue, last);
-            if (collectSounds.Length > 0) collectSounds[Math.Min(i, collectSounds.Length - 1)].PlayClip();
-            EconomyLedger.Launched(eachValue);
-            StartTask(Spawn2DResource(note, eachValue));
-            yield return Wait.Seconds(wait);
-        }
-        isCollecting = false;
-    }
-
-    private IEnumerator InstantCollectAsync(Transform startTransform, int amount)
-    {
-        float start = Time.Now;
-        int count = CalculateNotes(amount, moneyValueMinMax, pricesMinMax, out int noteValue);
-        for (int i = 0; i < count; i++)
-        {
-            float wait = Interval(collectRateRange, collectRateCurve, start);
-            int value = i == count - 1 ? Math.Max(0, amount - i * noteValue) : noteValue;
-            StartTask(Spawn2DResource(startTransform, value));
-            yield return Wait.Seconds(wait);
-        }
-    }
-
-    private IEnumerator Spawn2DResource(Transform moneyTransform, int value)
-    {
-        FlyingIconCount++;
-        var world = moneyTransform.Position + new Vector3(
+        var world = position + new Vector3(
             Rng.Shared.Range(collectPosOffsetRangeOnX.X, collectPosOffsetRangeOnX.Y), 0f,
             Rng.Shared.Range(collectPosOffsetRangeOnZ.X, collectPosOffsetRangeOnZ.Y));
-        RectTransform? icon = null;
-        var start = Vector2.Zero;
-        if (canvas != null && moneyTemplate2D != null)
-        {
-            var project = Canvas.WorldToViewport;
-            var viewport = project != null ? project(world) : new Vector3(0.5f, 0.5f, 1f);
-            start = canvas.ViewportToCanvas(new Vector2(viewport.X, viewport.Y));
-            var root = moneyTemplate2D.InstantiateRoot(canvas.Transform);
-            icon = root.GetComponent<RectTransform>() ?? root.SceneObject.AddComponent<RectTransform>();
-            icon.AnchoredPosition = start;
-        }
-
-        float timer = 0f;
-        while (true)
-        {
-            if (timer >= IconSeconds)
-            {
-                FlyingIconCount--;
-                Cash.Value += value;
-                EconomyLedger.CashCredited(value);
-                icon?.SceneObject.Destroy();
-                yield break;
-            }
-            timer = MathF.Min(timer + Time.DeltaTime, IconSeconds);
-            if (icon != null)
-            {
-                var target = moneyTargets != null ? canvas!.ScreenToCanvas(moneyTargets.ScreenPosition) : start;
-                icon.AnchoredPosition = start + (target - start) * MathUtil.Clamp01(timer / IconSeconds);
-            }
-            yield return null;
-        }
+        return flights.Rent().Setup(this, world, value);
     }
 
-    private static IEnumerator DestroyAfter(SceneObject obj, float seconds)
+    internal void LaunchIcon(Vector3 position, int value) => StartTask(Spawn2DResource(position, value));
+
+    /// <summary>A new note at <paramref name="from"/> with no rotation, hopping onto the pile.</summary>
+    internal void SendNoteToPile(Vector3 from)
     {
-        yield return Wait.Seconds(seconds);
-        if (!obj.IsDestroyed) obj.Destroy();
+        if (moneyObject == null) return;
+        var note = CashNote.Take(moneyObject, stackPoint);
+        if (note == null) return;
+        var t = note.Transform;
+        t.Position = from;
+        t.Rotation = Quaternion.Identity;
+        t.LocalScale = targetScale;
+        StartTask(hops.Rent().Setup(this, note));
+    }
+
+    /// <summary>Stops the recorded collection and starts a fresh one over the whole pile.</summary>
+    internal void RestartCollection()
+    {
+        StopTask(collectTask);
+        isCollecting = true;
+        collectTask = StartTask(CollectAsync());
+    }
+
+    /// <summary>The collect effect where a note leaves the pile; it goes back to its pool after a second.</summary>
+    internal void BurstAt(Transform note)
+    {
+        if (collectParticle == null) return;
+        var effect = ParticleSystemSource.Create(collectParticle, null);
+        if (effect == null) return;
+        var t = effect.Transform;
+        t.Position = note.Position;
+        t.Rotation = note.Rotation;
+        t.LocalScale = targetScale;
+        effect.particle?.Play();
+        effect.SetPoolTimer(EffectSeconds);
+    }
+
+    internal void PlayCollectSound(int index)
+    {
+        if (collectSounds.Length > 0) collectSounds[Math.Min(index, collectSounds.Length - 1)].PlayClip();
     }
 }

@@ -41,7 +41,7 @@ public sealed class Unlocker : Component
     public Timer? stayCashPayTimer;
     public Timer? stayTimer;
     public CharacterController? characterController;
-    public Action? onUnlockedEvent;
+    public ActionList? onUnlockedEvent;
 
     /// <summary>Plays <see cref="RevealClip"/> on the unlocked object when it appears.</summary>
     public ClipAnimation? unlockedObjectAnimation;

@@ -1,3 +1,4 @@
+using Courtside.Game.Foundation;
 using System.Numerics;
 using Courtside.Engine.Core;
 
@@ -14,9 +15,9 @@ public abstract class WaitingQueue<T> : Component
     /// <summary>The items in order of arrival; while the line is not over-full, item i holds place i.</summary>
     public List<T> waitingItems = new();
     /// <summary>Raised when the last item leaves.</summary>
-    public Action? OnEmptyEvent;
+    public ActionList? OnEmptyEvent;
     /// <summary>Raised every time an item takes a place.</summary>
-    public Action? OnPopulateEvent;
+    public ActionList? OnPopulateEvent;
 
     /// <summary>True while fewer items than places hold the line; a line without places is never free.</summary>
     public bool HasFreeWaitingPosition => waitingItems.Count < waitingPositions.Count;

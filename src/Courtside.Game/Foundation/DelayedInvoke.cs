@@ -59,7 +59,7 @@ public static class DelayedInvoke
     /// The waiting task itself, reused from a free list so a delayed call (a foot-step puff going back to its
     /// pool) allocates nothing once the game is running.
     /// </summary>
-    private sealed class DelayedCall : IEnumerator
+    private sealed class DelayedCall : IEnumerator, IDisposable
     {
         private static readonly Stack<DelayedCall> free = new();
         private readonly WaitSeconds wait = new(0f);
@@ -113,5 +113,8 @@ public static class DelayedInvoke
         }
 
         public void Reset() => step = 0;
+
+        // The task was stopped with its owner before the call came due.
+        public void Dispose() => Release();
     }
 }

@@ -6,9 +6,9 @@ namespace Courtside.Game.Foundation;
 /// <summary>Forwards the contacts of the trigger volume on its object to callback lists.</summary>
 public sealed class SimpleTrigger : Component
 {
-    public Action<Collider>? onTriggerEnterEvent;
-    public Action<Collider>? onTriggerStayEvent;
-    public Action<Collider>? onTriggerExitEvent;
+    public ActionList<Collider>? onTriggerEnterEvent;
+    public ActionList<Collider>? onTriggerStayEvent;
+    public ActionList<Collider>? onTriggerExitEvent;
 
     public Collider? MyCollider { get; private set; }
 

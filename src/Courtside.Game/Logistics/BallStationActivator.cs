@@ -1,3 +1,4 @@
+using Courtside.Game.Foundation;
 using System.Collections;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Tasks;
@@ -15,7 +16,7 @@ public sealed class BallStationActivator : StationActivator_Base
     public int pruducingBallCountAtOnce = 1;
     public PlayerStackManager? playerStackManager;
     public BallProducer? ballProducer;
-    public Action? onProducedBall;
+    public ActionList? onProducedBall;
 
     private Action<Collider>? onEnter;
     private Action<Collider>? onExit;

@@ -23,7 +23,7 @@ public sealed class CourtBallsContainer : Component
     public SimpleTrigger simpleTrigger = null!;
     public Transform queueStart = null!;
     public CourtHandler? courtHandler;
-    public Action<int>? onBallCountChanged;
+    public ActionList<int>? onBallCountChanged;
     public List<Ball> courtBalls = new();
     public int workerLayer = Layers.IndexOf("Worker");
     public bool hasStarted;

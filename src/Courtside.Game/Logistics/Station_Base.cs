@@ -1,3 +1,4 @@
+using Courtside.Game.Foundation;
 using Courtside.Engine.Core;
 
 namespace Courtside.Game.Logistics;
@@ -8,13 +9,13 @@ public class Station_Base : Component
     public float activationTime;
 
     /// <summary>A valid character stepped on; the argument is the activation time.</summary>
-    public Action<float>? OnEnterStation;
+    public ActionList<float>? OnEnterStation;
 
     /// <summary>The character stepped off, or the station let the visual go.</summary>
-    public Action? OnExitStation;
+    public ActionList? OnExitStation;
 
     /// <summary>One repeated action starts; the argument is the current repeat time.</summary>
-    public Action<float>? OnStationStay;
+    public ActionList<float>? OnStationStay;
 
     public float ActivationTime => activationTime;
 

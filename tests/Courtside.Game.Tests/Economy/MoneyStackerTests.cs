@@ -164,7 +164,7 @@ public sealed class MoneyStackerTests
         rig.Stacker.isCollecting = true;
         rig.Stacker.AddMoney(customer.Transform, 1);
 
-        var icon = rig.Canvas.Transform.Find("MoneyIcon");
+        var icon = rig.Canvas.SceneObject.GetComponentInChildren<MoneyIcon>()?.Transform;
         Assert.NotNull(icon);
         var rect = icon!.SceneObject.GetComponent<Engine.Ui.RectTransform>()!;
         var viewport = rig.Camera.WorldToViewportPoint(customer.Transform.Position);
@@ -174,10 +174,10 @@ public sealed class MoneyStackerTests
         var first = start + (target - start) * (Time.DeltaTime / 0.5f);
         Assert.True(Vector2.Distance(first, rect.AnchoredPosition) < 1e-2f, $"starts over the customer: {rect.AnchoredPosition} vs {first}");
 
-        rig.Fixture.Host.StepUntil(() => Cash.Value > 0 || icon.SceneObject.IsDestroyed);
+        rig.Fixture.Host.StepUntil(() => Cash.Value > 0 || !icon.SceneObject.ActiveSelf);
         Assert.True(Vector2.Distance(target, rect.AnchoredPosition) < 1e-3f, $"ends on the counter: {rect.AnchoredPosition} vs {target}");
         rig.Step();
-        Assert.True(icon.SceneObject.IsDestroyed);
+        Assert.False(icon.SceneObject.ActiveSelf, "the icon went back to its pool");
         Assert.Equal(1, Cash.Value);
     }
 

@@ -3,9 +3,9 @@ namespace Courtside.Game.Foundation.Resources;
 /// <summary>The character's record; its field setters save and tell their own callback lists.</summary>
 public sealed class PlayerResources : JsonRecordResource<PlayerData>
 {
-    public static Action<int>? OnMaxCapacityChanged;
-    public static Action<int>? OnPlayerBallsCountChanged;
-    public static Action<float>? OnPlayerSpeedChanged;
+    public static ActionList<int>? OnMaxCapacityChanged;
+    public static ActionList<int>? OnPlayerBallsCountChanged;
+    public static ActionList<float>? OnPlayerSpeedChanged;
 
     public override string PrefsKey => "PlayerData";
 

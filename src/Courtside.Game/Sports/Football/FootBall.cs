@@ -33,8 +33,8 @@ public sealed class FootBall : Component
     public bool isMoving;
     public bool hasJustScoredGoal;
 
-    public Action? OnNextHitterSet;
-    public Action? OnHitBall;
+    public ActionList? OnNextHitterSet;
+    public ActionList? OnHitBall;
 
     private Action? onGameEnds;
     private Action? startMoving;

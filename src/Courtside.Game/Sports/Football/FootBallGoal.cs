@@ -16,7 +16,7 @@ public sealed class FootBallGoal : Component
     public FootBallPlayerData opponentData = null!;
     public GoalAnnouncer? goalAnnouncer;
     /// <summary>Raised with every goal this net takes (the cheer).</summary>
-    public Action? onGoal;
+    public ActionList? onGoal;
 
     private Action<Collider>? onEnter;
     private Action? playEffect;

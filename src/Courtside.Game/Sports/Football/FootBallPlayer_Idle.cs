@@ -6,6 +6,9 @@ namespace Courtside.Game.Sports.Football;
 public sealed class FootBallPlayer_Idle : IdleState_Base
 {
     public FootBallPlayer_Controllable? character;
+    // Cached so registering again allocates nothing.
+    private Action? onStartCharactertMovementListener;
+    private Action? onDragEndedEventActionListener;
 
     private FootBallPlayer_Controllable Character => character ??= (FootBallPlayer_Controllable)PlayerAgent;
 
@@ -21,14 +24,14 @@ public sealed class FootBallPlayer_Idle : IdleState_Base
 
     public override void RegisterToInputEvents()
     {
-        Joystick._OnDragStart += OnStartCharactertMovement;
-        Joystick._OnDragEnded += OnDragEndedEventAction;
+        Joystick._OnDragStart += onStartCharactertMovementListener ??= OnStartCharactertMovement;
+        Joystick._OnDragEnded += onDragEndedEventActionListener ??= OnDragEndedEventAction;
     }
 
     public override void UnRegisterInputEvents()
     {
-        Joystick._OnDragStart -= OnStartCharactertMovement;
-        Joystick._OnDragEnded -= OnDragEndedEventAction;
+        Joystick._OnDragStart -= onStartCharactertMovementListener ??= OnStartCharactertMovement;
+        Joystick._OnDragEnded -= onDragEndedEventActionListener ??= OnDragEndedEventAction;
     }
 
     public override void OnDragEndedEventAction() => PlayerAgent.SetSpeed(0f);
