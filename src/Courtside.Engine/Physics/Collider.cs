@@ -2,6 +2,7 @@ using Courtside.Engine.Mathematics;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -20,6 +21,7 @@ public abstract class Collider : Component
     private float bounciness;
     private RigidBodyShape? rawShape;
     private Vector3 rawScale;
+    private ColliderShape? bodyShape;
 
     private protected Collider() { }
 
@@ -70,6 +72,8 @@ public abstract class Collider : Component
     internal bool RegisteredAsTrigger;
     internal RigidBody? Owner;
     internal JBody? StaticBody;
+    /// <summary>The static body of an earlier life, out of the simulation, waiting to be used again.</summary>
+    internal JBody? ParkedBody;
     internal ColliderShape? WorldShape;
     internal int SyncedVersion = -1;
     internal bool Moving;
@@ -93,6 +97,18 @@ public abstract class Collider : Component
             }
             return rawShape;
         }
+    }
+
+    /// <summary>The shape to put into a Jitter body: the one of the last life, placed anew, while the raw shape is the same.</summary>
+    internal ColliderShape ShapeFor(RigidBodyShape raw, in JVector offset, in JMatrix rotation)
+    {
+        var s = bodyShape;
+        if (s == null || s.OriginalShape != raw) return bodyShape = new ColliderShape(this, raw, offset, rotation);
+        // Still on the body it moves away from (rebuilt later in the same flush): take it back first.
+        s.RigidBody?.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+        s.Translation = offset;
+        s.Transformation = rotation;
+        return s;
     }
 
     internal bool ScaleChanged => rawShape != null && Vector3.Abs(Transform.LossyScale) != rawScale;

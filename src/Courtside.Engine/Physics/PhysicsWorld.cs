@@ -64,6 +64,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     public int TriggerCount => triggers.Count;
     /// <summary>Trigger overlaps found in the last step.</summary>
     public int TriggerPairCount => tracker.PairCount;
+    /// <summary>Bodies Jitter holds, parked ones included.</summary>
+    internal int JitterBodyCount => world.RigidBodies.Count;
 
     // ---- layers ----
 
@@ -234,6 +236,11 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 c.Dirty = false;
                 Unregister(c);
                 if (c.IsActiveAndEnabled) Register(c);
+                else if (c.IsDestroyed && c.ParkedBody != null)
+                {
+                    world.Remove(c.ParkedBody);
+                    c.ParkedBody = null;
+                }
             }
             dirtyColliders.Clear();
             for (int i = 0; i < dirtyBodies.Count; i++)
@@ -261,7 +268,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         }
         else if (c.StaticBody != null)
         {
-            world.Remove(c.StaticBody);
+            Park(c.StaticBody);
+            if (c.IsDestroyed) world.Remove(c.StaticBody);
+            else c.ParkedBody = c.StaticBody;
             statics.Remove(c);
         }
         c.Registered = false;
@@ -294,9 +303,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         else
         {
             c.GetWorldPose(out var pos, out var rot);
-            var shape = new ColliderShape(c, c.RawShape, JVector.Zero, JMatrix.Identity);
-            var b = world.CreateRigidBody();
-            JitterPools.Prepare(b);
+            var shape = c.ShapeFor(c.RawShape, JVector.Zero, JMatrix.Identity);
+            var b = c.ParkedBody ?? NewBody();
+            c.ParkedBody = null;
             b.AddShape(shape, MassInertiaUpdateMode.Preserve);
             b.MotionType = MotionType.Static;
             b.Position = pos;
@@ -317,10 +326,16 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         if (rb.Body != null)
         {
             rb.SaveState(keep: live);
-            world.Remove(rb.Body);
+            Park(rb.Body);
+            rb.ParkedBody = rb.Body;
             rb.Body = null;
             bodies.Remove(rb);
             for (int i = 0; i < rb.Colliders.Count; i++) rb.Colliders[i].WorldShape = null;
+        }
+        if (rb.IsDestroyed && rb.ParkedBody != null)
+        {
+            world.Remove(rb.ParkedBody);
+            rb.ParkedBody = null;
         }
         if (!live) return;
 
@@ -328,8 +343,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         Vector3 pos = t.Position;
         Quaternion rot = t.Rotation;
         var inv = Quaternion.Conjugate(rot);
-        var b = world.CreateRigidBody();
-        JitterPools.Prepare(b);
+        var b = rb.ParkedBody ?? NewBody();
+        rb.ParkedBody = null;
         b.Tag = rb;
         b.Position = pos;
         b.Orientation = rot;
@@ -341,7 +356,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             var offset = Vector3.Transform((Vector3)cPos - pos, inv);
             var relRot = Quaternion.Normalize(inv * (Quaternion)cRot);
             var raw = c.RawShape;
-            var shape = new ColliderShape(c, raw, offset, JMatrix.CreateFromQuaternion(relRot));
+            var shape = c.ShapeFor(raw, offset, JMatrix.CreateFromQuaternion(relRot));
             b.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.WorldShape = shape;
             if (i == 0)
@@ -353,8 +368,30 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         }
         rb.Body = b;
         rb.Configure(b, smallSpheres);
+        // A body that comes back from parking was put to sleep there.
+        b.SetActivationState(true);
         rb.SyncedVersion = t.Version;
         bodies.Add(rb);
+    }
+
+    private JBody NewBody()
+    {
+        var b = world.CreateRigidBody();
+        JitterPools.Prepare(b);
+        return b;
+    }
+
+    /// <summary>
+    /// Takes a body out of the simulation but keeps it for the next life of its component, so switching an
+    /// object off and on allocates nothing. Without shapes it has no broad-phase proxies (no pairs, ray hits
+    /// or overlaps); as static it is neither integrated nor in an island.
+    /// </summary>
+    private static void Park(JBody b)
+    {
+        var shapes = b.Shapes;
+        for (int i = shapes.Count - 1; i >= 0; i--) b.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+        b.MotionType = MotionType.Static;
+        b.Tag = null;
     }
 
     // ---- queries ----

@@ -25,6 +25,8 @@ public sealed class RigidBody : Component
     // ---- state kept by the physics world ----
     internal PhysicsWorld? World;
     internal JBody? Body;
+    /// <summary>The Jitter body of an earlier life, out of the simulation, waiting to be used again.</summary>
+    internal JBody? ParkedBody;
     internal bool Dirty;
     internal readonly List<Collider> Colliders = new();
     internal int SyncedVersion = -1;
