@@ -7,7 +7,11 @@ namespace Courtside.Engine.Ui;
 /// <summary>Text in an interface rectangle. Setting the same text again costs nothing.</summary>
 public sealed class TextLabel : Graphic
 {
-    private string text = string.Empty;
+    // The characters are kept in a buffer; the string is made only when someone reads Text, so a counter
+    // that changes every frame allocates nothing.
+    private string? text = string.Empty;
+    private char[] chars = new char[16];
+    private int length;
     private byte[] utf8 = { 0 };
     private long lastNumber;
     private bool hasNumber;
@@ -16,9 +20,12 @@ public sealed class TextLabel : Graphic
 
     public string Text
     {
-        get => text;
+        get => text ??= new string(chars, 0, length);
         set => SetText(value);
     }
+
+    /// <summary>Characters in the text, without making the string.</summary>
+    public int TextLength => length;
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 32f;
@@ -44,17 +51,19 @@ public sealed class TextLabel : Graphic
     public void SetText(string? value)
     {
         value ??= string.Empty;
-        if (string.Equals(value, text, StringComparison.Ordinal)) return;
+        if (value.AsSpan().SequenceEqual(chars.AsSpan(0, length))) return;
         hasNumber = false;
         Assign(value);
+        text = value;
     }
 
-    /// <summary>Sets text formatted by the caller into a buffer (stackalloc); allocates only when it differs.</summary>
+    /// <summary>Sets text formatted by the caller into a buffer (stackalloc); allocates nothing once the buffers are big enough.</summary>
     public void SetText(ReadOnlySpan<char> value)
     {
-        if (value.SequenceEqual(text.AsSpan())) return;
+        if (value.SequenceEqual(chars.AsSpan(0, length))) return;
         hasNumber = false;
-        Assign(value.ToString());
+        Assign(value);
+        text = null;
     }
 
     /// <summary>Shows a whole number; formats and allocates only when the number changes.</summary>
@@ -68,9 +77,11 @@ public sealed class TextLabel : Graphic
         lastNumber = value;
     }
 
-    private void Assign(string value)
+    private void Assign(ReadOnlySpan<char> value)
     {
-        text = value;
+        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length, 2 * chars.Length)];
+        value.CopyTo(chars);
+        length = value.Length;
         int count = Encoding.UTF8.GetByteCount(value);
         if (utf8.Length < count + 1 || utf8.Length > 4 * (count + 16)) utf8 = new byte[count + 1];
         Encoding.UTF8.GetBytes(value, utf8);

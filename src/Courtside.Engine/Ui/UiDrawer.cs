@@ -114,7 +114,7 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
 
     private unsafe void DrawText(TextLabel label, in UiEntry e)
     {
-        if (label.Text.Length == 0) return;
+        if (label.TextLength == 0) return;
         var col = ToRaylib(label.Color * label.Tint, e.Alpha);
         if (col.A == 0) return;
         float size = label.FontSize * e.PixelScale;

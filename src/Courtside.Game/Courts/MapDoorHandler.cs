@@ -22,6 +22,7 @@ public sealed class MapDoorHandler : Component
     private Action<Collider>? onEnter;
     private Action<Collider>? onExit;
     private Action<Quaternion>? stepRotation;
+    private TweenValueHelper<Quaternion>? rotateValues;
     private Action? rotationDone;
 
     protected override void OnStarted() => customerLayer = Layers.IndexOf("Customer");
@@ -64,7 +65,10 @@ public sealed class MapDoorHandler : Component
         var to = MathUtil.Euler(targetEuler);
         stepRotation ??= StepRotation;
         rotationDone ??= RotationDone;
-        var values = new TweenValueHelper<Quaternion>(from, to, time, false, moveCurve, stepRotation, rotationDone);
+        // One helper for the door's life: the running tween was cancelled above.
+        var values = rotateValues == null
+            ? rotateValues = new TweenValueHelper<Quaternion>(from, to, time, false, moveCurve, stepRotation, rotationDone)
+            : rotateValues.Set(from, to, time, false, moveCurve, stepRotation, rotationDone);
         rotaterTweener = Tweener_Quaternioin.Create(quaternionTweenerTemplate)?.Tween(values);
     }
 

@@ -57,7 +57,7 @@ public sealed class PlayablePlayerStationActivator : StationActivator_Base
         hasActionDone = true;
         simpleTrigger.onTriggerStayEvent = null;
         characterController = collider.GetComponent<playerColliderHandler>()?.CharacterController;
-        waitForActivationTime = Wait.Seconds(activationTime);
+        (waitForActivationTime ??= new WaitSeconds(0f)).Duration = activationTime;
         station.OnEnterStation?.Invoke(station.activationTime);
         StartTask(SetControllablePlayerActive());
     }

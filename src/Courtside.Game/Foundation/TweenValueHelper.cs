@@ -20,6 +20,15 @@ public sealed class TweenValueHelper<T>
     {
         this.from = from;
         this.to = to;
+        this.curve = curve;
+        Set(from, to, time, usePhysix, curve, tweenAction, onCompleteAction);
+    }
+
+    /// <summary>Starts the parameters afresh, for an owner that reuses one helper tween after tween.</summary>
+    public TweenValueHelper<T> Set(T from, T to, float time, bool usePhysix, Curve curve, Action<T>? tweenAction, Action? onCompleteAction)
+    {
+        this.from = from;
+        this.to = to;
         this.time = time;
         this.usePhysix = usePhysix;
         this.curve = curve;
@@ -28,6 +37,7 @@ public sealed class TweenValueHelper<T>
         currentTime = 0f;
         t = 0f;
         hasFinished = false;
+        return this;
     }
 
     /// <summary>Advances the clock and returns the blend factor. A zero-length tween jumps to its end.</summary>

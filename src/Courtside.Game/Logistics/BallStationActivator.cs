@@ -51,8 +51,9 @@ public sealed class BallStationActivator : StationActivator_Base
         playerStackManager = stack;
         repeatActionTime = stack.BallLoadTime;
         station.RepeatActionTime = repeatActionTime;
-        waitForActivationTime = Wait.Seconds(activationTime);
-        waitForRepeatTime = Wait.Seconds(repeatActionTime);
+        // The wait objects are kept and reset: the character steps on the station again and again.
+        (waitForActivationTime ??= new WaitSeconds(0f)).Duration = activationTime;
+        (waitForRepeatTime ??= new WaitSeconds(0f)).Duration = repeatActionTime;
         station.OnEnterStation?.Invoke(station.activationTime);
         stack.StartStackToPlayerTask(OnGetBallForPlayer());
     }
@@ -64,21 +65,52 @@ public sealed class BallStationActivator : StationActivator_Base
         playerStackManager?.StopStackToPlayerTask();
     }
 
-    private IEnumerator OnGetBallForPlayer()
+    private readonly RoutinePool<LoadingRoutine> loadings = new();
+
+    private IEnumerator OnGetBallForPlayer() => loadings.Rent().Setup(this);
+
+    /// <summary>One batch of balls onto the stack; false once the stack is full.</summary>
+    private bool LoadBatch()
     {
-        yield return waitForActivationTime;
         // One capacity check per action: a batch of several balls may run past the capacity.
-        while (PlayerResources.PlayerBallCount < PlayerResources.MaxCapacity)
+        if (PlayerResources.PlayerBallCount >= PlayerResources.MaxCapacity) return false;
+        for (int i = 0; i < pruducingBallCountAtOnce; i++)
         {
-            for (int i = 0; i < pruducingBallCountAtOnce; i++)
-            {
-                station.OnStationStay?.Invoke(station.RepeatActionTime);
-                var root = playerStackManager!.GetBallRoot(out bool isFixedPos);
-                var ball = ballProducer!.GetBall(root, isFixedPos);
-                playerStackManager.OnBallReadyToStack(ball);
-                onProducedBall?.Invoke();
-            }
-            yield return waitForRepeatTime;
+            station.OnStationStay?.Invoke(station.RepeatActionTime);
+            var root = playerStackManager!.GetBallRoot(out bool isFixedPos);
+            var ball = ballProducer!.GetBall(root, isFixedPos);
+            playerStackManager.OnBallReadyToStack(ball);
+            onProducedBall?.Invoke();
         }
+        return true;
+    }
+
+    /// <summary>The activation wait, then one batch per ball load time until the stack is full.</summary>
+    private sealed class LoadingRoutine : Routine
+    {
+        private BallStationActivator activator = null!;
+        private bool waited;
+
+        public LoadingRoutine Setup(BallStationActivator owner)
+        {
+            activator = owner;
+            waited = false;
+            return this;
+        }
+
+        protected override bool Step(ref object? wait)
+        {
+            if (!waited)
+            {
+                waited = true;
+                wait = activator.waitForActivationTime;
+                return true;
+            }
+            if (!activator.LoadBatch()) return false;
+            wait = activator.waitForRepeatTime;
+            return true;
+        }
+
+        protected override void Clear() => activator = null!;
     }
 }

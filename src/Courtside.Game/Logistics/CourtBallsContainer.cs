@@ -82,38 +82,81 @@ public sealed class CourtBallsContainer : Component
         unloadTask = null;
     }
 
-    private IEnumerator UnloadAsync(PlayerStackManager stack, CharacterController? character)
+    private readonly RoutinePool<UnloadRoutine> unloads = new();
+
+    private IEnumerator UnloadAsync(PlayerStackManager stack, CharacterController? character) => unloads.Rent().Setup(this, stack, character);
+
+    private bool IsDoneUnloading(PlayerStackManager stack) => stack.AllBallsCount <= 0 || courtBalls.Count >= maxCapacity;
+
+    /// <summary>Moves one carried ball into the container; false when the stack had none.</summary>
+    private bool UnloadOne(PlayerStackManager stack)
     {
-        if (stack.AllBallsCount <= 0 || courtBalls.Count >= maxCapacity)
+        if (!stack.GetBall(out var follower, out var localPos)) return false;
+        if (gamePlatform.courtBall != null)
         {
-            courtHandler?.GetNormalSize();
-            yield break;
+            var ball = Ball.Create(gamePlatform.courtBall);
+            if (ball != null) Store(ball, follower, localPos);
         }
-        float elapsed = 0f;
-        while (true)
+        onBallCountChanged?.Invoke(courtBalls.Count);
+        return true;
+    }
+
+    /// <summary>
+    /// One ball per unload time while the character stands still; time spent walking counts toward the
+    /// wait, but no ball leaves while the character moves.
+    /// </summary>
+    private sealed class UnloadRoutine : Routine
+    {
+        private CourtBallsContainer container = null!;
+        private PlayerStackManager stack = null!;
+        private CharacterController? character;
+        private float elapsed;
+        private bool begun;
+
+        public UnloadRoutine Setup(CourtBallsContainer owner, PlayerStackManager stackManager, CharacterController? walker)
         {
-            // Time spent walking counts toward the wait, but no ball leaves while the character moves.
-            if (elapsed < unloadTime || (character != null && character.IsMoving))
-            {
-                elapsed += Time.DeltaTime;
-                yield return null;
-                continue;
-            }
-            if (!stack.GetBall(out var follower, out var localPos)) yield break;
-
-            if (gamePlatform.courtBall != null)
-            {
-                var ball = Ball.Create(gamePlatform.courtBall);
-                if (ball != null) Store(ball, follower, localPos);
-            }
-            onBallCountChanged?.Invoke(courtBalls.Count);
-
-            if (stack.AllBallsCount <= 0 || courtBalls.Count >= maxCapacity)
-            {
-                courtHandler?.GetNormalSize();
-                yield break;
-            }
+            container = owner;
+            stack = stackManager;
+            character = walker;
             elapsed = 0f;
+            begun = false;
+            return this;
+        }
+
+        protected override bool Step(ref object? wait)
+        {
+            if (!begun)
+            {
+                begun = true;
+                if (container.IsDoneUnloading(stack))
+                {
+                    container.courtHandler?.GetNormalSize();
+                    return false;
+                }
+            }
+            while (true)
+            {
+                if (elapsed < container.unloadTime || (character != null && character.IsMoving))
+                {
+                    elapsed += Time.DeltaTime;
+                    wait = null;
+                    return true;
+                }
+                if (!container.UnloadOne(stack)) return false;
+                if (container.IsDoneUnloading(stack))
+                {
+                    container.courtHandler?.GetNormalSize();
+                    return false;
+                }
+                elapsed = 0f;
+            }
+        }
+
+        protected override void Clear()
+        {
+            container = null!;
+            stack = null!;
+            character = null;
         }
     }
 

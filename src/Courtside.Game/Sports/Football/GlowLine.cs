@@ -72,31 +72,53 @@ public sealed class GlowLine : Component
         StartTask(Sweep());
     }
 
-    private IEnumerator Sweep()
+    private readonly RoutinePool<SweepRoutine> sweeps = new();
+
+    private IEnumerator Sweep() => sweeps.Rent().Setup(this);
+
+    /// <summary>The glow runs along the line once and lifts it a little, then the line rests again.</summary>
+    private sealed class SweepRoutine : Routine
     {
-        var bounds = renderers![0].Bounds;
-        float time = 0f;
-        running++;
-        try
+        private GlowLine line = null!;
+        private Bounds bounds;
+        private float time;
+        private bool begun;
+
+        public SweepRoutine Setup(GlowLine owner)
         {
-            while (true)
-            {
-                if (time >= Duration)
-                {
-                    ResetMaterial();
-                    yield break;
-                }
-                time = MathF.Min(time + Time.DeltaTime, Duration);
-                float t = MathUtil.Clamp01(time / Duration);
-                ScreenBound = GetScreenBound(bounds);
-                Glowmat!.TextureOffset = StartOffset + (EndOffset - StartOffset) * t;
-                Lift(MathF.Sin(t * MathF.PI));
-                yield return FrameWait;
-            }
+            line = owner;
+            begun = false;
+            time = 0f;
+            return this;
         }
-        finally
+
+        protected override bool Step(ref object? wait)
         {
-            running--;
+            if (!begun)
+            {
+                begun = true;
+                bounds = line.renderers![0].Bounds;
+                line.running++;
+            }
+            if (time >= line.Duration)
+            {
+                line.ResetMaterial();
+                return false;
+            }
+            time = MathF.Min(time + Time.DeltaTime, line.Duration);
+            float t = MathUtil.Clamp01(time / line.Duration);
+            line.ScreenBound = GetScreenBound(bounds);
+            line.Glowmat!.TextureOffset = StartOffset + (EndOffset - StartOffset) * t;
+            line.Lift(MathF.Sin(t * MathF.PI));
+            wait = line.FrameWait;
+            return true;
+        }
+
+        protected override void Clear()
+        {
+            // Ended or stopped: either way this sweep no longer runs.
+            if (begun) line.running--;
+            line = null!;
         }
     }
 
