@@ -15,12 +15,16 @@ public sealed class CollectedAnimObject : PooledComponent
 
     private Action? backToPool;
 
+    // Totals repeat (a court's price, a few piles of it), so each text is made once.
+    private const int CachedTexts = 512;
+    private static readonly Dictionary<int, string> texts = new();
+
     /// <summary>An instance from the template's pool, still inactive.</summary>
     public static CollectedAnimObject? Create(TemplateBase template) => template.Get<CollectedAnimObject>(false);
 
     public void SetInitialValues(int amount, Vector3 targetPos)
     {
-        if (text != null) text.Text = "+ " + amount.ToString(CultureInfo.InvariantCulture) + "$";
+        if (text != null) text.Text = TotalText(amount);
         Transform.Position = targetPos;
         SceneObject.SetActive(true);
         float length = 0f;
@@ -34,4 +38,13 @@ public sealed class CollectedAnimObject : PooledComponent
     }
 
     private void BackToPool() => SceneObject.SetActive(false);
+
+    /// <summary>"+ " followed by the amount and "$": + 25$.</summary>
+    public static string TotalText(int amount)
+    {
+        if (texts.TryGetValue(amount, out var cached)) return cached;
+        var made = "+ " + amount.ToString(CultureInfo.InvariantCulture) + "$";
+        if (texts.Count < CachedTexts) texts[amount] = made;
+        return made;
+    }
 }

@@ -242,4 +242,36 @@ public sealed class MoneyStackerTests
         rig.Settle();
         Assert.Equal(expected, Cash.Value);
     }
+
+    [Fact]
+    public void Payments_and_collections_allocate_nothing_once_the_pools_are_warm()
+    {
+        // Totals shown only at the end of a collection: the same text every round.
+        using var rig = new CashierRig(d => d.spawnCashValueRange = new[] { 30f, 30f });
+        var customer = new SceneObject("Customer");
+        customer.Transform.Position = new Vector3(12.8f, 0, -14);
+        rig.Credits.Capacity = 1000;
+        var tasks = rig.Fixture.Runtime.Tasks;
+        void Settle()
+        {
+            for (int i = 0; i < 5000 && tasks.RunningCount > 0; i++) rig.Step();
+        }
+        void Round()
+        {
+            rig.Stacker.AddMoney(customer.Transform, 12);
+            rig.Stacker.AddMoney(customer.Transform, 9);
+            Settle();
+            rig.Stacker.Collect();
+            // A payment during the collection flies straight to the counter.
+            rig.Stacker.AddMoney(customer.Transform, 7);
+            Settle();
+        }
+        for (int i = 0; i < 8; i++) Round();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++) Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(11 * 28, Cash.Value);
+        Assert.Equal(11 * 28, rig.Credits.Sum());
+    }
 }
