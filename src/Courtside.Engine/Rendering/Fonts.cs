@@ -71,7 +71,9 @@ public static class Fonts
 
     /// <summary>Width and height in pixels of <paramref name="text"/> at <paramref name="size"/> pixels tall.
     /// Without a loaded font (headless) an estimate of 0.55 em per character is returned.</summary>
-    public static unsafe Vector2 MeasureText(string text, float size)
+    public static Vector2 MeasureText(string text, float size) => MeasureText(text.AsSpan(), size);
+
+    public static unsafe Vector2 MeasureText(ReadOnlySpan<char> text, float size)
     {
         if (!loaded) return new Vector2(text.Length * size * 0.55f, size);
         Encode(text);
@@ -79,7 +81,9 @@ public static class Fonts
     }
 
     /// <summary>Draws text with its top left corner at <paramref name="position"/> (pixels from the top left).</summary>
-    public static unsafe void DrawText(string text, Vector2 position, float size, Color color)
+    public static void DrawText(string text, Vector2 position, float size, Color color) => DrawText(text.AsSpan(), position, size, color);
+
+    public static unsafe void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color)
     {
         if (!loaded || text.Length == 0) return;
         Encode(text);
@@ -87,7 +91,9 @@ public static class Fonts
     }
 
     /// <summary>Draws text centred on a point.</summary>
-    public static void DrawTextCentered(string text, Vector2 centre, float size, Color color)
+    public static void DrawTextCentered(string text, Vector2 centre, float size, Color color) => DrawTextCentered(text.AsSpan(), centre, size, color);
+
+    public static void DrawTextCentered(ReadOnlySpan<char> text, Vector2 centre, float size, Color color)
     {
         var s = MeasureText(text, size);
         DrawText(text, centre - s * 0.5f, size, color);
@@ -99,11 +105,11 @@ public static class Fonts
         (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
 
-    private static void Encode(string text)
+    private static void Encode(ReadOnlySpan<char> text)
     {
         int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (utf8.Length < max) utf8 = new byte[Math.Max(max, utf8.Length * 2)];
-        int n = Encoding.UTF8.GetBytes(text, 0, text.Length, utf8, 0);
+        int n = Encoding.UTF8.GetBytes(text, utf8);
         utf8[n] = 0;
     }
 

@@ -248,7 +248,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         for (int i = 0; i < labels.Count; i++)
         {
             var l = labels[i];
-            if (string.IsNullOrEmpty(l.Text)) continue;
+            if (l.Chars.Length == 0) continue;
             var p = l.WorldPosition;
             // Points behind the camera would project mirrored: skip them.
             if (!cam.IsInFront(p)) continue;
@@ -258,7 +258,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
             else if (cam.Orthographic) px = l.Size * Screen.Height / (2f * cam.OrthographicSize);
             else px = l.Size * Screen.Height / (2f * s.Z * tanHalf);
             if (px < 2f) continue;
-            Fonts.DrawTextCentered(l.Text, new Vector2(s.X, Screen.Height - s.Y), px, l.Color);
+            Fonts.DrawTextCentered(l.Chars, new Vector2(s.X, Screen.Height - s.Y), px, l.Color);
         }
     }
 

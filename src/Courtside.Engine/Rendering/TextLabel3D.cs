@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Courtside.Engine.Rendering;
@@ -5,7 +6,43 @@ namespace Courtside.Engine.Rendering;
 /// <summary>Text at a point of the world, always facing the camera, drawn after the world.</summary>
 public sealed class TextLabel3D : Renderer
 {
-    public string Text { get; set; } = "";
+    // The characters live in a buffer and the string is made only when Text is read, so a number that
+    // changes often (a price counting down) allocates nothing.
+    private string? text = "";
+    private char[] chars = new char[8];
+    private int length;
+
+    public string Text
+    {
+        get => text ??= new string(chars, 0, length);
+        set
+        {
+            value ??= "";
+            if (value.AsSpan().SequenceEqual(Chars)) return;
+            Store(value);
+            text = value;
+        }
+    }
+
+    /// <summary>The text as characters, for drawing without making the string.</summary>
+    public ReadOnlySpan<char> Chars => chars.AsSpan(0, length);
+
+    /// <summary>Shows a whole number.</summary>
+    public void SetNumber(long value)
+    {
+        Span<char> buf = stackalloc char[24];
+        value.TryFormat(buf, out int n, default, CultureInfo.InvariantCulture);
+        if (buf[..n].SequenceEqual(Chars)) return;
+        Store(buf[..n]);
+        text = null;
+    }
+
+    private void Store(ReadOnlySpan<char> value)
+    {
+        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length, 2 * chars.Length)];
+        value.CopyTo(chars);
+        length = value.Length;
+    }
     /// <summary>Height of the text in world units; it shrinks with distance like the world does.</summary>
     public float Size { get; set; } = 0.5f;
     /// <summary>When above zero the text keeps this height in pixels regardless of distance.</summary>

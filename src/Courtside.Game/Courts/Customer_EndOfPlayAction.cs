@@ -18,6 +18,8 @@ public sealed class Customer_EndOfPlayAction : FSM_State
     public TemplateBase[] satisfiedParticles = Array.Empty<TemplateBase>();
     public Transform? satisfiedPArticlePos;
     public Timer? gameDoneAction;
+    // One timer for every visit of this pooled customer.
+    private Timer? gameDoneTimer;
 
     private Action? spawnParticle;
 
@@ -27,7 +29,7 @@ public sealed class Customer_EndOfPlayAction : FSM_State
         record.HasEndGameActionDone = false;
         bool played = record.GamePlatform != null && record.GamePlatform.IsFirstGamePlayed;
         float length = played ? Rng.Shared.Range(CelebrationRange.X, CelebrationRange.Y) : FirstGameCelebration;
-        gameDoneAction = new Timer(Time.Now, length);
+        gameDoneAction = Timer.Restart(ref gameDoneTimer, Time.Now, length);
 
         customer.SetAnimatorBool(Customer.IsThinking, false);
         customer.SetAnimatorBool(Customer.IsRunningValid, false);

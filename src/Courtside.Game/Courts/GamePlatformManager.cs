@@ -7,6 +7,9 @@ namespace Courtside.Game.Courts;
 /// <summary>Runs the court's match timer: starts it with the match and raises the end once it has run out or the player lost.</summary>
 public sealed class GamePlatformManager : Component
 {
+    // One timer for every match of this court.
+    private Timer? spanTimer;
+
     /// <summary>Match lengths until the first batch has left any court.</summary>
     public const float FirstGameMin = 3.5f;
     public const float FirstGameMax = 5f;
@@ -34,7 +37,7 @@ public sealed class GamePlatformManager : Component
         float length = gamePlatform.IsFirstGamePlayed
             ? Rng.Shared.Range(gamePlatform.gameDuration.X, gamePlatform.gameDuration.Y)
             : Rng.Shared.Range(FirstGameMin, FirstGameMax);
-        gamePlatform.GameSpanTimer = new Timer(Time.Now, length);
+        gamePlatform.GameSpanTimer = Timer.Restart(ref spanTimer, Time.Now, length);
     }
 
     private void OnGameEnd() => gamePlatform.GameSpanTimer = null;

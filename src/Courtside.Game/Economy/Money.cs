@@ -29,6 +29,7 @@ public sealed class Money : PooledComponent
     private Action<Vector3>? animPlaying;
     private Action? stackEnds;
     private Action<int>? cashDone;
+    private TweenValueHelper<Vector3>? flight;
 
     public int CashValue => cashValue;
 
@@ -78,7 +79,7 @@ public sealed class Money : PooledComponent
         if (tweener == null) return;
         animPlaying ??= OnCashAnimPlaying;
         stackEnds ??= OnStackEnds;
-        cashTweener = tweener.Tween(new TweenValueHelper<Vector3>(Transform.Position, targetPosition, d.moveTime, false, d.cashMoveCurve, animPlaying, stackEnds));
+        cashTweener = tweener.Tween(TweenValueHelper<Vector3>.Reuse(ref flight, Transform.Position, targetPosition, d.moveTime, false, d.cashMoveCurve, animPlaying, stackEnds));
     }
 
     /// <summary>One flight step: <paramref name="point"/> is the eased straight-line point of this step.</summary>

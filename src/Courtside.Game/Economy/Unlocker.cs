@@ -241,7 +241,7 @@ public sealed class Unlocker : Component
 
     private void WritePrice()
     {
-        if (priceText != null) priceText.Text = data.RemainingPrice.ToString(CultureInfo.InvariantCulture);
+        priceText?.SetNumber(data.RemainingPrice);
     }
 
     private void PlayPayInSound(int paidNow)
@@ -254,16 +254,5 @@ public sealed class Unlocker : Component
     }
 
     /// <summary>A timer started now; the instance is reused so standing in the area allocates nothing per step.</summary>
-    private static Timer Restart(ref Timer? instance, float span)
-    {
-        var now = Time.Now;
-        if (instance == null) return instance = new Timer(now, span);
-        instance.unScaledStartedTime = now;
-        instance.unScaledCurrentTime = now;
-        instance.timeSpanInSeconds = span;
-        instance.passedTime = 0f;
-        instance.isPaused = false;
-        instance.IsTimerElapseCompleted = false;
-        return instance;
-    }
+    private static Timer Restart(ref Timer? instance, float span) => Timer.Restart(ref instance, Time.Now, span);
 }

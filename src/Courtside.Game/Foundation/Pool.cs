@@ -37,7 +37,9 @@ public sealed class Pool : Component
     public T? Get<T>() where T : PooledComponent
     {
         if (objects.Count == 0) GrowPool(Math.Max(1, poolTemplate.InitialPoolSize));
-        return objects.Dequeue() as T;
+        var item = objects.Dequeue();
+        item.InPool = false;
+        return item as T;
     }
 
     public void GrowPool(int count)
@@ -52,11 +54,16 @@ public sealed class Pool : Component
             item.OnDestroyEvent = () => AddObjectToAvailable(item);
             item.ObjectInitiated();
             item.SceneObject.SetActive(false);
+            // Made while a scene is being built, the instance was never switched on, so switching it off
+            // did not hand it in: do it here.
+            AddObjectToAvailable(item);
         }
     }
 
     public void AddObjectToAvailable(PooledComponent pooledObject)
     {
+        if (pooledObject.InPool) return;
+        pooledObject.InPool = true;
         disabledObjects.Add(pooledObject);
         objects.Enqueue(pooledObject);
     }

@@ -17,6 +17,9 @@ public class PooledComponent : Component, IPooledObject
 
     public int InitialPoolSize => initialPoolSize;
 
+    /// <summary>Waiting in its pool's queue, so it is not queued twice.</summary>
+    internal bool InPool { get; set; }
+
     /// <summary>Called once when the pool creates the instance.</summary>
     public virtual void ObjectInitiated() { }
 

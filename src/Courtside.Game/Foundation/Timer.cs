@@ -17,6 +17,22 @@ public sealed class Timer
 
     public bool IsTimerElapseCompleted { get; set; }
 
+    /// <summary>
+    /// A timer started at <paramref name="now"/>: the one in <paramref name="instance"/> started afresh, or a
+    /// new one the first time, so owners that time something again and again allocate nothing.
+    /// </summary>
+    public static Timer Restart(ref Timer? instance, float now, float timeSpanInSeconds)
+    {
+        if (instance == null) return instance = new Timer(now, timeSpanInSeconds);
+        instance.unScaledStartedTime = now;
+        instance.unScaledCurrentTime = now;
+        instance.timeSpanInSeconds = timeSpanInSeconds;
+        instance.passedTime = 0f;
+        instance.isPaused = false;
+        instance.IsTimerElapseCompleted = false;
+        return instance;
+    }
+
     public float PassedTime => passedTime;
 
     public Timer UpdateTimer(float now)

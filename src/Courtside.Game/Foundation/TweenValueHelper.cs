@@ -24,6 +24,16 @@ public sealed class TweenValueHelper<T>
         Set(from, to, time, usePhysix, curve, tweenAction, onCompleteAction);
     }
 
+    /// <summary>
+    /// The helper in <paramref name="slot"/> set up afresh once its tween has finished, or a new one (kept in
+    /// the slot) while that tween still runs or the first time: tweens that start often allocate nothing.
+    /// </summary>
+    public static TweenValueHelper<T> Reuse(ref TweenValueHelper<T>? slot, T from, T to, float time, bool usePhysix, Curve curve, Action<T>? tweenAction, Action? onCompleteAction)
+    {
+        if (slot == null || !slot.hasFinished) return slot = new TweenValueHelper<T>(from, to, time, usePhysix, curve, tweenAction, onCompleteAction);
+        return slot.Set(from, to, time, usePhysix, curve, tweenAction, onCompleteAction);
+    }
+
     /// <summary>Starts the parameters afresh, for an owner that reuses one helper tween after tween.</summary>
     public TweenValueHelper<T> Set(T from, T to, float time, bool usePhysix, Curve curve, Action<T>? tweenAction, Action? onCompleteAction)
     {

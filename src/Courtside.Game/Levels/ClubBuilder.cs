@@ -41,6 +41,7 @@ public static class ClubBuilder
         var cashCounter = CashCounterFactory.Build(canvas);
         CashierBuilder.Build(level.cashier, canvas, cashCounter.Target, nav);
         var courts = CourtsBuilder.Build(level.courts, unlocks, nav, LevelData.V3(level.logistics.machinePosition));
+        CourtsBuilder.PrewarmCustomers(level.courts, level.cashier.linePlaces.Count);
         FootballBuilder.Build(level.football, level.courts, courts, character, FootballAudio.Shared);
         // Built before the gear menu so the gear stays on top of the dimmed screen and works while paused.
         var pause = PauseMenuFactory.Build(canvas, assets.Audio);

@@ -24,6 +24,7 @@ public sealed class StationVisual : Component
     public Tweener_Float? tweener;
 
     private Action<float>? fillRing;
+    private TweenValueHelper<float>? fillValues, drainValues;
     private Action? ringFilled;
     private Action? hideShockWave;
 
@@ -66,7 +67,7 @@ public sealed class StationVisual : Component
     {
         // A fill still running (it ends on this very frame) is left to finish.
         tweener = Tweener_Float.Create(tweenerFloatTemplate)?
-            .Tween(new TweenValueHelper<float>(0f, 1f, time, false, filCurve, fillRing, ringFilled));
+            .Tween(TweenValueHelper<float>.Reuse(ref fillValues, 0f, 1f, time, false, filCurve, fillRing, ringFilled));
     }
 
     private void OnExitStation()
@@ -75,7 +76,7 @@ public sealed class StationVisual : Component
         // Cancelled first, so the running fill cannot push the ring back up while it drains.
         tweener?.Cancell();
         tweener = Tweener_Float.Create(tweenerFloatTemplate)?
-            .Tween(new TweenValueHelper<float>(fillBar.fillAmount, 0f, DrainTime, false, filCurve, fillRing, ringFilled));
+            .Tween(TweenValueHelper<float>.Reuse(ref drainValues, fillBar.fillAmount, 0f, DrainTime, false, filCurve, fillRing, ringFilled));
     }
 
     private void FillRing(float value) => fillBar.fillAmount = value;

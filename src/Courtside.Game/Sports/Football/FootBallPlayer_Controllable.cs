@@ -13,6 +13,9 @@ namespace Courtside.Game.Sports.Football;
 /// </summary>
 public sealed class FootBallPlayer_Controllable : Player_Agent
 {
+    // One loss timer for every turn of the player.
+    private Timer? notPlayingTimer;
+
     private const float MarkerHeight = 0.25f;
 
     public FootballPlayerAnimationHelper? footballPlayerAnimationHelper;
@@ -86,7 +89,7 @@ public sealed class FootBallPlayer_Controllable : Player_Agent
     public void ActiveNotPlayingTimer()
     {
         if (!playerData.IsMyTurnToHitTheBall) return;
-        playerData.NotPlayingTimer = new Timer(Time.Now, playerData.losingTime);
+        playerData.NotPlayingTimer = Timer.Restart(ref notPlayingTimer, Time.Now, playerData.losingTime);
         ballPlaceEffect?.SetActive(true);
         if (isFirstPlay) playerData.gamePlatform.GameSpanTimer?.PauseTimer();
     }

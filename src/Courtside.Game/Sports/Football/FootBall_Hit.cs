@@ -18,6 +18,7 @@ public sealed class FootBall_Hit : FSM_State
     public Vector3 hitPoint;
     public bool hasReachedHitPoint;
     public Timer? goToRecieveTimer;
+    private Timer? goBackTimer;
 
     public override void OnEnterState()
     {
@@ -59,7 +60,7 @@ public sealed class FootBall_Hit : FSM_State
             FootBallKick.Kick(data, player.Transform);
             data.IsMyTurnToHitTheBall = false;
             data.hitTheBall = true;
-            goToRecieveTimer = new Timer(Time.Now, GoBackDelay);
+            goToRecieveTimer = Timer.Restart(ref goBackTimer, Time.Now, GoBackDelay);
         }
         return this;
     }
