@@ -120,6 +120,8 @@ public class NavAgent : Component
         hasDestination = false;
         Velocity = Vector3.Zero;
         currentSpeed = 0f;
+        walking = false;
+        resting = false;
     }
 
     /// <summary>Moves the agent at once to the walkable place nearest the point; drops its path.</summary>
@@ -320,7 +322,7 @@ public class NavAgent : Component
             bool onTheSpot = tx * tx + tz * tz < body * body;
             if (!onTheSpot)
             {
-                if (!other.resting) continue;
+                if (!other.resting || other.corners.Count == 0) continue;
                 var otherEnd = other.corners[^1];
                 float ex = end.X - otherEnd.X, ez = end.Z - otherEnd.Z;
                 if (ex * ex + ez * ez > SameSpot * SameSpot) continue;
