@@ -7,10 +7,23 @@ namespace Courtside.Engine.Navigation;
 /// <summary>
 /// Walks its object along paths on the navigation surface, in the ground plane: accelerates up to
 /// <see cref="Speed"/>, brakes to stop within <see cref="StoppingDistance"/> of the destination and
-/// turns towards its motion. Agents do not avoid each other.
+/// turns towards its motion. A walking agent edges sideways out of the way of the other active agents it
+/// comes too close to, and stops beside one already standing on its destination; standing agents are
+/// never shoved.
 /// </summary>
 public class NavAgent : Component
 {
+    // The active agents, for the neighbour checks; a handful in a scene, so a plain scan is cheapest.
+    private static readonly List<NavAgent> active = new(32);
+    private static int nextSerial;
+    private const float LookAhead = 0.25f;
+    private const float SameSpot = 0.1f;
+
+    private readonly int serial = nextSerial++;
+    private int activeIndex = -1;
+    private bool walking;
+    // At the end of its path (or gathered by it): walkers bound for the same spot stop on touching it.
+    private bool resting;
     private readonly List<Vector3> corners = new(16);
     private int cornerIndex;
     private Vector3 destination;
@@ -33,6 +46,12 @@ public class NavAgent : Component
     public bool AutoBraking { get; set; } = true;
     public int AreaMask { get; set; } = NavAreas.AllAreas;
     public float Radius { get; set; } = 0.3f;
+    /// <summary>Keep clear of other agents while walking.</summary>
+    public bool AvoidOthers { get; set; } = true;
+    /// <summary>Room kept beyond the two radii: closer than that, a walking agent starts to edge aside.</summary>
+    public float SeparationMargin { get; set; } = 0.15f;
+    /// <summary>The fastest sideways step taken to keep clear, as a share of <see cref="Speed"/>.</summary>
+    public float SeparationSpeedFactor { get; set; } = 0.75f;
     /// <summary>The surface walked on; the current one when unset.</summary>
     public NavSurface? Surface { get; set; }
 
@@ -101,6 +120,8 @@ public class NavAgent : Component
         hasDestination = false;
         Velocity = Vector3.Zero;
         currentSpeed = 0f;
+        walking = false;
+        resting = false;
     }
 
     /// <summary>Moves the agent at once to the walkable place nearest the point; drops its path.</summary>
@@ -119,8 +140,16 @@ public class NavAgent : Component
         return true;
     }
 
+    /// <summary>Walking along a path this frame (not standing, stopped or arrived).</summary>
+    public bool IsWalking => walking;
+
     protected internal override void OnActivated()
     {
+        if (activeIndex < 0)
+        {
+            activeIndex = active.Count;
+            active.Add(this);
+        }
         // Whatever moved the object while the agent was off, plan again from where it is.
         lastWritten = Transform.Position;
         if (hasDestination) needsPath = true;
@@ -130,6 +159,15 @@ public class NavAgent : Component
     {
         Velocity = Vector3.Zero;
         currentSpeed = 0f;
+        walking = false;
+        resting = false;
+        if (activeIndex < 0) return;
+        // Swap with the last so leaving costs nothing.
+        var last = active[^1];
+        active[activeIndex] = last;
+        last.activeIndex = activeIndex;
+        active.RemoveAt(active.Count - 1);
+        activeIndex = -1;
     }
 
     protected internal override void OnFrame()
@@ -148,7 +186,11 @@ public class NavAgent : Component
         if (dt <= 0f) return;
 
         float remaining = RemainingDistance;
-        bool arrived = cornerIndex >= corners.Count || remaining <= MathF.Max(StoppingDistance, 1e-4f);
+        // A millimetre short counts: braking would otherwise creep on the spot for ever, and a creeping agent
+        // still counts as walking to the others.
+        bool arrived = cornerIndex >= corners.Count || remaining <= StoppingDistance + 1e-3f;
+        // Others are already gathered at the spot: stop beside them rather than push in for ever.
+        if (!arrived && AvoidOthers && JoinsGathering(surface, pos)) arrived = true;
         float desired = IsStopped || arrived ? 0f : Speed;
         if (AutoBraking && !arrived)
         {
@@ -183,6 +225,7 @@ public class NavAgent : Component
             }
             float y = surface?.Height ?? pos.Y;
             pos = new Vector3(p.X, y, p.Z);
+            if (AvoidOthers) pos = KeepClear(surface, pos, dt);
             Transform.Position = pos;
         }
         else if (surface != null && MathF.Abs(pos.Y - surface.Height) > 1e-5f)
@@ -191,6 +234,8 @@ public class NavAgent : Component
             Transform.Position = pos;
         }
         lastWritten = pos;
+        walking = currentSpeed > 0f && !arrived && !IsStopped;
+        resting = arrived && !IsStopped && corners.Count > 0;
 
         var step = Flat(pos) - Flat(before);
         Velocity = step / dt;
@@ -199,6 +244,94 @@ public class NavAgent : Component
             var look = MathUtil.LookRotation(step, Vector3.UnitY);
             Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, look, AngularSpeed * dt);
         }
+    }
+
+    /// <summary>
+    /// A sideways step away from the agents this one is too close to: those beside it and those ahead (a
+    /// walker behind keeps clear by itself). One straight ahead is passed on the right.
+    /// </summary>
+    private Vector3 KeepClear(NavSurface? surface, Vector3 pos, float dt)
+    {
+        var heading = Flat(SteeringTarget) - Flat(pos);
+        float hl = heading.Length();
+        if (hl < 1e-4f) return pos;
+        heading /= hl;
+        // Left-handed, y up: the right of a heading (x, z) is (z, -x).
+        var right = new Vector3(heading.Z, 0f, -heading.X);
+        float side = 0f;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var other = active[i];
+            if (other == this || !other.Enabled || other.ActiveSurface != surface) continue;
+            var o = other.Transform.Position;
+            float dx = pos.X - o.X, dz = pos.Z - o.Z;
+            float reach = Radius + other.Radius + SeparationMargin;
+            float d2 = dx * dx + dz * dz;
+            // Two walking towards each other close fast: judge how near they come by where both will be a
+            // moment from now, and which way to step by where they are.
+            float near = d2;
+            if (d2 < 4f * reach * reach)
+            {
+                var closing = heading * currentSpeed - other.Velocity;
+                float fx = dx + closing.X * LookAhead, fz = dz + closing.Z * LookAhead;
+                near = MathF.Min(d2, fx * fx + fz * fz);
+            }
+            if (near >= reach * reach) continue;
+            float depth = reach - MathF.Sqrt(near);
+            float d = MathF.Sqrt(d2);
+            if (d < 1e-3f)
+            {
+                // On the very same spot: the two part to opposite sides.
+                side += serial < other.serial ? depth : -depth;
+                continue;
+            }
+            float behind = (dx * heading.X + dz * heading.Z) / d;
+            if (behind > 0.5f && other.walking) continue;
+            float across = (dx * right.X + dz * right.Z) / d;
+            if (MathF.Abs(across) < 0.2f) across = 1f;
+            side += depth * MathF.Sign(across);
+        }
+        if (side == 0f) return pos;
+        float limit = SeparationSpeedFactor * Speed * dt;
+        side = MathUtil.Clamp(side, -limit, limit);
+        var moved = pos + right * side;
+        if (surface != null)
+        {
+            if (!surface.IsWalkable(moved, AreaMask)) return pos;
+            // Stepped out of sight of the next corner: find a new way from here next frame.
+            if (cornerIndex < corners.Count && !surface.LineWalkable(moved, corners[cornerIndex], AreaMask)) needsPath = true;
+        }
+        return moved;
+    }
+
+    /// <summary>
+    /// Touching one who stands on the end of this agent's path, or who rests (walked there, or gathered)
+    /// where this path ends too: the spot is taken, so wait here.
+    /// </summary>
+    private bool JoinsGathering(NavSurface? surface, Vector3 pos)
+    {
+        if (corners.Count == 0) return false;
+        var end = corners[^1];
+        for (int i = 0; i < active.Count; i++)
+        {
+            var other = active[i];
+            if (other == this || other.walking || !other.Enabled || other.ActiveSurface != surface) continue;
+            var o = other.Transform.Position;
+            float tx = end.X - o.X, tz = end.Z - o.Z;
+            float body = Radius + other.Radius;
+            bool onTheSpot = tx * tx + tz * tz < body * body;
+            if (!onTheSpot)
+            {
+                if (!other.resting || other.corners.Count == 0) continue;
+                var otherEnd = other.corners[^1];
+                float ex = end.X - otherEnd.X, ez = end.Z - otherEnd.Z;
+                if (ex * ex + ez * ez > SameSpot * SameSpot) continue;
+            }
+            float dx = pos.X - o.X, dz = pos.Z - o.Z;
+            float reach = Radius + other.Radius + SeparationMargin;
+            if (dx * dx + dz * dz < reach * reach) return true;
+        }
+        return false;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
