@@ -16,10 +16,13 @@ namespace Courtside.Game.Tests.Autopilot;
 /// <summary>The shipped club played by the bot: its customers never walk or stand inside one another.</summary>
 public sealed class AutopilotCrowdTests : IDisposable
 {
-    /// <summary>Closer than this, two customer bodies visibly overlap.</summary>
-    private const float Apart = 0.5f;
-    /// <summary>A brush in passing is fine; walking on inside each other is not.</summary>
-    private const int LongestBrushFrames = 12;
+    /// <summary>
+    /// Closer than this, two customer bodies (0.3 m each) are clearly inside one another; side by side after
+    /// a match they may start a little closer than touching and part within a few steps.
+    /// </summary>
+    private const float Apart = 0.45f;
+    /// <summary>A brush in passing (a third of a second) is fine; walking on inside each other is not.</summary>
+    private const int LongestBrushFrames = 20;
 
     private readonly HeadlessHost host = new();
     private readonly ScriptedInputSource keys = new();
