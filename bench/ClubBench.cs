@@ -112,7 +112,7 @@ internal static class ClubBench
         return playing;
     }
 
-    public static int Windowed(int frames)
+    public static int Windowed(int frames, int seed)
     {
         if (!WindowHost.HasDisplay())
         {
@@ -120,32 +120,48 @@ internal static class ClubBench
             return 1;
         }
         using var runtime = new Runtime();
-        var pilot = new Autopilot();
+        var goals = Autopilot.DefaultGoals();
+        var pilot = new Autopilot(goals);
+        Rng.Seed(seed);
+        Build(runtime, new AutopilotInputSource(new ScriptedInputSource(), pilot), pilot);
+        // The same ten minutes of play as headless, before the window opens (drawing them would take as
+        // long as playing them), then the peak-load bot for a minute in the window.
+        for (int i = 0; i < WarmupFrames; i++) runtime.Frame(1f / 60f);
+        PlayFirst(goals);
         using var window = new WindowHost(runtime, new WindowHostOptions { Title = "Courtside bench", MaxFrames = frames + WindowWarmupFrames });
         window.Open();
-        Build(runtime, new AutopilotInputSource(new ScriptedInputSource(), pilot), pilot);
+        var courts = new List<GamePlatform>();
+        runtime.ActiveScene.FindAll(courts);
         var times = new List<double>(frames);
+        var peak = new List<double>(frames);
         var sw = Stopwatch.StartNew();
         int frame = 0;
         runtime.AddSystem(new FrameClock(() =>
         {
-            if (frame++ >= WindowWarmupFrames) times.Add(sw.Elapsed.TotalMilliseconds);
+            if (frame++ >= WindowWarmupFrames)
+            {
+                double ms = sw.Elapsed.TotalMilliseconds;
+                times.Add(ms);
+                if (courts.Count >= 2 && Playing(courts) == courts.Count && (PaymentLineHandler.Instance?.waitingItems.Count ?? 0) >= PeakLine) peak.Add(ms);
+            }
             sw.Restart();
         }));
         Raylib_cs.Raylib.SetTargetFPS(0);
         window.Run();
         times.Sort();
+        peak.Sort();
         double median = times[times.Count / 2];
-        Console.WriteLine(string.Create(Inv, $"club window: {Screen.Width}x{Screen.Height}, {times.Count} frames, uncapped, after {WindowWarmupFrames} frames of autoplay; {Load(runtime)}"));
+        Console.WriteLine(string.Create(Inv, $"club window, seed {seed}: {Screen.Width}x{Screen.Height}, {times.Count} frames, uncapped, after ten minutes of autoplay and {WindowWarmupFrames} windowed frames; {Load(runtime)}"));
         Console.WriteLine(string.Create(Inv, $"  frame time: median {median:F2} ms ({1000 / median:F0} fps), p99 {times[times.Count * 99 / 100]:F2} ms"));
+        if (peak.Count > 0)
+            Console.WriteLine(string.Create(Inv, $"  at peak ({peak.Count} frames with every court playing and at least {PeakLine} in line): median {peak[peak.Count / 2]:F2} ms ({1000 / peak[peak.Count / 2]:F0} fps), p99 {peak[peak.Count * 99 / 100]:F2} ms"));
         Console.WriteLine(string.Create(Inv, $"  peak resident memory: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB"));
         return 0;
     }
 
     private const int WarmupFrames = 36000;
     private const int PeakWarmupFrames = 3600;
-    // A window draws every frame, so it warms up for a minute of play rather than ten.
-    private const int WindowWarmupFrames = 3600;
+    private const int WindowWarmupFrames = 1800;
 
     private static void Build(Runtime runtime, IInputSource source, Autopilot pilot)
     {

@@ -15,13 +15,14 @@ return mode switch
     "render" => Render(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 500),
     "club" => ClubBench.Headless(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6000,
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1),
-    "club-window" => ClubBench.Windowed(1200),
+    "club-window" => ClubBench.Windowed(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3600,
+        args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: bench [headless | render [meshes] | club [frames [seed]] | club-window]");
+    Console.Error.WriteLine("usage: bench [headless | render [meshes] | club [frames [seed]] | club-window [frames [seed]]]");
     return 2;
 }
 
