@@ -28,6 +28,9 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
 
     public int OverridesCount => overrides.Count;
 
+    /// <summary>Every slot plays its own clip again.</summary>
+    public void ClearOverrides() => overrides.Clear();
+
     public override AnimationClip? Resolve(string? slot, AnimationClip? clip)
     {
         if (slot != null && overrides.TryGetValue(slot, out var c) && c != null) return c;

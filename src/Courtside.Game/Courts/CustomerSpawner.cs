@@ -75,10 +75,13 @@ public sealed class CustomerSpawner : Component
         StartTask(SpawnCustomers());
     }
 
-    private IEnumerator SpawnCustomers()
-    {
-        while (!canSpawn) yield return WaitForEndOfFrame;
+    private readonly RoutinePool<SpawnRoutine> spawns = new();
 
+    private IEnumerator SpawnCustomers() => spawns.Rent().Setup(this);
+
+    /// <summary>Counts the batch in and picks the spawn delay: the club-wide slot of this batch.</summary>
+    private int BeginBatch()
+    {
         float gap = Rng.Shared.Range(GapMin, GapMax);
         // The wait objects are reused: one batch at a time runs on a spawner.
         waitForSecondsForCustomers.Duration = gap;
@@ -86,23 +89,71 @@ public sealed class CustomerSpawner : Component
         int count = gamePlatform.notPlayablePlayerCount;
         AllPeresentCustomerCount += count;
         waitForSecondsForSpawn.Duration = delay;
-        yield return waitForSecondsForSpawn;
-
-        if (customerTemplates.Length == 0) yield break;
-        var template = customerTemplates[Rng.Shared.Range(0, customerTemplates.Length)];
-        for (int i = 0; i < count; i++)
-        {
-            var customer = Customer.Create(template);
-            var spawn = SpawnPoint.PointTransform;
-            if (customer != null)
-            {
-                customer.SetInitialData(spawn ?? Transform, Transform, gamePlatform.playCost);
-                customer.SetCustomerDestination(Courtdestination.Position);
-                customer.GoToCourt(GamePlatformPlayerManager, gamePlatform);
-                gamePlatform.onGameEndsEvent += customer.LeaveCourtAction;
-            }
-            yield return waitForSecondsForCustomers;
-        }
+        return count;
     }
 
+    private void SpawnOne(TemplateBase template)
+    {
+        var customer = Customer.Create(template);
+        var spawn = SpawnPoint.PointTransform;
+        if (customer == null) return;
+        customer.SetInitialData(spawn ?? Transform, Transform, gamePlatform.playCost);
+        customer.SetCustomerDestination(Courtdestination.Position);
+        customer.GoToCourt(GamePlatformPlayerManager, gamePlatform);
+        gamePlatform.onGameEndsEvent += customer.LeaveCourtAction;
+    }
+
+    /// <summary>
+    /// One batch: waits while spawning is held, then the club-wide spawn delay, then one customer of one
+    /// look per AI player, spaced by the batch's gap.
+    /// </summary>
+    private sealed class SpawnRoutine : Routine
+    {
+        private CustomerSpawner spawner = null!;
+        private TemplateBase? template;
+        private int stage, count, made;
+
+        public SpawnRoutine Setup(CustomerSpawner owner)
+        {
+            spawner = owner;
+            stage = 0;
+            made = 0;
+            template = null;
+            return this;
+        }
+
+        protected override bool Step(ref object? wait)
+        {
+            var s = spawner;
+            if (stage == 0)
+            {
+                if (!s.canSpawn)
+                {
+                    wait = s.WaitForEndOfFrame;
+                    return true;
+                }
+                count = s.BeginBatch();
+                stage = 1;
+                wait = s.waitForSecondsForSpawn;
+                return true;
+            }
+            if (stage == 1)
+            {
+                if (s.customerTemplates.Length == 0) return false;
+                template = s.customerTemplates[Rng.Shared.Range(0, s.customerTemplates.Length)];
+                stage = 2;
+            }
+            if (made >= count) return false;
+            made++;
+            s.SpawnOne(template!);
+            wait = s.waitForSecondsForCustomers;
+            return true;
+        }
+
+        protected override void Clear()
+        {
+            spawner = null!;
+            template = null;
+        }
+    }
 }

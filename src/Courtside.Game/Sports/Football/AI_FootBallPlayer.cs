@@ -34,10 +34,15 @@ public sealed class AI_FootBallPlayer : AIPlayer_Base
         if (humanoidWalk != null && playerAnimator != null) humanoidWalk.SetAnimator(playerAnimator);
         if (playerAnimator?.Controller is { } controller)
         {
-            // Built over the customer's own controller: a pooled customer comes back many times, and wrapping
-            // last match's override again would grow a chain with every visit.
-            var under = controller is AnimatorOverrideController previous ? previous.RuntimeController : controller;
-            var overrides = new AnimatorOverrideController(under);
+            // Over the customer's own controller: a pooled customer comes back many times, so last match's
+            // override is emptied and used again (wrapping it would grow a chain with every visit).
+            AnimatorOverrideController overrides;
+            if (controller is AnimatorOverrideController previous)
+            {
+                previous.ClearOverrides();
+                overrides = previous;
+            }
+            else overrides = new AnimatorOverrideController(controller);
             data.animatorOverrideController = overrides;
             playerAnimator.Controller = overrides;
         }
