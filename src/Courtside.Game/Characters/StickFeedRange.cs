@@ -6,7 +6,8 @@ namespace Courtside.Game.Characters;
 
 /// <summary>
 /// Keeps the keyboard and gamepad virtual pointer's reach equal to the stick's radius on screen (which
-/// follows the window size), so a held key is a full deflection.
+/// follows the window size), so a held key is a full deflection, and its press at the same place of the
+/// screen whatever the window's size.
 /// </summary>
 public sealed class StickFeedRange : Component
 {
@@ -15,6 +16,8 @@ public sealed class StickFeedRange : Component
 
     public Joystick joystick = null!;
     public DragStickFeed? feed;
+    /// <summary>Where the virtual press lands, as fractions of the screen (y up); none means the centre.</summary>
+    public System.Numerics.Vector2? pressPoint;
 
     /// <summary>Pixels from the stick's centre to its rim on the current screen.</summary>
     public float RadiusInPixels
@@ -32,6 +35,7 @@ public sealed class StickFeedRange : Component
         if (feed == null) return;
         float range = RadiusInPixels * Overshoot;
         if (range > 0f && feed.Range != range) feed.Range = range;
+        if (pressPoint is { } p) feed.Origin = new System.Numerics.Vector2(Screen.Width * p.X, Screen.Height * p.Y);
     }
 
     protected override void OnActivated() => Apply();

@@ -60,7 +60,15 @@ public static class JoystickFactory
             area.AddComponent(stick);
 
             if (inputSystem != null)
-                area.AddComponent(new StickFeedRange { joystick = stick, feed = inputSystem.StickFeed });
+            {
+                var press = settings.virtualPressPoint;
+                area.AddComponent(new StickFeedRange
+                {
+                    joystick = stick,
+                    feed = inputSystem.StickFeed,
+                    pressPoint = press is { Length: 2 } ? new Vector2(press[0], press[1]) : null,
+                });
+            }
             return stick;
         }
         finally

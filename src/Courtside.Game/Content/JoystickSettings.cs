@@ -12,6 +12,11 @@ public sealed class JoystickSettings
     public float moveThreshold { get; set; } = 1f;
     public float baseSize { get; set; } = 200f;
     public float handleSize { get; set; } = 90f;
+    /// <summary>
+    /// Where keys and a gamepad press the floating stick, as fractions of the screen (x from the left, y up
+    /// from the bottom): low in the middle, where a thumb would, so the stick never hides the character.
+    /// </summary>
+    public float[] virtualPressPoint { get; set; } = { 0.5f, 0.22f };
     /// <summary>Below every other interface, so buttons and panels take the pointer first.</summary>
     public int sortOrder { get; set; } = -100;
 }
