@@ -130,31 +130,15 @@ public abstract class MoveState_Base : FSM_State
         rotationStep ??= MassiveTurnRotationStep;
         turnEnded ??= MassiveTurnEnded;
         float speed = PlayerAgent.CurrentSpeed;
-        speedRecord = Reuse(speedRecord, speed, data.massiveTurnActionTime, speedStep, turnEnded);
-        rotationRecord = Reuse(rotationRecord, currentRotationSpeed, data.massiveTurnActionTime, rotationStep, null);
-        massiveTurnMoveSpeedTweener = Tweener_Float.Create(data.tweenerFloatTemplate)?.Tween(speedRecord);
-        massiveTurnRotateSpeedTweener = Tweener_Float.Create(data.tweenerFloatTemplate)?.Tween(rotationRecord);
+        // Turning is frequent: the last turn's records are reused once their tweens have ended.
+        var speedValues = TweenValueHelper<float>.Reuse(ref speedRecord, speed, speed, data.massiveTurnActionTime, true, LinearProgress, speedStep, turnEnded);
+        var rotationValues = TweenValueHelper<float>.Reuse(ref rotationRecord, currentRotationSpeed, currentRotationSpeed, data.massiveTurnActionTime, true, LinearProgress, rotationStep, null);
+        massiveTurnMoveSpeedTweener = Tweener_Float.Create(data.tweenerFloatTemplate)?.Tween(speedValues);
+        massiveTurnRotateSpeedTweener = Tweener_Float.Create(data.tweenerFloatTemplate)?.Tween(rotationValues);
     }
 
     private TweenValueHelper<float>? speedRecord;
     private TweenValueHelper<float>? rotationRecord;
-
-    /// <summary>
-    /// The last turn's record once its tween has ended (turning is frequent; no garbage per turn); a new
-    /// one while that tween still runs, since overlapping turns each keep their own.
-    /// </summary>
-    private static TweenValueHelper<float> Reuse(TweenValueHelper<float>? record, float value, float time, Action<float> step, Action? end)
-    {
-        if (record == null || !record.hasFinished)
-            return new TweenValueHelper<float>(value, value, time, true, LinearProgress, step, end);
-        record.from = value;
-        record.to = value;
-        record.time = time;
-        record.currentTime = 0f;
-        record.t = 0f;
-        record.hasFinished = false;
-        return record;
-    }
 
     // The tweened values are not used: both steps read the progress of the latest tweener.
     private void MassiveTurnSpeedStep(float _)
