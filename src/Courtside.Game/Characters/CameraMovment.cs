@@ -34,6 +34,8 @@ public sealed class CameraMovment : Component
 
     private Action<Vector3>? writePosOffset;
     private Action<Vector3>? writeRotOffset;
+    // Reused once their tweens end: the view moves at every playable match.
+    private TweenValueHelper<Vector3>? positionValues, rotationValues;
     private Action<float, float>? onNudge;
     private float shakeStrength;
     private float shakeLeft;
@@ -93,9 +95,9 @@ public sealed class CameraMovment : Component
         writePosOffset ??= v => currentCameraPosOffset = v;
         writeRotOffset ??= v => currentCameraRotOffset = v;
         positionTweener = Tweener_Vector3.Create(vectorTweenerTemplate)?
-            .Tween(new TweenValueHelper<Vector3>(currentCameraPosOffset, offsetPos, time, true, transitionCurve, writePosOffset, null));
+            .Tween(TweenValueHelper<Vector3>.Reuse(ref positionValues, currentCameraPosOffset, offsetPos, time, true, transitionCurve, writePosOffset, null));
         rotationTweener = Tweener_Vector3.Create(vectorTweenerTemplate)?
-            .Tween(new TweenValueHelper<Vector3>(currentCameraRotOffset, offsetRot, time, true, transitionCurve, writeRotOffset, null));
+            .Tween(TweenValueHelper<Vector3>.Reuse(ref rotationValues, currentCameraRotOffset, offsetRot, time, true, transitionCurve, writeRotOffset, null));
     }
 
     protected override void OnPhysicsStep()

@@ -50,7 +50,8 @@ public sealed class PlayerStackManager : Component
         if (ballsPosition.Count > 0) initialY = ballsPosition[0].Position.Y;
     }
 
-    protected override void OnActivated() => StartTask(RebuildStack());
+    // One frame later, once the character's rig is in place; a pooled delayed call allocates nothing.
+    protected override void OnActivated() => DelayedInvoke.Invoke(this, rebuildStack ??= RebuildStack);
 
     protected override void OnDeactivated()
     {
@@ -153,11 +154,12 @@ public sealed class PlayerStackManager : Component
         if (handle is { } h) StopTask(h);
     }
 
-    private IEnumerator RebuildStack()
+    private Action? rebuildStack;
+
+    private void RebuildStack()
     {
-        yield return null;
         int n = PlayerResources.PlayerBallCount;
-        if (n == 0) yield break;
+        if (n == 0) return;
         SetHolding(true);
         for (int i = 0; i < n; i++)
         {
