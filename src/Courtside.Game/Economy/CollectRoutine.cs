@@ -41,7 +41,7 @@ internal sealed class CollectRoutine : Routine
             var note = stacker.stackedMoney.Pop();
             wait.Duration = MoneyStacker.Interval(stacker.collectRateRange, stacker.collectRateCurve, start);
             stacker.BurstAt(note);
-            var position = note.Position;
+            // Handed back to its pool, the note keeps its place until the pool tidies it away: the icon starts there.
             note.SceneObject.GetComponent<CashNote>()?.Release();
 
             bool last = i == stackCount - 1;
@@ -56,7 +56,7 @@ internal sealed class CollectRoutine : Routine
             stacker.collectedAnimHandler?.AddCashValue(eachValue, last);
             stacker.PlayCollectSound(i);
             EconomyLedger.Launched(eachValue);
-            stacker.LaunchIcon(position, eachValue);
+            stacker.LaunchIcon(note, eachValue);
             current = wait;
             return true;
         }

@@ -35,7 +35,7 @@ internal sealed class DirectPaymentRoutine : Routine
         int i = next++;
         wait.Duration = MoneyStacker.Interval(stacker.collectRateRange, stacker.collectRateCurve, start);
         int value = i == count - 1 ? Math.Max(0, amount - i * noteValue) : noteValue;
-        stacker.LaunchIcon(from.Position, value);
+        stacker.LaunchIcon(from, value);
         current = wait;
         return true;
     }

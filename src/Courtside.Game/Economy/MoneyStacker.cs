@@ -194,16 +194,16 @@ public sealed class MoneyStacker : Component
 
     private IEnumerator InstantCollectAsync(Transform startTransform, int amount) => directPayments.Rent().Setup(this, startTransform, amount);
 
-    /// <summary>Starts an icon flight from a point of the world (scattered by the offset ranges) worth <paramref name="value"/>.</summary>
-    private IEnumerator Spawn2DResource(Vector3 position, int value)
+    /// <summary>An icon flight from where <paramref name="moneyTransform"/> is (scattered by the offset ranges) worth <paramref name="value"/>.</summary>
+    private IEnumerator Spawn2DResource(Transform moneyTransform, int value)
     {
-        var world = position + new Vector3(
+        var world = moneyTransform.Position + new Vector3(
             Rng.Shared.Range(collectPosOffsetRangeOnX.X, collectPosOffsetRangeOnX.Y), 0f,
             Rng.Shared.Range(collectPosOffsetRangeOnZ.X, collectPosOffsetRangeOnZ.Y));
         return flights.Rent().Setup(this, world, value);
     }
 
-    internal void LaunchIcon(Vector3 position, int value) => StartTask(Spawn2DResource(position, value));
+    internal void LaunchIcon(Transform from, int value) => StartTask(Spawn2DResource(from, value));
 
     /// <summary>A new note at <paramref name="from"/> with no rotation, hopping onto the pile.</summary>
     internal void SendNoteToPile(Vector3 from)
