@@ -215,8 +215,10 @@ public sealed class MoneyStacker : Component
         t.Position = from;
         t.Rotation = Quaternion.Identity;
         t.LocalScale = targetScale;
-        StartTask(hops.Rent().Setup(this, note));
+        StartTask(StackAnimationAsync(note));
     }
+
+    private IEnumerator StackAnimationAsync(CashNote note) => hops.Rent().Setup(this, note);
 
     /// <summary>Stops the recorded collection and starts a fresh one over the whole pile.</summary>
     internal void RestartCollection()
