@@ -55,7 +55,8 @@ public sealed class PlayablePlayerStationActivator : StationActivator_Base
     {
         if (!collider.CompareTag("Player") || gamePlatform == null || !gamePlatform.CanActivatePlayablePlayer) return;
         hasActionDone = true;
-        simpleTrigger.onTriggerStayEvent = null;
+        // Emptied rather than dropped: the list is used again after the match.
+        simpleTrigger.onTriggerStayEvent?.Clear();
         characterController = collider.GetComponent<playerColliderHandler>()?.CharacterController;
         (waitForActivationTime ??= new WaitSeconds(0f)).Duration = activationTime;
         station.OnEnterStation?.Invoke(station.activationTime);
