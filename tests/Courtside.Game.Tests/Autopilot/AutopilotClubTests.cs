@@ -15,31 +15,24 @@ namespace Courtside.Game.Tests.Autopilot;
 /// <summary>The shipped club, built headless, played by the bot through the stick alone.</summary>
 public sealed class AutopilotClubTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly ScriptedInputSource keys = new();
-    private readonly Pilot pilot = new();
+    private readonly BotClub bot;
+    private readonly HeadlessHost host;
+    private readonly ScriptedInputSource keys;
+    private readonly Pilot pilot;
     private readonly ClubScene club;
     private readonly RunSummary summary;
 
     public AutopilotClubTests()
     {
-        Prefs.Store = new MemoryPreferenceStore();
-        var input = new InputSystem(new AutopilotInputSource(keys, pilot), host.Runtime);
-        host.Runtime.AddSystem(input);
-        var level = LevelLoader.Load("club_1");
-        ClubScene? built = null;
-        host.Runtime.LoadScene(level.name, scene => built = ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input));
-        club = built!;
-        pilot.Attach(club, host.Runtime);
+        bot = new BotClub();
+        host = bot.Host;
+        keys = bot.Keys;
+        pilot = bot.Pilot;
+        club = bot.Club;
         summary = RunSummary.Begin();
     }
 
-    public void Dispose()
-    {
-        DevShortcuts.Enabled = false;
-        host.Dispose();
-        Prefs.Store = new MemoryPreferenceStore();
-    }
+    public void Dispose() => bot.Dispose();
 
     private void AssertBalanced()
     {

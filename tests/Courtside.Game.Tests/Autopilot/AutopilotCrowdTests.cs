@@ -24,27 +24,21 @@ public sealed class AutopilotCrowdTests : IDisposable
     /// <summary>A brush in passing (a third of a second) is fine; walking on inside each other is not.</summary>
     private const int LongestBrushFrames = 20;
 
-    private readonly HeadlessHost host = new();
-    private readonly ScriptedInputSource keys = new();
-    private readonly Pilot pilot = new();
+    private readonly BotClub bot;
+    private readonly HeadlessHost host;
+    private readonly ScriptedInputSource keys;
+    private readonly Pilot pilot;
     private readonly List<Customer> customers = new();
 
     public AutopilotCrowdTests()
     {
-        Prefs.Store = new MemoryPreferenceStore();
-        var input = new InputSystem(new AutopilotInputSource(keys, pilot), host.Runtime);
-        host.Runtime.AddSystem(input);
-        var level = LevelLoader.Load("club_1");
-        ClubScene? built = null;
-        host.Runtime.LoadScene(level.name, scene => built = ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input));
-        pilot.Attach(built!, host.Runtime);
+        bot = new BotClub();
+        host = bot.Host;
+        keys = bot.Keys;
+        pilot = bot.Pilot;
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Prefs.Store = new MemoryPreferenceStore();
-    }
+    public void Dispose() => bot.Dispose();
 
     [Theory]
     [InlineData(1)]

@@ -17,31 +17,24 @@ namespace Courtside.Game.Tests.Autopilot;
 /// <summary>The shipped club, built headless; the bot opens football B and plays its playable side.</summary>
 public sealed class AutopilotPlayableCourtTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly ScriptedInputSource keys = new();
-    private readonly Pilot pilot = new();
+    private readonly BotClub bot;
+    private readonly HeadlessHost host;
+    private readonly ScriptedInputSource keys;
+    private readonly Pilot pilot;
     private readonly ClubScene club;
 
     public AutopilotPlayableCourtTests()
     {
         // The club draws spawn spacing and match lengths from the shared generator: seed it so the run repeats.
         Courtside.Engine.Mathematics.Rng.Seed(12);
-        Prefs.Store = new MemoryPreferenceStore();
-        var input = new InputSystem(new AutopilotInputSource(keys, pilot), host.Runtime);
-        host.Runtime.AddSystem(input);
-        var level = LevelLoader.Load("club_1");
-        ClubScene? built = null;
-        host.Runtime.LoadScene(level.name, scene => built = ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input));
-        club = built!;
-        pilot.Attach(club, host.Runtime);
+        bot = new BotClub();
+        host = bot.Host;
+        keys = bot.Keys;
+        pilot = bot.Pilot;
+        club = bot.Club;
     }
 
-    public void Dispose()
-    {
-        DevShortcuts.Enabled = false;
-        host.Dispose();
-        Prefs.Store = new MemoryPreferenceStore();
-    }
+    public void Dispose() => bot.Dispose();
 
     [Fact]
     public void TheBotTakesThePlayableSideOfFootballBAndPlaysTheMatchToItsEnd()

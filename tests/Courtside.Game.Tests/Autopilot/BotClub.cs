@@ -1,0 +1,39 @@
+using Courtside.Engine.Hosting;
+using Courtside.Engine.Input;
+using Courtside.Engine.Storage;
+using Courtside.Game.Autopilot;
+using Courtside.Game.Content;
+using Courtside.Game.Economy;
+using Courtside.Game.Foundation;
+using Courtside.Game.Levels;
+using Pilot = Courtside.Game.Autopilot.Autopilot;
+
+namespace Courtside.Game.Tests.Autopilot;
+
+/// <summary>The shipped club built headless from an empty store, with the bot on the stick.</summary>
+internal sealed class BotClub : IDisposable
+{
+    public BotClub()
+    {
+        Prefs.Store = new MemoryPreferenceStore();
+        var input = new InputSystem(new AutopilotInputSource(Keys, Pilot), Host.Runtime);
+        Host.Runtime.AddSystem(input);
+        var level = LevelLoader.Load("club_1");
+        ClubScene? built = null;
+        Host.Runtime.LoadScene(level.name, scene => built = ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input));
+        Club = built!;
+        Pilot.Attach(Club, Host.Runtime);
+    }
+
+    public HeadlessHost Host { get; } = new();
+    public ScriptedInputSource Keys { get; } = new();
+    public Pilot Pilot { get; } = new();
+    public ClubScene Club { get; }
+
+    public void Dispose()
+    {
+        DevShortcuts.Enabled = false;
+        Host.Dispose();
+        Prefs.Store = new MemoryPreferenceStore();
+    }
+}
