@@ -37,20 +37,7 @@ public static class CharacterFactory
             var root = new SceneObject("MainCharacter");
             root.Transform.Position = position;
 
-            // Dynamic and upright, without gravity at ground height: walls and fences stop it and it slides along them.
-            var body = root.AddComponent<RigidBody>();
-            body.UseGravity = false;
-            body.FreezeRotation = true;
-            body.Mass = settings.mass;
-            var capsule = root.AddComponent<CapsuleCollider>();
-            capsule.Radius = settings.bodyRadius;
-            capsule.Height = settings.height;
-            // A hair above the ground so the floor never rubs; no friction so it glides along walls.
-            capsule.Center = new Vector3(0f, settings.height * 0.5f + 0.05f, 0f);
-            capsule.Friction = 0f;
-
-            var bodyParent = new SceneObject("Body", parent: root.Transform);
-            var model = new SceneObject("Model", parent: bodyParent.Transform);
+            var (body, bodyParent, model) = BuildStickBody(root, settings);
             var animator = BuildModel(model, settings, assets.FootStepParticleEvent);
 
             var trigger = new SceneObject("PlayerTrigger", parent: root.Transform) { Tag = "Player", LayerName = "Worker" };
@@ -60,21 +47,8 @@ public static class CharacterFactory
             volume.Height = settings.height;
             volume.Center = new Vector3(0f, settings.height * 0.5f, 0f);
 
-            var data = new CharacterData
-            {
-                moveParameter = settings.moveParameter,
-                speedParameter = settings.speedParameter,
-                rotationSpeed = settings.rotationSpeed,
-                massiveTurnMoveSpeedCurve = settings.massiveTurnMoveSpeedCurve,
-                massiveTurnRotationSpeedMultiplier = settings.massiveTurnRotationSpeedMultiplier,
-                massiveTurnRotationSpeedCurve = settings.massiveTurnRotationSpeedCurve,
-                massiveTurnActionTime = settings.massiveTurnActionTime,
-                footStepParticle = footStepParticle ?? DustFactory.FootStep,
-                characterRootTransform = model.Transform,
-                myRigidBody = body,
-                bodyParent = bodyParent.Transform,
-                tweenerFloatTemplate = tweenerTemplate ?? TweenerTemplate,
-            };
+            var data = StickData(settings, body, bodyParent, model, tweenerTemplate ?? TweenerTemplate);
+            data.footStepParticle = footStepParticle ?? DustFactory.FootStep;
 
             var idle = root.AddComponent<CharacterIdleState>();
             var move = root.AddComponent<CharacterMoveState>();
@@ -96,6 +70,45 @@ public static class CharacterFactory
             runtime.EndBatch();
         }
     }
+
+    /// <summary>
+    /// The body every stick-steered character walks with, on <paramref name="root"/>: dynamic and upright,
+    /// without gravity at ground height, so walls and fences stop it and it slides along them; and the
+    /// "Body" the state machine turns with the "Model" inside it.
+    /// </summary>
+    public static (RigidBody Body, SceneObject BodyParent, SceneObject Model) BuildStickBody(SceneObject root, CharacterSettings settings)
+    {
+        var body = root.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        body.FreezeRotation = true;
+        body.Mass = settings.mass;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = settings.bodyRadius;
+        capsule.Height = settings.height;
+        // A hair above the ground so the floor never rubs; no friction so it glides along walls.
+        capsule.Center = new Vector3(0f, settings.height * 0.5f + 0.05f, 0f);
+        capsule.Friction = 0f;
+
+        var bodyParent = new SceneObject("Body", parent: root.Transform);
+        var model = new SceneObject("Model", parent: bodyParent.Transform);
+        return (body, bodyParent, model);
+    }
+
+    /// <summary>The walking and turning tuning of a stick-steered character built by <see cref="BuildStickBody"/>.</summary>
+    public static CharacterData StickData(CharacterSettings settings, RigidBody body, SceneObject bodyParent, SceneObject model, Template<Tweener_Float> tweenerTemplate) => new()
+    {
+        moveParameter = settings.moveParameter,
+        speedParameter = settings.speedParameter,
+        rotationSpeed = settings.rotationSpeed,
+        massiveTurnMoveSpeedCurve = settings.massiveTurnMoveSpeedCurve,
+        massiveTurnRotationSpeedMultiplier = settings.massiveTurnRotationSpeedMultiplier,
+        massiveTurnRotationSpeedCurve = settings.massiveTurnRotationSpeedCurve,
+        massiveTurnActionTime = settings.massiveTurnActionTime,
+        characterRootTransform = model.Transform,
+        myRigidBody = body,
+        bodyParent = bodyParent.Transform,
+        tweenerFloatTemplate = tweenerTemplate,
+    };
 
     /// <summary>The humanoid in the main character's colours with a cap, animated idle, walk and run.</summary>
     private static Animator BuildModel(SceneObject model, CharacterSettings settings, FootStepParticleEvent footStep)

@@ -234,18 +234,7 @@ public static class FootballFactory
         var settings = new CharacterSettings();
         var o = new SceneObject("FootBallPlayer_Controllable", parent: kit);
         o.Transform.Position = center + new Vector3(0f, 0f, sign * data.startDistance);
-        var body = o.AddComponent<RigidBody>();
-        body.UseGravity = false;
-        body.FreezeRotation = true;
-        body.Mass = settings.mass;
-        var capsule = o.AddComponent<CapsuleCollider>();
-        capsule.Radius = settings.bodyRadius;
-        capsule.Height = settings.height;
-        capsule.Center = new Vector3(0f, settings.height * 0.5f + 0.05f, 0f);
-        capsule.Friction = 0f;
-
-        var bodyParent = new SceneObject("Body", parent: o.Transform);
-        var model = new SceneObject("Model", parent: bodyParent.Transform);
+        var (body, bodyParent, model) = CharacterFactory.BuildStickBody(o, settings);
         var rig = HumanoidRig.Build(model, Meshes.Cube(), Meshes.Sphere(8, 12), Palette.Get("#06d6a0"), Palette.Get("#f1c6a7"), Palette.Get("#073b4c"), settings.height);
         var animator = model.AddComponent<Animator>();
         animator.Rig = rig;
@@ -268,20 +257,7 @@ public static class FootballFactory
         var hit = o.AddComponent<FootBallPlayer_Hit>();
         var player = o.AddComponent(new FootBallPlayer_Controllable
         {
-            data = new CharacterData
-            {
-                moveParameter = settings.moveParameter,
-                speedParameter = settings.speedParameter,
-                rotationSpeed = settings.rotationSpeed,
-                massiveTurnMoveSpeedCurve = settings.massiveTurnMoveSpeedCurve,
-                massiveTurnRotationSpeedMultiplier = settings.massiveTurnRotationSpeedMultiplier,
-                massiveTurnRotationSpeedCurve = settings.massiveTurnRotationSpeedCurve,
-                massiveTurnActionTime = settings.massiveTurnActionTime,
-                characterRootTransform = model.Transform,
-                myRigidBody = body,
-                bodyParent = bodyParent.Transform,
-                tweenerFloatTemplate = CharacterFactory.TweenerTemplate,
-            },
+            data = CharacterFactory.StickData(settings, body, bodyParent, model, CharacterFactory.TweenerTemplate),
             playerAnimator = animator,
             idleState = idle,
             moveState = move,
