@@ -1,24 +1,6 @@
-using System.Numerics;
-using Courtside.Engine.Core;
-
 namespace Courtside.Game.Courts;
 
 /// <summary>Where every customer enters the club.</summary>
-public sealed class SpawnPoint : Component
+public sealed class SpawnPoint : ScenePoint<SpawnPoint>
 {
-    public static SpawnPoint? Instance { get; private set; }
-
-    public static Transform? PointTransform => Instance?.Transform;
-
-    public static Vector3 Position => Instance != null ? Instance.Transform.Position : Vector3.Zero;
-
-    protected override void OnCreated()
-    {
-        if (Instance == null || Instance.SceneObject.IsDestroyed) Instance = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
-    }
 }
