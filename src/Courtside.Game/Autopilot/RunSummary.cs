@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation.Resources;
 
@@ -48,11 +49,28 @@ public sealed class RunSummary
         Field(b, "onPile", OnPile.ToString(c));
         Field(b, "inFlight", EconomyLedger.InFlight.ToString(c));
         Field(b, "spent", EconomyLedger.Spent.ToString(c));
+        Field(b, "goals", CourtPlayStats.Total("goals").ToString(c));
+        AppendCourts(b, c);
         Field(b, "balanced", Balanced ? "true" : "false");
         Field(b, "exceptions", exceptions.ToString(c));
         b.Length--;
         b.Append('}');
         return b.ToString();
+    }
+
+    /// <summary>"courts":[{"court":"FootBall_A","matches":3,"goals":2},...]: each court's matches and scores.</summary>
+    private static void AppendCourts(StringBuilder b, CultureInfo c)
+    {
+        b.Append("\"courts\":[");
+        var first = true;
+        foreach (var s in CourtPlayStats.All)
+        {
+            if (!first) b.Append(',');
+            first = false;
+            b.Append("{\"court\":\"").Append(s.Court).Append("\",\"matches\":").Append(s.Matches.ToString(c))
+                .Append(",\"").Append(s.ScoreName).Append("\":").Append(s.Scores.ToString(c)).Append('}');
+        }
+        b.Append("],");
     }
 
     private static void Field(StringBuilder b, string name, string value)

@@ -4,6 +4,7 @@ using Courtside.Engine.Navigation;
 using Courtside.Engine.Ui;
 using Courtside.Game.Characters;
 using Courtside.Game.Content;
+using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Ui;
 
@@ -19,6 +20,7 @@ public static class ClubBuilder
     {
         // Money in flight in an unloaded scene never lands: the totals start again with the club.
         EconomyLedger.Reset();
+        CourtPlayStats.Reset();
         SceneServices.Add(assets);
         SettingsMenuFactory.AddAudio(assets.Audio);
         var nav = ClubGroundBuilder.Build(level, scene);
