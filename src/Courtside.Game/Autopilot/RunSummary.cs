@@ -49,6 +49,7 @@ public sealed class RunSummary
         Field(b, "onPile", OnPile.ToString(c));
         Field(b, "inFlight", EconomyLedger.InFlight.ToString(c));
         Field(b, "spent", EconomyLedger.Spent.ToString(c));
+        Field(b, "tutorialSteps", (Tutorial.TutorialManager.Instance?.StepsDone ?? 0).ToString(c));
         Field(b, "goals", CourtPlayStats.Total("goals").ToString(c));
         AppendCourts(b, c);
         Field(b, "balanced", Balanced ? "true" : "false");

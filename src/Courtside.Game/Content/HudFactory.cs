@@ -2,7 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
-using Courtside.Game.Ui;
+using Courtside.Game.Tutorial;
 
 namespace Courtside.Game.Content;
 
@@ -10,9 +10,12 @@ namespace Courtside.Game.Content;
 public static class HudFactory
 {
     /// <summary>A hint at the bottom of the screen that explains walking and fades on the first drag.</summary>
-    public static MoveHint AddMoveHint(Canvas canvas)
+    public static DragTutorialPanel AddMoveHint(Canvas canvas)
     {
-        var root = new SceneObject("MoveHint", parent: canvas.Transform);
+        // The panel component stays on the holder, so it keeps listening while its content is hidden.
+        var holder = new SceneObject("DragTutorialPanel", parent: canvas.Transform);
+        holder.AddComponent<RectTransform>().Stretch();
+        var root = new SceneObject("MoveHint", parent: holder.Transform);
         var rect = root.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
         rect.Pivot = new Vector2(0.5f, 0f);
@@ -42,9 +45,7 @@ public static class HudFactory
         text.Alignment = TextAlignment.Left;
         text.RaycastTarget = false;
 
-        var hint = root.AddComponent<MoveHint>();
-        hint.group = group;
-        return hint;
+        return holder.AddComponent(new DragTutorialPanel { content = root, group = group });
     }
 
     private static SceneObject Child(SceneObject parent, string name, Vector2 at, Vector2 size, Color color, float radius)

@@ -45,6 +45,10 @@ public static class ClubBuilder
         var courts = CourtsBuilder.Build(level.courts, unlocks, nav, LevelData.V3(level.logistics.machinePosition));
         CourtsBuilder.PrewarmCustomers(level.courts, level.cashier.linePlaces.Count);
         FootballBuilder.Build(level.football, level.courts, courts, character, FootballAudio.Shared);
+        TopBarFactory.BuildLevelBadge();
+        TopBarFactory.BuildCapacity(canvas);
+        hud.AddComponent(new LevelBadgeFeeder { unlockers = new List<Unlocker>(unlocks.Unlockers.Values) });
+        TutorialBuilder.Build(scene, level.tutorial, unlocks, character.Transform, canvas);
         // Built before the gear menu so the gear stays on top of the dimmed screen and works while paused.
         var pause = PauseMenuFactory.Build(canvas, assets.Audio);
         var settings = SettingsMenuFactory.Build(canvas, assets.Audio);

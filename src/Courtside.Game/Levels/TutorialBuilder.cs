@@ -1,0 +1,155 @@
+using Courtside.Engine.Core;
+using Courtside.Engine.Ui;
+using Courtside.Game.Content;
+using Courtside.Game.Courts;
+using Courtside.Game.Economy;
+using Courtside.Game.Logistics;
+using Courtside.Game.Sports.Football;
+using Courtside.Game.Tutorial;
+
+namespace Courtside.Game.Levels;
+
+/// <summary>
+/// Builds the level's tutorial last, once everything it points at exists: the manager, the drawer and one object
+/// per step. A step whose target this club lacks is kept (so the order holds) but skipped and marked done.
+/// </summary>
+public static class TutorialBuilder
+{
+    public static TutorialManager Build(Scene scene, TutorialData data, UnlockChain unlocks, Transform character, Canvas? hud)
+    {
+        var drawer = TutorialFactory.BuildDrawer();
+        if (hud != null)
+        {
+            TutorialFactory.BuildHint(hud);
+            TutorialFactory.BuildEdgeArrow(hud);
+        }
+        var root = new SceneObject("Tutorial");
+        var manager = root.AddComponent(new TutorialManager { tutorialPrefsKey = data.prefsKey, tutorialDrawer = drawer, disable = data.disable });
+        var made = new Dictionary<string, TutorialBase>();
+        foreach (var s in data.steps)
+        {
+            var step = Make(scene, s, unlocks, character, manager, made, root.Transform);
+            if (step == null) continue;
+            manager.tutorialSteps.Add(step);
+            made[s.kind] = step;
+        }
+        return manager;
+    }
+
+    private static TutorialBase? Make(Scene scene, TutorialStepData s, UnlockChain unlocks, Transform character, TutorialManager manager,
+        Dictionary<string, TutorialBase> made, Transform parent)
+    {
+        TutorialBase? step;
+        Transform? target;
+        Transform origin = character;
+        var court = FindCourt(scene, unlocks.Get(s.court));
+        switch (s.kind)
+        {
+            case "LoadBalls":
+                target = scene.FindFirst<BallProducerStation>(includeInactive: true)?.Transform;
+                step = new Tutorial_LoadBalls();
+                break;
+            case "UnloadBalls":
+                target = court?.Container.Transform;
+                step = new Tutorial_UnloadBalls
+                {
+                    preventCustomerSpawning = s.preventCustomerSpawning,
+                    tutorialManager = manager,
+                    loadBalls = made.GetValueOrDefault("LoadBalls") as Tutorial_LoadBalls,
+                    firstCourtSpawner = court?.Spawner,
+                    firstCourtBallContainer = court?.Container,
+                };
+                break;
+            case "GoToCashier":
+                target = scene.FindObject("CashierArea")?.Transform;
+                step = new Tutorial_GoToCashier { paymentLineHandler = scene.FindFirst<PaymentLineHandler>(includeInactive: true) };
+                break;
+            case "CollectMoney":
+                target = scene.FindObject("CollectArea")?.Transform;
+                step = new Tutorial_CollectMoney();
+                break;
+            case "UnlockCourt":
+                var unlocker = unlocks.Get(s.court);
+                target = unlocker?.Transform;
+                step = new Tutorial_UnlockCourt
+                {
+                    courtUnlocker = unlocker,
+                    tutorial_CollectMoney = made.GetValueOrDefault("CollectMoney") as Tutorial_CollectMoney,
+                };
+                break;
+            case "ActivatePlayableCourt":
+                target = FindStation(scene, court?.Platform)?.Transform;
+                step = new Tutorial_ActivatePlayableCourt { playableCourtData = court?.Platform };
+                break;
+            case "FootBallPlayable":
+                var player = FindFootballer(scene, court?.Platform);
+                target = player?.playerData.footBall.Transform;
+                if (player != null) origin = player.Transform;
+                step = new Tutorial_FootBallPlayable
+                {
+                    footBallPlayer_Controllable = player,
+                    playableCourtData = court?.Platform,
+                    ballsContainer = court?.Container,
+                    playableFootBallUnlocker = court?.Platform.unlocker,
+                };
+                break;
+            default:
+                Console.Error.WriteLine($"courtside: the tutorial step kind \"{s.kind}\" in the level data is not known; it is left out.");
+                return null;
+        }
+        step.myHelper = Helper(s);
+        step.originTr = origin;
+        step.targetTr = target;
+        step.IsTargetMissing = target == null;
+        var holder = new SceneObject("Tutorial_" + s.kind, parent: parent);
+        return holder.AddComponent(step);
+    }
+
+    private static TutorialHelper Helper(TutorialStepData s) => new()
+    {
+        key = s.key,
+        hint = s.hint,
+        arrowActive = s.arrowActive,
+        areaActive = s.areaActive,
+        pointerArrowActive = s.pointerArrowActive,
+        originOffset = LevelData.V3(s.originOffset),
+        targetOffset = LevelData.V3(s.targetOffset),
+        tutorialAreaRotation = LevelData.V3(s.tutorialAreaRotation),
+        arrowObjectOffset = LevelData.V3(s.arrowObjectOffset),
+        areaObjectOffset = LevelData.V3(s.areaObjectOffset),
+        pointerAreaSize = LevelData.V2(s.pointerAreaSize),
+    };
+
+    /// <summary>The court built on the unlock point with this key, with its parts.</summary>
+    private static CourtRefs? FindCourt(Scene scene, Unlocker? unlocker)
+    {
+        if (unlocker == null) return null;
+        var platforms = new List<GamePlatform>();
+        scene.FindAll(platforms, includeInactive: true);
+        foreach (var p in platforms)
+        {
+            if (p.unlocker != unlocker) continue;
+            var container = Find<CourtBallsContainer>(scene, c => c.gamePlatform == p);
+            var spawner = Find<CustomerSpawner>(scene, c => c.gamePlatform == p);
+            return container == null ? null : new CourtRefs(p, container, spawner);
+        }
+        return null;
+    }
+
+    private static PlayablePlayerStation? FindStation(Scene scene, GamePlatform? platform)
+        => platform == null ? null : Find<PlayablePlayerStation>(scene, s => s.gamePlatform == platform);
+
+    private static FootBallPlayer_Controllable? FindFootballer(Scene scene, GamePlatform? platform)
+        => platform == null ? null : Find<FootBallPlayer_Controllable>(scene, f => f.playerData != null && f.playerData.gamePlatform == platform);
+
+    private static T? Find<T>(Scene scene, Func<T, bool> match) where T : class
+    {
+        var all = new List<T>();
+        scene.FindAll(all, includeInactive: true);
+        foreach (var x in all)
+            if (match(x)) return x;
+        return null;
+    }
+
+    private sealed record CourtRefs(GamePlatform Platform, CourtBallsContainer Container, CustomerSpawner? Spawner);
+}

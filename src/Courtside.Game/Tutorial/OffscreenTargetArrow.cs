@@ -1,0 +1,70 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.Ui;
+
+namespace Courtside.Game.Tutorial;
+
+/// <summary>
+/// When the guided target is off the screen, a badge at the screen's edge points the way to it
+/// (also for targets behind the camera).
+/// </summary>
+public sealed class OffscreenTargetArrow : Component
+{
+    /// <summary>How far inside the screen's edge the badge sits, as a share of the screen.</summary>
+    public float margin = 0.07f;
+    public RectTransform? rect;
+    public Image? arrow;
+    /// <summary>Arrow pictures turned in equal steps, the first pointing right, counter-clockwise.</summary>
+    public Texture[] directions = Array.Empty<Texture>();
+
+    public bool IsShown { get; private set; }
+    /// <summary>Where the badge points, in viewport space (x right, y up).</summary>
+    public Vector2 Direction { get; private set; }
+
+    protected override void OnFrame()
+    {
+        var drawer = TutorialManager.Instance?.TutorialDrawer;
+        var target = drawer?.currentTargetTransform;
+        var camera = Camera.Main;
+        IsShown = false;
+        if (drawer != null && drawer.isDrawingValid && target != null && camera != null
+            && EdgePoint(camera, target.Position, margin, out var at, out var dir))
+        {
+            IsShown = true;
+            Direction = dir;
+            if (rect != null) rect.AnchorMin = rect.AnchorMax = at;
+            if (arrow != null && directions.Length > 0)
+            {
+                var angle = MathF.Atan2(dir.Y, dir.X);
+                if (angle < 0f) angle += MathF.Tau;
+                var i = (int)MathF.Round(angle / MathF.Tau * directions.Length) % directions.Length;
+                arrow.Sprite = directions[i];
+            }
+        }
+        if (rect != null && rect.SceneObject.ActiveSelf != IsShown && rect.SceneObject != SceneObject) rect.SceneObject.SetActive(IsShown);
+    }
+
+    /// <summary>
+    /// For a point off the screen: the viewport point on the inner edge toward it and the direction to it.
+    /// False when the point is on the screen.
+    /// </summary>
+    public static bool EdgePoint(Camera camera, Vector3 world, float margin, out Vector2 at, out Vector2 dir)
+    {
+        var vp = camera.WorldToViewportPoint(world);
+        var behind = !camera.IsInFront(world);
+        var p = new Vector2(vp.X, vp.Y) - new Vector2(0.5f, 0.5f);
+        // Behind the camera the projection mirrors: turn it round so the arrow points the right way.
+        if (behind) p = -p;
+        at = default;
+        dir = default;
+        if (!behind && MathF.Abs(p.X) <= 0.5f && MathF.Abs(p.Y) <= 0.5f) return false;
+        if (p.LengthSquared() < 1e-10f) p = new Vector2(0f, -1f);
+        dir = Vector2.Normalize(p);
+        var half = 0.5f - margin;
+        var k = MathF.Min(MathF.Abs(dir.X) > 1e-6f ? half / MathF.Abs(dir.X) : float.MaxValue,
+                          MathF.Abs(dir.Y) > 1e-6f ? half / MathF.Abs(dir.Y) : float.MaxValue);
+        at = new Vector2(0.5f, 0.5f) + dir * k;
+        return true;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Collections;
+using Courtside.Engine.Core;
+using Courtside.Engine.Tasks;
+using Courtside.Game.Foundation;
+
+namespace Courtside.Game.Tutorial;
+
+/// <summary>Runs the first tutorial step not done yet, marks it done when its goal is reached, then the next.</summary>
+public sealed class TutorialManager : Component
+{
+    public static TutorialManager? Instance;
+
+    public string tutorialPrefsKey = "TutorialManager";
+    public TutorialDrawer tutorialDrawer = null!;
+    public bool disable;
+    public List<TutorialBase> tutorialSteps = new();
+
+    private Action? startNext;
+
+    public TutorialDrawer TutorialDrawer => tutorialDrawer;
+    public bool Disable => disable;
+
+    /// <summary>The step running now, or null.</summary>
+    public TutorialBase? Current { get; private set; }
+
+    /// <summary>The one line at the top of the screen for the running step (a sub-step may change it).</summary>
+    public string? CurrentHint { get; set; }
+
+    /// <summary>Steps completed in this run, for the run summary.</summary>
+    public int StepsDoneThisRun { get; private set; }
+
+    /// <summary>Steps of the list marked done in the store.</summary>
+    public int StepsDone
+    {
+        get
+        {
+            var n = 0;
+            foreach (var step in tutorialSteps)
+                if (step != null && !step.myHelper.IsThisAvailable) n++;
+            return n;
+        }
+    }
+
+    public bool IsTutorialAvailable
+    {
+        get => Prefs.GetBool(tutorialPrefsKey, true);
+        set => Prefs.SetBool(tutorialPrefsKey, value);
+    }
+
+    protected override void OnCreated() => Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnStarted() => StartTask(Begin());
+
+    private IEnumerator Begin()
+    {
+        yield return Wait.EndOfFrame;
+        if (!IsTutorialAvailable || disable) yield break;
+        tutorialDrawer?.SetDrawingCondition(false);
+        StartTutorial(GetLastAvailableStep());
+    }
+
+    /// <summary>The first step of the list not done yet; with none left the whole tutorial is stored as done.</summary>
+    public TutorialBase? GetLastAvailableStep()
+    {
+        foreach (var step in tutorialSteps)
+            if (step != null && step.myHelper.IsThisAvailable) return step;
+        IsTutorialAvailable = false;
+        return null;
+    }
+
+    public void StartTutorial(TutorialBase? step)
+    {
+        Current = step;
+        if (step == null)
+        {
+            CurrentHint = null;
+            return;
+        }
+        CurrentHint = step.myHelper.hint;
+        step.StartTask(step.PrepareTutorialProcess(startNext ??= OnStepDone));
+    }
+
+    private void OnStepDone()
+    {
+        StepsDoneThisRun++;
+        StartTutorial(GetLastAvailableStep());
+    }
+}

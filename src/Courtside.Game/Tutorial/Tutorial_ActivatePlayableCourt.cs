@@ -1,0 +1,32 @@
+using System.Collections;
+using Courtside.Engine.Tasks;
+using Courtside.Game.Courts;
+
+namespace Courtside.Game.Tutorial;
+
+/// <summary>Points at the playable court's station until a match starts there.</summary>
+public sealed class Tutorial_ActivatePlayableCourt : TutorialBase
+{
+    public GamePlatform? playableCourtData;
+    public bool hasGameSatrted;
+
+    private Action? onStart;
+
+    protected override void OnStarted()
+    {
+        if (playableCourtData != null) playableCourtData.onGameStartEvent += onStart ??= OnGameStart;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (playableCourtData != null) playableCourtData.onGameStartEvent -= onStart;
+    }
+
+    private void OnGameStart() => hasGameSatrted = true;
+
+    public override IEnumerator TutorialProcess()
+    {
+        ShowOwnGuidance();
+        while (!hasGameSatrted) yield return Wait.EndOfFrame;
+    }
+}

@@ -1,0 +1,84 @@
+using Courtside.Engine.Core;
+using Courtside.Game.Foundation.Resources;
+
+namespace Courtside.Game.Ui;
+
+/// <summary>
+/// Knows the level scenes and loads the one the level number chooses; the scenes cycle when the level number
+/// passes the end of the list.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    public static LevelManager? Instance;
+
+    public List<string> allScenes = new();
+
+    /// <summary>Builds a level scene by name; set by whoever owns the level files (the program, tests).</summary>
+    public static Func<string, Action<Scene>>? SceneBuilder;
+
+    /// <summary>The scene currently loaded by this manager, for <see cref="RestartLevel"/>.</summary>
+    public static string? ActiveScene { get; private set; }
+
+    protected override void OnCreated() => Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Index of the scene for a level number in a list of <paramref name="count"/> scenes, or -1 for an empty list.</summary>
+    public static int SceneIndex(int levelNumber, int count)
+    {
+        if (count <= 0) return -1;
+        var i = (levelNumber - 1) % count;
+        return i < 0 ? i + count : i;
+    }
+
+    /// <summary>The scene the current level number chooses, or null when there is nothing to choose from.</summary>
+    public static string? ChosenScene()
+    {
+        var scenes = Instance?.allScenes;
+        if (scenes == null) return null;
+        var level = GameResourceManager.Instance?.levelNumber != null ? LevelNumber.Value : 1;
+        var i = SceneIndex(level, scenes.Count);
+        return i < 0 ? null : scenes[i];
+    }
+
+    /// <summary>Starts loading the chosen scene over the next frames; null when no scene can be chosen.</summary>
+    public static LevelLoad? LoadLevelAsync()
+    {
+        var name = ChosenScene();
+        var runtime = Instance?.Runtime;
+        if (name == null || runtime == null || SceneBuilder == null) return null;
+        ActiveScene = name;
+        return LevelLoad.Start(runtime, name, SceneBuilder(name));
+    }
+
+    /// <summary>Loads the chosen scene at the end of this frame.</summary>
+    public static void LoadLevel()
+    {
+        var name = ChosenScene();
+        if (name != null) Load(name);
+    }
+
+    public static void NextLevel()
+    {
+        if (GameResourceManager.Instance?.levelNumber == null) return;
+        LevelNumber.Value = LevelNumber.Value + 1;
+        LoadLevel();
+    }
+
+    public static void RestartLevel()
+    {
+        var name = ActiveScene ?? Instance?.Runtime.ActiveScene?.Name;
+        if (name != null) Load(name);
+    }
+
+    private static void Load(string name)
+    {
+        var runtime = Instance?.Runtime;
+        if (runtime == null || SceneBuilder == null) return;
+        ActiveScene = name;
+        runtime.LoadScene(name, SceneBuilder(name));
+    }
+}
