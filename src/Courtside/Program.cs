@@ -60,10 +60,18 @@ internal static class App
 
         Prefs.Store = store;
         Rng.Seed(options.Seed ?? Rng.SeedFromClock());
+        var scenes = AssetCatalog.Current.Defaults.scenes;
+        var sceneProblem = Courtside.Game.Ui.LevelManager.CheckSceneList(scenes);
+        if (sceneProblem != null)
+        {
+            Console.Error.WriteLine("courtside: " + sceneProblem);
+            return 1;
+        }
         LevelData level;
         try
         {
-            level = LevelLoader.Load(FirstLevel);
+            var index = Courtside.Game.Ui.LevelManager.SceneIndex(AssetCatalog.Current.LevelNumber.LoadValue(), scenes.Count);
+            level = LevelLoader.Load(scenes[index]);
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
         {
@@ -72,8 +80,6 @@ internal static class App
         }
         return options.Headless ? RunHeadless(options, level) : RunWindowed(options, level);
     }
-
-    private const string FirstLevel = "club_1";
 
     private static ClubScene LoadClub(Runtime runtime, LevelData level, InputSystem input)
     {
@@ -137,7 +143,13 @@ internal static class App
         };
         Canvas.WorldToViewport = p => Camera.Main?.WorldToViewportPoint(p) ?? default;
         window.Open();
-        bot.Attach(LoadClub(runtime, level, input), runtime);
+        // The loading screen builds the level the stored level number chooses, then hands it to the bot.
+        Courtside.Game.Ui.LevelManager.SceneBuilder = name => scene =>
+        {
+            var data = name == level.name ? level : LevelLoader.Load(name);
+            bot.Attach(ClubBuilder.Build(scene, data, AssetCatalog.Current, input), runtime);
+        };
+        LoadingScreenFactory.Build(runtime, AssetCatalog.Current.Defaults.scenes);
         window.Run();
         if (hostOptions.ScreenshotPath != null && !window.Renderer.LastScreenshotWritten)
         {

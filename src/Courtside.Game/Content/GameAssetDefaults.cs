@@ -10,4 +10,6 @@ public sealed class GameAssetDefaults
     public PlayerData playerData { get; set; } = new();
     public GameParams gameParams { get; set; } = new();
     public float[] spawnCustomerDelayRange { get; set; } = { 1.5f, 3f };
+    /// <summary>The level scenes, chosen in turn by the level number.</summary>
+    public List<string> scenes { get; set; } = new();
 }

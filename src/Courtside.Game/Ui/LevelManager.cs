@@ -34,12 +34,19 @@ public sealed class LevelManager : Component
         return i < 0 ? i + count : i;
     }
 
+    /// <summary>Null when the list can be played; else the message that names what to fix.</summary>
+    public static string? CheckSceneList(IReadOnlyCollection<string>? scenes)
+        => scenes == null || scenes.Count == 0
+            ? "no level to load: the scene list (\"scenes\" in Content/game_assets.json) is empty"
+            : null;
+
     /// <summary>The scene the current level number chooses, or null when there is nothing to choose from.</summary>
     public static string? ChosenScene()
     {
         var scenes = Instance?.allScenes;
         if (scenes == null) return null;
-        var level = GameResourceManager.Instance?.levelNumber != null ? LevelNumber.Value : 1;
+        // Before a level scene exists (the loading screen), the stored number decides.
+        var level = GameResourceManager.Instance?.levelNumber != null ? LevelNumber.Value : Content.AssetCatalog.Current.LevelNumber.LoadValue();
         var i = SceneIndex(level, scenes.Count);
         return i < 0 ? null : scenes[i];
     }

@@ -27,6 +27,7 @@ public sealed class EndToEndTests : IDisposable
         Assert.Equal(900, Get("seconds"));
         Assert.True(Get("level") > 1, line);
         Assert.True(Get("customersServed") > 0, line);
+        Assert.True(Get("tutorialSteps") >= 5, line);
         Assert.Equal(Get("paid"), Get("credited") + Get("onPile") + Get("inFlight"));
         Assert.Equal(Get("endCash"), Get("startCash") + Get("credited") - Get("spent"));
 

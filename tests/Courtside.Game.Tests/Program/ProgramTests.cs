@@ -48,7 +48,7 @@ public sealed class ProgramTests : IDisposable
         Assert.True(ProgramRunner.HasDisplay(), "This test opens a window: run the tests under a display, e.g. xvfb-run -a dotnet test.");
         var png = Path.Combine(dataDir, "shot.png");
         Directory.CreateDirectory(dataDir);
-        var r = ProgramRunner.Run(Timeout, null, "--data-dir", dataDir, "--frames", "120", "--screenshot", png);
+        var r = ProgramRunner.Run(Timeout, null, "--data-dir", dataDir, "--frames", "360", "--screenshot", png);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var picture = PngReader.Read(png);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));

@@ -1,0 +1,59 @@
+using Courtside.Engine.Hosting;
+using Courtside.Engine.Storage;
+using Courtside.Game.Content;
+using Courtside.Game.Courts;
+using Courtside.Game.Foundation;
+using Courtside.Game.Levels;
+using Courtside.Game.Tests.Autopilot;
+using Courtside.Game.Tutorial;
+
+namespace Courtside.Game.Tests.Tutorial;
+
+/// <summary>The shipped club's tutorial: the first court waits for balls, and the bot walks the steps as a player would.</summary>
+public sealed class ClubTutorialTests
+{
+    private static int CustomersAfter(IPreferenceStore store, float seconds)
+    {
+        Prefs.Store = store;
+        using var host = new HeadlessHost();
+        var level = LevelLoader.Load("club_1");
+        host.Runtime.LoadScene(level.name, scene => ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), null));
+        host.Step((int)(seconds * 60));
+        var count = CustomerSpawner.AllPeresentCustomerCount;
+        Prefs.Store = new MemoryPreferenceStore();
+        return count;
+    }
+
+    [Fact]
+    public void TheFirstCourtGetsNoCustomersUntilItsContainerHasABallWhileTheUnloadStepIsPending()
+    {
+        Assert.Equal(0, CustomersAfter(new MemoryPreferenceStore(), 30f));
+
+        var stepDone = new MemoryPreferenceStore();
+        stepDone.SetInt("Tutorial_UnloadBalls", 0);
+        Assert.True(CustomersAfter(stepDone, 30f) > 0);
+
+        var tutorialDone = new MemoryPreferenceStore();
+        tutorialDone.SetInt("TutorialManager", 0);
+        Assert.True(CustomersAfter(tutorialDone, 30f) > 0);
+    }
+
+    [Fact]
+    public void TheBotCompletesTheFirstFiveStepsInOrderAndTheyStayDone()
+    {
+        using var club = new BotClub();
+        var manager = TutorialManager.Instance!;
+        var order = new List<string>();
+        string? last = null;
+        for (int frame = 0; frame < 60 * 400 && manager.StepsDone < 5; frame++)
+        {
+            club.Host.Step();
+            var current = manager.Current?.myHelper.key;
+            if (current != null && current != last) order.Add(current);
+            last = current;
+        }
+        Assert.Equal(new[] { "LoadBalls", "UnloadBalls", "GoToCashier", "CollectMoney", "UnlockCourt" }, order.Take(5));
+        foreach (var key in order.Take(5))
+            Assert.Equal(0, Prefs.GetInt("Tutorial_" + key, -1));
+    }
+}
