@@ -15,6 +15,8 @@ public sealed class TutorialDrawer : Component
     public const float OriginGap = 1.3f;
     /// <summary>The pointer's base height relative to the target; helpers lift it with their offset.</summary>
     public static readonly Vector3 PointerDrop = new(0f, -3f, 0f);
+    /// <summary>Closer than this past the gap, the line is hidden.</summary>
+    public const float NearHide = 0.7f;
 
     public LineRenderer arrowLine = null!;
     public SpriteRenderer areaObject = null!;
@@ -72,13 +74,23 @@ public sealed class TutorialDrawer : Component
         if (arrowLine.PositionCount != 2) arrowLine.PositionCount = 2;
         arrowLine.SetPosition(0, p0);
         arrowLine.SetPosition(1, p1);
+        // Standing at the target, a line would only poke out past it: the area and the pointer say enough.
+        var far = toTarget.LengthSquared() > (OriginGap + NearHide) * (OriginGap + NearHide);
+        arrowLine.Enabled = far;
         if (arrowHead != null)
         {
             var along = p0 - p1;
             along.Y = 0f;
-            arrowHead.Position = p0;
-            if (along.LengthSquared() > 1e-6f)
-                arrowHead.Rotation = MathUtil.LookRotation(Vector3.Normalize(along), Vector3.UnitY);
+            var length = along.Length();
+            if (length > 1e-3f)
+            {
+                var unit = along / length;
+                // The head stops at the area's rim, where it is not hidden under the target itself.
+                var gap = Math.Min(h.pointerAreaSize.X * 0.5f, length);
+                arrowHead.Position = p0 - unit * gap;
+                arrowHead.Rotation = MathUtil.LookRotation(unit, Vector3.UnitY);
+            }
+            arrowHead.SceneObject.SetActive(far && isDrawingValid && h.arrowActive);
         }
     }
 
