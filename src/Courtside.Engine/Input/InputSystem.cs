@@ -19,6 +19,10 @@ public sealed class InputSystem : IEngineSystem
     public InputState State { get; } = new();
     public PointerDispatcher Pointers { get; }
     public DragStickFeed StickFeed { get; } = new();
+    /// <summary>Moves the focus of the panel that holds the keys (see <see cref="Ui.FocusScope"/>).</summary>
+    public Ui.UiNavigator Navigator { get; } = new();
+    /// <summary>True in a frame where a panel held the keys, so they did not reach the stick.</summary>
+    public bool KeysToPanel { get; private set; }
 
     /// <summary>Receives presses that hit no interface element (see <see cref="PointerDispatcher.WorldHandler"/>).</summary>
     public object? WorldHandler
@@ -34,12 +38,19 @@ public sealed class InputSystem : IEngineSystem
         var pos = Input.WindowToScreen(State.PointerPosition);
         const int mouse = PointerEventData.MousePointerId;
 
+        // A panel that holds the focus takes the keys and the gamepad before anything else sees them.
+        KeysToPanel = Navigator.Update(State, Pointers.Runtime, Time.UnscaledDeltaTime);
+
         bool realBusy = State.PointerDown || State.PointerPressed || Pointers.IsActive(mouse);
         // Runs first so a real press takes the stick over from the keys in the same frame.
-        StickFeed.Update(State.MoveDirection(), realBusy, Pointers);
+        StickFeed.Update(KeysToPanel ? System.Numerics.Vector2.Zero : State.MoveDirection(), realBusy, Pointers);
 
-        // A press releases any earlier press first; a tap inside one frame is pressed and released here.
-        if (State.PointerPressed) Pointers.Press(mouse, pos);
+        // Every change of the button in the order it came, so a click inside one frame presses and releases.
+        for (int i = 0; i < State.PointerEdgeCount; i++)
+        {
+            if (State.GetPointerEdge(i)) Pointers.Press(mouse, pos);
+            else Pointers.Release(mouse, pos);
+        }
         if (Pointers.IsActive(mouse))
         {
             if (State.PointerDown) Pointers.Move(mouse, pos);

@@ -26,6 +26,8 @@ public sealed class PointerDispatcher
 
     public PointerDispatcher(Runtime runtime) => this.runtime = runtime;
 
+    internal Runtime Runtime => runtime;
+
     /// <summary>Receives presses that hit no interface element; may implement any of the pointer handler interfaces.</summary>
     public object? WorldHandler { get; set; }
 
@@ -40,6 +42,7 @@ public sealed class PointerDispatcher
         d.Position = position;
         d.PressPosition = position;
         d.Delta = Vector2.Zero;
+        d.EligibleForClick = true;
         var hit = UiRaycaster.Raycast(runtime, position);
         if (hit != null)
         {
@@ -85,7 +88,7 @@ public sealed class PointerDispatcher
         d.Delta = position - d.Position;
         d.Position = position;
         if (s.Up != null && Alive(s.Up)) Deliver(s.Up, d, static (h, e) => h.OnPointerUp(e));
-        if (s.Click != null && !d.IsVirtual && Alive(s.Click))
+        if (s.Click != null && !d.IsVirtual && d.EligibleForClick && Alive(s.Click))
         {
             // A click needs the release over the element that took the press.
             var hit = UiRaycaster.Raycast(runtime, position);

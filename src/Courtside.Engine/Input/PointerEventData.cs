@@ -29,4 +29,6 @@ public sealed class PointerEventData
     public bool IsVirtual { get; }
     /// <summary>The object the press landed on (null for a press that went to the world handler).</summary>
     public SceneObject? PressedObject { get; internal set; }
+    /// <summary>Cleared by a handler that turned the press into something else (a scroll), so its release does not click.</summary>
+    public bool EligibleForClick { get; set; } = true;
 }

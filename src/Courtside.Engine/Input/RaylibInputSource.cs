@@ -17,6 +17,12 @@ public sealed class RaylibInputSource : IInputSource
         KeyboardKey.Five, KeyboardKey.Six, KeyboardKey.Seven, KeyboardKey.Eight, KeyboardKey.Nine,
     };
 
+    private static readonly GamepadButton[] PadMap =
+    {
+        GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
+        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight,
+    };
+
     public int GamepadIndex { get; set; }
 
     public void Poll(InputState state)
@@ -24,8 +30,17 @@ public sealed class RaylibInputSource : IInputSource
         state.BeginFrame();
         state.PointerPosition = Raylib.GetMousePosition();
         state.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) state.MarkPointerPressed();
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) state.MarkPointerReleased();
+        if (NativeMouseHook.TryInstall())
+        {
+            NativeMouseHook.Drain(state, out float wheel);
+            state.ScrollWheel = wheel;
+        }
+        else
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) state.MarkPointerPressed();
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) state.MarkPointerReleased();
+            state.ScrollWheel = Raylib.GetMouseWheelMove();
+        }
 
         for (int i = 0; i < KeyMap.Length; i++) state.SetKey((Key)i, Raylib.IsKeyDown(KeyMap[i]));
         // The key queue still holds taps that were pressed and released between two polls.
@@ -37,6 +52,7 @@ public sealed class RaylibInputSource : IInputSource
 
         bool pad = Raylib.IsGamepadAvailable(GamepadIndex);
         state.GamepadConnected = pad;
+        for (int i = 0; i < PadMap.Length; i++) state.SetPadButton((PadButton)i, pad && Raylib.IsGamepadButtonDown(GamepadIndex, PadMap[i]));
         state.SetStickRaw(pad
             ? new Vector2(Raylib.GetGamepadAxisMovement(GamepadIndex, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(GamepadIndex, GamepadAxis.LeftY))
             : Vector2.Zero);

@@ -6,8 +6,9 @@ using Courtside.Engine.Rendering;
 namespace Courtside.Engine.Ui;
 
 /// <summary>
-/// Clicks when a real pointer is pressed and released over it while it is interactable. Pressed, it shrinks
-/// a little and darkens its target graphic.
+/// Clicks when a real pointer is pressed and released over it while it is interactable, or when it has the
+/// focus of its panel (<see cref="FocusScope"/>) and Enter or the gamepad's A is pressed. Pressed, it shrinks
+/// a little and darkens its target graphic; focused, it shows a ring.
 /// </summary>
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
@@ -42,12 +43,40 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>Whether keys and the d-pad can move the focus onto it inside its panel.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>True while it is the focused button of the panel that holds the keys.</summary>
+    public bool IsFocused
+    {
+        get
+        {
+            var scope = FocusScope.Of(SceneObject);
+            return scope != null && scope.Selected == this && FocusScope.Current(Runtime) == scope;
+        }
+    }
+
+    /// <summary>Clicks from code or keys: runs the listeners when interactable.</summary>
+    public void Press()
+    {
+        if (IsInteractable()) onClick.Invoke();
+    }
+
+    /// <summary>The centre of its rectangle on screen (pixels, y up).</summary>
+    internal System.Numerics.Vector2 RectTransformCenter()
+    {
+        var rt = GetComponent<RectTransform>();
+        return rt != null ? rt.ScreenRect.Center : System.Numerics.Vector2.Zero;
+    }
+
     /// <summary>Interactable itself and not inside a non-interactable group.</summary>
     public bool IsInteractable() => interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(SceneObject);
 
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!IsInteractable() || IsPressed) return;
+        // The focus follows the pointer, so keys carry on from the button last touched.
+        if (Focusable) FocusScope.Of(SceneObject)?.Select(this);
         IsPressed = true;
         restScale = Transform.LocalScale;
         Transform.LocalScale = restScale * PressedScale;
