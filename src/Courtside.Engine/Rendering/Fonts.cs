@@ -20,6 +20,22 @@ public static class Fonts
     private static bool loaded;
     private static bool custom;
 
+    /// <summary>Size the distance-field glyphs are made at; their edge fades over about two of these pixels.</summary>
+    public const int OutlineBaseSize = 28;
+
+    private static bool hasOutline;
+
+    /// <summary>
+    /// The same font as signed-distance glyphs, for outlined text drawn in one pass with <see cref="OutlineShader"/>;
+    /// valid when <see cref="HasOutlineFont"/>.
+    /// </summary>
+    public static Font OutlineFont { get; private set; }
+    public static Shader OutlineShader { get; private set; }
+    public static bool HasOutlineFont => hasOutline;
+    /// <summary>Shader locations: the outline colour (vec4) and the distance value where the outline ends (float).</summary>
+    public static int OutlineColorLoc { get; private set; }
+    public static int OutlineEdgeLoc { get; private set; }
+
     /// <summary>The loaded font (the built-in one until <see cref="Load"/> ran inside a window).</summary>
     public static Font Default { get; private set; }
     public static bool IsLoaded => loaded;
@@ -52,6 +68,7 @@ public static class Fonts
             Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
             Default = f;
             custom = true;
+            LoadOutlineFont(path, cps);
             return;
         }
         Log.Warn($"Font {FileName} not found next to the program; using the built-in font.");
@@ -62,12 +79,83 @@ public static class Fonts
     {
         if (!loaded) return;
         if (custom) Raylib.UnloadFont(Default);
+        if (hasOutline)
+        {
+            Raylib.UnloadFont(OutlineFont);
+            Raylib.UnloadShader(OutlineShader);
+            hasOutline = false;
+        }
         Default = default;
         loaded = false;
         custom = false;
     }
 
     public static float Spacing(float size) => custom ? 0f : size / 10f;
+
+    /// <summary>
+    /// The distance value at which an outline of <paramref name="widthPixels"/> ends, for text drawn at
+    /// <paramref name="size"/> pixels: glyph edges sit at 0.5 and the value falls by 64/255 per glyph pixel outward.
+    /// </summary>
+    public static float OutlineEdge(float widthPixels, float size)
+    {
+        float glyphPixels = widthPixels * OutlineBaseSize / MathF.Max(1f, size);
+        return Math.Clamp(0.5f - glyphPixels * (64f / 255f), 0.03f, 0.5f);
+    }
+
+    private static unsafe void LoadOutlineFont(string path, int[] cps)
+    {
+        var bytes = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* cp = cps)
+            glyphs = Raylib.LoadFontData(data, bytes.Length, OutlineBaseSize, cp, cps.Length, FontType.Sdf);
+        if (glyphs == null) return;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, OutlineBaseSize, 0, 1);
+        var font = new Font
+        {
+            BaseSize = OutlineBaseSize,
+            GlyphCount = cps.Length,
+            GlyphPadding = 0,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+        };
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var shader = Raylib.LoadShaderFromMemory(null, OutlineFragment);
+        if (font.Texture.Id == 0 || shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Raylib.UnloadFont(font);
+            return;
+        }
+        OutlineFont = font;
+        OutlineShader = shader;
+        OutlineColorLoc = Raylib.GetShaderLocation(shader, "outlineColor");
+        OutlineEdgeLoc = Raylib.GetShaderLocation(shader, "outlineEdge");
+        hasOutline = true;
+    }
+
+    // Fill inside the glyph edge (0.5), the outline colour out to the outline's edge, both smoothed over a pixel.
+    private const string OutlineFragment = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+uniform vec4 outlineColor;
+uniform float outlineEdge;
+out vec4 finalColor;
+void main()
+{
+    float d = texture(texture0, fragTexCoord).a;
+    float w = max(fwidth(d) * 0.7, 0.004);
+    vec4 fill = fragColor * colDiffuse;
+    float inside = smoothstep(0.5 - w, 0.5 + w, d);
+    float outer = smoothstep(outlineEdge - w, outlineEdge + w, d);
+    vec3 rgb = mix(outlineColor.rgb, fill.rgb, inside);
+    float a = mix(outlineColor.a * outer, fill.a, inside);
+    finalColor = vec4(rgb, a);
+}";
 
     /// <summary>Width and height in pixels of <paramref name="text"/> at <paramref name="size"/> pixels tall.
     /// Without a loaded font (headless) an estimate of 0.55 em per character is returned.</summary>

@@ -72,6 +72,20 @@ public sealed class Canvas : Component
         return true;
     }
 
+    /// <summary>
+    /// Places a marker for a world point: on the point while it is on screen, else on the canvas edge (kept
+    /// <paramref name="margin"/> units inside) in the point's direction, also for points behind the camera.
+    /// <paramref name="canvas"/> is in canvas units from the centre; <paramref name="direction"/> points from the
+    /// centre towards the world point (turn an arrow by it). True when the point is on screen; false also when
+    /// no projection is set (then the marker sits at the bottom edge).
+    /// </summary>
+    public bool ClampToScreenEdge(Vector3 world, float margin, out Vector2 canvas, out Vector2 direction)
+    {
+        var project = WorldToViewport;
+        var vp = project != null ? project(world) : new Vector3(0.5f, 0.5f, -1f);
+        return ScreenEdge.Clamp(vp, Size, margin, out canvas, out direction) && project != null;
+    }
+
     private static Vector2 ScreenCenter => new(Screen.Width * 0.5f, Screen.Height * 0.5f);
 
     internal RectLayout RootLayout()

@@ -37,6 +37,15 @@ public sealed class TextLabel : Graphic
     /// <summary>Outline thickness in canvas units.</summary>
     public float OutlineWidth { get; set; } = 2f;
 
+    /// <summary>Breaks the text into lines at spaces so it keeps inside the rectangle's width.</summary>
+    public bool Wrap { get; set; }
+    /// <summary>Shrinks the font (down to <see cref="MinFontSize"/>) until the text fits the rectangle.</summary>
+    public bool AutoFit { get; set; }
+    /// <summary>The smallest size auto-fit goes to, in canvas units.</summary>
+    public float MinFontSize { get; set; } = 10f;
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = 1.15f;
+
     /// <summary>Grows whenever the text changes; drawing caches measurements by it.</summary>
     public int Version { get; private set; }
 
@@ -47,6 +56,31 @@ public sealed class TextLabel : Graphic
     internal int MeasuredVersion = -1;
     internal float MeasuredPixelSize;
     internal System.Numerics.Vector2 Measured;
+    private readonly TextLayout layout = new();
+
+    /// <summary>The characters of the text, without making a string.</summary>
+    public ReadOnlySpan<char> Chars => chars.AsSpan(0, length);
+
+    /// <summary>
+    /// Lines and size for a rectangle in screen pixels at a scale of pixels per canvas unit; cached until the
+    /// text, the rectangle, the scale or the settings change. Without a measurer, characters are estimated.
+    /// </summary>
+    public TextLayout GetLayout(Rect rect, float pixelScale, ITextMeasurer? measurer = null)
+    {
+        var m = measurer ?? EstimateTextMeasurer.Instance;
+        float size = FontSize * pixelScale;
+        float key = size + (Wrap ? 0.125f : 0f) + (AutoFit ? 0.25f : 0f) + MinFontSize * 1e-3f + LineSpacing * 1e-5f;
+        if (layout.Version == Version && layout.ForWidth == rect.Width && layout.ForHeight == rect.Height && layout.ForScale == key && ReferenceEquals(layout.ForMeasurer, m))
+            return layout;
+        float spacingPerPixel = FontSize > 0 ? Spacing / FontSize : 0f;
+        layout.Build(Chars, rect.Width, rect.Height, size, MathF.Min(size, MinFontSize * pixelScale), spacingPerPixel, LineSpacing, Wrap, AutoFit, m);
+        layout.Version = Version;
+        layout.ForWidth = rect.Width;
+        layout.ForHeight = rect.Height;
+        layout.ForScale = key;
+        layout.ForMeasurer = m;
+        return layout;
+    }
 
     public void SetText(string? value)
     {

@@ -22,7 +22,11 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
     private readonly List<Canvas> canvases = new();
     private readonly List<UiEntry> entries = new();
     private readonly Dictionary<Texture, Texture2D> uploaded = new();
+    private readonly FontMeasurer measurer = new();
+    private byte[] lineBytes = new byte[64];
     private Font font;
+    private Rect scissor = UiLayout.NoClip;
+    private Button? focused;
 
     public UiDrawer(Runtime runtime, Func<Font>? fontProvider = null)
     {
@@ -36,10 +40,40 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
     /// <summary>Supplies the GPU texture of a sprite (e.g. the renderer's cache); otherwise the drawer uploads and keeps its own.</summary>
     public Func<Texture, Texture2D>? TextureResolver { get; set; }
     public int CircleSegments { get; set; } = 36;
+    /// <summary>The ring drawn around the focused button.</summary>
+    public Rendering.Color FocusRingColor { get; set; } = new(1f, 0.78f, 0.16f);
+    /// <summary>Ring thickness and its gap from the button, in canvas units.</summary>
+    public float FocusRingWidth { get; set; } = 4f;
+    public float FocusRingGap { get; set; } = 4f;
+
+    /// <summary>Measures with the font the drawer draws with (the loaded one once the window is open).</summary>
+    private sealed class FontMeasurer : ITextMeasurer
+    {
+        public Font Font;
+        private byte[] bytes = new byte[64];
+
+        public unsafe float Width(ReadOnlySpan<char> text, float pixelSize, float spacing)
+        {
+            if (text.Length == 0) return 0f;
+            Encode(text, ref bytes);
+            fixed (byte* p = bytes) return Raylib.MeasureTextEx(Font, (sbyte*)p, pixelSize, spacing).X;
+        }
+    }
+
+    private static void Encode(ReadOnlySpan<char> text, ref byte[] buffer)
+    {
+        int max = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (buffer.Length < max) buffer = new byte[Math.Max(max, buffer.Length * 2)];
+        int n = System.Text.Encoding.UTF8.GetBytes(text, buffer);
+        buffer[n] = 0;
+    }
 
     public void DrawOverlay()
     {
         font = FontProvider?.Invoke() ?? Raylib.GetFontDefault();
+        measurer.Font = font;
+        var scope = FocusScope.Current(runtime);
+        focused = scope?.Selected;
         Canvas.GetActiveCanvases(runtime, canvases);
         for (int c = 0; c < canvases.Count; c++)
         {
@@ -47,11 +81,35 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
             for (int i = 0; i < entries.Count; i++)
             {
                 var e = entries[i];
+                SetScissor(e.Clip);
                 if (e.Graphic is Image img) DrawImage(img, e);
                 else if (e.Graphic is TextLabel label) DrawText(label, e);
+                if (focused != null && ReferenceEquals(e.Graphic, focused.TargetGraphic)) DrawFocusRing(e);
             }
         }
+        SetScissor(UiLayout.NoClip);
         entries.Clear();
+    }
+
+    // A change of clip ends the current batch; entries under one mask share a scissor, so batches stay long.
+    private void SetScissor(in Rect clip)
+    {
+        if (clip == scissor) return;
+        if (scissor != UiLayout.NoClip) Raylib.EndScissorMode();
+        scissor = clip;
+        if (clip == UiLayout.NoClip) return;
+        var w = ToWindow(clip);
+        Raylib.BeginScissorMode((int)MathF.Floor(w.X), (int)MathF.Floor(w.Y), (int)MathF.Ceiling(w.Width), (int)MathF.Ceiling(w.Height));
+    }
+
+    private void DrawFocusRing(in UiEntry e)
+    {
+        float gap = FocusRingGap * e.PixelScale, width = MathF.Max(1f, FocusRingWidth * e.PixelScale);
+        var r = e.ScreenRect;
+        var d = ToWindow(new Rect(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap));
+        float radius = (e.Graphic is Image img ? img.CornerRadius * e.PixelScale : 0f) + gap;
+        float roundness = Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(d.Width, d.Height)), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(d, roundness, 8, width, ToRaylib(FocusRingColor, e.Alpha));
     }
 
     private static Rectangle ToWindow(Rect r) => new(r.X, Screen.Height - r.YMax, r.Width, r.Height);
@@ -117,35 +175,51 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
         if (label.TextLength == 0) return;
         var col = ToRaylib(label.Color * label.Tint, e.Alpha);
         if (col.A == 0) return;
-        float size = label.FontSize * e.PixelScale;
+        if (label.FontSize * e.PixelScale < 1f) return;
+        var layout = label.GetLayout(e.ScreenRect, e.PixelScale, measurer);
+        float size = layout.PixelSize;
         if (size < 1f) return;
-        float spacing = label.Spacing * e.PixelScale;
-        // raylib adds this gap to the font size between lines.
-        Raylib.SetTextLineSpacing((int)(size * 0.15f));
+        float spacing = label.FontSize > 0 ? label.Spacing * size / label.FontSize : 0f;
         var rect = ToWindow(e.ScreenRect);
-        fixed (byte* p = label.Utf8)
+        int a = (int)label.Alignment;
+        float fx = (a % 3) * 0.5f, fy = (a / 3) * 0.5f;
+        float top = rect.Y + (rect.Height - layout.Height) * fy;
+
+        bool sdf = label.Outline && Fonts.HasOutlineFont;
+        var drawFont = sdf ? Fonts.OutlineFont : font;
+        if (sdf)
         {
-            var s = (sbyte*)p;
-            if (label.MeasuredVersion != label.Version || label.MeasuredPixelSize != size)
-            {
-                label.Measured = Raylib.MeasureTextEx(font, s, size, spacing);
-                label.MeasuredVersion = label.Version;
-                label.MeasuredPixelSize = size;
-            }
-            int a = (int)label.Alignment;
-            float fx = (a % 3) * 0.5f, fy = (a / 3) * 0.5f;
-            var pos = new Vector2(
-                MathF.Round(rect.X + (rect.Width - label.Measured.X) * fx),
-                MathF.Round(rect.Y + (rect.Height - label.Measured.Y) * fy));
-            if (label.Outline)
-            {
-                var oc = ToRaylib(label.OutlineColor, e.Alpha);
-                float w = MathF.Max(1f, label.OutlineWidth * e.PixelScale);
-                for (int i = 0; i < OutlineDirs.Length; i++)
-                    Raylib.DrawTextEx(font, s, pos + OutlineDirs[i] * w, size, spacing, oc);
-            }
-            Raylib.DrawTextEx(font, s, pos, size, spacing, col);
+            var oc = label.OutlineColor;
+            var outline = new Vector4(oc.R, oc.G, oc.B, oc.A * e.Alpha);
+            float edge = Fonts.OutlineEdge(MathF.Max(1f, label.OutlineWidth * e.PixelScale), size);
+            Raylib.BeginShaderMode(Fonts.OutlineShader);
+            Raylib.SetShaderValue(Fonts.OutlineShader, Fonts.OutlineColorLoc, &outline, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Fonts.OutlineShader, Fonts.OutlineEdgeLoc, &edge, ShaderUniformDataType.Float);
         }
+        var chars = label.Chars;
+        for (int i = 0; i < layout.LineCount; i++)
+        {
+            var line = chars.Slice(layout.LineStart(i), layout.LineLength(i));
+            if (line.Length == 0) continue;
+            var pos = new Vector2(
+                MathF.Round(rect.X + (rect.Width - layout.LineWidth(i)) * fx),
+                MathF.Round(top + i * layout.LineHeight));
+            Encode(line, ref lineBytes);
+            fixed (byte* p = lineBytes)
+            {
+                var str = (sbyte*)p;
+                if (label.Outline && !sdf)
+                {
+                    // Without the distance-field font: the outline as copies around the text.
+                    var oc = ToRaylib(label.OutlineColor, e.Alpha);
+                    float w = MathF.Max(1f, label.OutlineWidth * e.PixelScale);
+                    for (int k = 0; k < OutlineDirs.Length; k++)
+                        Raylib.DrawTextEx(drawFont, str, pos + OutlineDirs[k] * w, size, spacing, oc);
+                }
+                Raylib.DrawTextEx(drawFont, str, pos, size, spacing, col);
+            }
+        }
+        if (sdf) Raylib.EndShaderMode();
     }
 
     private unsafe Texture2D Resolve(Texture texture)

@@ -20,7 +20,7 @@ public static class UiRaycaster
             {
                 var e = entries[i];
                 if (!e.BlocksRaycasts || !e.Graphic.RaycastTarget) continue;
-                if (e.ScreenRect.Contains(screenPoint)) return e.Graphic;
+                if (e.ScreenRect.Contains(screenPoint) && e.Clip.Contains(screenPoint)) return e.Graphic;
             }
         }
         entries.Clear();
