@@ -174,6 +174,12 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
 
     // ---- lines and trails: camera-facing ribbons in the immediate batch ----
 
+    private readonly PolylineMesher mesher = new();
+    private readonly PolylineMesh ribbon = new();
+    private Vector3[] ribbonPoints = new Vector3[64];
+    private float[] ribbonWidths = new float[64];
+    private Color[] ribbonColors = new Color[64];
+
     private void DrawRibbons(Camera cam, RenderRegistry registry)
     {
         var lines = registry.LineList;
@@ -182,55 +188,70 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         var eye = cam.Transform.Position;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        Span<float> oneWidth = stackalloc float[1];
+        Span<Color> oneColor = stackalloc Color[1];
         for (int i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
             int n = l.PositionCount;
             if (n < 2) continue;
-            var c = Fonts.ToRaylib(l.Color);
-            int segs = l.Loop ? n : n - 1;
-            for (int k = 0; k < segs; k++)
-                Segment(l.WorldPoint(k), l.WorldPoint((k + 1) % n), l.Width, l.Width, c, c, eye);
+            int total = l.Loop ? n + 1 : n;
+            EnsureRibbon(total);
+            bool flat = l.Alignment == LineAlignment.Flat;
+            var lift = flat ? l.FlatNormal * l.FlatLift : Vector3.Zero;
+            for (int k = 0; k < n; k++) ribbonPoints[k] = l.WorldPoint(k) + lift;
+            if (l.Loop) ribbonPoints[n] = ribbonPoints[0];
+            oneWidth[0] = l.Width;
+            oneColor[0] = l.Color;
+            mesher.Build(ribbonPoints.AsSpan(0, total), oneWidth, oneColor, l.Style, l.Alignment, eye, l.FlatNormal, ribbon);
+            EmitRibbon();
         }
         float now = Core.Time.Now;
+        var trailStyle = PolylineStyle.Default;
         for (int i = 0; i < trails.Count; i++)
         {
             var t = trails[i];
             int n = t.PointCount;
             if (n == 0 || t.Time <= 0f) continue;
-            var head = t.Transform.Position;
+            EnsureRibbon(n + 1);
             var end = t.EndColor ?? t.Color.WithAlpha(0f);
-            for (int k = 0; k < n; k++)
+            for (int k = 0; k <= n; k++)
             {
-                var a = t.GetPoint(k);
-                var b = k + 1 < n ? t.GetPoint(k + 1) : head;
-                float ta = MathUtil.Clamp01((now - t.GetStamp(k)) / t.Time);
-                float tb = k + 1 < n ? MathUtil.Clamp01((now - t.GetStamp(k + 1)) / t.Time) : 0f;
-                float wa = t.Width * MathUtil.LerpUnclamped(1f, t.EndWidthFactor, ta);
-                float wb = t.Width * MathUtil.LerpUnclamped(1f, t.EndWidthFactor, tb);
-                Segment(a, b, wa, wb, Fonts.ToRaylib(Color.Lerp(t.Color, end, ta)), Fonts.ToRaylib(Color.Lerp(t.Color, end, tb)), eye);
+                float age = k < n ? MathUtil.Clamp01((now - t.GetStamp(k)) / t.Time) : 0f;
+                ribbonPoints[k] = k < n ? t.GetPoint(k) : t.Transform.Position;
+                ribbonWidths[k] = t.Width * MathUtil.LerpUnclamped(1f, t.EndWidthFactor, age);
+                ribbonColors[k] = Color.Lerp(t.Color, end, age);
             }
+            mesher.Build(ribbonPoints.AsSpan(0, n + 1), ribbonWidths.AsSpan(0, n + 1), ribbonColors.AsSpan(0, n + 1), trailStyle, LineAlignment.View, eye, Vector3.UnitY, ribbon);
+            EmitRibbon();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void Segment(Vector3 a, Vector3 b, float wa, float wb, Raylib_cs.Color ca, Raylib_cs.Color cb, Vector3 eye)
+    private void EnsureRibbon(int count)
     {
-        var dir = b - a;
-        if (dir.LengthSquared() < 1e-12f) return;
-        var side = Vector3.Cross(dir, eye - (a + b) * 0.5f);
-        if (side.LengthSquared() < 1e-12f) return;
-        side = Vector3.Normalize(side);
-        var a0 = RenderMath.ToGraphics(a - side * (wa * 0.5f));
-        var a1 = RenderMath.ToGraphics(a + side * (wa * 0.5f));
-        var b0 = RenderMath.ToGraphics(b - side * (wb * 0.5f));
-        var b1 = RenderMath.ToGraphics(b + side * (wb * 0.5f));
-        Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.Begin(DrawMode.Triangles);
-        Vertex(a0, ca); Vertex(b0, cb); Vertex(b1, cb);
-        Vertex(a0, ca); Vertex(b1, cb); Vertex(a1, ca);
-        Rlgl.End();
+        if (ribbonPoints.Length >= count) return;
+        int size = Math.Max(count, ribbonPoints.Length * 2);
+        Array.Resize(ref ribbonPoints, size);
+        Array.Resize(ref ribbonWidths, size);
+        Array.Resize(ref ribbonColors, size);
+    }
+
+    // Every line and trail goes into the same immediate batch: one draw for all of them unless it fills up.
+    private void EmitRibbon()
+    {
+        var pos = ribbon.Positions;
+        var col = ribbon.Colors;
+        const int chunk = 300;
+        for (int start = 0; start < pos.Length; start += chunk)
+        {
+            int count = Math.Min(chunk, pos.Length - start);
+            Rlgl.CheckRenderBatchLimit(count);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int v = start; v < start + count; v++) Vertex(RenderMath.ToGraphics(pos[v]), Fonts.ToRaylib(col[v]));
+            Rlgl.End();
+        }
     }
 
     private static void Vertex(Vector3 p, Raylib_cs.Color c)
