@@ -35,13 +35,17 @@ public static class PauseMenuFactory
         label.FontSize = 40;
         label.Color = TextColor;
 
-        AddButton(box, "Resume", new Vector2(0, 0), ResumeColor, () => { audio.Click.PlayClip(); menu.Resume(); });
+        var resume = AddButton(box, "Resume", new Vector2(0, 0), ResumeColor, () => { audio.Click.PlayClip(); menu.Resume(); });
         AddButton(box, "Quit", new Vector2(0, -90), QuitColor, () => menu.Quit());
         menu.panel = panel;
+        // Keys and the gamepad work the panel while it shows: Resume first, Esc or B resumes.
+        var focus = panel.AddComponent<FocusScope>();
+        focus.FirstSelected = resume;
+        focus.onCancel.AddListener(() => { audio.Click.PlayClip(); menu.Resume(); });
         return menu;
     }
 
-    private static void AddButton(SceneObject parent, string text, Vector2 at, Color color, Action onClick)
+    private static Button AddButton(SceneObject parent, string text, Vector2 at, Color color, Action onClick)
     {
         var o = Rect(parent, text + "Button", at, new Vector2(300, 70));
         var image = o.AddComponent<Image>();
@@ -54,6 +58,7 @@ public static class PauseMenuFactory
         label.Text = text;
         label.FontSize = 32;
         label.Color = Color.White;
+        return button;
     }
 
     private static SceneObject Rect(SceneObject parent, string name, Vector2 at, Vector2 size)

@@ -109,6 +109,10 @@ public static class SettingsMenuFactory
         soundRow.onClick.AddListener(click.PlayClip);
 
         BuildMore(panel, click, -62f - 2f * (RowHeight + 8f) - 4f);
+        // While open, keys and the gamepad move between the switches; Esc or B closes it like the gear.
+        var focus = panel.AddComponent<FocusScope>();
+        focus.FirstSelected = vibrationRow;
+        focus.onCancel.AddListener(gearButton.Press);
         return setting;
     }
 
@@ -116,6 +120,8 @@ public static class SettingsMenuFactory
     {
         var view = Element("More", panel, Top, Top, new Vector2(0, top), new Vector2(RowWidth, MoreHeight));
         Panel(view, MoreColor, 16f);
+        // The rows show only inside the growing section.
+        view.AddComponent<RectMask>();
         float itemsHeight = 3f * ItemHeight + 2f * ItemGap;
         var content = Element("Content", view, Top, Top, Vector2.Zero, new Vector2(RowWidth, MoreHeight + 4f + itemsHeight + 12f));
 
