@@ -17,12 +17,13 @@ return mode switch
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1),
     "club-window" => ClubBench.Windowed(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3600,
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1),
+    "ui-shots" => UiShots.Run(args.Length > 1 ? args[1] : "docs"),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: bench [headless | render [meshes] | club [frames [seed]] | club-window [frames [seed]]]");
+    Console.Error.WriteLine("usage: bench [headless | render [meshes] | club [frames [seed]] | club-window [frames [seed]] | ui-shots [folder]]");
     return 2;
 }
 

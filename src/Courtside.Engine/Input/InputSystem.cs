@@ -38,6 +38,7 @@ public sealed class InputSystem : IEngineSystem
         var pos = Input.WindowToScreen(State.PointerPosition);
         const int mouse = PointerEventData.MousePointerId;
 
+        if (State.PointerPressed) Ui.FocusScope.KeysInUse = false;
         // A panel that holds the focus takes the keys and the gamepad before anything else sees them.
         KeysToPanel = Navigator.Update(State, Pointers.Runtime, Time.UnscaledDeltaTime);
 

@@ -111,7 +111,10 @@ public static class Fonts
             glyphs = Raylib.LoadFontData(data, bytes.Length, OutlineBaseSize, cp, cps.Length, FontType.Sdf);
         if (glyphs == null) return;
         Rectangle* recs = null;
+        // Distance-field glyphs are larger than the size by their fade margin, which the atlas reports for each one.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, OutlineBaseSize, 0, 1);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var font = new Font
         {
             BaseSize = OutlineBaseSize,

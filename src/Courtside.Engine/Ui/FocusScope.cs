@@ -31,6 +31,12 @@ public sealed class FocusScope : Component
         }
     }
 
+    /// <summary>
+    /// True once keys or the gamepad moved or pressed the focus, until the pointer is pressed again: the focus
+    /// ring shows only to whoever steers by keys.
+    /// </summary>
+    public static bool KeysInUse { get; internal set; }
+
     /// <summary>The panel that holds the keys in a runtime: the last shown one still active.</summary>
     public static FocusScope? Current(Runtime runtime)
     {

@@ -73,7 +73,7 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
         font = FontProvider?.Invoke() ?? Raylib.GetFontDefault();
         measurer.Font = font;
         var scope = FocusScope.Current(runtime);
-        focused = scope?.Selected;
+        focused = FocusScope.KeysInUse ? scope?.Selected : null;
         Canvas.GetActiveCanvases(runtime, canvases);
         for (int c = 0; c < canvases.Count; c++)
         {

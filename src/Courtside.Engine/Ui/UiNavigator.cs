@@ -38,6 +38,7 @@ public sealed class UiNavigator
             return false;
         }
         scope.EnsureSelection();
+        if (AnyPress(s)) FocusScope.KeysInUse = true;
 
         Step(s, runtime, Vector2.UnitY, Count(s, Key.Up, Key.W, PadButton.DPadUp));
         Step(s, runtime, -Vector2.UnitY, Count(s, Key.Down, Key.S, PadButton.DPadDown));
@@ -58,6 +59,13 @@ public sealed class UiNavigator
 
         for (int i = 0; i < Taken.Length; i++) s.ConsumeKey(Taken[i]);
         return true;
+    }
+
+    private static bool AnyPress(InputState s)
+    {
+        for (int i = 0; i < Taken.Length; i++) if (s.GetKeyPressCount(Taken[i]) > 0) return true;
+        for (int i = 0; i < InputState.PadButtonCount; i++) if (s.GetPadButtonDown((PadButton)i)) return true;
+        return false;
     }
 
     private static int Count(InputState s, Key a, Key b, PadButton pad)
