@@ -172,25 +172,38 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
-    public void A_held_direction_repeats_after_a_delay()
+    public void A_held_direction_repeats_after_a_delay_in_unscaled_time()
     {
+        // A column of six buttons in its own panel, shown over the grid.
+        var canvas = panel.Transform.Parent!.SceneObject;
+        var list = UiTestScene.AddElement<Image>(canvas, "List", new Rect(900, 50, 200, 620)).SceneObject;
+        var column = new Button[6];
+        for (int i = 0; i < column.Length; i++)
+            column[i] = UiTestScene.AddElement<Image>(list, "Row" + i, new Rect(0, 520 - i * 100, 200, 90)).SceneObject.AddComponent<Button>();
+        var listScope = list.AddComponent<FocusScope>();
         var nav = scene.Input.Navigator;
         nav.RepeatDelay = 0.25f;
         nav.RepeatInterval = 0.1f;
-        scene.Host.Step();
-        scene.Source.Press(Key.Right);
-        scene.Host.Step();
-        Assert.Same(buttons[1], scope.Selected);
-        scene.Source.Release(Key.Right);
-        scene.Source.Press(Key.Down);
-        scene.Host.Step();
-        Assert.Same(buttons[3], scope.Selected);
-        scene.Source.Release(Key.Down);
-        scene.Source.Press(Key.Left);
-        scene.Host.Step();
-        Assert.Same(buttons[2], scope.Selected);
-        // Held: the repeat would go on left, but there is nothing there; up from the bottom row needs a press.
-        scene.Host.Step(30);
-        Assert.Same(buttons[2], scope.Selected);
+        Time.TimeScale = 0f; // a paused game still navigates
+        try
+        {
+            scene.Host.Step();
+            scene.Source.Press(Key.Down);
+            scene.Host.Step();
+            Assert.Same(column[1], listScope.Selected);
+            scene.Host.Step(13); // 0.23 s held: not yet
+            Assert.Same(column[1], listScope.Selected);
+            scene.Host.Step(3); // past 0.25 s: one repeat
+            Assert.Same(column[2], listScope.Selected);
+            scene.Host.Step(6); // 0.1 s later: another
+            Assert.Same(column[3], listScope.Selected);
+            scene.Source.Release(Key.Down);
+            scene.Host.Step(30);
+            Assert.Same(column[3], listScope.Selected);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
     }
 }
