@@ -40,7 +40,16 @@ public sealed class InputSystem : IEngineSystem
 
         if (State.PointerPressed) Ui.FocusScope.KeysInUse = false;
         // A panel that holds the focus takes the keys and the gamepad before anything else sees them.
-        KeysToPanel = Navigator.Update(State, Pointers.Runtime, Time.UnscaledDeltaTime);
+        // A failing click listener must not cost the frame its pointer and stick.
+        try
+        {
+            KeysToPanel = Navigator.Update(State, Pointers.Runtime, Time.UnscaledDeltaTime);
+        }
+        catch (Exception e) when (!Pointers.Runtime.RethrowExceptions)
+        {
+            Pointers.Runtime.ReportException(e, null);
+            KeysToPanel = Ui.FocusScope.Current(Pointers.Runtime) != null;
+        }
 
         bool realBusy = State.PointerDown || State.PointerPressed || Pointers.IsActive(mouse);
         // Runs first so a real press takes the stick over from the keys in the same frame.

@@ -52,10 +52,6 @@ public sealed class TextLabel : Graphic
     /// <summary>Null-terminated UTF-8 of the text, rebuilt only when the text changes.</summary>
     internal byte[] Utf8 => utf8;
 
-    // Measurement cache of the drawer: valid while text version and pixel size are unchanged.
-    internal int MeasuredVersion = -1;
-    internal float MeasuredPixelSize;
-    internal System.Numerics.Vector2 Measured;
     private readonly TextLayout layout = new();
 
     /// <summary>The characters of the text, without making a string.</summary>
@@ -69,16 +65,12 @@ public sealed class TextLabel : Graphic
     {
         var m = measurer ?? EstimateTextMeasurer.Instance;
         float size = FontSize * pixelScale;
-        float key = size + (Wrap ? 0.125f : 0f) + (AutoFit ? 0.25f : 0f) + MinFontSize * 1e-3f + LineSpacing * 1e-5f;
-        if (layout.Version == Version && layout.ForWidth == rect.Width && layout.ForHeight == rect.Height && layout.ForScale == key && ReferenceEquals(layout.ForMeasurer, m))
-            return layout;
+        float minSize = MathF.Min(size, MinFontSize * pixelScale);
         float spacingPerPixel = FontSize > 0 ? Spacing / FontSize : 0f;
-        layout.Build(Chars, rect.Width, rect.Height, size, MathF.Min(size, MinFontSize * pixelScale), spacingPerPixel, LineSpacing, Wrap, AutoFit, m);
-        layout.Version = Version;
-        layout.ForWidth = rect.Width;
-        layout.ForHeight = rect.Height;
-        layout.ForScale = key;
-        layout.ForMeasurer = m;
+        var key = new TextLayout.Key(Version, rect.Width, rect.Height, size, minSize, spacingPerPixel, LineSpacing, Wrap, AutoFit, m);
+        if (layout.BuiltFor == key) return layout;
+        layout.Build(Chars, rect.Width, rect.Height, size, minSize, spacingPerPixel, LineSpacing, Wrap, AutoFit, m);
+        layout.BuiltFor = key;
         return layout;
     }
 

@@ -10,9 +10,11 @@ public sealed class TextLayout
     private int[] lengths = new int[4];
     private float[] widths = new float[4];
 
-    internal int Version = -1;
-    internal float ForWidth = -1, ForHeight = -1, ForScale = -1;
-    internal ITextMeasurer? ForMeasurer;
+    /// <summary>Everything a layout depends on; the label rebuilds it when any of these changes.</summary>
+    internal readonly record struct Key(int Version, float Width, float Height, float Size, float MinSize, float SpacingPerPixel,
+        float LineSpacing, bool Wrap, bool AutoFit, ITextMeasurer Measurer);
+
+    internal Key? BuiltFor;
 
     /// <summary>The font size in pixels the text is drawn at (smaller than asked when auto-fit shrank it).</summary>
     public float PixelSize { get; private set; }

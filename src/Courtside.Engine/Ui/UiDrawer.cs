@@ -204,8 +204,10 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
             var pos = new Vector2(
                 MathF.Round(rect.X + (rect.Width - layout.LineWidth(i)) * fx),
                 MathF.Round(top + i * layout.LineHeight));
-            Encode(line, ref lineBytes);
-            fixed (byte* p = lineBytes)
+            // A label on one line draws from its own bytes; only broken lines are encoded here.
+            bool whole = layout.LineCount == 1 && line.Length == label.TextLength;
+            if (!whole) Encode(line, ref lineBytes);
+            fixed (byte* p = whole ? label.Utf8 : lineBytes)
             {
                 var str = (sbyte*)p;
                 if (label.Outline && !sdf)
