@@ -45,8 +45,9 @@ public sealed class UiNavigator
         Step(s, runtime, -Vector2.UnitX, Count(s, Key.Left, Key.A, PadButton.DPadLeft));
         Step(s, runtime, Vector2.UnitX, Count(s, Key.Right, Key.D, PadButton.DPadRight));
 
-        // A stick push moves once per push, like a d-pad press.
-        var stick = Dominant(s.Stick, StickThreshold);
+        // A stick push moves once per push, like a d-pad press. Only a real pad's stick: the demo bot steers
+        // through the stick too and must not wander over an open menu.
+        var stick = s.GamepadConnected ? Dominant(s.Stick, StickThreshold) : Vector2.Zero;
         if (stick != Vector2.Zero && stick != lastStick) FocusScope.Current(runtime)?.Move(stick);
         lastStick = stick;
 
