@@ -172,6 +172,25 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void A_gamepad_stick_push_moves_once_per_push_and_a_bot_stick_without_a_pad_does_not()
+    {
+        scene.Host.Step();
+        scene.Source.Stick = new System.Numerics.Vector2(1, 0);
+        scene.Host.Step(10);
+        Assert.Same(buttons[0], scope.Selected);
+        Assert.False(scene.Input.StickFeed.IsActive);
+
+        scene.Source.GamepadConnected = true;
+        scene.Host.Step(10);
+        Assert.Same(buttons[1], scope.Selected);
+        scene.Source.Stick = System.Numerics.Vector2.Zero;
+        scene.Host.Step();
+        scene.Source.Stick = new System.Numerics.Vector2(0, -1);
+        scene.Host.Step(5);
+        Assert.Same(buttons[3], scope.Selected);
+    }
+
+    [Fact]
     public void A_held_direction_repeats_after_a_delay_in_unscaled_time()
     {
         // A column of six buttons in its own panel, shown over the grid.
