@@ -17,6 +17,9 @@ public sealed class CommandLineOptions
           --fullscreen       start in fullscreen
           --dev              enable developer shortcuts
           --reset            erase saved progress before starting
+          --report FILE      with --headless --autoplay --seconds: draw the run's balance report to FILE
+                             (.png or .svg) and write its figures to FILE's name with .json
+          --seeds A-B        with --report: run seeds A to B in parallel and draw their spread
           --help             show this text
         """;
 
@@ -31,6 +34,9 @@ public sealed class CommandLineOptions
     public bool Dev { get; private set; }
     public bool Reset { get; private set; }
     public bool Help { get; private set; }
+    public string? Report { get; private set; }
+    public int? SeedsFrom { get; private set; }
+    public int? SeedsTo { get; private set; }
 
     /// <summary>Parses the arguments; on a bad option returns null and says why.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -67,6 +73,20 @@ public sealed class CommandLineOptions
                     o.Screenshot = Value();
                     if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
                     break;
+                case "--report":
+                    o.Report = Value();
+                    if (string.IsNullOrWhiteSpace(o.Report) || !(o.Report.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+                        || o.Report.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) || o.Report.EndsWith(".json", StringComparison.OrdinalIgnoreCase)))
+                    { error = "--report needs a file name ending in .png, .svg or .json"; return null; }
+                    break;
+                case "--seeds":
+                    var range = Value()?.Split('-');
+                    if (range is not { Length: 2 } || !int.TryParse(range[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var from)
+                        || !int.TryParse(range[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var to) || from < 0 || to < from || to - from >= 1000)
+                    { error = "--seeds needs a range such as 1-20"; return null; }
+                    o.SeedsFrom = from;
+                    o.SeedsTo = to;
+                    break;
                 case "--headless": o.Headless = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
@@ -79,6 +99,10 @@ public sealed class CommandLineOptions
             }
         }
         if (o.Seconds.HasValue && o.Frames.HasValue) { error = "give --seconds or --frames, not both"; return null; }
+        if (o.Report != null && (!o.Headless || !o.Autoplay || !o.Seconds.HasValue)) { error = "--report needs --headless --autoplay --seconds S"; return null; }
+        if (o.SeedsFrom.HasValue && o.Report == null) { error = "--seeds goes with --report"; return null; }
+        if (o.SeedsFrom.HasValue && o.Seed.HasValue) { error = "give --seed or --seeds, not both"; return null; }
+        if (o.SeedsFrom.HasValue && o.DataDir != null) { error = "--seeds runs each seed in a fresh folder of its own; leave out --data-dir"; return null; }
         if (o.Headless && o.Screenshot != null) { error = "--screenshot needs the window; leave out --headless"; return null; }
         return o;
     }

@@ -36,6 +36,7 @@ internal static class App
             Console.Error.WriteLine("courtside: " + WindowHost.NoDisplayMessage);
             return 1;
         }
+        if (options.SeedsFrom.HasValue) return SeedSweep.Run(options);
         if (options.Dev) Console.Error.WriteLine("courtside: developer shortcuts are on (Q fills the cashier pile, E collects it).");
         Courtside.Game.Economy.DevShortcuts.Enabled = options.Dev;
 
@@ -96,8 +97,10 @@ internal static class App
         var input = new InputSystem(bot.Wrap(new ScriptedInputSource()), runtime);
         runtime.AddSystem(input);
         runtime.AddSystem(new AudioSystem());
-        bot.Attach(LoadClub(runtime, level, input), runtime);
+        var club = LoadClub(runtime, level, input);
+        bot.Attach(club, runtime);
         var summary = Courtside.Game.Autopilot.RunSummary.Begin();
+        var recorder = options.Report != null ? new Courtside.Game.Autopilot.RunRecorder(club.Unlocks) : null;
 
         bool stop = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
@@ -107,9 +110,29 @@ internal static class App
         {
             host.Step();
             frames++;
+            recorder?.Sample(Time.Now);
         }
+        if (recorder != null && !WriteReport(options, recorder, level)) return 1;
         Console.WriteLine(summary.ToJson(frames, Time.Now, runtime.ExceptionCount));
         return runtime.ExceptionCount == 0 ? 0 : 3;
+    }
+
+    /// <summary>The report's figures beside the picture (or alone, for a .json name).</summary>
+    private static bool WriteReport(CommandLineOptions options, Courtside.Game.Autopilot.RunRecorder recorder, LevelData level)
+    {
+        var report = BalanceReport.From(recorder, level, options.Seed ?? 0, Time.Now);
+        try
+        {
+            var path = Path.GetFullPath(options.Report!);
+            report.Save(Path.ChangeExtension(path, ".json"));
+            if (!path.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) ReportPicture.Save(report, path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("courtside: the report could not be written: " + e.Message);
+            return false;
+        }
     }
 
     private static int RunWindowed(CommandLineOptions options, LevelData level)

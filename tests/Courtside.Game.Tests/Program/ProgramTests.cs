@@ -16,6 +16,11 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--frames", "0")]
     [InlineData("--seconds", "abc")]
     [InlineData("--seconds", "2", "--frames", "3")]
+    [InlineData("--headless", "--seconds", "5", "--report", "r.png")]
+    [InlineData("--headless", "--autoplay", "--report", "r.png")]
+    [InlineData("--headless", "--autoplay", "--seconds", "5", "--report", "r.txt")]
+    [InlineData("--headless", "--autoplay", "--seconds", "5", "--seeds", "1-3")]
+    [InlineData("--headless", "--autoplay", "--seconds", "5", "--seeds", "3-1", "--report", "r.png")]
     public void BadCommandLinePrintsUsageAndExitsWith2(params string[] args)
     {
         var r = ProgramRunner.Run(Timeout, null, args);

@@ -1,0 +1,14 @@
+namespace Courtside.Game.Levels;
+
+/// <summary>The pace the design asks of a level: by when each unlock should be reached in bot play.</summary>
+public sealed class BalanceData
+{
+    public List<BalanceTarget> targets { get; set; } = new();
+}
+
+/// <summary>Game seconds from a new save to the unlock of one point.</summary>
+public sealed class BalanceTarget
+{
+    public string unlock { get; set; } = "";
+    public float seconds { get; set; }
+}

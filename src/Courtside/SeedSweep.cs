@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Courtside;
+
+/// <summary>
+/// Runs the same bot play over several seeds, each in a child process with a fresh save folder (the game keeps
+/// one club per process), in parallel, then draws the spread of the times to each unlock.
+/// </summary>
+public static class SeedSweep
+{
+    public static int Run(CommandLineOptions options)
+    {
+        var from = options.SeedsFrom!.Value;
+        var to = options.SeedsTo!.Value;
+        var work = Directory.CreateTempSubdirectory("courtside-seeds-");
+        var runs = new BalanceReport?[to - from + 1];
+        var failed = 0;
+        var parallel = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+        Parallel.For(from, to + 1, new ParallelOptions { MaxDegreeOfParallelism = parallel }, seed =>
+        {
+            var dir = Path.Combine(work.FullName, seed.ToString(CultureInfo.InvariantCulture));
+            Directory.CreateDirectory(dir);
+            var json = Path.Combine(dir, "report.json");
+            var code = RunChild(options, seed, dir, json);
+            if (code == 0 && File.Exists(json)) runs[seed - from] = BalanceReport.Load(json);
+            else
+            {
+                Interlocked.Increment(ref failed);
+                Console.Error.WriteLine($"courtside: seed {seed} ended with status {code}");
+            }
+        });
+        var done = runs.Where(r => r != null).Select(r => r!).ToList();
+        try
+        {
+            if (done.Count > 0)
+            {
+                var path = Path.GetFullPath(options.Report!);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllText(Path.ChangeExtension(path, ".json"), JsonSerializer.Serialize(done, new JsonSerializerOptions { WriteIndented = true }));
+                if (!path.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) ReportPicture.SaveSpread(done, path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("courtside: the report could not be written: " + e.Message);
+            return 1;
+        }
+        finally
+        {
+            try { work.Delete(recursive: true); } catch (IOException) { }
+        }
+        Console.WriteLine($"{{\"seeds\":{runs.Length},\"finished\":{done.Count},\"failed\":{failed}}}");
+        return failed == 0 && done.Count > 0 ? 0 : 3;
+    }
+
+    private static int RunChild(CommandLineOptions options, int seed, string dir, string json)
+    {
+        var self = Environment.ProcessPath ?? "dotnet";
+        var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Under "dotnet courtside.dll" the process is the host: hand it the program's file first.
+        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            psi.ArgumentList.Add(typeof(SeedSweep).Assembly.Location);
+        foreach (var a in new[] { "--headless", "--autoplay", "--seconds", options.Seconds!.Value.ToString(CultureInfo.InvariantCulture),
+                     "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dir, "--report", json })
+            psi.ArgumentList.Add(a);
+        using var child = Process.Start(psi)!;
+        child.StandardError.ReadToEndAsync();
+        child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        return child.ExitCode;
+    }
+}
