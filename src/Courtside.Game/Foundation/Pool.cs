@@ -14,6 +14,12 @@ public sealed class Pool : Component
 
     public int AvailableCount => objects.Count;
 
+    /// <summary>Instances this pool has made in all.</summary>
+    public int CreatedCount { get; private set; }
+
+    /// <summary>Every pool of the run, for checks that they stop growing.</summary>
+    public static IReadOnlyCollection<Pool> All => pools.Values;
+
     public static Pool GetPool(TemplateBase template) => GetPool(template, null);
 
     public static Pool GetPool(TemplateBase template, int WarmupCount) => GetPool(template, (int?)WarmupCount);
@@ -47,6 +53,7 @@ public sealed class Pool : Component
         for (int i = 0; i < count; i++)
         {
             var root = poolTemplate.InstantiateRoot();
+            CreatedCount++;
             var item = root as PooledComponent ?? root.GetComponent<PooledComponent>()
                 ?? throw new InvalidOperationException($"Template '{poolTemplate.Name}' does not make a pooled component.");
             item.SceneObject.Name = item.SceneObject.Name + " " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -13,9 +13,9 @@ namespace Courtside.Game.Tests.Autopilot;
 /// <summary>The shipped club built headless from an empty store, with the bot on the stick.</summary>
 internal sealed class BotClub : IDisposable
 {
-    public BotClub()
+    public BotClub(IPreferenceStore? store = null)
     {
-        Prefs.Store = new MemoryPreferenceStore();
+        Prefs.Store = store ?? new MemoryPreferenceStore();
         var input = new InputSystem(new AutopilotInputSource(Keys, Pilot), Host.Runtime);
         Host.Runtime.AddSystem(input);
         var level = LevelLoader.Load("club_1");
