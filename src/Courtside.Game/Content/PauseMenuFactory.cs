@@ -6,7 +6,7 @@ using Courtside.Game.Ui;
 
 namespace Courtside.Game.Content;
 
-/// <summary>The pause panel: a dimmed screen (which also keeps presses from reaching the stick) and two buttons.</summary>
+/// <summary>The pause panel: a dimmed screen (which also keeps presses from reaching the stick) with resume, settings and quit.</summary>
 public static class PauseMenuFactory
 {
     private static readonly Color Dim = new(0.05f, 0.08f, 0.12f, 0.55f);
@@ -15,7 +15,10 @@ public static class PauseMenuFactory
     private static readonly Color ResumeColor = Color.FromHex("#3fae5a");
     private static readonly Color QuitColor = Color.FromHex("#d9534f");
 
-    public static PauseMenu Build(Canvas canvas, AudioAssets audio)
+    private static readonly Color SettingsColor = Color.FromHex("#3b6fb6");
+
+    /// <param name="openSettings">Opens the settings panel over the pause panel (the gear's switches).</param>
+    public static PauseMenu Build(Canvas canvas, AudioAssets audio, Action? openSettings = null)
     {
         var root = new SceneObject("Pause", parent: canvas.Transform);
         var menu = root.AddComponent<PauseMenu>();
@@ -24,19 +27,21 @@ public static class PauseMenuFactory
         panel.AddComponent<RectTransform>().Stretch();
         panel.AddComponent<Image>().Color = Dim;
 
-        var box = Rect(panel, "Box", Vector2.Zero, new Vector2(420, 300));
+        var box = Rect(panel, "Box", Vector2.Zero, new Vector2(420, 390));
         var boxImage = box.AddComponent<Image>();
         boxImage.Color = PanelColor;
         boxImage.CornerRadius = 28;
 
-        var title = Rect(box, "Title", new Vector2(0, 90), new Vector2(380, 60));
+        var title = Rect(box, "Title", new Vector2(0, 135), new Vector2(380, 60));
         var label = title.AddComponent<TextLabel>();
         label.Text = "Paused";
         label.FontSize = 40;
         label.Color = TextColor;
 
-        var resume = AddButton(box, "Resume", new Vector2(0, 0), ResumeColor, () => { audio.Click.PlayClip(); menu.Resume(); });
-        AddButton(box, "Quit", new Vector2(0, -90), QuitColor, () => menu.Quit());
+        var resume = AddButton(box, "Resume", new Vector2(0, 45), ResumeColor, () => { audio.Click.PlayClip(); menu.Resume(); });
+        AddButton(box, "Settings", new Vector2(0, -45), SettingsColor, () => menu.OpenSettings());
+        AddButton(box, "Quit", new Vector2(0, -135), QuitColor, () => menu.Quit());
+        menu.openSettings = openSettings;
         menu.panel = panel;
         // Keys and the gamepad work the panel while it shows: Resume first, Esc or B resumes.
         var focus = panel.AddComponent<FocusScope>();

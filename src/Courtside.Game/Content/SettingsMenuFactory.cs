@@ -47,6 +47,10 @@ public static class SettingsMenuFactory
         player.AddComponent(new PlayMusicOnStart { music = audio.MusicLoop });
     }
 
+    /// <summary>The gear button of the menu built on this canvas, for others that open the settings (the pause panel).</summary>
+    public static Button? Gear(Canvas canvas)
+        => canvas.SceneObject.Runtime.ActiveScene.FindObject("Gear")?.GetComponent<Button>();
+
     /// <summary>Builds the gear menu as the last (topmost) child of the canvas.</summary>
     public static Setting Build(Canvas canvas, AudioAssets audio)
     {

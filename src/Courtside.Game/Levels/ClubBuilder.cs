@@ -53,6 +53,8 @@ public static class ClubBuilder
         // Built before the gear menu so the gear stays on top of the dimmed screen and works while paused.
         var pause = PauseMenuFactory.Build(canvas, assets.Audio);
         var settings = SettingsMenuFactory.Build(canvas, assets.Audio);
+        var gear = SettingsMenuFactory.Gear(canvas);
+        if (gear != null) pause.openSettings = gear.Press;
         return new ClubScene(character, rig, stick, settings, pause, nav, unlocks);
     }
 }

@@ -7,6 +7,8 @@ namespace Courtside.Game.Ui;
 public sealed class PauseMenu : Component
 {
     public SceneObject panel = null!;
+    /// <summary>Opens the settings over the pause panel; the game stays paused underneath.</summary>
+    public Action? openSettings;
     private float scaleBefore = 1f;
 
     public bool IsPaused { get; private set; }
@@ -43,6 +45,8 @@ public sealed class PauseMenu : Component
         // Presses that landed on the panel end here, so a key still held walks again at once.
         Runtime.GetSystem<InputSystem>()?.ReleaseAll();
     }
+
+    public void OpenSettings() => openSettings?.Invoke();
 
     /// <summary>Progress is saved on every change, so quitting needs no saving step.</summary>
     public void Quit()

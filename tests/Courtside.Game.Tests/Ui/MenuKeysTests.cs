@@ -83,7 +83,10 @@ public sealed class MenuKeysTests
         scene.Step();
         Assert.Equal("ResumeButton", scope.Selected!.SceneObject.Name);
         TapKey(scene, Key.Down);
+        Assert.Equal("SettingsButton", scope.Selected!.SceneObject.Name);
+        TapKey(scene, Key.Down);
         Assert.Equal("QuitButton", scope.Selected!.SceneObject.Name);
+        TapKey(scene, Key.Up);
         TapKey(scene, Key.Up);
         TapKey(scene, Key.Enter);
         Assert.False(menu.IsPaused);
@@ -94,6 +97,42 @@ public sealed class MenuKeysTests
         TapKey(scene, Key.Escape);
         Assert.False(menu.IsPaused);
         scene.Step(3);
+        Assert.False(menu.IsPaused);
+    }
+
+    [Fact]
+    public void The_pause_panel_opens_the_settings_over_it_and_esc_closes_them_before_resuming()
+    {
+        using var scene = new MenuScene();
+        PauseMenu menu = null!;
+        scene.Game.LoadScene(() =>
+        {
+            var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+            SettingsMenuFactory.AddAudio(MenuScene.Assets);
+            menu = PauseMenuFactory.Build(canvas, MenuScene.Assets);
+            var settings = SettingsMenuFactory.Build(canvas, MenuScene.Assets);
+            menu.openSettings = SettingsMenuFactory.Gear(canvas)!.Press;
+        });
+        scene.Step();
+
+        TapKey(scene, Key.Escape);
+        TapKey(scene, Key.Down);
+        TapKey(scene, Key.Enter);
+        scene.Game.Host.RunSeconds(0.3f);
+        var panel = scene.Game.Runtime.ActiveScene.FindObject("Panel")!;
+        Assert.True(panel.ActiveSelf);
+        Assert.True(menu.IsPaused);
+        Assert.Same(panel.GetComponent<FocusScope>(), FocusScope.Current(scene.Game.Runtime));
+
+        // A switch works while paused, Esc closes the settings first, and the pause panel has the keys again.
+        TapKey(scene, Key.Enter);
+        Assert.Equal(0, scene.Game.Store.GetInt("Vibrate", -1));
+        TapKey(scene, Key.Escape);
+        scene.Game.Host.RunSeconds(0.3f);
+        Assert.False(panel.ActiveSelf);
+        Assert.True(menu.IsPaused);
+        Assert.Same(menu.panel.GetComponent<FocusScope>(), FocusScope.Current(scene.Game.Runtime));
+        TapKey(scene, Key.Escape);
         Assert.False(menu.IsPaused);
     }
 }
