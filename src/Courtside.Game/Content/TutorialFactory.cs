@@ -3,6 +3,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
 using Courtside.Game.Tutorial;
+using Courtside.Game.Ui;
 
 namespace Courtside.Game.Content;
 
@@ -26,6 +27,12 @@ public static class TutorialFactory
         line.Width = 0.42f;
         line.Color = Color.FromHex(GuideColor);
         line.PositionCount = 2;
+        // A flat band of dashes on the ground that flows toward the target.
+        line.Alignment = LineAlignment.Flat;
+        line.StartCap = line.EndCap = LineCap.Round;
+        line.DashLength = 0.7f;
+        line.GapLength = 0.4f;
+        lineObj.AddComponent(new MaterialTiling { Line = line, Speed = new Vector2(-2f, 0f) });
 
         // The head lies flat on the target's pad, pointing along the line.
         var head = new SceneObject("TutorialLineHead", parent: root.Transform);

@@ -77,4 +77,23 @@ public sealed class HudHelpersTests : IDisposable
         Assert.Contains("  ms  ", fps.label.Text);
         Assert.Equal(60, Time.TargetFrameRate);
     }
+
+    [Fact]
+    public void TheLinePatternScrollsOnlyWhileTheLineIsShown()
+    {
+        Courtside.Engine.Rendering.LineRenderer line = null!;
+        game.LoadScene(() =>
+        {
+            var o = new SceneObject("Line");
+            line = o.AddComponent<Courtside.Engine.Rendering.LineRenderer>();
+            line.DashLength = 10f;
+            line.GapLength = 10f;
+            o.AddComponent(new MaterialTiling { Speed = new Vector2(3f, 0f) });
+        });
+        game.Step(60);
+        Assert.InRange(line.DashOffset, 2.9f, 3.1f);
+        line.Enabled = false;
+        game.Step(60);
+        Assert.InRange(line.DashOffset, 2.9f, 3.1f);
+    }
 }
