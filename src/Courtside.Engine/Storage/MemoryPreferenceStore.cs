@@ -51,6 +51,20 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void DeleteAll() => _entries.Clear();
 
+    /// <summary>The entry under <paramref name="key"/>: false when absent; <paramref name="text"/> is null for an integer.</summary>
+    internal bool TryGetEntry(string key, out int intValue, out string? text)
+    {
+        if (_entries.TryGetValue(key, out var e))
+        {
+            intValue = e.Int;
+            text = e.Text;
+            return true;
+        }
+        intValue = 0;
+        text = null;
+        return false;
+    }
+
     public void Save()
     {
     }

@@ -8,7 +8,9 @@ namespace Courtside.Engine.Storage;
 
 /// <summary>
 /// The desktop store: one SQLite file, <c>prefs.db</c>, in the data folder. Reads come from a copy in memory;
-/// every set is written to the file at once, in its own transaction.
+/// every set is written to the file at once, in its own transaction (the sets of a batch in one together).
+/// A write the disk refuses does not stop the game: the copy in memory goes on, the key stays unsaved and is
+/// written with the next set or <see cref="Save"/>, and <see cref="SaveProblem"/> says why until then.
 /// </summary>
 /// <remarks>
 /// Journal: WAL with synchronous=NORMAL. A commit is then a write into the WAL file without an fsync, which
@@ -33,6 +35,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private sqlite3_stmt _upsert = null!;
     private sqlite3_stmt _delete = null!;
     private sqlite3_stmt _deleteAll = null!;
+    private sqlite3_stmt _begin = null!;
+    private sqlite3_stmt _commit = null!;
+    private sqlite3_stmt _rollback = null!;
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    private bool _unsavedDeleteAll;
+    private int _batchDepth;
     private byte[] _keyBytes = new byte[256];
     private byte[] _textBytes = new byte[1024];
 
@@ -109,50 +117,207 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void SetInt(string key, int value)
     {
         ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(key);
         _cache.SetInt(key, value);
-        BindKey(_upsert, key);
-        Check(raw.sqlite3_bind_int(_upsert, 2, value), _upsert);
-        Check(raw.sqlite3_bind_null(_upsert, 3), _upsert);
-        Run(_upsert, key);
+        MarkUnsaved(key);
     }
 
     public void SetString(string key, string value)
     {
         ThrowIfDisposed();
-        value ??= string.Empty;
-        _cache.SetString(key, value);
-        BindKey(_upsert, key);
-        Check(raw.sqlite3_bind_null(_upsert, 2), _upsert);
-        var length = Encode(value, ref _textBytes);
-        Check(raw.sqlite3_bind_text(_upsert, 3, new ReadOnlySpan<byte>(_textBytes, 0, length)), _upsert);
-        Run(_upsert, key);
+        ArgumentNullException.ThrowIfNull(key);
+        _cache.SetString(key, value ?? string.Empty);
+        MarkUnsaved(key);
     }
 
     public void DeleteKey(string key)
     {
         ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(key);
         _cache.DeleteKey(key);
-        BindKey(_delete, key);
-        Run(_delete, key);
+        MarkUnsaved(key);
     }
 
     public void DeleteAll()
     {
         ThrowIfDisposed();
         _cache.DeleteAll();
-        Run(_deleteAll, "*");
+        _unsaved.Clear();
+        _unsavedDeleteAll = true;
+        if (_batchDepth == 0) WriteUnsaved();
     }
 
-    public void Save() => ThrowIfDisposed();
+    public void Save()
+    {
+        ThrowIfDisposed();
+        if (_batchDepth == 0) WriteUnsaved();
+    }
+
+    public void BeginBatch()
+    {
+        ThrowIfDisposed();
+        _batchDepth++;
+    }
+
+    public void EndBatch()
+    {
+        ThrowIfDisposed();
+        if (_batchDepth == 0) throw new InvalidOperationException("EndBatch without a BeginBatch.");
+        if (--_batchDepth == 0) WriteUnsaved();
+    }
+
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Keys changed in memory and not yet in the file.</summary>
+    public int UnsavedCount => _unsaved.Count + (_unsavedDeleteAll ? 1 : 0);
+
+    /// <summary>Tests: every write fails with this SQLite result code while it is not 0, as a full disk would.</summary>
+    internal int SimulatedWriteError { get; set; }
 
     public void Dispose()
     {
         if (_connection is null) return;
+        if (_db is not null && _upsert is not null)
+        {
+            _batchDepth = 0;
+            if (!WriteUnsaved())
+                Log.Warn($"{UnsavedCount.ToString(CultureInfo.InvariantCulture)} changed preferences could not be saved to {FilePath} before closing: {SaveProblem}.");
+        }
         _upsert?.Dispose();
         _delete?.Dispose();
         _deleteAll?.Dispose();
+        _begin?.Dispose();
+        _commit?.Dispose();
+        _rollback?.Dispose();
         _connection.Dispose();
         _connection = null;
+    }
+
+    /// <summary>Tests: drops the connection the way a kill would, without writing what is unsaved.</summary>
+    internal void AbandonForTests()
+    {
+        _unsaved.Clear();
+        _unsavedDeleteAll = false;
+        Dispose();
+    }
+
+    private void MarkUnsaved(string key)
+    {
+        _unsaved.Add(key);
+        if (_batchDepth == 0) WriteUnsaved();
+    }
+
+    // Writes every unsaved key as it is in memory now, in one transaction when there are several, so the file
+    // always holds a state the game was in. A failure leaves the keys unsaved for the next attempt.
+    // Returns true when the file is up to date.
+    private bool WriteUnsaved()
+    {
+        if (_unsaved.Count == 0 && !_unsavedDeleteAll) return true;
+        int rc = SimulatedWriteError;
+        if (rc == raw.SQLITE_OK)
+        {
+            bool several = _unsavedDeleteAll || _unsaved.Count > 1;
+            if (several) rc = Step(_begin);
+            if (rc == raw.SQLITE_OK && _unsavedDeleteAll) rc = Step(_deleteAll);
+            if (rc == raw.SQLITE_OK)
+            {
+                foreach (var key in _unsaved)
+                {
+                    rc = WriteEntry(key);
+                    if (rc != raw.SQLITE_OK) break;
+                }
+            }
+            if (rc == raw.SQLITE_OK && several) rc = Step(_commit);
+            if (rc != raw.SQLITE_OK && raw.sqlite3_get_autocommit(_db) == 0) Step(_rollback);
+        }
+        if (rc == raw.SQLITE_OK)
+        {
+            _unsaved.Clear();
+            _unsavedDeleteAll = false;
+            if (SaveProblem is not null)
+            {
+                SaveProblem = null;
+                Log.Info($"Progress is saved again to {FilePath}.");
+            }
+            return true;
+        }
+        var reason = DescribeWriteFailure(rc);
+        if (reason != SaveProblem)
+        {
+            SaveProblem = reason;
+            var detail = SimulatedWriteError != 0 ? raw.sqlite3_errstr(rc).utf8_to_string() : raw.sqlite3_errmsg(_db).utf8_to_string();
+            Log.Warn($"Progress cannot be saved to {FilePath}: {reason} ({detail}, code {rc.ToString(CultureInfo.InvariantCulture)}). " +
+                     "The game goes on and saves as soon as it can.");
+        }
+        return false;
+    }
+
+    private int WriteEntry(string key)
+    {
+        sqlite3_stmt stmt;
+        int rc;
+        if (_cache.TryGetEntry(key, out var intValue, out var text))
+        {
+            stmt = _upsert;
+            rc = BindKey(stmt, key);
+            if (rc == raw.SQLITE_OK)
+            {
+                if (text is null)
+                {
+                    rc = raw.sqlite3_bind_int(stmt, 2, intValue);
+                    if (rc == raw.SQLITE_OK) rc = raw.sqlite3_bind_null(stmt, 3);
+                }
+                else
+                {
+                    rc = raw.sqlite3_bind_null(stmt, 2);
+                    var length = Encode(text, ref _textBytes);
+                    if (rc == raw.SQLITE_OK) rc = raw.sqlite3_bind_text(stmt, 3, new ReadOnlySpan<byte>(_textBytes, 0, length));
+                }
+            }
+        }
+        else
+        {
+            stmt = _delete;
+            rc = BindKey(stmt, key);
+        }
+        if (rc != raw.SQLITE_OK)
+        {
+            raw.sqlite3_reset(stmt);
+            raw.sqlite3_clear_bindings(stmt);
+            return rc;
+        }
+        return Step(stmt);
+    }
+
+    // What the player is told: the disk, the folder or the file, in plain words.
+    private string DescribeWriteFailure(int rc)
+    {
+        var primary = rc & 0xFF;
+        if (primary == raw.SQLITE_FULL) return "the disk is full";
+        if (primary is raw.SQLITE_READONLY or raw.SQLITE_PERM or raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR && !FolderIsWritable(Folder))
+            return $"the save folder {Folder} is read-only";
+        return primary switch
+        {
+            raw.SQLITE_READONLY or raw.SQLITE_PERM => $"the progress file {FilePath} is read-only",
+            raw.SQLITE_BUSY or raw.SQLITE_LOCKED => "the progress file is in use by another program",
+            _ => raw.sqlite3_errstr(rc).utf8_to_string(),
+        };
+    }
+
+    private static bool FolderIsWritable(string folder)
+    {
+        try
+        {
+            var probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     // Opens the file and loads every entry, reading only: a damaged file must leave here byte for byte as it
@@ -299,6 +464,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                           "ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, text_value = excluded.text_value;");
         _delete = Prepare("DELETE FROM prefs WHERE key = ?1;");
         _deleteAll = Prepare("DELETE FROM prefs;");
+        _begin = Prepare("BEGIN IMMEDIATE;");
+        _commit = Prepare("COMMIT;");
+        _rollback = Prepare("ROLLBACK;");
     }
 
     private sqlite3_stmt Prepare(string sql)
@@ -309,11 +477,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return stmt;
     }
 
-    private void BindKey(sqlite3_stmt stmt, string key)
+    private int BindKey(sqlite3_stmt stmt, string key)
     {
-        ArgumentNullException.ThrowIfNull(key);
         var length = Encode(key, ref _keyBytes);
-        Check(raw.sqlite3_bind_text(stmt, 1, new ReadOnlySpan<byte>(_keyBytes, 0, length)), stmt);
+        return raw.sqlite3_bind_text(stmt, 1, new ReadOnlySpan<byte>(_keyBytes, 0, length));
     }
 
     // UTF-8 into a buffer kept across calls (bound values are copied by SQLite), so a set allocates nothing.
@@ -324,22 +491,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return Encoding.UTF8.GetBytes(text, 0, text.Length, buffer, 0);
     }
 
-    private void Run(sqlite3_stmt stmt, string key)
+    // Runs a statement to its end; SQLITE_OK when it is done, else the failure's code.
+    private static int Step(sqlite3_stmt stmt)
     {
         var rc = raw.sqlite3_step(stmt);
         raw.sqlite3_reset(stmt);
         raw.sqlite3_clear_bindings(stmt);
-        if (rc != raw.SQLITE_DONE)
-            throw new PreferenceStoreException(
-                $"Saving preference \"{key}\" to {FilePath} failed: {raw.sqlite3_errmsg(_db).utf8_to_string()} (code {rc.ToString(CultureInfo.InvariantCulture)}).");
-    }
-
-    private void Check(int rc, sqlite3_stmt stmt)
-    {
-        if (rc == raw.SQLITE_OK) return;
-        raw.sqlite3_reset(stmt);
-        raw.sqlite3_clear_bindings(stmt);
-        throw new PreferenceStoreException($"Binding a value for {FilePath} failed: {raw.sqlite3_errmsg(_db).utf8_to_string()}");
+        return rc == raw.SQLITE_DONE ? raw.SQLITE_OK : rc;
     }
 
     private string MoveAside(string problem)
@@ -400,14 +558,22 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private PreferenceStoreException Unusable(SqliteException e)
     {
-        var why = e.SqliteErrorCode switch
+        var code = e.SqliteErrorCode & 0xFF;
+        // A folder that cannot be written shows up as several codes (an I/O error when the journal cannot be
+        // made); saying so is what the player can act on.
+        if (code is raw.SQLITE_READONLY or raw.SQLITE_PERM or raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR && !FolderIsWritable(Folder))
+            return new PreferenceStoreException($"The save folder {Folder} is read-only, so progress cannot be saved there. " +
+                                                "Make it writable, or choose another folder with --data-dir.", e);
+        var why = code switch
         {
             raw.SQLITE_BUSY or raw.SQLITE_LOCKED => "it is in use by another running program",
-            raw.SQLITE_READONLY or raw.SQLITE_PERM or raw.SQLITE_CANTOPEN => "the file or its folder cannot be written",
+            raw.SQLITE_READONLY or raw.SQLITE_PERM or raw.SQLITE_CANTOPEN => "the file cannot be written",
             raw.SQLITE_FULL => "the disk is full",
-            _ => e.Message,
+            _ => null,
         };
-        return new PreferenceStoreException($"The progress file {FilePath} cannot be used: {why} ({e.Message}).", e);
+        return why is null
+            ? new PreferenceStoreException($"The progress file {FilePath} cannot be used: {e.Message}", e)
+            : new PreferenceStoreException($"The progress file {FilePath} cannot be used: {why}.", e);
     }
 
     private static void Execute(SqliteConnection connection, string sql)
