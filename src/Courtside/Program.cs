@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Courtside;
 using Courtside.Engine.Audio;
 using Courtside.Engine.Core;
@@ -50,9 +51,8 @@ internal static class App
             Console.Error.WriteLine("courtside: cannot open the save folder: " + e.Message);
             return 1;
         }
+        // A damaged file moved aside has already been told by the store, with where it now lies.
         using var _ = store;
-        if (store.OpenResult.DamagedFileMovedAside)
-            Console.Error.WriteLine($"courtside: the save file was damaged ({store.OpenResult.Problem}); it was moved to {store.OpenResult.MovedAsidePath} and the game starts fresh.");
         if (options.Reset)
         {
             store.DeleteAll();
@@ -104,6 +104,8 @@ internal static class App
 
         bool stop = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
+        // SIGTERM ends the run as Ctrl+C does: after the frame, with the summary line and status 0.
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
         long frames = 0;
         long maxFrames = options.Frames ?? (options.Seconds.HasValue ? (long)Math.Ceiling(options.Seconds.Value / host.FrameDelta - 1e-4) : long.MaxValue);
         while (!stop && frames < maxFrames)
@@ -151,6 +153,8 @@ internal static class App
             ScreenshotPath = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot),
         };
         using var window = new WindowHost(runtime, hostOptions);
+        // SIGTERM closes the window as its close button does.
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; Application.Quit(); });
         UiDrawer? ui = null;
         window.WindowOpened += () =>
         {

@@ -7,20 +7,28 @@ using Courtside.Game.Foundation.Resources;
 namespace Courtside.Game.Autopilot;
 
 /// <summary>
-/// The end-of-run figures of a headless run, as one JSON line. Two identities hold on every run: paid =
-/// credited + on the pile + in flight, and end cash = start cash + credited − spent.
+/// The end-of-run figures of a headless run, as one JSON line. Two identities hold on every run: start pile +
+/// paid = credited + on the pile + in flight, and end cash = start cash + credited − spent. The pile and the
+/// icons in flight are saved, so across any exit, kill or crash the next run's start cash + start pile is this
+/// run's end cash + on the pile + in flight.
 /// </summary>
 public sealed class RunSummary
 {
-    private RunSummary(int startCash) => StartCash = startCash;
+    private RunSummary(int startCash, int startPile)
+    {
+        StartCash = startCash;
+        StartPile = startPile;
+    }
 
     public int StartCash { get; }
+    /// <summary>Money an earlier run left on the pile or in flight, back on the pile in this one.</summary>
+    public int StartPile { get; }
 
-    /// <summary>Call once the club is built: zeroes the ledger and notes the balance.</summary>
+    /// <summary>Call once the club is built: zeroes the ledger and notes the balance and the saved pile.</summary>
     public static RunSummary Begin()
     {
         EconomyLedger.Reset();
-        return new RunSummary(CurrentCash);
+        return new RunSummary(CurrentCash, CashierPileRecord.Value);
     }
 
     public static int CurrentCash => GameResourceManager.Instance?.cash != null ? Cash.Value : 0;
@@ -29,7 +37,7 @@ public sealed class RunSummary
 
     /// <summary>Both identities hold for the figures now.</summary>
     public bool Balanced =>
-        EconomyLedger.Paid == EconomyLedger.Credited + OnPile + EconomyLedger.InFlight
+        StartPile + EconomyLedger.Paid == EconomyLedger.Credited + OnPile + EconomyLedger.InFlight
         && CurrentCash == StartCash + EconomyLedger.Credited - EconomyLedger.Spent;
 
     public string ToJson(long frames, float seconds, int exceptions)
@@ -41,6 +49,7 @@ public sealed class RunSummary
         Field(b, "seconds", seconds.ToString("0.###", c));
         Field(b, "level", CurrentLevel.ToString(c));
         Field(b, "startCash", StartCash.ToString(c));
+        Field(b, "startPile", StartPile.ToString(c));
         Field(b, "endCash", CurrentCash.ToString(c));
         Field(b, "customersServed", EconomyLedger.CustomersServed.ToString(c));
         Field(b, "paid", EconomyLedger.Paid.ToString(c));

@@ -18,12 +18,13 @@ public sealed class AssetCatalog
         Defaults = defaults;
         Cash = new Cash { defaultValue = defaults.cash };
         LevelNumber = new LevelNumber { defaultValue = defaults.levelNumber };
-        PlayerResources = new PlayerResources { defaultValue = defaults.playerData.Clone() };
+        PlayerResources = new PlayerResources { defaultValue = defaults.playerData.Clone(), limits = defaults.storedValueLimits };
         var range = defaults.spawnCustomerDelayRange;
         GameParams = new GameParamsResource
         {
             defaultValue = defaults.gameParams.Clone(),
             spwanCustomerDelayRange = range.Length >= 2 ? new Vector2(range[0], range[1]) : new Vector2(1.5f, 3f),
+            limits = defaults.storedValueLimits,
         };
     }
 

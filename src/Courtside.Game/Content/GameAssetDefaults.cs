@@ -12,4 +12,6 @@ public sealed class GameAssetDefaults
     public float[] spawnCustomerDelayRange { get; set; } = { 1.5f, 3f };
     /// <summary>The level scenes, chosen in turn by the level number.</summary>
     public List<string> scenes { get; set; } = new();
+    /// <summary>The sane range of each saved record value; a stored value outside it is mended at load.</summary>
+    public StoredValueLimits storedValueLimits { get; set; } = new();
 }

@@ -3,7 +3,6 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Tasks;
 using Courtside.Engine.Ui;
-using Courtside.Game.Foundation.Resources;
 
 namespace Courtside.Game.Economy;
 
@@ -43,8 +42,8 @@ internal sealed class IconFlightRoutine : Routine
         if (timer >= IconSeconds)
         {
             stacker.FlyingIconCount--;
-            Cash.Value += value;
             EconomyLedger.CashCredited(value);
+            CashierPileRecord.Credit(value);
             icon?.Release();
             return false;
         }

@@ -52,6 +52,8 @@ public sealed class MoneyStacker : Component
     public bool isCashierActive;
     public bool isCollecting;
     public TaskHandle collectTask;
+    /// <summary>Most notes a pile restored from the store is rebuilt with; its value is spread over them.</summary>
+    public int restoredNotesMax = 18;
 
     /// <summary>Played when a payment comes in.</summary>
     public HyperAudioEvent? cashRegisterSound;
@@ -67,7 +69,36 @@ public sealed class MoneyStacker : Component
     /// <summary>Icon flights under way; each still owes its value to the balance.</summary>
     public int FlyingIconCount { get; internal set; }
 
+    /// <summary>The value the pile was rebuilt with when the club was built (money paid in an earlier run).</summary>
+    public int RestoredValue { get; private set; }
+
     protected override void OnCreated() => Instance = this;
+
+    protected override void OnStarted() => RestorePile();
+
+    /// <summary>
+    /// Puts the money of earlier runs that never reached the balance back on the pile, as notes already at
+    /// rest in their cells.
+    /// </summary>
+    public void RestorePile()
+    {
+        int value = CashierPileRecord.Load();
+        RestoredValue = value;
+        if (value <= 0) return;
+        stackedMoneyValue += value;
+        if (moneyObject == null) return;
+        int count = Math.Min(CalculateNotes(value, moneyValueMinMax, pricesMinMax, out _), Math.Max(1, restoredNotesMax));
+        for (int i = 0; i < count; i++)
+        {
+            var note = CashNote.Take(moneyObject, stackPoint);
+            if (note == null) return;
+            var t = note.Transform;
+            t.Position = PositionCalculator(stackedMoney.Count);
+            t.Rotation = MathUtil.Euler(targetRotation.X, targetRotation.Y + Rng.Shared.Range(-10, 10), targetRotation.Z);
+            t.LocalScale = targetScale;
+            stackedMoney.Push(t);
+        }
+    }
 
     protected override void OnDestroyed()
     {
@@ -113,6 +144,7 @@ public sealed class MoneyStacker : Component
     {
         cashRegisterSound?.PlayClip();
         EconomyLedger.CustomerPaid(amount);
+        CashierPileRecord.Paid(amount);
         if (isCollecting)
         {
             // Owed to the balance from now on, though the icons leave one by one.

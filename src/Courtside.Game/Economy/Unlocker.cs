@@ -82,6 +82,11 @@ public sealed class Unlocker : Component
 
     protected override void OnStarted()
     {
+        if (data.PaidPrice < 0)
+        {
+            Engine.Core.Log.Warn($"Saved \"PaidPrice{data.prefsKey}\" has {data.PaidPrice.ToString(CultureInfo.InvariantCulture)}, below 0; 0 is used instead.");
+            data.PaidPrice = 0;
+        }
         DelayedInvoke.Invoke(this, checkForActivation ??= CheckForActivation);
         cashValue = Math.Max(0, Math.Min((int)FirstStep, Cash.Value));
     }
@@ -156,6 +161,8 @@ public sealed class Unlocker : Component
             stayCashPayTimer = Restart(ref payTimerInstance, checkTriggerRate);
             stayTimer = Restart(ref stayTimerInstance, StayTimerSpan);
             characterController = other.SceneObject.GetComponent<playerColliderHandler>()?.CharacterController;
+            // Sized when the character arrives: a step sized at start from an empty balance would move nothing.
+            if (cashValue < 1) cashValue = (int)FirstStep;
         }
         // Once paid the shrink clip must run to its end: its end event is what reveals the object.
         if (!data.IsUnlocked) cashArea?.OnEnteredCashArea();
@@ -200,10 +207,12 @@ public sealed class Unlocker : Component
     /// <summary>One pay-in step: never more than the balance nor than what is still owed.</summary>
     public void CreateMoney()
     {
-        cashValue = Math.Max(0, Math.Min(cashValue, Cash.Value));
+        // Never 0 while there is cash: a zero step would pace on for ever and move nothing.
+        cashValue = Math.Max(Math.Min(1, Cash.Value), Math.Min(cashValue, Cash.Value));
         int paid = data.PaidPrice;
         int step = cashValue;
         if (paid + step > data.UnlockPrice) step = data.UnlockPrice - paid;
+        if (step <= 0) return;
 
         var tuning = moneyRecieveData;
         if (tuning?.moneyTemplate != null && characterController != null)
@@ -211,7 +220,12 @@ public sealed class Unlocker : Component
             var money = Money.Create(tuning.moneyTemplate, tuning);
             money?.SetAnimationValues(characterController.Transform.Position, Transform.Position, Transform, step, money.CashDoneCallback, null);
         }
-        Cash.Value -= step;
+        // The balance's loss and the point's gain reach the store together: a kill in between loses nothing.
+        using (Prefs.Batch())
+        {
+            Cash.Add(-step);
+            data.PaidPrice = paid + step;
+        }
         EconomyLedger.UnlockPaid(step);
 
         if (tuning != null && stayTimer != null)
@@ -220,7 +234,6 @@ public sealed class Unlocker : Component
             float blend = Math.Clamp(tuning.payingCashValueCurve.Evaluate(stayTimer.PassedTime), 0f, 1f);
             cashValue = (int)MathF.Round(range.X + (range.Y - range.X) * blend, MidpointRounding.ToEven);
         }
-        data.PaidPrice = paid + step;
         WritePrice();
         stayCashPayTimer = Restart(ref payTimerInstance, checkTriggerRate);
         Vibration.Vibrate(10);

@@ -14,6 +14,15 @@ public static class Prefs
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
+    /// <summary><c>using (Prefs.Batch()) { ... }</c>: the sets inside reach the file together or not at all.</summary>
+    public static PreferenceBatch Batch() => PreferenceBatch.Begin(Store);
+
+    /// <summary>Why progress cannot be saved right now; null when everything is saved.</summary>
+    public static string? SaveProblem => Store.SaveProblem;
+
+    /// <summary>Writes again whatever the store could not write before.</summary>
+    public static void RetrySave() => Store.Save();
+
     public static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
 
     public static bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;

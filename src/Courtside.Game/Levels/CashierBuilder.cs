@@ -88,6 +88,7 @@ public static class CashierBuilder
             stacker.collectTrigger = collectTrigger;
             stacker.cashRegisterSound = audio.CashRegister;
             stacker.collectSounds = audio.Coins;
+            stacker.restoredNotesMax = data.restoredNotesMax;
 
             if (nav != null)
             {

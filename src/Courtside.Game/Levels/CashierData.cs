@@ -33,4 +33,6 @@ public sealed class CashierData
     /// <summary>Seconds before a floating total is shown, and the radius range of its scatter.</summary>
     public float[] spawnCashValueRange { get; set; } = { 0.15f, 0.3f };
     public float[] offsetRange { get; set; } = { 0.2f, 0.5f };
+    /// <summary>Most notes the pile is rebuilt with at start from money an earlier run left on it.</summary>
+    public int restoredNotesMax { get; set; } = 18;
 }

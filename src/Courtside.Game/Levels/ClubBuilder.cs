@@ -55,6 +55,7 @@ public static class ClubBuilder
         var settings = SettingsMenuFactory.Build(canvas, assets.Audio);
         var gear = SettingsMenuFactory.Gear(canvas);
         if (gear != null) pause.openSettings = gear.Press;
+        SaveProblemNotice.Build(canvas);
         return new ClubScene(character, rig, stick, settings, pause, nav, unlocks);
     }
 }

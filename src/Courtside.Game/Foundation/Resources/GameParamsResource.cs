@@ -12,6 +12,17 @@ public sealed class GameParamsResource : JsonRecordResource<GameParams>
 
     public override string PrefsKey => "GameParams";
 
+    public StoredValueLimits limits = new();
+
+    protected override bool Mend(GameParams record)
+    {
+        int capacity = record.paymentLineMaxCapacity;
+        if (!StoredValueLimits.Mend(ref capacity, defaultValue?.paymentLineMaxCapacity ?? 1, limits.paymentLineMaxCapacity, PrefsKey, "paymentLineMaxCapacity"))
+            return false;
+        record.paymentLineMaxCapacity = capacity;
+        return true;
+    }
+
     private static GameParamsResource Asset => GameResourceManager.Instance!.gameParamsResource!;
 
     public static GameParams Value

@@ -13,11 +13,23 @@ public abstract class JsonRecordResource<T> : GameResource<T> where T : class
     {
         if (!Prefs.HasKey(PrefsKey)) return defaultValue;
         var text = Prefs.GetString(PrefsKey, "");
-        if (Json.TryDeserialize<T>(text, out var record, out var error) && record != null) return record;
+        if (Json.TryDeserialize<T>(text, out var record, out var error) && record != null)
+        {
+            Mend(record);
+            return record;
+        }
         Prefs.SetString(BackupKey, text);
         Log.Warn($"Saved \"{PrefsKey}\" could not be read ({error}); its text is kept under \"{BackupKey}\" and the defaults are used.");
         return defaultValue;
     }
 
-    public override void SaveValue() => Prefs.SetString(PrefsKey, Json.Serialize(value));
+    /// <summary>The record as it goes to the store: mended first, so a NaN or a wild value never reaches the file.</summary>
+    public override void SaveValue()
+    {
+        Mend(value);
+        Prefs.SetString(PrefsKey, Json.Serialize(value));
+    }
+
+    /// <summary>Brings every member of <paramref name="record"/> back into its sane range; true when one changed.</summary>
+    protected virtual bool Mend(T record) => false;
 }

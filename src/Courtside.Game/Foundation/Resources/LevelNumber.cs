@@ -4,6 +4,7 @@ namespace Courtside.Game.Foundation.Resources;
 public sealed class LevelNumber : IntResource
 {
     public override string PrefsKey => "LevelNumber";
+    public override int MinValue => 1;
 
     public static int Value
     {

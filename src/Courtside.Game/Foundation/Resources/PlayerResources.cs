@@ -9,6 +9,17 @@ public sealed class PlayerResources : JsonRecordResource<PlayerData>
 
     public override string PrefsKey => "PlayerData";
 
+    public StoredValueLimits limits = new();
+
+    protected override bool Mend(PlayerData record)
+    {
+        var d = defaultValue ?? new PlayerData();
+        bool mended = StoredValueLimits.Mend(ref record.ballLoadTime, d.ballLoadTime, limits.ballLoadTime, PrefsKey, "ballLoadTime");
+        mended |= StoredValueLimits.Mend(ref record.maxCapacity, d.maxCapacity, limits.maxCapacity, PrefsKey, "maxCapacity");
+        mended |= StoredValueLimits.Mend(ref record.playerSpeed, d.playerSpeed, limits.playerSpeed, PrefsKey, "playerSpeed");
+        return mended;
+    }
+
     private static PlayerResources Asset => GameResourceManager.Instance!.playrerResources!;
 
     public static PlayerData Value
@@ -34,7 +45,7 @@ public sealed class PlayerResources : JsonRecordResource<PlayerData>
         {
             Asset.value.maxCapacity = value;
             Asset.SaveValue();
-            OnMaxCapacityChanged?.Invoke(value);
+            OnMaxCapacityChanged?.Invoke(Asset.value.maxCapacity);
         }
     }
 
@@ -45,7 +56,7 @@ public sealed class PlayerResources : JsonRecordResource<PlayerData>
         {
             Asset.value.playerSpeed = value;
             Asset.SaveValue();
-            OnPlayerSpeedChanged?.Invoke(value);
+            OnPlayerSpeedChanged?.Invoke(Asset.value.playerSpeed);
         }
     }
 

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.Ui;
+using Courtside.Game.Foundation;
+
+namespace Courtside.Game.Ui;
+
+/// <summary>
+/// A banner at the top of the screen while progress cannot be saved (a full disk, a read-only folder). The
+/// game goes on with what it holds in memory; every few seconds the notice asks the store to write the unsaved
+/// changes again, and it goes away once a write succeeds.
+/// </summary>
+public sealed class SaveProblemNotice : Component
+{
+    public const string Prefix = "Progress cannot be saved: ";
+
+    /// <summary>Seconds of real time between two tries while nothing else writes.</summary>
+    public float retrySeconds = 3f;
+    public SceneObject? panel;
+    public TextLabel? text;
+
+    private string? shown;
+    private float nextRetry;
+
+    /// <summary>The notice's text while it shows; null while progress is saved.</summary>
+    public string? ShownText => panel != null && panel.ActiveSelf ? text?.Text : null;
+
+    protected override void OnStarted() => Refresh();
+
+    protected override void OnFrame()
+    {
+        if (Prefs.SaveProblem != null && Time.UnscaledNow >= nextRetry)
+        {
+            nextRetry = Time.UnscaledNow + retrySeconds;
+            Prefs.RetrySave();
+        }
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var problem = Prefs.SaveProblem;
+        if (ReferenceEquals(problem, shown)) return;
+        shown = problem;
+        if (problem != null)
+        {
+            if (text != null) text.Text = Prefix + problem;
+            nextRetry = Time.UnscaledNow + retrySeconds;
+        }
+        panel?.SetActive(problem != null);
+    }
+
+    /// <summary>The notice under <paramref name="canvas"/>, hidden while everything is saved.</summary>
+    public static SaveProblemNotice Build(Canvas canvas)
+    {
+        var root = new SceneObject("SaveProblemNotice", parent: canvas.Transform);
+        var rootRect = root.AddComponent<RectTransform>();
+        rootRect.Stretch();
+
+        var panel = new SceneObject("SaveProblemPanel", parent: root.Transform);
+        var rect = panel.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0, -96);
+        rect.SizeDelta = new Vector2(820, 64);
+        var back = panel.AddComponent<Image>();
+        back.Color = new Color(0.62f, 0.1f, 0.12f, 0.92f);
+        back.CornerRadius = 18;
+        back.RaycastTarget = false;
+
+        var textObj = new SceneObject("SaveProblemText", parent: panel.Transform);
+        var textRect = textObj.AddComponent<RectTransform>();
+        textRect.Stretch();
+        var label = textObj.AddComponent<TextLabel>();
+        label.FontSize = 28;
+        label.Color = Color.White;
+        label.Alignment = TextAlignment.Center;
+        label.RaycastTarget = false;
+
+        var notice = root.AddComponent<SaveProblemNotice>();
+        notice.panel = panel;
+        notice.text = label;
+        panel.SetActive(false);
+        return notice;
+    }
+}
