@@ -12,9 +12,9 @@ namespace Courtside.Game.Tests.Economy;
 /// <summary>A headless scene with the managers, a camera, a HUD canvas with the cash counter and the cashier.</summary>
 internal sealed class CashierRig : IDisposable
 {
-    public CashierRig(Action<CashierData>? tune = null)
+    public CashierRig(Action<CashierData>? tune = null, Engine.Storage.IPreferenceStore? store = null)
     {
-        Fixture = new GameFixture();
+        Fixture = new GameFixture(store);
         var data = new CashierData();
         for (int i = 0; i < 8; i++) data.linePlaces.Add(new[] { 16.3f, 0f, -14f + 1.4f * i });
         tune?.Invoke(data);

@@ -3,6 +3,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Input;
 using Courtside.Engine.Mathematics;
 using Courtside.Game.Economy;
+using Courtside.Game.Foundation;
 using Courtside.Game.Foundation.Resources;
 
 namespace Courtside.Game.Tests.Economy;
@@ -188,8 +189,17 @@ public sealed class MoneyStackerTests
         var rng = new Rng(20240611);
         var customer = new SceneObject("Customer");
         customer.Transform.Position = new Vector3(12.8f, 0, -14);
+        EconomyLedger.Reset();
         int before = Cash.Value;
-        int paid = 0, direct = 0, collections = 0;
+        int paid = 0, direct = 0, collections = 0, ended = 0;
+        bool wasCollecting = false;
+
+        // Every coin is somewhere: in the balance, on the pile or in an icon; the store says the same.
+        void AssertConserved(string when)
+        {
+            Assert.True(before + paid == Cash.Value + rig.Stacker.stackedMoneyValue + EconomyLedger.InFlight, when);
+            Assert.True(before + paid == Prefs.GetInt("PlayerMoney") + CashierPileRecord.Value, when + " (stored)");
+        }
 
         for (int frame = 0; frame < 3000; frame++)
         {
@@ -207,7 +217,16 @@ public sealed class MoneyStackerTests
                 collections++;
             }
             rig.Step();
+            AssertConserved($"frame {frame}");
+            if (wasCollecting && !rig.Stacker.IsCollecting)
+            {
+                // A finished collection handed out exactly the value the pile had: the remainder went with the last note.
+                ended++;
+                Assert.True(rig.Stacker.stackedMoneyValue == 0, $"frame {frame}: {rig.Stacker.stackedMoneyValue} left on the pile after a collection");
+            }
+            wasCollecting = rig.Stacker.IsCollecting;
         }
+        Assert.True(ended > 5, $"{ended} collections ended");
         rig.Settle();
         // Whatever landed after the last collection waits on the pile for one more visit.
         if (rig.Stacker.IsCashAvaialable) rig.Stacker.Collect();

@@ -64,12 +64,107 @@ public sealed class GameResourceTests : IDisposable
     }
 
     [Fact]
-    public void MissingMembersReadAsZeroAndUnknownOnesAreIgnored()
+    public void MissingMembersLoadTheirDefaultsAndUnknownOnesAreIgnored()
     {
+        // A missing capacity would read as 0: a character who can carry nothing.
         store.SetString("PlayerData", "{\"ballLoadTime\":0.3,\"playerSpeed\":4,\"colour\":\"red\"}");
-        game.LoadScene();
-        Assert.Equal(0, PlayerResources.MaxCapacity);
+        var lines = LoadCapturingLog();
+        Assert.Equal(4, PlayerResources.MaxCapacity);
         Assert.Equal(0.3f, PlayerResources.BallLoadTime);
+        Assert.Equal(4f, PlayerResources.PlayerSpeed);
+        Assert.Single(lines, l => l.Contains("\"PlayerData\"", StringComparison.Ordinal) && l.Contains("maxCapacity = 0", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // stored text -> ballLoadTime, maxCapacity, playerSpeed loaded, and the members told about
+    [InlineData("{\"ballLoadTime\":0.25,\"maxCapacity\":-3,\"playerSpeed\":5}", 0.25f, 4, 5f, "maxCapacity = -3")]
+    [InlineData("{}", 0.25f, 4, 5f, "ballLoadTime = 0|maxCapacity = 0|playerSpeed = 0")]
+    [InlineData("{\"ballLoadTime\":0.25,\"maxCapacity\":6,\"playerSpeed\":1e30}", 0.25f, 6, 50f, "playerSpeed = 1E+30")]
+    [InlineData("{\"ballLoadTime\":\"NaN\",\"maxCapacity\":6,\"playerSpeed\":\"-Infinity\"}", 0.25f, 6, 5f, "ballLoadTime = NaN|playerSpeed = -Infinity")]
+    [InlineData("{\"ballLoadTime\":0.001,\"maxCapacity\":5000,\"playerSpeed\":0.1}", 0.02f, 1000, 0.5f, "ballLoadTime = 0.001|maxCapacity = 5000|playerSpeed = 0.1")]
+    [InlineData("{\"ballLoadTime\":0.4,\"maxCapacity\":9,\"playerSpeed\":6.5}", 0.4f, 9, 6.5f, "")]
+    public void StoredPlayerDataOutOfItsSaneRangeLoadsSaneValuesWithOneWarningEach(string text, float loadTime, int capacity, float speed, string told)
+    {
+        store.SetString("PlayerData", text);
+        var lines = LoadCapturingLog();
+        Assert.Equal(loadTime, PlayerResources.BallLoadTime);
+        Assert.Equal(capacity, PlayerResources.MaxCapacity);
+        Assert.Equal(speed, PlayerResources.PlayerSpeed);
+        var expected = told.Length == 0 ? Array.Empty<string>() : told.Split('|');
+        Assert.Equal(expected.Length, lines.Count);
+        foreach (var member in expected)
+            Assert.Single(lines, l => l.StartsWith("[warn] Saved \"PlayerData\"", StringComparison.Ordinal) && l.Contains(member, StringComparison.Ordinal));
+        // Loading mends memory only; the stored form stays until the next change writes it.
+        Assert.Equal(text, store.GetString("PlayerData"));
+    }
+
+    [Fact]
+    public void ANaNReachingMemoryIsNeverWritten()
+    {
+        var heard = new List<float>();
+        PlayerResources.OnPlayerSpeedChanged += heard.Add;
+        var lines = new List<string>();
+        var sink = Courtside.Engine.Core.Log.Sink;
+        Courtside.Engine.Core.Log.Sink = lines.Add;
+        try
+        {
+            PlayerResources.PlayerSpeed = float.NaN;
+            PlayerResources.BallLoadTime = float.PositiveInfinity;
+        }
+        finally
+        {
+            Courtside.Engine.Core.Log.Sink = sink;
+        }
+        Assert.Equal("{\"ballLoadTime\":0.25,\"maxCapacity\":4,\"playerSpeed\":5}", store.GetString("PlayerData"));
+        Assert.Equal(new[] { 5f }, heard);
+        Assert.Equal(2, lines.Count);
+
+        game.LoadScene();
+        Assert.Equal(5f, PlayerResources.PlayerSpeed);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(7, -10, 0)]
+    [InlineData(7, 5, 12)]
+    public void CashSaturatesInsteadOfWrapping(int start, int add, int expected)
+    {
+        Cash.Value = start;
+        Cash.Add(add);
+        Assert.Equal(expected, Cash.Value);
+        Assert.Equal(expected, store.GetInt("PlayerMoney"));
+    }
+
+    [Theory]
+    [InlineData("PlayerMoney", -40, 0)]
+    [InlineData("LevelNumber", 0, 1)]
+    [InlineData("LevelNumber", -2, 1)]
+    [InlineData("PaidPrice", 0, 0)]
+    public void StoredIntegersBelowTheirSmallestSaneValueLoadTheDefault(string key, int stored, int expected)
+    {
+        store.SetInt(key, stored);
+        var lines = LoadCapturingLog();
+        if (key == "PlayerMoney") Assert.Equal(expected, Cash.Value);
+        if (key == "LevelNumber") Assert.Equal(expected, LevelNumber.Value);
+        bool mended = stored != expected;
+        Assert.Equal(mended ? 1 : 0, lines.Count(l => l.Contains($"\"{key}\" has {stored}", StringComparison.Ordinal)));
+    }
+
+    private List<string> LoadCapturingLog()
+    {
+        var lines = new List<string>();
+        var sink = Courtside.Engine.Core.Log.Sink;
+        Courtside.Engine.Core.Log.Sink = lines.Add;
+        try
+        {
+            game.LoadScene();
+        }
+        finally
+        {
+            Courtside.Engine.Core.Log.Sink = sink;
+        }
+        return lines;
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class GameParamsResource : JsonRecordResource<GameParams>
     protected override bool Mend(GameParams record)
     {
         int capacity = record.paymentLineMaxCapacity;
-        if (!StoredValueLimits.Mend(ref capacity, defaultValue?.paymentLineMaxCapacity ?? 1, limits.paymentLineMaxCapacity, PrefsKey, "paymentLineMaxCapacity"))
+        if (!StoredValueLimits.Mend(ref capacity, SaneDefault.paymentLineMaxCapacity, limits.paymentLineMaxCapacity, PrefsKey, "paymentLineMaxCapacity"))
             return false;
         record.paymentLineMaxCapacity = capacity;
         return true;

@@ -9,6 +9,20 @@ public abstract class JsonRecordResource<T> : GameResource<T> where T : class
     /// <summary>Where text that no longer parses is kept, so nothing the player had is lost.</summary>
     public string BackupKey => PrefsKey + ".corrupt";
 
+    private T? saneDefault;
+
+    /// <summary>
+    /// The authored default as it was first loaded. With an empty store the default record itself is the current
+    /// value and changes with it, so mending goes back to this copy instead.
+    /// </summary>
+    protected T SaneDefault => saneDefault ??= Json.Deserialize<T>(Json.Serialize(defaultValue));
+
+    public override void OnAwake()
+    {
+        _ = SaneDefault;
+        base.OnAwake();
+    }
+
     public override T LoadValue()
     {
         if (!Prefs.HasKey(PrefsKey)) return defaultValue;

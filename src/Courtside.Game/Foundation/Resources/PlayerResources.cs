@@ -13,7 +13,7 @@ public sealed class PlayerResources : JsonRecordResource<PlayerData>
 
     protected override bool Mend(PlayerData record)
     {
-        var d = defaultValue ?? new PlayerData();
+        var d = SaneDefault;
         bool mended = StoredValueLimits.Mend(ref record.ballLoadTime, d.ballLoadTime, limits.ballLoadTime, PrefsKey, "ballLoadTime");
         mended |= StoredValueLimits.Mend(ref record.maxCapacity, d.maxCapacity, limits.maxCapacity, PrefsKey, "maxCapacity");
         mended |= StoredValueLimits.Mend(ref record.playerSpeed, d.playerSpeed, limits.playerSpeed, PrefsKey, "playerSpeed");
