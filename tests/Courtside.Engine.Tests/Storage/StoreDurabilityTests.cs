@@ -71,6 +71,59 @@ public sealed class StoreDurabilityTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    public async Task Money_moved_in_batches_is_never_lost_nor_doubled_by_a_kill(int seed)
+    {
+        var writer = StoreWriterDll();
+        var random = new Random(seed);
+        var figures = new List<string>();
+        for (var round = 0; round < 6; round++)
+        {
+            var movesBeforeKill = random.Next(20, 3000);
+            var start = new ProcessStartInfo("dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var a in new[] { writer, "money", _folder.Path, (seed * 10 + round).ToString(CultureInfo.InvariantCulture) })
+                start.ArgumentList.Add(a);
+            using (var process = Process.Start(start)!)
+            {
+                var stderr = process.StandardError.ReadToEndAsync();
+                using var timeout = new CancellationTokenSource(Patience);
+                try
+                {
+                    var moves = -1;
+                    while (moves < movesBeforeKill)
+                    {
+                        var line = await process.StandardOutput.ReadLineAsync(timeout.Token);
+                        if (line is null) Assert.Fail("The writer stopped early: " + await stderr);
+                        if (line.StartsWith("moved ", StringComparison.Ordinal)) moves++;
+                    }
+                    // Somewhere inside a later move: between its two sets, in its commit, or after it.
+                    Thread.SpinWait(random.Next(0, 200_000));
+                }
+                finally
+                {
+                    process.Kill(entireProcessTree: true);
+                    await process.WaitForExitAsync(CancellationToken.None);
+                }
+                Assert.Equal(137, process.ExitCode);
+            }
+
+            using var store = new SqlitePreferenceStore(_folder.Path);
+            int cash = store.GetInt("PlayerMoney", -1), pile = store.GetInt("CashierPile", -1), paid = store.GetInt("PaidPriceFootBall_B", -1);
+            figures.Add($"cash {cash} + pile {pile} + paid {paid}");
+            Assert.True(cash >= 0 && pile >= 0 && paid >= 0, string.Join("; ", figures));
+            Assert.True(cash + pile + paid == 1_000_000, string.Join("; ", figures));
+        }
+        Assert.True(figures.Distinct().Count() == figures.Count, "every round moved money: " + string.Join("; ", figures));
+    }
+
     // The same values the writer stores.
     private static int IntFor(int i) => i * 7919 + 13;
     private static string TextFor(int i) => "value " + i.ToString(CultureInfo.InvariantCulture) + " " + new string('x', i % 97);
