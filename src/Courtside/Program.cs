@@ -20,6 +20,13 @@ internal static class App
 {
     public static int Run(string[] args)
     {
+        // SIGTERM ends the game as the window's close button does: after the current frame, with the summary
+        // line of a headless run and status 0. Registered first, so a SIGTERM during start-up is not lost.
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
+        {
+            c.Cancel = true;
+            Application.Quit();
+        });
         var options = CommandLineOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -104,11 +111,9 @@ internal static class App
 
         bool stop = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
-        // SIGTERM ends the run as Ctrl+C does: after the frame, with the summary line and status 0.
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
         long frames = 0;
         long maxFrames = options.Frames ?? (options.Seconds.HasValue ? (long)Math.Ceiling(options.Seconds.Value / host.FrameDelta - 1e-4) : long.MaxValue);
-        while (!stop && frames < maxFrames)
+        while (!stop && !Application.QuitRequested && frames < maxFrames)
         {
             host.Step();
             frames++;
@@ -153,8 +158,6 @@ internal static class App
             ScreenshotPath = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot),
         };
         using var window = new WindowHost(runtime, hostOptions);
-        // SIGTERM closes the window as its close button does.
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; Application.Quit(); });
         UiDrawer? ui = null;
         window.WindowOpened += () =>
         {

@@ -25,6 +25,26 @@ internal static class ProgramRunner
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
     public static Result Run(TimeSpan timeout, IDictionary<string, string?>? env, params string[] args)
+        => Run(timeout, env, window: false, args);
+
+    /// <summary>
+    /// Runs the program with a window: on the display there is, or, without one, on a virtual screen of its own
+    /// through xvfb-run, so the suite passes on a machine without a display.
+    /// </summary>
+    public static Result RunWindowed(TimeSpan timeout, params string[] args)
+    {
+        var result = Run(timeout, null, window: true, args);
+        // xvfb-run -a can lose the race for a free display number to another virtual screen starting at the same time.
+        for (int retry = 0; retry < 2 && result.ExitCode != 0 && result.Stderr.Contains("xvfb-run: error", StringComparison.Ordinal); retry++)
+            result = Run(timeout, null, window: true, args);
+        return result;
+    }
+
+    public const string NoVirtualScreenMessage =
+        "This test opens a window, and there is no display (DISPLAY is unset) and no xvfb-run to make one. " +
+        "Install the virtual screen (Debian/Ubuntu: apt-get install xvfb xauth) or run the tests on a display.";
+
+    private static Result Run(TimeSpan timeout, IDictionary<string, string?>? env, bool window, string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -32,6 +52,13 @@ internal static class ProgramRunner
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (window && !HasDisplay())
+        {
+            var xvfbRun = FindOnPath("xvfb-run");
+            Assert.True(xvfbRun != null, NoVirtualScreenMessage);
+            psi.FileName = xvfbRun;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
+        }
         psi.ArgumentList.Add(ProgramDll());
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (env != null)
@@ -48,6 +75,16 @@ internal static class ProgramRunner
             throw new TimeoutException($"courtside {string.Join(' ', args)} did not finish in {timeout}");
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public static string? FindOnPath(string program)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, program);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
     }
 
     public static bool HasDisplay()

@@ -48,12 +48,34 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public async Task SigtermEndsAHeadlessRunCleanlyWithItsSummaryLine()
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { ProgramRunner.ProgramDll(), "--headless", "--autoplay", "--seed", "3", "--seconds", "100000", "--data-dir", dataDir })
+            psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        // The store is opened after the signal handler is in place; the signal may come while the club is built.
+        var deadline = DateTime.UtcNow + Timeout;
+        while (!File.Exists(Path.Combine(dataDir, "prefs.db")) && DateTime.UtcNow < deadline && !p.HasExited) await Task.Delay(20);
+        await Task.Delay(500);
+        using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })) kill.WaitForExit();
+        using (var patience = new System.Threading.CancellationTokenSource(Timeout)) await p.WaitForExitAsync(patience.Token);
+        var err = await stderr;
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {err}");
+        var line = Assert.Single((await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        using var json = System.Text.Json.JsonDocument.Parse(line);
+        Assert.Equal(0, json.RootElement.GetProperty("exceptions").GetInt32());
+        Assert.True(json.RootElement.GetProperty("balanced").GetBoolean(), line);
+    }
+
+    [Fact]
     public void WindowedRunWritesARealScreenshot()
     {
-        Assert.True(ProgramRunner.HasDisplay(), "This test opens a window: run the tests under a display, e.g. xvfb-run -a dotnet test.");
         var png = Path.Combine(dataDir, "shot.png");
         Directory.CreateDirectory(dataDir);
-        var r = ProgramRunner.Run(Timeout, null, "--data-dir", dataDir, "--frames", "360", "--screenshot", png);
+        var r = ProgramRunner.RunWindowed(Timeout, "--data-dir", dataDir, "--frames", "360", "--screenshot", png);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var picture = PngReader.Read(png);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
