@@ -14,8 +14,10 @@ public sealed class GameParamsResource : JsonRecordResource<GameParams>
 
     public StoredValueLimits limits = new();
 
-    protected override bool Mend(GameParams record)
+    protected override bool Mend(GameParams record, bool finiteOnly = false)
     {
+        // An integer is always finite: only a loaded value is checked against its range.
+        if (finiteOnly) return false;
         int capacity = record.paymentLineMaxCapacity;
         if (!StoredValueLimits.Mend(ref capacity, SaneDefault.paymentLineMaxCapacity, limits.paymentLineMaxCapacity, PrefsKey, "paymentLineMaxCapacity"))
             return false;

@@ -37,13 +37,16 @@ public abstract class JsonRecordResource<T> : GameResource<T> where T : class
         return defaultValue;
     }
 
-    /// <summary>The record as it goes to the store: mended first, so a NaN or a wild value never reaches the file.</summary>
+    /// <summary>The record as it goes to the store: a member that is not a finite number never reaches the file.</summary>
     public override void SaveValue()
     {
-        Mend(value);
+        Mend(value, finiteOnly: true);
         Prefs.SetString(PrefsKey, Json.Serialize(value));
     }
 
-    /// <summary>Brings every member of <paramref name="record"/> back into its sane range; true when one changed.</summary>
-    protected virtual bool Mend(T record) => false;
+    /// <summary>
+    /// Brings the members of <paramref name="record"/> back into their sane range (only NaN and infinity when
+    /// <paramref name="finiteOnly"/>: what the game itself sets is its own business); true when one changed.
+    /// </summary>
+    protected virtual bool Mend(T record, bool finiteOnly = false) => false;
 }

@@ -11,12 +11,12 @@ public sealed class PlayerResources : JsonRecordResource<PlayerData>
 
     public StoredValueLimits limits = new();
 
-    protected override bool Mend(PlayerData record)
+    protected override bool Mend(PlayerData record, bool finiteOnly = false)
     {
         var d = SaneDefault;
-        bool mended = StoredValueLimits.Mend(ref record.ballLoadTime, d.ballLoadTime, limits.ballLoadTime, PrefsKey, "ballLoadTime");
-        mended |= StoredValueLimits.Mend(ref record.maxCapacity, d.maxCapacity, limits.maxCapacity, PrefsKey, "maxCapacity");
-        mended |= StoredValueLimits.Mend(ref record.playerSpeed, d.playerSpeed, limits.playerSpeed, PrefsKey, "playerSpeed");
+        bool mended = StoredValueLimits.Mend(ref record.ballLoadTime, d.ballLoadTime, finiteOnly ? null : limits.ballLoadTime, PrefsKey, "ballLoadTime");
+        mended |= StoredValueLimits.Mend(ref record.playerSpeed, d.playerSpeed, finiteOnly ? null : limits.playerSpeed, PrefsKey, "playerSpeed");
+        if (!finiteOnly) mended |= StoredValueLimits.Mend(ref record.maxCapacity, d.maxCapacity, limits.maxCapacity, PrefsKey, "maxCapacity");
         return mended;
     }
 

@@ -15,14 +15,15 @@ public sealed class StoredValueLimits
     public float[] playerSpeed { get; set; } = { 0.5f, 50f };
     public float[] paymentLineMaxCapacity { get; set; } = { 1f, 64f };
 
-    /// <summary>True when <paramref name="value"/> had to be mended.</summary>
-    public static bool Mend(ref float value, float defaultValue, float[] range, string key, string member)
+    /// <summary>True when <paramref name="value"/> had to be mended; without a range only NaN and infinity are.</summary>
+    public static bool Mend(ref float value, float defaultValue, float[]? range, string key, string member)
     {
-        float lo = range.Length > 0 ? range[0] : float.MinValue, hi = range.Length > 1 ? range[1] : float.MaxValue;
+        float lo = range is { Length: > 0 } ? range[0] : float.MinValue, hi = range is { Length: > 1 } ? range[1] : float.MaxValue;
         if (float.IsFinite(value) && value >= lo && value <= hi) return false;
         float read = value;
         value = !float.IsFinite(value) || (value <= 0f && lo > 0f) ? defaultValue : Math.Clamp(value, lo, hi);
-        Warn(key, member, read.ToString("R", CultureInfo.InvariantCulture), value.ToString("R", CultureInfo.InvariantCulture), lo, hi);
+        if (range == null) Log.Warn($"\"{key}\" was to be saved with {member} = {read.ToString("R", CultureInfo.InvariantCulture)}; {value.ToString("R", CultureInfo.InvariantCulture)} is saved instead.");
+        else Warn(key, member, read.ToString("R", CultureInfo.InvariantCulture), value.ToString("R", CultureInfo.InvariantCulture), lo, hi);
         return true;
     }
 
