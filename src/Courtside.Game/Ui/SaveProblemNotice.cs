@@ -62,7 +62,8 @@ public sealed class SaveProblemNotice : Component
         var rect = panel.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(0, -96);
+        // Below the top bar and the tutorial's hint line.
+        rect.AnchoredPosition = new Vector2(0, -168);
         rect.SizeDelta = new Vector2(820, 64);
         var back = panel.AddComponent<Image>();
         back.Color = new Color(0.62f, 0.1f, 0.12f, 0.92f);
