@@ -19,6 +19,8 @@ public sealed class Runtime : IDisposable
     private readonly List<Component> batchPending = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<IEngineSystem> systems = new();
+    /// <summary>Children being walked by activation changes (nested walks share it as a stack).</summary>
+    internal readonly List<SceneObject> HierarchyScratch = new();
     private int batchDepth;
     private int registrationCounter;
     private double accumulator;

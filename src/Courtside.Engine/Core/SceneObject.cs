@@ -145,24 +145,40 @@ public sealed class SceneObject
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.MoveToScene(scene);
     }
 
+    // Every hook below may switch objects on or off, add components or destroy things. The walks keep a
+    // snapshot of the children and re-check the object's state before each step, so a hook that hides its
+    // own object or adds a part never leaves the tree half switched or breaks the walk.
     private void UpdateHierarchyActive(bool value)
     {
+        if (IsDestroyed) value = false;
         if (activeInHierarchy == value) return;
         activeInHierarchy = value;
-        if (value)
+        // Components added by a hook are activated (or not) as they are attached: walk the ones there now.
+        int count = components.Count;
+        for (int i = 0; i < count && activeInHierarchy == value; i++)
         {
-            foreach (var c in components) Runtime.ObjectActivated(c);
-            for (int i = 0; i < Transform.ChildCount; i++)
+            if (value) Runtime.ObjectActivated(components[i]);
+            else Runtime.ObjectDeactivated(components[i]);
+        }
+        int childCount = Transform.ChildCount;
+        if (childCount == 0 || activeInHierarchy != value) return;
+        var scratch = Runtime.HierarchyScratch;
+        int start = scratch.Count;
+        for (int i = 0; i < childCount; i++) scratch.Add(Transform.GetChild(i).SceneObject);
+        try
+        {
+            for (int i = start; i < start + childCount; i++)
             {
-                var child = Transform.GetChild(i).SceneObject;
-                child.UpdateHierarchyActive(child.activeSelf);
+                if (activeInHierarchy != value) break;
+                var child = scratch[i];
+                // A hook may have moved the child elsewhere; its new parent has already set its state.
+                if (child.Transform.Parent != Transform) continue;
+                child.UpdateHierarchyActive(value && child.activeSelf);
             }
         }
-        else
+        finally
         {
-            foreach (var c in components) Runtime.ObjectDeactivated(c);
-            for (int i = 0; i < Transform.ChildCount; i++)
-                Transform.GetChild(i).SceneObject.UpdateHierarchyActive(false);
+            scratch.RemoveRange(start, scratch.Count - start);
         }
     }
 
@@ -180,9 +196,13 @@ public sealed class SceneObject
             activeSelf = false;
             UpdateHierarchyActive(false);
         }
-        for (int i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).SceneObject.DestroyTree();
+        for (int i = Transform.ChildCount - 1; i >= 0; i--)
+        {
+            // A destroyed hook may have taken other children away.
+            if (i < Transform.ChildCount) Transform.GetChild(i).SceneObject.DestroyTree();
+        }
         IsDestroyed = true;
-        foreach (var c in components) Runtime.ComponentDestroyed(c);
+        for (int i = 0; i < components.Count; i++) Runtime.ComponentDestroyed(components[i]);
         Scene.RemoveRoot(this);
     }
 
