@@ -9,6 +9,7 @@ public sealed class TaskRunner
     private readonly Runtime runtime;
     private readonly List<TaskRecord> running = new();
     private readonly Stack<TaskRecord> free = new();
+    private readonly RoutinePool<DelayedCall> delayedCalls = new();
     private bool inEndOfFramePass;
 
     internal TaskRunner(Runtime runtime) => this.runtime = runtime;
@@ -41,6 +42,48 @@ public sealed class TaskRunner
         var handle = new TaskHandle(rec);
         Advance(rec);
         return handle;
+    }
+
+    /// <summary>Delayed-call routines made so far (pooled: the number stops growing once the game runs).</summary>
+    public int DelayedCallsCreated => delayedCalls.Created;
+
+    /// <summary>
+    /// Runs <paramref name="action"/> after <paramref name="delay"/> seconds of scaled time, or on the next frame
+    /// when <paramref name="nextFrame"/> is set, as a task of <paramref name="owner"/>: switching the owner's
+    /// object off or destroying it drops the call.
+    /// </summary>
+    public TaskHandle Delay(Component owner, Action action, float delay, bool nextFrame = false)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (!owner.SceneObject.ActiveInHierarchy)
+            throw new InvalidOperationException($"Cannot delay a call on {owner}: its object is inactive.");
+        var call = delayedCalls.Rent();
+        call.Setup(action, delay, nextFrame);
+        return Start(owner, call);
+    }
+
+    /// <summary>Stops the owner's pending delayed calls whose callback equals <paramref name="action"/> (same target and method).</summary>
+    public void CancelDelayed(Component owner, Action action)
+    {
+        var t = owner.FirstTask;
+        while (t != null)
+        {
+            var next = t.NextOfOwner;
+            if (t.Active && t.Owner == owner && t.Stack.Count > 0 && t.Stack[0] is DelayedCall d && action.Equals(d.Action)) Finish(t);
+            t = next;
+        }
+    }
+
+    /// <summary>Stops every pending delayed call of the owner; its other tasks go on.</summary>
+    public void CancelAllDelayed(Component owner)
+    {
+        var t = owner.FirstTask;
+        while (t != null)
+        {
+            var next = t.NextOfOwner;
+            if (t.Active && t.Owner == owner && t.Stack.Count > 0 && t.Stack[0] is DelayedCall) Finish(t);
+            t = next;
+        }
     }
 
     internal void Stop(TaskHandle handle)
