@@ -242,6 +242,7 @@ public sealed class Runtime : IDisposable
                 accumulator -= Time.FixedDeltaTime;
                 fixedNow += Time.FixedDeltaTime;
                 Time.Now = (float)fixedNow;
+                Time.PreciseNow = fixedNow;
                 PhysicsStepsThisFrame++;
                 RunPendingStarts();
                 Walk(physicsList, static c => c.OnPhysicsStep());
@@ -250,6 +251,7 @@ public sealed class Runtime : IDisposable
             Time.InPhysicsStep = false;
             scaledNow += scaled;
             Time.Now = (float)scaledNow;
+            Time.PreciseNow = scaledNow;
             Time.DeltaTime = scaled;
 
             // 3. Frame

@@ -17,9 +17,11 @@ public static class Time
     public static int FrameCount { get; internal set; }
     public static int TargetFrameRate { get; set; } = 60;
     public static bool InPhysicsStep { get; internal set; }
+    /// <summary><see cref="Now"/> in double precision, for measuring short spans late in a long run.</summary>
+    internal static double PreciseNow { get; set; }
 
     internal static void Reset()
     {
-        Now = 0; UnscaledNow = 0; DeltaTime = 0; UnscaledDeltaTime = 0; TimeScale = 1f; FrameCount = 0; InPhysicsStep = false;
+        Now = 0; PreciseNow = 0; UnscaledNow = 0; DeltaTime = 0; UnscaledDeltaTime = 0; TimeScale = 1f; FrameCount = 0; InPhysicsStep = false;
     }
 }

@@ -14,6 +14,7 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
     private int version;
+    private double changedAt;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -133,9 +134,21 @@ public sealed class Transform
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    /// <summary>Game time of the latest change to this transform or an ancestor (velocities of moved colliders are measured with it).</summary>
+    internal double LastChangeTime
+    {
+        get
+        {
+            double t = changedAt;
+            for (var p = Parent; p != null; p = p.Parent) if (p.changedAt > t) t = p.changedAt;
+            return t;
+        }
+    }
+
     private void MarkDirty()
     {
         version++;
+        changedAt = Time.PreciseNow;
         if (dirty) return;
         dirty = true;
         foreach (var c in children) c.MarkDirty();

@@ -46,6 +46,21 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// World velocity of what carries this collider over the last physics step: its body's velocity (the true
+    /// speed of a kinematic body moved by its transform), the measured speed of a collider without a body that
+    /// code moves, or zero for one that stays put. "Entered from above" reads its sign on y.
+    /// </summary>
+    public Vector3 Velocity
+    {
+        get
+        {
+            var rb = AttachedRigidBody;
+            if (rb != null) return rb.Velocity;
+            return Registered && Moving ? Motion.Velocity : Vector3.Zero;
+        }
+    }
+
     public int Layer => SceneObject.Layer;
     public string Tag => SceneObject.Tag;
     public bool CompareTag(string tag) => SceneObject.Tag == tag;
@@ -76,7 +91,11 @@ public abstract class Collider : Component
     internal JBody? ParkedBody;
     internal ColliderShape? WorldShape;
     internal int SyncedVersion = -1;
+    /// <summary>Can move: a trigger on a body, or a collider without a body that code has moved since it was placed.</summary>
     internal bool Moving;
+    internal MotionSample Motion;
+    /// <summary>Where the kinematic Jitter body of a moved collider without a body started the last step.</summary>
+    internal JVector StepStart;
     internal JVector PosePosition;
     internal JQuaternion PoseRotation = JQuaternion.Identity;
     internal JBoundingBox PoseBox;
@@ -127,6 +146,8 @@ public abstract class Collider : Component
     {
         var t = Transform;
         if (t.Version == SyncedVersion && rawShape != null) return false;
+        // A trigger without a body that moves after it was placed is tracked as a moving one from then on.
+        if (SyncedVersion != -1 && RegisteredAsTrigger && Owner == null) Moving = true;
         GetWorldPose(out PosePosition, out PoseRotation);
         PoseShape = RawShape;
         PoseShape.CalculateBoundingBox(PoseRotation, PosePosition, out PoseBox);

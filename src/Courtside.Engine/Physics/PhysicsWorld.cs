@@ -27,6 +27,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     private readonly List<RigidBody> dirtyBodies = new();
     private readonly List<RigidBody> bodies = new();
     private readonly List<Collider> statics = new();
+    /// <summary>Colliders without a body that code moved after they were placed: simulated as kinematic from then on.</summary>
+    private readonly List<Collider> movers = new();
     private readonly List<Collider> triggers = new();
     private readonly List<Collider> subtreeScratch = new();
     private readonly List<IDynamicTreeProxy> queryHits = new();
@@ -100,10 +102,11 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         if (disposed) return;
         SyncStatics();
         Flush();
+        SyncMovers(dt);
         SyncBodies(dt);
         world.Step(dt, false);
         WriteBack();
-        tracker.Update(world, triggers);
+        tracker.Update(world, triggers, bodies, movers);
         tracker.Dispatch(Runtime);
     }
 
@@ -126,18 +129,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             {
                 Vector3 target = t.Position;
                 Quaternion targetRot = t.Rotation;
-                Vector3 delta = target - (Vector3)b.Position;
-                Vector3 v;
-                if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
-                {
-                    b.Position = target;
-                    v = Vector3.Zero;
-                }
-                else v = delta / dt;
-                var w = AngularVelocityBetween(b.Orientation, targetRot, dt);
-                // Setting a velocity wakes the body: leave resting kinematic bodies asleep.
-                if ((Vector3)b.Velocity != v) b.Velocity = v;
-                if ((Vector3)b.AngularVelocity != w) b.AngularVelocity = w;
+                rb.Motion.Update(t, target, TeleportDistance);
+                FollowTransform(b, target, targetRot, dt);
             }
             else if (t.Version != rb.SyncedVersion)
             {
@@ -145,7 +138,28 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 b.Orientation = t.Rotation;
                 rb.SyncedVersion = t.Version;
             }
+            rb.StepStart = b.Position;
         }
+    }
+
+    /// <summary>
+    /// Gives a kinematic Jitter body the velocity that carries it to the target in one step, so it pushes what
+    /// is in the way; a jump longer than <see cref="TeleportDistance"/> is placed instead.
+    /// </summary>
+    private static void FollowTransform(JBody b, Vector3 target, Quaternion targetRot, float dt)
+    {
+        Vector3 delta = target - (Vector3)b.Position;
+        Vector3 v;
+        if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
+        {
+            b.Position = target;
+            v = Vector3.Zero;
+        }
+        else v = delta / dt;
+        var w = AngularVelocityBetween(b.Orientation, targetRot, dt);
+        // Setting a velocity wakes the body: leave resting kinematic bodies asleep.
+        if ((Vector3)b.Velocity != v) b.Velocity = v;
+        if ((Vector3)b.AngularVelocity != w) b.AngularVelocity = w;
     }
 
     private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
@@ -172,11 +186,27 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 MarkDirty(c);
                 continue;
             }
-            c.GetWorldPose(out var pos, out var rot);
+            if (c.Moving) continue;
+            // Moved by code after it was placed: from now on it moves like a kinematic body, so it pushes
+            // dynamic bodies and triggers see it.
+            c.Moving = true;
+            c.StaticBody!.MotionType = MotionType.Kinematic;
+            movers.Add(c);
+        }
+    }
+
+    /// <summary>Moved colliders without a body get the velocity that carries them to their transforms in this step.</summary>
+    private void SyncMovers(float dt)
+    {
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var c = movers[i];
             var b = c.StaticBody!;
-            b.Position = pos;
-            b.Orientation = rot;
-            c.SyncedVersion = t.Version;
+            c.GetWorldPose(out var pos, out var rot);
+            c.Motion.Update(c.Transform, pos, TeleportDistance);
+            FollowTransform(b, pos, rot, dt);
+            c.SyncedVersion = c.Transform.Version;
+            c.StepStart = b.Position;
         }
     }
 
@@ -268,6 +298,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         }
         else if (c.StaticBody != null)
         {
+            if (c.Moving) movers.Remove(c);
             Park(c.StaticBody);
             if (c.IsDestroyed) world.Remove(c.StaticBody);
             else c.ParkedBody = c.StaticBody;
@@ -279,6 +310,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         c.StaticBody = null;
         c.WorldShape = null;
         c.Moving = false;
+        c.Motion.Reset();
         c.SyncedVersion = -1;
     }
 

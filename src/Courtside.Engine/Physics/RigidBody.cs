@@ -31,6 +31,9 @@ public sealed class RigidBody : Component
     internal readonly List<Collider> Colliders = new();
     internal int SyncedVersion = -1;
     internal int ListIndex = -1;
+    internal MotionSample Motion;
+    /// <summary>Where the Jitter body started the last step (trigger sweeps of fast bodies start there).</summary>
+    internal JVector StepStart;
 
     /// <summary>Moved by its transform (or <see cref="MovePosition"/>), never by forces or contacts.</summary>
     public bool IsKinematic { get => isKinematic; set { if (isKinematic == value) return; isKinematic = value; Changed(); } }
@@ -60,9 +63,13 @@ public sealed class RigidBody : Component
     /// <summary>Sweeps the body between steps so it cannot pass through thin walls. Small spheres get it anyway.</summary>
     public bool ContinuousCollision { get => continuousCollision; set { if (continuousCollision == value) return; continuousCollision = value; Changed(); } }
 
+    /// <summary>
+    /// Linear velocity. A kinematic body reports the speed it is moved at, measured over the time between the
+    /// moves of its transform, not the step-sized catch-up velocity the simulation uses to carry it.
+    /// </summary>
     public Vector3 Velocity
     {
-        get { var b = GetBody(); return b != null ? b.Velocity : velocity; }
+        get { var b = GetBody(); return b == null ? velocity : isKinematic ? Motion.Velocity : b.Velocity; }
         set { var b = GetBody(); if (b != null) b.Velocity = value; else velocity = value; }
     }
 
@@ -172,6 +179,7 @@ public sealed class RigidBody : Component
         b.EnableCcd = !isKinematic && (continuousCollision || small);
         b.Velocity = velocity;
         b.AngularVelocity = angularVelocity;
+        if (isKinematic) Motion.Reset();
         ApplyDamping();
         ApplyMotionAxes();
     }

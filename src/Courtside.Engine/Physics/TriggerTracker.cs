@@ -33,9 +33,14 @@ internal sealed class TriggerTracker
     public int PairCount => previous.Count;
 
     /// <summary>Collects this step's overlaps and sorts them into enters, stays and exits.</summary>
-    public void Update(World world, List<Collider> triggers)
+    public void Update(World world, List<Collider> triggers, List<RigidBody> bodies, List<Collider> movers)
     {
-        for (int i = 0; i < triggers.Count; i++) triggers[i].RefreshPose();
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var t = triggers[i];
+            t.RefreshPose();
+            if (t.Moving && t.Owner == null) t.Motion.Update(t.Transform, t.PosePosition, PhysicsWorld.TeleportDistance);
+        }
 
         current.Clear();
         currentKeys.Clear();
@@ -45,6 +50,7 @@ internal sealed class TriggerTracker
             QueryWorld(world, t);
             if (t.Moving) QueryTriggers(triggers, i);
         }
+        Sweep(bodies, movers, triggers);
 
         enters.Clear();
         stays.Clear();
@@ -76,8 +82,9 @@ internal sealed class TriggerTracker
             if (hits[k] is not ColliderShape cs) continue;
             var o = cs.Collider;
             if (!o.Registered) continue;
-            if (!t.Moving && o.Owner == null) continue;
+            if (!t.Moving && o.Owner == null && !o.Moving) continue;
             if (t.Owner != null && t.Owner == o.Owner) continue;
+            if (t.Owner == null && o.Owner == null && SameRig(t, o)) continue;
             if (!physics.LayersCollide(t.Layer, o.Layer)) continue;
             var box = cs.WorldBoundingBox;
             if (JBoundingBox.Disjoint(in t.PoseBox, in box)) continue;
@@ -100,12 +107,85 @@ internal sealed class TriggerTracker
             var u = triggers[j];
             // Two moving triggers meet once: from the earlier one in the list.
             if (u.Moving && j < index) continue;
-            if (u.Owner == t.Owner) continue;
+            if (u.Owner == null ? t.Owner == null && SameRig(t, u) : u.Owner == t.Owner) continue;
             if (!physics.LayersCollide(t.Layer, u.Layer)) continue;
             if (JBoundingBox.Disjoint(in t.PoseBox, in u.PoseBox)) continue;
             RigidBodyShape uShape = u.PoseShape!;
             if (!NarrowPhase.Overlap(in tShape, in uShape, in t.PoseRotation, in u.PoseRotation, in t.PosePosition, in u.PosePosition)) continue;
             Add(t, u);
+        }
+    }
+
+    /// <summary>Parts of one object tree without a body move together: they never trigger each other.</summary>
+    private static bool SameRig(Collider a, Collider b)
+    {
+        Transform ta = a.Transform, tb = b.Transform;
+        for (var p = ta; p != null; p = p.Parent) if (p == tb) return true;
+        for (var p = tb.Parent; p != null; p = p.Parent) if (p == ta) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Catches what a fast mover crossed between two steps: a ball at 15 m/s moves 0.3 to 0.5 per step and would
+    /// jump a thin trigger. Colliders that moved further than half their own size this step are tested at
+    /// points along the way, against the triggers their swept bounds touch.
+    /// </summary>
+    private void Sweep(List<RigidBody> bodies, List<Collider> movers, List<Collider> triggers)
+    {
+        if (triggers.Count == 0) return;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.Body!;
+            if (!b.IsActive) continue;
+            JVector d = b.Position - rb.StepStart;
+            if (d.LengthSquared() < 1e-8f) continue;
+            var cols = rb.Colliders;
+            for (int k = 0; k < cols.Count; k++) SweepOne(cols[k], b, d, triggers);
+        }
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var c = movers[i];
+            var b = c.StaticBody!;
+            JVector d = b.Position - c.StepStart;
+            if (d.LengthSquared() < 1e-8f) continue;
+            SweepOne(c, b, d, triggers);
+        }
+    }
+
+    private void SweepOne(Collider c, Jitter2.Dynamics.RigidBody body, in JVector d, List<Collider> triggers)
+    {
+        var shape = c.WorldShape;
+        if (shape == null || !c.IsLive) return;
+        var box = shape.WorldBoundingBox;
+        var size = box.Max - box.Min;
+        float half = 0.5f * MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        float len = d.Length();
+        if (len <= half || half <= 0f) return;
+        var swept = box;
+        swept.Min = JVector.Min(box.Min, box.Min - d);
+        swept.Max = JVector.Max(box.Max, box.Max - d);
+        int samples = Math.Min(64, (int)MathF.Ceiling(len / half));
+        RigidBodyShape cShape = shape;
+        var rot = body.Orientation;
+        for (int j = 0; j < triggers.Count; j++)
+        {
+            var t = triggers[j];
+            if (t.Owner != null ? t.Owner == c.Owner : c.Owner == null && SameRig(t, c)) continue;
+            if (!physics.LayersCollide(t.Layer, c.Layer)) continue;
+            if (JBoundingBox.Disjoint(in swept, in t.PoseBox)) continue;
+            var pair = new TriggerPair(t, c);
+            if (currentKeys.Contains(pair.Key)) continue;
+            RigidBodyShape tShape = t.PoseShape!;
+            // The end points were tested by this step and the last one: only the points between.
+            for (int k = 1; k < samples; k++)
+            {
+                var at = body.Position - d * ((float)k / samples);
+                if (!NarrowPhase.Overlap(in tShape, in cShape, in t.PoseRotation, in rot, in t.PosePosition, in at)) continue;
+                currentKeys.Add(pair.Key);
+                current.Add(pair);
+                break;
+            }
         }
     }
 
