@@ -21,6 +21,7 @@ public sealed class Runtime : IDisposable
     private readonly List<IEngineSystem> systems = new();
     /// <summary>Children being walked by activation changes (nested walks share it as a stack).</summary>
     internal readonly List<SceneObject> HierarchyScratch = new();
+    private readonly List<StepInterpolation> stepSamplers = new();
     private int batchDepth;
     private int registrationCounter;
     private double accumulator;
@@ -76,6 +77,13 @@ public sealed class Runtime : IDisposable
         foreach (var s in systems) if (s is T t) return t;
         return null;
     }
+
+    internal void AddStepSampler(StepInterpolation s)
+    {
+        if (!stepSamplers.Contains(s)) stepSamplers.Add(s);
+    }
+
+    internal void RemoveStepSampler(StepInterpolation s) => stepSamplers.Remove(s);
 
     // ---- scenes ----
 
@@ -247,8 +255,10 @@ public sealed class Runtime : IDisposable
                 RunPendingStarts();
                 Walk(physicsList, static c => c.OnPhysicsStep());
                 foreach (var s in systems) Guard(s, static x => x.PhysicsStep(Time.FixedDeltaTime));
+                for (int i = 0; i < stepSamplers.Count; i++) stepSamplers[i].Sample();
             }
             Time.InPhysicsStep = false;
+            Time.StepFraction = (float)Math.Clamp(accumulator / Time.FixedDeltaTime, 0.0, 1.0);
             scaledNow += scaled;
             Time.Now = (float)scaledNow;
             Time.PreciseNow = scaledNow;

@@ -19,9 +19,11 @@ public static class Time
     public static bool InPhysicsStep { get; internal set; }
     /// <summary><see cref="Now"/> in double precision, for measuring short spans late in a long run.</summary>
     internal static double PreciseNow { get; set; }
+    /// <summary>How far the frame has come from the last physics step towards the next, 0 to 1: drawn poses of bodies are blended by it.</summary>
+    public static float StepFraction { get; internal set; }
 
     internal static void Reset()
     {
-        Now = 0; PreciseNow = 0; UnscaledNow = 0; DeltaTime = 0; UnscaledDeltaTime = 0; TimeScale = 1f; FrameCount = 0; InPhysicsStep = false;
+        Now = 0; PreciseNow = 0; UnscaledNow = 0; DeltaTime = 0; UnscaledDeltaTime = 0; TimeScale = 1f; FrameCount = 0; InPhysicsStep = false; StepFraction = 0;
     }
 }

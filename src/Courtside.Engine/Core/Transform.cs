@@ -15,6 +15,8 @@ public sealed class Transform
     private bool dirty = true;
     private int version;
     private double changedAt;
+    /// <summary>Set on the transform of a body (or a <see cref="StepInterpolation"/>) that is drawn between physics steps.</summary>
+    internal IDrawPose? DrawPose;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -64,6 +66,37 @@ public sealed class Transform
     public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
 
     public Matrix4x4 WorldMatrix { get { Refresh(); return worldMatrix; } }
+
+    /// <summary>
+    /// Where the object is drawn this frame: the simulated pose carried forward between the last two physics
+    /// steps when it (or an ancestor) is a body or has a <see cref="StepInterpolation"/>, else <see cref="Position"/>.
+    /// Logic reads <see cref="Position"/>; drawing and the camera's view read these.
+    /// </summary>
+    public Vector3 DrawPosition => TryGetDrawCorrection(out var c) ? c.Apply(Position) : Position;
+
+    public Quaternion DrawRotation => TryGetDrawCorrection(out var c) ? c.Apply(Rotation) : Rotation;
+
+    public Matrix4x4 DrawMatrix => TryGetDrawMatrix(out var m) ? m : WorldMatrix;
+
+    /// <summary>The drawn world matrix, when it differs from <see cref="WorldMatrix"/> this frame.</summary>
+    internal bool TryGetDrawMatrix(out Matrix4x4 m)
+    {
+        if (TryGetDrawCorrection(out var c))
+        {
+            m = WorldMatrix * c.Matrix;
+            return true;
+        }
+        m = default;
+        return false;
+    }
+
+    internal bool TryGetDrawCorrection(out DrawCorrection c)
+    {
+        for (var p = this; p != null; p = p.Parent)
+            if (p.DrawPose != null) return p.DrawPose.TryGetDrawCorrection(out c);
+        c = default;
+        return false;
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);

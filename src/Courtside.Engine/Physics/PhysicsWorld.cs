@@ -139,6 +139,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 rb.SyncedVersion = t.Version;
             }
             rb.StepStart = b.Position;
+            rb.StepStartRotation = b.Orientation;
         }
     }
 
@@ -216,7 +217,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         {
             var rb = bodies[i];
             var b = rb.Body!;
-            if (rb.IsKinematic || !b.IsActive) continue;
+            if (rb.IsKinematic) continue;
+            rb.StepDone(b, b.IsActive);
+            if (!b.IsActive) continue;
             var t = rb.Transform;
             t.SetPositionAndRotation(b.Position, b.Orientation);
             rb.SyncedVersion = t.Version;

@@ -10,7 +10,7 @@ namespace Courtside.Engine.Physics;
 /// Makes the object's colliders (on it and its children) one simulated body. Dynamic bodies write their pose
 /// to the transform after each step; kinematic bodies follow their transform and push dynamic ones.
 /// </summary>
-public sealed class RigidBody : Component
+public sealed class RigidBody : Component, IDrawPose
 {
     private bool isKinematic;
     private float mass = 1f;
@@ -34,6 +34,17 @@ public sealed class RigidBody : Component
     internal MotionSample Motion;
     /// <summary>Where the Jitter body started the last step (trigger sweeps of fast bodies start there).</summary>
     internal JVector StepStart;
+    internal JQuaternion StepStartRotation = JQuaternion.Identity;
+    // The simulated pose before and after the last step: dynamic bodies are drawn between them.
+    private Vector3 prevPos, curPos;
+    private Quaternion prevRot = Quaternion.Identity, curRot = Quaternion.Identity;
+    private int drawFrame = -1;
+    private int drawVersion;
+    private DrawCorrection drawCorrection;
+    private bool drawCorrected;
+
+    /// <summary>Draws a dynamic body between its last two simulated poses, so it moves smoothly at any frame rate. On by default.</summary>
+    public bool Interpolate { get; set; } = true;
 
     /// <summary>Moved by its transform (or <see cref="MovePosition"/>), never by forces or contacts.</summary>
     public bool IsKinematic { get => isKinematic; set { if (isKinematic == value) return; isKinematic = value; Changed(); } }
@@ -90,6 +101,7 @@ public sealed class RigidBody : Component
             var b = GetBody();
             if (b == null) return;
             b.Position = value;
+            prevPos = curPos = value;
             SyncedVersion = Transform.Version;
         }
     }
@@ -103,6 +115,7 @@ public sealed class RigidBody : Component
             var b = GetBody();
             if (b == null) return;
             b.Orientation = Transform.Rotation;
+            prevRot = curRot = Transform.Rotation;
             SyncedVersion = Transform.Version;
         }
     }
@@ -199,8 +212,36 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>After a step: the pose it started from and the one it reached.</summary>
+    internal void StepDone(JBody b, bool moved)
+    {
+        curPos = b.Position;
+        curRot = b.Orientation;
+        prevPos = moved ? (Vector3)StepStart : curPos;
+        prevRot = moved ? (Quaternion)StepStartRotation : curRot;
+    }
+
+    bool IDrawPose.TryGetDrawCorrection(out DrawCorrection correction)
+    {
+        if (drawFrame != Time.FrameCount || drawVersion != Transform.Version)
+        {
+            drawFrame = Time.FrameCount;
+            drawVersion = Transform.Version;
+            // Moved by code since the step (teleported, placed): drawn where it is.
+            drawCorrected = Interpolate && !isKinematic && Body != null && IsActiveAndEnabled && Transform.Version == SyncedVersion;
+            if (drawCorrected)
+            {
+                float a = Time.StepFraction;
+                drawCorrection = DrawCorrection.Between(curPos, curRot, Vector3.Lerp(prevPos, curPos, a), Quaternion.Slerp(prevRot, curRot, a));
+            }
+        }
+        correction = drawCorrection;
+        return drawCorrected;
+    }
+
     protected internal override void OnActivated()
     {
+        if (Transform.DrawPose == null) Transform.DrawPose = this;
         World = Runtime.Physics;
         World.MarkDirty(this);
         World.MarkSubtreeDirty(this);
@@ -208,9 +249,14 @@ public sealed class RigidBody : Component
 
     protected internal override void OnDeactivated()
     {
+        if (Transform.DrawPose == this) Transform.DrawPose = null;
         World?.MarkDirty(this);
         World?.MarkSubtreeDirty(this);
     }
 
-    protected internal override void OnDestroyed() => World?.MarkDirty(this);
+    protected internal override void OnDestroyed()
+    {
+        if (Transform.DrawPose == this) Transform.DrawPose = null;
+        World?.MarkDirty(this);
+    }
 }

@@ -44,11 +44,15 @@ public sealed class Camera : Component
 
     protected internal override void OnDeactivated() => active.Remove(this);
 
+    /// <summary>Where the view is drawn from this frame (the rig's pose between physics steps, when it is stepped).</summary>
+    public Vector3 ViewPosition => Transform.DrawPosition;
+    public Quaternion ViewRotation => Transform.DrawRotation;
+
     /// <summary>The point in camera space: x right, y up, z forward (depth).</summary>
     public Vector3 WorldToCameraPoint(Vector3 world)
     {
-        var d = world - Transform.Position;
-        var inv = Quaternion.Conjugate(Transform.Rotation);
+        var d = world - ViewPosition;
+        var inv = Quaternion.Conjugate(ViewRotation);
         return Vector3.Transform(d, inv);
     }
 
@@ -90,7 +94,7 @@ public sealed class Camera : Component
             float halfH = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad) * viewport.Z;
             c = new Vector3(nx * halfH * Aspect, ny * halfH, viewport.Z);
         }
-        return Transform.Position + Vector3.Transform(c, Transform.Rotation);
+        return ViewPosition + Vector3.Transform(c, ViewRotation);
     }
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
@@ -102,10 +106,11 @@ public sealed class Camera : Component
         if (Orthographic)
         {
             var o = ViewportToWorldPoint(new Vector3(viewport, NearClipPlane));
-            return new Ray(o, Transform.Forward);
+            return new Ray(o, Vector3.Transform(Vector3.UnitZ, ViewRotation));
         }
         var p = ViewportToWorldPoint(new Vector3(viewport, 1f));
-        return new Ray(Transform.Position, Vector3.Normalize(p - Transform.Position));
+        var eye = ViewPosition;
+        return new Ray(eye, Vector3.Normalize(p - eye));
     }
 
     /// <summary>Ray from the camera through a screen point (pixels from the bottom left).</summary>

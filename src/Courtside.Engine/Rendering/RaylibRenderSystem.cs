@@ -82,7 +82,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
     {
         Batcher.Begin();
         Batcher.AddMeshRenderers(registry.MeshList);
-        Batcher.AddSprites(registry.SpriteList, cam.Transform.Rotation);
+        Batcher.AddSprites(registry.SpriteList, cam.ViewRotation);
         Batcher.AddParticles(registry.ParticleList);
         Batcher.End();
 
@@ -119,12 +119,12 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
     /// <summary>The library camera for a world camera: everything mirrored in z (see <see cref="RenderMath"/>).</summary>
     public static Camera3D ToRaylibCamera(Camera cam)
     {
-        var t = cam.Transform;
-        var pos = t.Position;
+        var pos = cam.ViewPosition;
+        var rot = cam.ViewRotation;
         return new Camera3D(
             RenderMath.ToGraphics(pos),
-            RenderMath.ToGraphics(pos + t.Forward),
-            RenderMath.ToGraphics(t.Up),
+            RenderMath.ToGraphics(pos + Vector3.Transform(Vector3.UnitZ, rot)),
+            RenderMath.ToGraphics(Vector3.Transform(Vector3.UnitY, rot)),
             cam.Orthographic ? cam.OrthographicSize * 2f : cam.FieldOfView,
             cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
     }
@@ -185,7 +185,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         var lines = registry.LineList;
         var trails = registry.TrailList;
         if (lines.Count == 0 && trails.Count == 0) return;
-        var eye = cam.Transform.Position;
+        var eye = cam.ViewPosition;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Span<float> oneWidth = stackalloc float[1];
@@ -218,7 +218,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
             for (int k = 0; k <= n; k++)
             {
                 float age = k < n ? MathUtil.Clamp01((now - t.GetStamp(k)) / t.Time) : 0f;
-                ribbonPoints[k] = k < n ? t.GetPoint(k) : t.Transform.Position;
+                ribbonPoints[k] = k < n ? t.GetPoint(k) : t.Transform.DrawPosition;
                 ribbonWidths[k] = t.Width * MathUtil.LerpUnclamped(1f, t.EndWidthFactor, age);
                 ribbonColors[k] = Color.Lerp(t.Color, end, age);
             }

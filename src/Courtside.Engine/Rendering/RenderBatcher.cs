@@ -1,3 +1,4 @@
+using Courtside.Engine.Mathematics;
 using System.Numerics;
 
 namespace Courtside.Engine.Rendering;
@@ -56,7 +57,14 @@ public sealed class RenderBatcher
         var material = r.Material;
         if (mesh == null || material == null) return;
         var t = r.Transform;
-        if (r.CachedVersion != t.Version)
+        // Bodies are drawn between their last two physics steps: that matrix changes every frame.
+        bool between = t.TryGetDrawMatrix(out var drawn);
+        if (between)
+        {
+            r.CachedMatrix = RenderMath.ToGraphics(drawn);
+            r.CachedVersion = int.MinValue;
+        }
+        else if (r.CachedVersion != t.Version)
         {
             r.CachedMatrix = RenderMath.ToGraphics(t.WorldMatrix);
             r.CachedVersion = t.Version;
@@ -64,8 +72,8 @@ public sealed class RenderBatcher
         var batch = Batch(mesh, material, r.EffectiveTextureOffset);
         batch.Add(r.CachedMatrix, r.ColorOverride ?? material.Color);
 
-        if (r.Highlight) AddOutline(r, mesh);
-        if (r.CastShadow) AddShadow(r);
+        if (r.Highlight) AddOutline(r, mesh, between ? drawn : t.WorldMatrix);
+        if (r.CastShadow) AddShadow(r, between ? Bounds.Transform(mesh.Bounds.Min, mesh.Bounds.Max, drawn) : r.Bounds);
     }
 
     /// <summary>Adds camera-facing (or transform-oriented) quads for the sprites.</summary>
@@ -77,9 +85,9 @@ public sealed class RenderBatcher
             var s = sprites[i];
             var t = s.Transform;
             var scale = t.LossyScale;
-            var rot = s.Billboard ? cameraRotation : t.Rotation;
+            var rot = s.Billboard ? cameraRotation : t.DrawRotation;
             var world = Matrix4x4.CreateScale(s.Size.X * scale.X, s.Size.Y * scale.Y, 1f)
-                        * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(t.Position);
+                        * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(t.DrawPosition);
             Batch(quad, s.SharedMaterial, Vector2.Zero).Add(RenderMath.ToGraphics(world), s.Color);
         }
     }
@@ -148,7 +156,7 @@ public sealed class RenderBatcher
         return b;
     }
 
-    private void AddOutline(MeshRenderer r, Mesh mesh)
+    private void AddOutline(MeshRenderer r, Mesh mesh, in Matrix4x4 world)
     {
         if (!outlineByMesh.TryGetValue(mesh.Id, out var b))
         {
@@ -160,14 +168,13 @@ public sealed class RenderBatcher
         var centre = (mesh.Bounds.Min + mesh.Bounds.Max) * 0.5f;
         float s = 1f + r.HighlightWidth;
         var grow = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(centre);
-        b.Add(RenderMath.ToGraphics(grow * r.Transform.WorldMatrix), r.HighlightColor);
+        b.Add(RenderMath.ToGraphics(grow * world), r.HighlightColor);
     }
 
     public static Material OutlineMaterial { get; } = new("Outline", Color.White) { Unlit = true };
 
-    private void AddShadow(MeshRenderer r)
+    private void AddShadow(MeshRenderer r, Bounds bounds)
     {
-        var bounds = r.Bounds;
         float height = MathF.Max(0f, bounds.Min.Y - r.ShadowGroundHeight);
         float fade = 1f - height / ShadowFadeHeight;
         if (fade <= 0f) return;

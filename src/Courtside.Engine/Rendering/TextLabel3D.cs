@@ -53,5 +53,5 @@ public sealed class TextLabel3D : Renderer
 
     internal override RendererKind Kind => RendererKind.Label;
 
-    public Vector3 WorldPosition => Transform.Position + Offset;
+    public Vector3 WorldPosition => Transform.DrawPosition + Offset;
 }

@@ -31,6 +31,8 @@ public static class CameraRigFactory
                 cameraSpeed = settings.cameraSpeed,
                 transitionCurve = settings.transitionCurve,
             });
+            // The rig follows the character in physics steps: drawn between them, so the view glides at 60 fps.
+            root.AddComponent<StepInterpolation>();
             var eye = new SceneObject("MainCamera", parent: root.Transform);
             var camera = eye.AddComponent<Camera>();
             camera.FieldOfView = settings.fieldOfView;
