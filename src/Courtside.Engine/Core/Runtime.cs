@@ -1,3 +1,4 @@
+using System.Collections;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Tasks;
 
@@ -29,7 +30,11 @@ public sealed class Runtime : IDisposable
     private double unscaledNow;
     private double fixedNow;
     private bool inFrame;
-    private (string Name, Action<Scene> Build)? pendingLoad;
+    /// <summary>Loads waiting their turn; the first one may be building in slices.</summary>
+    private readonly Queue<SceneLoad> loads = new();
+    /// <summary>The scene being built in slices: its components wait for the end of the build.</summary>
+    private Scene? slicedScene;
+    private readonly List<Component> slicedPending = new();
 
     public Runtime()
     {
@@ -87,20 +92,129 @@ public sealed class Runtime : IDisposable
 
     // ---- scenes ----
 
+    // Scene loads. A load replaces the level scene: its objects get their deactivated and destroyed hooks, then the
+    // next scene is built. Loads never overlap and are never dropped: one asked for while another is waiting or
+    // building is queued behind it and runs when it is done, in the order asked.
+    //
+    // Loading screen API: LoadSceneInSlices(name, steps, sliceCount) returns a SceneLoad at once. Its steps are an
+    // iterator: each `yield return null` ends one slice, and one slice is built at the end of each frame. Progress
+    // goes from 0 to 1 in steps of 1/sliceCount and is 1 once the scene is switched on; Completed is raised then.
+    // While slices are built the persistent scene runs as usual (a loading screen there animates, and objects
+    // created for it are switched on at once); the new scene's components get their created and activated
+    // hooks only when the whole build is done, as in a one-call load. CurrentLoad is the load in progress.
+
     /// <summary>
-    /// Unloads the level scene (its objects get deactivated and destroyed hooks) and builds the next one
-    /// as one batch. Called during a frame, it happens at the end of that frame.
+    /// Builds the next level scene in one call. Outside a frame with nothing queued it happens at once; during a
+    /// frame (or behind another load) it is queued and happens at the end of the frame, after any load before it.
     /// </summary>
-    public void LoadScene(string name, Action<Scene> build)
+    public SceneLoad LoadScene(string name, Action<Scene> build)
     {
-        if (inFrame) { pendingLoad = (name, build); return; }
-        UnloadActiveScene();
-        var scene = new Scene(this, name);
-        ActiveScene = scene;
-        BeginBatch();
-        try { build(scene); }
-        finally { EndBatch(); }
+        ArgumentNullException.ThrowIfNull(build);
+        var load = new SceneLoad(name, build, null, 1);
+        if (inFrame || loads.Count > 0)
+        {
+            if (!inFrame)
+                throw new InvalidOperationException($"Cannot load '{name}' at once: '{loads.Peek().Name}' is still loading. Load it from a frame to queue it, or wait for the other load to complete.");
+            loads.Enqueue(load);
+            return load;
+        }
+        loads.Enqueue(load);
+        RunLoads();
+        return load;
     }
+
+    /// <summary>
+    /// Builds the next level scene over several frames, one slice per frame (see the note above). The load starts at
+    /// the end of the current frame, or of the next frame when asked for outside one, behind any load before it.
+    /// </summary>
+    public SceneLoad LoadSceneInSlices(string name, Func<Scene, IEnumerator> steps, int sliceCount)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        var load = new SceneLoad(name, null, steps, sliceCount);
+        loads.Enqueue(load);
+        return load;
+    }
+
+    /// <summary>The load being built or next in line, or null.</summary>
+    public SceneLoad? CurrentLoad => loads.Count > 0 ? loads.Peek() : null;
+
+    /// <summary>Works through the queue: one-call loads whole, a sliced load one slice (then the frame goes on).</summary>
+    private void RunLoads()
+    {
+        while (loads.Count > 0)
+        {
+            var load = loads.Peek();
+            if (!load.IsStarted)
+            {
+                UnloadActiveScene();
+                var scene = new Scene(this, load.Name);
+                ActiveScene = scene;
+                load.Scene = scene;
+            }
+            if (load.Build != null)
+            {
+                BeginBatch();
+                try { load.Build(load.Scene!); }
+                finally
+                {
+                    EndBatch();
+                    FinishLoad(load);
+                }
+                continue;
+            }
+            if (!RunSlice(load)) return;
+            FinishLoad(load);
+        }
+    }
+
+    /// <summary>Builds one slice; true when the build is over.</summary>
+    private bool RunSlice(SceneLoad load)
+    {
+        var scene = load.Scene!;
+        slicedScene = scene;
+        bool more = false;
+        BeginBatch();
+        try
+        {
+            load.Steps ??= load.Slices!(scene);
+            more = load.Steps.MoveNext();
+        }
+        catch (Exception e) when (!RethrowExceptions)
+        {
+            load.Error = e;
+            ReportException(e, null);
+        }
+        finally
+        {
+            EndBatch();
+            // A throw from a test build (rethrown) ends it as well.
+            if (!more) slicedScene = null;
+        }
+        load.SlicesDone++;
+        if (more) load.Progress = Math.Min((float)load.SlicesDone / load.SliceCount, 0.99f);
+        return !more;
+    }
+
+    private void FinishLoad(SceneLoad load)
+    {
+        loads.Dequeue();
+        slicedScene = null;
+        (load.Steps as IDisposable)?.Dispose();
+        load.Steps = null;
+        // Hooks may add more components; those are switched on as they are added.
+        for (int i = 0; i < slicedPending.Count; i++)
+        {
+            var c = slicedPending[i];
+            if (!c.IsDestroyed) ObjectActivated(c);
+        }
+        slicedPending.Clear();
+        load.Progress = 1f;
+        load.IsDone = true;
+        try { load.RaiseCompleted(); }
+        catch (Exception e) when (!RethrowExceptions) { ReportException(e, null); }
+    }
+
+    private bool WaitsForSlicedBuild(Component c) => slicedScene != null && c.SceneObject.Scene == slicedScene;
 
     private void UnloadActiveScene()
     {
@@ -147,6 +261,7 @@ public sealed class Runtime : IDisposable
         if ((c.Hooks & HookSet.PhysicsStep) != 0) physicsList.Add(c);
         if ((c.Hooks & HookSet.DrawGui) != 0) guiList.Add(c);
         if ((c.Hooks & HookSet.Animate) != 0) animateList.Add(c);
+        if (WaitsForSlicedBuild(c)) { slicedPending.Add(c); return; }
         if (batchDepth > 0) { batchPending.Add(c); return; }
         ObjectActivated(c);
     }
@@ -156,7 +271,7 @@ public sealed class Runtime : IDisposable
         if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
         if (!c.Created)
         {
-            if (batchDepth > 0) return;
+            if (batchDepth > 0 || WaitsForSlicedBuild(c)) return;
             c.Created = true;
             Invoke(c, static x => x.OnCreated());
             if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
@@ -286,11 +401,7 @@ public sealed class Runtime : IDisposable
         {
             inFrame = false;
         }
-        if (pendingLoad is { } load)
-        {
-            pendingLoad = null;
-            LoadScene(load.Name, load.Build);
-        }
+        if (loads.Count > 0) RunLoads();
     }
 
     /// <summary>Calls every immediate-GUI hook; the drawing system calls this inside its frame.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using Courtside.Engine.Core;
 using Courtside.Engine.Input;
 using Courtside.Engine.Navigation;
@@ -16,7 +17,24 @@ public sealed record ClubScene(CharacterController Character, CameraMovment Came
 /// <summary>Turns a level file into the club scene: managers first, then ground, camera, character, stick and menus.</summary>
 public static class ClubBuilder
 {
+    /// <summary>The slices <see cref="Steps"/> builds in: one more than its <c>yield return</c> lines (a test keeps them equal).</summary>
+    public const int SliceCount = 8;
+
+    /// <summary>Builds the whole club in one call (tests, benchmarks and headless runs).</summary>
     public static ClubScene Build(Scene scene, LevelData level, AssetCatalog assets, InputSystem? input)
+    {
+        ClubScene? club = null;
+        var steps = Steps(scene, level, assets, input, c => club = c);
+        while (steps.MoveNext()) { }
+        return club!;
+    }
+
+    /// <summary>
+    /// The club build as a plain list of steps; each <c>yield return null</c> ends a slice, so a loading bar can
+    /// follow it (<see cref="Runtime.LoadSceneInSlices"/>). A new builder call goes on its own line; give it a slice
+    /// of its own only when it is heavy (then raise <see cref="SliceCount"/>).
+    /// </summary>
+    public static IEnumerator Steps(Scene scene, LevelData level, AssetCatalog assets, InputSystem? input, Action<ClubScene> built)
     {
         // Money in flight in an unloaded scene never lands: the totals start again with the club.
         EconomyLedger.Reset();
@@ -24,6 +42,7 @@ public static class ClubBuilder
         SceneServices.Add(assets);
         SettingsMenuFactory.AddAudio(assets.Audio);
         var nav = ClubGroundBuilder.Build(level, scene);
+        yield return null;
         var unlocks = UnlockBuilder.Build(level.unlocks);
 
         // The rig comes before the character, which points it at itself when activated.
@@ -31,8 +50,10 @@ public static class ClubBuilder
         var start = LevelData.V3(level.characterStart);
         var character = CharacterFactory.Build(assets, level.character, start, DustFactory.FootStep);
         CameraRigFactory.Place(rig, start);
+        yield return null;
         BallStationBuilder.BuildStack(character, level.logistics);
         BallStationBuilder.Build(level.logistics);
+        yield return null;
 
         var stick = JoystickFactory.Build(level.joystick, input);
 
@@ -42,9 +63,13 @@ public static class ClubBuilder
         HudFactory.AddMoveHint(canvas);
         var cashCounter = CashCounterFactory.Build(canvas);
         CashierBuilder.Build(level.cashier, canvas, cashCounter.Target, nav);
+        yield return null;
         var courts = CourtsBuilder.Build(level.courts, unlocks, nav, LevelData.V3(level.logistics.machinePosition));
+        yield return null;
         CourtsBuilder.PrewarmCustomers(level.courts, level.cashier.linePlaces.Count);
+        yield return null;
         FootballBuilder.Build(level.football, level.courts, courts, character, FootballAudio.Shared);
+        yield return null;
         TopBarFactory.BuildLevelBadge();
         TopBarFactory.BuildCapacity(canvas);
         hud.AddComponent(new LevelBadgeFeeder { unlockers = new List<Unlocker>(unlocks.Unlockers.Values) });
@@ -56,6 +81,6 @@ public static class ClubBuilder
         var gear = SettingsMenuFactory.Gear(canvas);
         if (gear != null) pause.openSettings = gear.Press;
         SaveProblemNotice.Build(canvas);
-        return new ClubScene(character, rig, stick, settings, pause, nav, unlocks);
+        built(new ClubScene(character, rig, stick, settings, pause, nav, unlocks));
     }
 }

@@ -1,0 +1,51 @@
+using Courtside.Engine.Hosting;
+using Courtside.Engine.Input;
+using Courtside.Engine.Storage;
+using Courtside.Game.Content;
+using Courtside.Game.Foundation;
+using Courtside.Game.Levels;
+
+namespace Courtside.Game.Tests.Levels;
+
+/// <summary>The shipped club built in slices, the way the window loads it behind a loading screen.</summary>
+public sealed class ClubLoadingTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public ClubLoadingTests() => Prefs.Store = new MemoryPreferenceStore();
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Prefs.Store = new MemoryPreferenceStore();
+    }
+
+    [Fact]
+    public void The_club_builds_in_its_announced_slices_with_rising_progress_and_then_plays()
+    {
+        var input = new InputSystem(new ScriptedInputSource(), host.Runtime);
+        host.Runtime.AddSystem(input);
+        var level = LevelLoader.Load("club_1");
+        ClubScene? club = null;
+        var load = host.Runtime.LoadSceneInSlices(level.name,
+            scene => ClubBuilder.Steps(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input, c => club = c), ClubBuilder.SliceCount);
+        var progress = new List<float>();
+        while (!load.IsDone && progress.Count < 100)
+        {
+            host.Step();
+            progress.Add(load.Progress);
+        }
+
+        // Each frame builds one slice: a new step in the list that is not given a slice count fails here.
+        Assert.Equal(ClubBuilder.SliceCount, progress.Count);
+        for (int i = 1; i < progress.Count; i++) Assert.True(progress[i] > progress[i - 1], $"progress {string.Join(", ", progress)}");
+        Assert.Equal(1f, progress[^1]);
+        Assert.NotNull(club);
+        Assert.Null(load.Error);
+
+        var start = club!.Character.Transform.Position;
+        host.RunSeconds(2f);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+        Assert.True(club.Navigation.IsWalkable(start, -1));
+    }
+}
