@@ -368,6 +368,7 @@ public sealed class Runtime : IDisposable
                 Time.PreciseNow = fixedNow;
                 PhysicsStepsThisFrame++;
                 RunPendingStarts();
+                for (int i = 0; i < stepSamplers.Count; i++) stepSamplers[i].BeforeStep();
                 Walk(physicsList, static c => c.OnPhysicsStep());
                 foreach (var s in systems) Guard(s, static x => x.PhysicsStep(Time.FixedDeltaTime));
                 for (int i = 0; i < stepSamplers.Count; i++) stepSamplers[i].Sample();

@@ -13,6 +13,12 @@ public sealed class StepInterpolation : Component, IDrawPose
     private Quaternion prevRot = Quaternion.Identity, curRot = Quaternion.Identity;
     private int sampledVersion = -1;
 
+    /// <summary>
+    /// When set, the object is drawn as if it were carried by this transform (it takes that one's draw
+    /// correction): for a follower kept glued to a body in logic without being its child.
+    /// </summary>
+    public Transform? Carrier { get; set; }
+
     protected internal override void OnActivated()
     {
         Transform.DrawPose = this;
@@ -26,6 +32,15 @@ public sealed class StepInterpolation : Component, IDrawPose
     {
         if (Transform.DrawPose == this) Transform.DrawPose = null;
         Runtime.RemoveStepSampler(this);
+    }
+
+    /// <summary>Called before every physics step: a move made outside the steps (placed, snapped) is not glided over.</summary>
+    internal void BeforeStep()
+    {
+        var t = Transform;
+        if (t.Version == sampledVersion) return;
+        curPos = t.Position;
+        curRot = t.Rotation;
     }
 
     /// <summary>Called after every physics step.</summary>
@@ -42,6 +57,7 @@ public sealed class StepInterpolation : Component, IDrawPose
     bool IDrawPose.TryGetDrawCorrection(out DrawCorrection correction)
     {
         correction = default;
+        if (Carrier != null) return IsActiveAndEnabled && Carrier.TryGetDrawCorrection(out correction);
         // Moved by frame logic since the last step (placed): draw it where it is.
         if (!IsActiveAndEnabled || Transform.Version != sampledVersion) return false;
         float a = Time.StepFraction;

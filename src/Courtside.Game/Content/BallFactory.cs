@@ -23,7 +23,12 @@ public static class BallFactory
         new("Ball Tweener_Vector3", root => root.AddComponent<Tweener_Vector3>()) { InitialPoolSize = 8 };
 
     public static Template<BallStackHelper> StackHelper { get; } =
-        new("BallStackHelper", root => root.AddComponent<BallStackHelper>()) { InitialPoolSize = 12 };
+        new("BallStackHelper", root =>
+        {
+            // Followers move in physics steps: drawn between them, so the tower glides with the drawn character.
+            root.AddComponent<StepInterpolation>();
+            return root.AddComponent<BallStackHelper>();
+        }) { InitialPoolSize = 12 };
 
     public static Template<Ball> CarriedBall { get; } = Create("Ball", BodyColor, BandColor);
 

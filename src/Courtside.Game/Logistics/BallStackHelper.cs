@@ -25,6 +25,8 @@ public sealed class BallStackHelper : PooledComponent
         Transform.Position = root.Position;
         Transform.SetParent(null, true);
         if (fixedPos) this.fixedPos = true;
+        // The bottom row is glued to the back: drawn with the character, between its physics steps.
+        if (this.fixedPos && GetComponent<StepInterpolation>() is { } drawn) drawn.Carrier = root;
     }
 
     public void SetInitialHeight(float myHeight, PlayerStackManager manager)
@@ -63,6 +65,7 @@ public sealed class BallStackHelper : PooledComponent
     protected override void OnDeactivated()
     {
         canUpdatePos = false;
+        if (GetComponent<StepInterpolation>() is { } drawn) drawn.Carrier = null;
         myRoot = null;
         playerStackManager = null;
         fixedPos = false;

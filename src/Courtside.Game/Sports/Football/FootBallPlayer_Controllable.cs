@@ -76,7 +76,8 @@ public sealed class FootBallPlayer_Controllable : Player_Agent
     {
         if (playerData.IsMyTurnToHitTheBall && ballPlaceEffect != null)
         {
-            var b = playerData.footBall.Transform.Position;
+            // A marker drawn under the ball: it follows where the ball is drawn, between physics steps.
+            var b = playerData.footBall.Transform.DrawPosition;
             ballPlaceEffect.Transform.Position = new Vector3(b.X, MarkerHeight, b.Z);
         }
         if (isFirstPlay) return;
