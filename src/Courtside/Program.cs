@@ -179,6 +179,13 @@ internal static class App
             var data = name == level.name ? level : LevelLoader.Load(name);
             bot.Attach(ClubBuilder.Build(scene, data, AssetCatalog.Current, input), runtime);
         };
+        // The first level is built in slices behind the loading bar; the bot gets the club once it is switched on.
+        Courtside.Game.Ui.LevelManager.SlicedSceneBuilder = name =>
+        {
+            var data = name == level.name ? level : LevelLoader.Load(name);
+            return (scene => ClubBuilder.Steps(scene, data, AssetCatalog.Current, input,
+                club => runtime.CurrentLoad!.Completed += _ => bot.Attach(club, runtime)), ClubBuilder.SliceCount);
+        };
         LoadingScreenFactory.Build(runtime, AssetCatalog.Current.Defaults.scenes);
         window.Run();
         if (hostOptions.ScreenshotPath != null && !window.Renderer.LastScreenshotWritten)

@@ -92,16 +92,20 @@ public sealed class Runtime : IDisposable
 
     // ---- scenes ----
 
-    // Scene loads. A load replaces the level scene: its objects get their deactivated and destroyed hooks, then the
-    // next scene is built. Loads never overlap and are never dropped: one asked for while another is waiting or
-    // building is queued behind it and runs when it is done, in the order asked.
+    // Scene loads. A load replaces the level scene: the old one's objects get their deactivated and destroyed
+    // hooks and the new scene takes its place. Loads never overlap and are never dropped: one asked for while
+    // another is waiting or building is queued behind it and runs when that one is done, in the order asked.
     //
-    // Loading screen API: LoadSceneInSlices(name, steps, sliceCount) returns a SceneLoad at once. Its steps are an
-    // iterator: each `yield return null` ends one slice, and one slice is built at the end of each frame. Progress
-    // goes from 0 to 1 in steps of 1/sliceCount and is 1 once the scene is switched on; Completed is raised then.
-    // While slices are built the persistent scene runs as usual (a loading screen there animates, and objects
-    // created for it are switched on at once); the new scene's components get their created and activated
-    // hooks only when the whole build is done, as in a one-call load. CurrentLoad is the load in progress.
+    // Loading screen API. LoadSceneInSlices(name, steps, sliceCount) returns a SceneLoad at once; its steps are an
+    // iterator in which each `yield return null` ends a slice, and one slice is built at the end of each frame.
+    // - The scene is built beside the current one, which keeps running (and the persistent scene with it: a
+    //   loading screen kept there animates, and objects made for it are switched on at once).
+    // - SceneLoad.Progress climbs by 1/sliceCount per slice and is 1 once the last slice is built (IsBuilt).
+    // - The built scene is then switched on at the end of that frame: the old scene is unloaded, the new one
+    //   becomes ActiveScene, its components get their created and activated hooks (as in a one-call load), IsDone
+    //   turns true and Completed is raised. Set AllowActivation = false to hold it back until the screen is ready;
+    //   it is switched on at the end of the frame in which it is set back to true.
+    // CurrentLoad is the load in progress, if any.
 
     /// <summary>
     /// Builds the next level scene in one call. Outside a frame with nothing queued it happens at once; during a
@@ -144,17 +148,12 @@ public sealed class Runtime : IDisposable
         while (loads.Count > 0)
         {
             var load = loads.Peek();
-            if (!load.IsStarted)
-            {
-                UnloadActiveScene();
-                var scene = new Scene(this, load.Name);
-                ActiveScene = scene;
-                load.Scene = scene;
-            }
             if (load.Build != null)
             {
+                UnloadActiveScene();
+                load.Scene = ActiveScene = new Scene(this, load.Name);
                 BeginBatch();
-                try { load.Build(load.Scene!); }
+                try { load.Build(load.Scene); }
                 finally
                 {
                     EndBatch();
@@ -162,7 +161,13 @@ public sealed class Runtime : IDisposable
                 }
                 continue;
             }
-            if (!RunSlice(load)) return;
+            // Built beside the current scene, which runs on until the new one takes over.
+            load.Scene ??= new Scene(this, load.Name);
+            if (!load.IsBuilt && !RunSlice(load)) return;
+            // Held back by a loading screen: the built scene waits for the frame its activation is allowed.
+            if (!load.AllowActivation) return;
+            UnloadActiveScene();
+            ActiveScene = load.Scene;
             FinishLoad(load);
         }
     }
@@ -173,6 +178,9 @@ public sealed class Runtime : IDisposable
         var scene = load.Scene!;
         slicedScene = scene;
         bool more = false;
+        // Objects made by the steps go into the new scene; between slices the current one stays active.
+        var current = ActiveScene;
+        ActiveScene = scene;
         BeginBatch();
         try
         {
@@ -186,12 +194,13 @@ public sealed class Runtime : IDisposable
         }
         finally
         {
+            // The scene's components stay held back (slicedScene) until the load is finished.
             EndBatch();
-            // A throw from a test build (rethrown) ends it as well.
-            if (!more) slicedScene = null;
+            ActiveScene = current;
         }
         load.SlicesDone++;
-        if (more) load.Progress = Math.Min((float)load.SlicesDone / load.SliceCount, 0.99f);
+        load.Progress = more ? Math.Min((float)load.SlicesDone / load.SliceCount, 0.99f) : 1f;
+        load.IsBuilt = !more;
         return !more;
     }
 
@@ -209,6 +218,7 @@ public sealed class Runtime : IDisposable
         }
         slicedPending.Clear();
         load.Progress = 1f;
+        load.IsBuilt = true;
         load.IsDone = true;
         try { load.RaiseCompleted(); }
         catch (Exception e) when (!RethrowExceptions) { ReportException(e, null); }

@@ -16,6 +16,12 @@ public sealed class LevelManager : Component
     /// <summary>Builds a level scene by name; set by whoever owns the level files (the program, tests).</summary>
     public static Func<string, Action<Scene>>? SceneBuilder;
 
+    /// <summary>
+    /// Builds a level scene by name in slices, for the loading screen (<see cref="LoadLevelAsync"/>): the steps
+    /// (each <c>yield return null</c> ends a slice) and how many slices they make. Falls back to <see cref="SceneBuilder"/>.
+    /// </summary>
+    public static Func<string, (Func<Scene, System.Collections.IEnumerator> Steps, int Slices)>? SlicedSceneBuilder;
+
     /// <summary>The scene currently loaded by this manager, for <see cref="RestartLevel"/>.</summary>
     public static string? ActiveScene { get; private set; }
 
@@ -56,7 +62,14 @@ public sealed class LevelManager : Component
     {
         var name = ChosenScene();
         var runtime = Instance?.Runtime;
-        if (name == null || runtime == null || SceneBuilder == null) return null;
+        if (name == null || runtime == null) return null;
+        if (SlicedSceneBuilder != null)
+        {
+            ActiveScene = name;
+            var (steps, slices) = SlicedSceneBuilder(name);
+            return LevelLoad.Start(runtime, name, steps, slices);
+        }
+        if (SceneBuilder == null) return null;
         ActiveScene = name;
         return LevelLoad.Start(runtime, name, SceneBuilder(name));
     }

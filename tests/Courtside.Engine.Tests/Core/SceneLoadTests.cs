@@ -114,6 +114,32 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void The_old_scene_runs_until_a_held_back_build_is_allowed_to_take_over()
+    {
+        var rt = host.Runtime;
+        FrameCounter oldLevel = null!;
+        rt.LoadScene("old", _ => oldLevel = new SceneObject("old level").AddComponent<FrameCounter>());
+        var built = new List<string>();
+        var load = rt.LoadSceneInSlices("new", _ => FourSlices(built), 4);
+        load.AllowActivation = false;
+
+        host.Step(10);
+        Assert.True(load.IsBuilt);
+        Assert.False(load.IsDone);
+        Assert.Equal(1f, load.Progress);
+        Assert.Equal("old", rt.ActiveScene.Name);
+        Assert.Equal(10, oldLevel.Frames);
+        Assert.DoesNotContain("part0.created", Recorder.Log);
+
+        load.AllowActivation = true;
+        host.Step();
+        Assert.True(load.IsDone);
+        Assert.Equal("new", rt.ActiveScene.Name);
+        Assert.True(oldLevel.SceneObject.IsDestroyed);
+        Assert.Contains("part3.activated", Recorder.Log);
+    }
+
+    [Fact]
     public void A_one_call_load_while_a_sliced_one_is_building_fails_loudly_outside_a_frame()
     {
         var rt = host.Runtime;

@@ -48,4 +48,32 @@ public sealed class ClubLoadingTests : IDisposable
         Assert.Equal(0, host.Runtime.ExceptionCount);
         Assert.True(club.Navigation.IsWalkable(start, -1));
     }
+
+    [Fact]
+    public void The_loading_screen_load_reports_the_club_build_up_to_the_hold_and_switches_when_allowed()
+    {
+        var input = new InputSystem(new ScriptedInputSource(), host.Runtime);
+        host.Runtime.AddSystem(input);
+        var level = LevelLoader.Load("club_1");
+        var load = Courtside.Game.Ui.LevelLoad.Start(host.Runtime, level.name,
+            scene => ClubBuilder.Steps(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input, _ => { }), ClubBuilder.SliceCount);
+        var progress = new List<float>();
+        for (int i = 0; i < ClubBuilder.SliceCount + 5; i++)
+        {
+            host.Step();
+            progress.Add(load.Progress);
+        }
+        Assert.Equal(0.9f / ClubBuilder.SliceCount, progress[0], 4);
+        Assert.Equal(Courtside.Game.Ui.LevelLoad.HeldProgress, progress[^1], 4);
+        Assert.False(load.IsDone);
+        Assert.NotEqual(level.name, host.Runtime.ActiveScene.Name);
+
+        load.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(load.IsDone);
+        Assert.Equal(1f, load.Progress);
+        Assert.Equal(level.name, host.Runtime.ActiveScene.Name);
+        host.RunSeconds(1f);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
 }
