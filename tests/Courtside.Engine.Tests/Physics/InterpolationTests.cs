@@ -96,4 +96,35 @@ public sealed class InterpolationTests
             last = z;
         }
     }
+
+    [Fact]
+    public void A_placed_rig_is_drawn_where_it_lands_without_a_glide_and_a_carried_follower_moves_with_its_carrier()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        host.Runtime.Physics.Gravity = Vector3.Zero;
+        var rig = new SceneObject("Rig");
+        rig.AddComponent<StepInterpolation>();
+        host.Step(3);
+        rig.Transform.Position = new Vector3(50f, 0f, 0f);
+        Assert.Equal(50f, rig.Transform.DrawPosition.X, 4);
+        for (int i = 0; i < 4; i++)
+        {
+            host.Step(1);
+            Assert.Equal(50f, rig.Transform.DrawPosition.X, 4);
+        }
+
+        // A follower kept at a body's point by logic, not parented: drawn with the body's correction.
+        var ball = PhysicsScene.Sphere("Ball", Vector3.Zero, 0.1f);
+        var body = ball.Body();
+        var follower = new SceneObject("Follower");
+        follower.AddComponent<StepInterpolation>().Carrier = ball.Transform;
+        host.Step(1);
+        body.Velocity = new Vector3(4f, 0f, 0f);
+        for (int i = 0; i < 20; i++)
+        {
+            host.Step(1);
+            follower.Transform.Position = ball.Transform.Position + new Vector3(0f, 1f, 0f);
+            Assert.Equal(ball.Transform.DrawPosition.X, follower.Transform.DrawPosition.X, 4);
+        }
+    }
 }
