@@ -476,6 +476,9 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        // A scene still being built in slices is not the active one: its objects go too.
+        if (slicedScene != null)
+            for (int i = slicedScene.Roots.Count - 1; i >= 0; i--) DestroyNow(slicedScene.Roots[i]);
         UnloadActiveScene();
         for (int i = PersistentScene.Roots.Count - 1; i >= 0; i--) DestroyNow(PersistentScene.Roots[i]);
         foreach (var s in systems) (s as IDisposable)?.Dispose();
