@@ -54,7 +54,8 @@ public sealed class TrailRenderer : Renderer
             count--;
         }
         if (!Emitting) return;
-        var p = Transform.Position;
+        // The trail follows the drawn path: a ball is drawn between its physics steps.
+        var p = Transform.DrawPosition;
         if (count > 0 && Vector3.DistanceSquared(GetPoint(count - 1), p) < MinVertexDistance * MinVertexDistance) return;
         if (count == positions.Length) Grow();
         int slot = (start + count) % positions.Length;
