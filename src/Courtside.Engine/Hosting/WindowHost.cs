@@ -60,6 +60,7 @@ public sealed class WindowHost : IDisposable
         // The renderer reaches the registry while the runtime walks its systems: it must exist before then.
         RenderRegistry.Of(Runtime);
         Runtime.AddSystem(Renderer);
+        PictureBooth.IsAvailable = true;
         WindowOpened?.Invoke();
     }
 
@@ -110,6 +111,8 @@ public sealed class WindowHost : IDisposable
     {
         if (!opened || closed) return;
         closed = true;
+        PictureBooth.IsAvailable = false;
+        PictureBooth.Clear();
         try { WindowClosing?.Invoke(); }
         finally
         {

@@ -53,6 +53,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
     public void Render()
     {
         EnsureInitialised();
+        if (PictureBooth.Pending.Count > 0) TakePictures();
         var cam = Camera.Main;
         var registry = RenderRegistry.Of(runtime);
         DrawCalls = 0;
@@ -169,6 +170,85 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
             m.M41 = 0; m.M42 = 0; m.M43 = 0; m.M44 = 1;
             Raylib.DrawMesh(mesh, single.Material, m);
             DrawCalls++;
+        }
+    }
+
+    // ---- pictures: objects drawn off screen into textures ----
+
+    private readonly RenderBatcher pictureBatcher = new();
+    private readonly List<MeshRenderer> pictureRenderers = new();
+
+    private void TakePictures()
+    {
+        var requests = PictureBooth.Pending;
+        for (int i = 0; i < requests.Count; i++)
+        {
+            var request = requests[i];
+            try
+            {
+                if (!request.Subject.IsDestroyed) TakePicture(request);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Could not draw the picture {request.Target.Name}: {e.Message}");
+            }
+            request.Done?.Invoke();
+        }
+        requests.Clear();
+    }
+
+    private unsafe void TakePicture(PictureRequest request)
+    {
+        var target = request.Target;
+        int k = Math.Max(1, request.Supersample);
+        var rt = Raylib.LoadRenderTexture(target.Width * k, target.Height * k);
+        try
+        {
+            pictureRenderers.Clear();
+            request.Subject.GetComponentsInChildren(pictureRenderers, includeInactive: true);
+            pictureBatcher.Begin();
+            for (int i = 0; i < pictureRenderers.Count; i++) pictureBatcher.AddMeshRenderer(pictureRenderers[i]);
+            pictureBatcher.End();
+            pictureRenderers.Clear();
+
+            Raylib.BeginTextureMode(rt);
+            Raylib.ClearBackground(Fonts.ToRaylib(request.Background));
+            Rlgl.SetClipPlanes(0.05, 100.0);
+            var camera = new Camera3D(
+                RenderMath.ToGraphics(request.Eye),
+                RenderMath.ToGraphics(request.LookAt),
+                RenderMath.ToGraphics(Vector3.UnitY),
+                request.FieldOfView,
+                CameraProjection.Perspective);
+            Raylib.BeginMode3D(camera);
+            SetFrameUniforms(instanced);
+            if (!Instancing) SetFrameUniforms(single);
+            for (int i = 0; i < pictureBatcher.Opaque.Count; i++) DrawBatch(pictureBatcher.Opaque[i]);
+            for (int i = 0; i < pictureBatcher.Transparent.Count; i++) DrawBatch(pictureBatcher.Transparent[i]);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+
+            var image = Raylib.LoadImageFromTexture(rt.Texture);
+            try
+            {
+                // Render targets come out upside down.
+                Raylib.ImageFlipVertical(ref image);
+                if (k > 1) Raylib.ImageResize(ref image, target.Width, target.Height);
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                new ReadOnlySpan<byte>(image.Data, target.Width * target.Height * 4).CopyTo(target.Rgba);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+            // Already on the graphics card: send the new pixels.
+            if (target.GpuHandle is GpuTexture g)
+                fixed (byte* p = target.Rgba) Raylib.UpdateTexture(g.Handle, p);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(rt);
         }
     }
 

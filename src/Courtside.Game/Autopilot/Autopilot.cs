@@ -25,6 +25,7 @@ public sealed class Autopilot
     /// <summary>Highest priority first.</summary>
     public static List<AutopilotGoal> DefaultGoals() => new()
     {
+        new BuyUpgradeGoal(),
         new ServePaymentLineGoal(),
         new CollectPileGoal(),
         new PayUnlockGoal(),
@@ -37,6 +38,8 @@ public sealed class Autopilot
     public IReadOnlyList<AutopilotGoal> Goals => goals;
     public AutopilotSteering Steering { get; } = new();
     public AutopilotGoal? Current { get; private set; }
+    /// <summary>Where the bot taps the screen this frame (pixels, y up), if anywhere.</summary>
+    public Vector2? PendingTap { get; private set; }
     public AutopilotView? View => view;
 
     /// <summary>Starts playing the given club (call again after every club load).</summary>
@@ -59,6 +62,7 @@ public sealed class Autopilot
     /// <summary>One decision and one steering step; the stick to feed this frame (x right, y up).</summary>
     public Vector2 Update(float dt)
     {
+        PendingTap = null;
         var v = view;
         if (v == null) return Vector2.Zero;
         var character = v.Character;
@@ -75,6 +79,7 @@ public sealed class Autopilot
         }
 
         if (Current == null || !Current.Holds(v)) Current = Pick(v);
+        PendingTap = Current?.Tap(v);
         // The character is switched off while a stand-in (a court's footballer) plays in its place.
         var body = Current?.Body(v) ?? character.Transform;
         if (Current == null || !body.SceneObject.ActiveInHierarchy)

@@ -19,6 +19,9 @@ public abstract class AutopilotGoal
 
     public virtual bool Holds(AutopilotView view) => false;
 
+    /// <summary>A screen point (pixels, y up) to tap this frame, for goals that press interface buttons.</summary>
+    public virtual Vector2? Tap(AutopilotView view) => null;
+
     /// <summary>What the stick moves for this goal: none for the main character, or the stand-in it was swapped for.</summary>
     public virtual Engine.Core.Transform? Body(AutopilotView view) => null;
 }

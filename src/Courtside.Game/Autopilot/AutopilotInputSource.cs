@@ -27,6 +27,13 @@ public sealed class AutopilotInputSource : IInputSource
         Inner.Poll(state);
         if (!Enabled) return;
         var stick = Pilot.Update(Time.UnscaledDeltaTime);
+        // A tap of the bot is a press and release inside one frame, unless the real pointer is busy.
+        if (Pilot.PendingTap is { } tap && !state.PointerDown && !state.PointerPressed)
+        {
+            state.PointerPosition = Engine.Input.Input.ScreenToWindow(tap);
+            state.MarkPointerPressed();
+            state.MarkPointerReleased();
+        }
         if (stick == Vector2.Zero || state.MoveDirection() != Vector2.Zero) return;
         state.SetStickRaw(ToRaw(stick, state.StickDeadZone));
     }

@@ -17,7 +17,7 @@ public sealed class PayUnlockGoal : AutopilotGoal
 
     public override bool Wants(AutopilotView view)
     {
-        if (view.Cash > 0 && Target(view) != null) return true;
+        if (view.Cash > 0 && !BuyUpgradeGoal.SavingForUpgrade && Target(view) != null) return true;
         leaving = false;
         return false;
     }

@@ -8,9 +8,9 @@ namespace Courtside.Game.Autopilot;
 
 /// <summary>
 /// The end-of-run figures of a headless run, as one JSON line. Two identities hold on every run: start pile +
-/// paid = credited + on the pile + in flight, and end cash = start cash + credited − spent. The pile and the
-/// icons in flight are saved, so across any exit, kill or crash the next run's start cash + start pile is this
-/// run's end cash + on the pile + in flight.
+/// paid = credited + on the pile + in flight, and end cash = start cash + credited − spent on unlocks − spent
+/// on upgrades − spent on skins. The pile and the icons in flight are saved, so across any exit, kill or crash
+/// the next run's start cash + start pile is this run's end cash + on the pile + in flight.
 /// </summary>
 public sealed class RunSummary
 {
@@ -38,7 +38,7 @@ public sealed class RunSummary
     /// <summary>Both identities hold for the figures now.</summary>
     public bool Balanced =>
         StartPile + EconomyLedger.Paid == EconomyLedger.Credited + OnPile + EconomyLedger.InFlight
-        && CurrentCash == StartCash + EconomyLedger.Credited - EconomyLedger.Spent;
+        && CurrentCash == StartCash + EconomyLedger.Credited - EconomyLedger.Spent - EconomyLedger.SpentUpgrades - EconomyLedger.SpentSkins;
 
     public string ToJson(long frames, float seconds, int exceptions)
     {
@@ -59,6 +59,8 @@ public sealed class RunSummary
         Field(b, "inFlight", EconomyLedger.InFlight.ToString(c));
         Field(b, "spent", EconomyLedger.Spent.ToString(c));
         Field(b, "tutorialSteps", (Tutorial.TutorialManager.Instance?.StepsDone ?? 0).ToString(c));
+        Field(b, "spentUpgrades", EconomyLedger.SpentUpgrades.ToString(c));
+        Field(b, "spentSkins", EconomyLedger.SpentSkins.ToString(c));
         Field(b, "goals", CourtPlayStats.Total("goals").ToString(c));
         AppendCourts(b, c);
         Field(b, "balanced", Balanced ? "true" : "false");

@@ -1,5 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Game.Logistics;
+using Courtside.Game.Progression;
 
 namespace Courtside.Game.Characters;
 
@@ -11,7 +12,9 @@ public sealed class playerColliderHandler : Component
 {
     public CharacterController characterController = null!;
     public PlayerStackManager? stackManager;
+    public PlayerUpgradeManager? playerUpgradeManager;
 
     public CharacterController CharacterController => characterController;
     public PlayerStackManager? StackManager => stackManager;
+    public PlayerUpgradeManager? PlayerUpgradeManager => playerUpgradeManager;
 }

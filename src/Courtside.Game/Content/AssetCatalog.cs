@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Storage;
 using Courtside.Game.Foundation.Events;
 using Courtside.Game.Foundation.Resources;
+using Courtside.Game.Progression;
 
 namespace Courtside.Game.Content;
 
@@ -26,6 +27,7 @@ public sealed class AssetCatalog
             spwanCustomerDelayRange = range.Length >= 2 ? new Vector2(range[0], range[1]) : new Vector2(1.5f, 3f),
             limits = defaults.storedValueLimits,
         };
+        PlayerSkins = SkinFactory.Holder(defaults.skins, defaults.playerHeight);
     }
 
     /// <summary>The catalog of this run, made from the shipped defaults on first use.</summary>
@@ -41,6 +43,7 @@ public sealed class AssetCatalog
     public LevelNumber LevelNumber { get; }
     public PlayerResources PlayerResources { get; }
     public GameParamsResource GameParams { get; }
+    public PlayerSkinsHolder PlayerSkins { get; }
 
     public FootStepParticleEvent FootStepParticleEvent { get; } = new();
     public UpgradePanelEvent UpgradePanelEvent { get; } = new();

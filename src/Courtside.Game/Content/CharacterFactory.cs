@@ -6,6 +6,7 @@ using Courtside.Engine.Rendering;
 using Courtside.Game.Characters;
 using Courtside.Game.Foundation;
 using Courtside.Game.Foundation.Events;
+using Courtside.Game.Progression;
 
 namespace Courtside.Game.Content;
 
@@ -117,7 +118,10 @@ public static class CharacterFactory
         var legs = new Material("Main legs", settings.legsColor);
         var skin = new Material("Main skin", settings.skinColor);
         var capMaterial = new Material("Main cap", settings.capColor);
-        var rig = HumanoidRig.Build(model, Meshes.Cube(), Meshes.Sphere(8, 12), shirt, skin, legs, settings.height);
+        // The body is a child the skin manager swaps for the chosen skin; this one is worn until then.
+        var dressed = new SceneObject("Skin", parent: model.Transform);
+        var rig = HumanoidRig.Build(dressed, Meshes.Cube(), Meshes.Sphere(8, 12), shirt, skin, legs, settings.height);
+        dressed.AddComponent(new PlayerSkin { skinName = "Starter" });
 
         var head = rig[HumanoidBone.Head];
         if (head != null)

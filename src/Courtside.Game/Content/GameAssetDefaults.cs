@@ -14,4 +14,8 @@ public sealed class GameAssetDefaults
     public List<string> scenes { get; set; } = new();
     /// <summary>The sane range of each saved record value; a stored value outside it is mended at load.</summary>
     public StoredValueLimits storedValueLimits { get; set; } = new();
+    /// <summary>The main character's skins in shop order; the first is worn when none is chosen.</summary>
+    public List<SkinLook> skins { get; set; } = new();
+    /// <summary>The height the skins' models are built at (the main character's).</summary>
+    public float playerHeight { get; set; } = 1.8f;
 }

@@ -3,7 +3,7 @@ namespace Courtside.Game.Economy;
 /// <summary>
 /// Running totals of the money flow in this run, for the end-of-run summary and the checks that no money
 /// is made or lost on the way: paid in at the cashier, moved from the pile into flying icons, credited
-/// to the balance on arrival, spent at unlock points. Read-only for everyone but the economy code.
+/// to the balance on arrival, spent at unlock points, on upgrades and on skins. Read-only for everyone but the economy code.
 /// </summary>
 public static class EconomyLedger
 {
@@ -16,12 +16,15 @@ public static class EconomyLedger
     /// <summary>Money that left the pile (or skipped it) and has not reached the balance yet.</summary>
     public static long InFlight { get; private set; }
     public static long Credited { get; private set; }
+    /// <summary>Spent at unlock points.</summary>
     public static long Spent { get; private set; }
+    public static long SpentUpgrades { get; private set; }
+    public static long SpentSkins { get; private set; }
 
     public static void Reset()
     {
         CustomersServed = 0;
-        Paid = DevMoney = InFlight = Credited = Spent = 0;
+        Paid = DevMoney = InFlight = Credited = Spent = SpentUpgrades = SpentSkins = 0;
     }
 
     public static void CustomerServed() => CustomersServed++;
@@ -42,4 +45,8 @@ public static class EconomyLedger
     }
 
     public static void UnlockPaid(int amount) => Spent += amount;
+
+    public static void UpgradePaid(int amount) => SpentUpgrades += amount;
+
+    public static void SkinPaid(int amount) => SpentSkins += amount;
 }

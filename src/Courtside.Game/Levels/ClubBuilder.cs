@@ -74,6 +74,7 @@ public static class ClubBuilder
         TopBarFactory.BuildCapacity(canvas);
         hud.AddComponent(new LevelBadgeFeeder { unlockers = new List<Unlocker>(unlocks.Unlockers.Values) });
         TutorialBuilder.Build(scene, level.tutorial, unlocks, character.Transform, canvas);
+        ProgressionBuilder.Build(level.progression, courts, unlocks.Get(level.progression.court), character, canvas, assets);
         if (DevShortcuts.Enabled) DevOverlayFactory.Build(canvas);
         // Built before the gear menu so the gear stays on top of the dimmed screen and works while paused.
         var pause = PauseMenuFactory.Build(canvas, assets.Audio);

@@ -36,6 +36,7 @@ public static class SceneServices
             playrerResources = assets.PlayerResources,
             cash = assets.Cash,
             levelNumber = assets.LevelNumber,
+            playerSkinsHolder = assets.PlayerSkins,
         };
         root.AddComponent(resources);
         return root;

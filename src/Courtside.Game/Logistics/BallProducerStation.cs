@@ -15,7 +15,11 @@ public sealed class BallProducerStation : Station_Base
     {
         // The resource empties its lists when the scene ends, so this never unregisters.
         PlayerResources.OnPlayerBallsCountChanged += OnBallCountChanged;
+        // A capacity upgrade can turn a full stack into one with room: the station lights up again.
+        PlayerResources.OnMaxCapacityChanged += OnCapacityChanged;
     }
+
+    private void OnCapacityChanged(int capacity) => OnBallCountChanged(PlayerResources.PlayerBallCount);
 
     private void OnBallCountChanged(int count)
     {

@@ -15,6 +15,14 @@ public sealed class MaxSignHandler : Component
         maxObject?.SetActive(false);
         // The resource empties its lists when the scene ends, so this never unregisters.
         PlayerResources.OnPlayerBallsCountChanged += OnBallCountChanged;
+        PlayerResources.OnMaxCapacityChanged += OnCapacityChanged;
+    }
+
+    // A capacity upgrade with a full stack leaves room again: the sign goes.
+    private void OnCapacityChanged(int capacity)
+    {
+        if (PlayerResources.PlayerBallCount < capacity) OnMaxAnimDone();
+        else ActiveMaxSign();
     }
 
     private void OnBallCountChanged(int count)

@@ -10,4 +10,6 @@ public abstract class GameUIPanel : Component
     public virtual void Show() => content?.SetActive(true);
 
     public virtual void Hide() => content?.SetActive(false);
+
+    public bool IsShown => content != null && content.ActiveSelf;
 }

@@ -17,7 +17,8 @@ public sealed class PauseMenu : Component
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape)) Toggle();
+        // An open panel takes Esc to close itself.
+        if (Input.GetKeyDown(Key.Escape) && !PanelKeys.HoldsEscape) Toggle();
     }
 
     public void Toggle()

@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Progression;
 
 namespace Courtside.Game.Foundation.Resources;
 
@@ -11,8 +12,7 @@ public sealed class GameResourceManager : Component
     public static GameResourceManager? Instance;
     private readonly List<GameResource> dataSources = new();
     public LevelNumber? levelNumber;
-    // The skin holder is a resource too; it joins when the skin shop is built.
-    public GameResource? playerSkinsHolder;
+    public PlayerSkinsHolder? playerSkinsHolder;
 
     public static Cash Cash => Instance!.cash!;
     public static LevelNumber LevelNumber => Instance!.levelNumber!;
