@@ -16,7 +16,7 @@ internal static class PanelParts
     public static readonly Color BuyColor = Color.FromHex("#3fae5a");
     public static readonly Color CloseColor = Color.FromHex("#d9534f");
     public static readonly Color NoteColor = Color.FromHex("#d9342b");
-    public static readonly Color FocusColor = Color.FromHex("#ffb000");
+    public static readonly Color FocusColor = Color.FromHex("#2f7dff");
 
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -90,7 +90,7 @@ internal static class PanelParts
         var obj = new SceneObject("FocusFrame", parent: parent.Transform);
         obj.AddComponent<RectTransform>();
         var image = obj.AddComponent<Image>();
-        image.Sprite = ProgressionIcons.BorderSelected;
+        image.Sprite = ProgressionIcons.FocusFrame;
         image.Color = FocusColor;
         image.RaycastTarget = false;
         obj.SetActive(false);

@@ -6,16 +6,29 @@ namespace Courtside.Game.Content;
 /// <summary>Pictures of the upgrade page and the shop, drawn in code as white shapes (images tint them).</summary>
 public static class ProgressionIcons
 {
-    private static Texture? hand, shirt, balls, speed, close, borderNormal, borderSelected;
+    private static Texture? hand, shirt, balls, speed, close, borderNormal, borderSelected, focusFrame;
 
     public static Texture Hand => hand ??= SettingsIcons.Paint("Icon_Hand", HandShape, 96);
     public static Texture Shirt => shirt ??= SettingsIcons.Paint("Icon_Shirt", ShirtShape);
     public static Texture Balls => balls ??= SettingsIcons.Paint("Icon_Balls", BallsShape, 96);
     public static Texture Speed => speed ??= SettingsIcons.Paint("Icon_Speed", SpeedShape, 96);
     public static Texture Close => close ??= SettingsIcons.Paint("Icon_Close", p => Cross(p, new Vector2(32, 32), 12f, 4f));
-    /// <summary>A thin frame; the chosen skin's frame is thick.</summary>
-    public static Texture BorderNormal => borderNormal ??= SettingsIcons.Paint("Border_Normal", p => Frame(p, 2.2f), 128);
-    public static Texture BorderSelected => borderSelected ??= SettingsIcons.Paint("Border_Selected", p => Frame(p, 5.5f), 128);
+    /// <summary>A thin pale frame; the chosen skin's frame is thick and golden. Coloured in the picture, so one image shows either.</summary>
+    public static Texture BorderNormal => borderNormal ??= Tint(SettingsIcons.Paint("Border_Normal", p => Frame(p, 1.2f), 128), Color.FromHex("#b9c6d8"));
+    public static Texture BorderSelected => borderSelected ??= Tint(SettingsIcons.Paint("Border_Selected", p => Frame(p, 4.5f), 128), Color.FromHex("#f2b01e"));
+    public static Texture FocusFrame => focusFrame ??= SettingsIcons.Paint("Focus_Frame", p => Frame(p, 2.6f), 128);
+
+    private static Texture Tint(Texture t, Color c)
+    {
+        var px = t.Rgba;
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            px[i] = (byte)(c.R * 255f);
+            px[i + 1] = (byte)(c.G * 255f);
+            px[i + 2] = (byte)(c.B * 255f);
+        }
+        return t;
+    }
 
     // A hand pointing up and to the left, its fingertip at the top-left corner.
     private static float HandShape(Vector2 p)

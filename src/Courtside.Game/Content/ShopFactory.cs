@@ -82,7 +82,6 @@ public static class ShopFactory
         var border = new SceneObject("Border", parent: card.Transform);
         border.AddComponent<RectTransform>().Stretch();
         var borderImage = border.AddComponent<Image>();
-        borderImage.Color = Color.FromHex("#f2b01e");
         borderImage.RaycastTarget = false;
 
         var picture = Element("Picture", card, Top, new Vector2(0, -10), new Vector2(SkinFactory.PictureWidth, SkinFactory.PictureHeight));

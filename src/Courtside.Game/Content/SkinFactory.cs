@@ -155,8 +155,8 @@ public static class SkinFactory
             model.Transform.LocalEulerAngles = new Vector3(0f, 155f, 0f);
             PictureBooth.Request(new PictureRequest(model.SceneObject, skin.sprite)
             {
-                Eye = new Vector3(0f, 1.3f, -4.6f),
-                LookAt = new Vector3(0f, 0.95f, 0f),
+                Eye = new Vector3(0f, 1.35f, -5f),
+                LookAt = new Vector3(0f, 1.02f, 0f),
                 FieldOfView = 26f,
                 Done = () =>
                 {

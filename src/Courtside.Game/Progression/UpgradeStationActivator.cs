@@ -19,6 +19,8 @@ public sealed class UpgradeStationActivator : StationActivator_Base
 
     protected override void OnActivated()
     {
+        // Also here: the station is switched on by its check, and the character may step on before this starts.
+        activationTime = station.ActivationTime;
         if (simpleTrigger == null) return;
         onEnter ??= OnEnter;
         onExit ??= OnExit;

@@ -30,6 +30,8 @@ public sealed class PanelKeys : Component
 
     private bool stickHeld;
     private bool counted;
+    // The frame shows from the first key on: mouse players never see it.
+    private bool keysUsed;
 
     /// <summary>True while some panel has taken the keys.</summary>
     public static bool AnyOpen => openCount > 0;
@@ -60,8 +62,9 @@ public sealed class PanelKeys : Component
             input.StickFeed.Enabled = false;
         }
         stickHeld = true;
-        focused = FirstUsable();
-        PlaceFrame();
+        keysUsed = false;
+        focused = -1;
+        if (focusFrame != null) focusFrame.SceneObject.SetActive(false);
     }
 
     protected override void OnDeactivated()
@@ -103,6 +106,14 @@ public sealed class PanelKeys : Component
     {
         int n = buttons.Count;
         if (n == 0) return;
+        if (!keysUsed || focused < 0)
+        {
+            // The first key only shows where the focus is.
+            keysUsed = true;
+            focused = FirstUsable();
+            PlaceFrame();
+            return;
+        }
         int i = focused < 0 ? 0 : focused;
         for (int k = 0; k < n; k++)
         {
@@ -115,6 +126,8 @@ public sealed class PanelKeys : Component
 
     public void Press()
     {
+        keysUsed = true;
+        if (focused < 0) focused = FirstUsable();
         var b = Focused;
         if (b == null) return;
         if (!b.IsActiveAndEnabled)
@@ -146,7 +159,7 @@ public sealed class PanelKeys : Component
         if (focusFrame == null) return;
         var b = Focused;
         var frame = focusFrame.SceneObject;
-        if (b == null)
+        if (b == null || !keysUsed)
         {
             frame.SetActive(false);
             return;

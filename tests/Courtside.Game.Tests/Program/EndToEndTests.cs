@@ -29,7 +29,7 @@ public sealed class EndToEndTests : IDisposable
         Assert.True(Get("customersServed") > 0, line);
         Assert.True(Get("tutorialSteps") >= 5, line);
         Assert.Equal(Get("paid"), Get("credited") + Get("onPile") + Get("inFlight"));
-        Assert.Equal(Get("endCash"), Get("startCash") + Get("credited") - Get("spent"));
+        Assert.Equal(Get("endCash"), Get("startCash") + Get("credited") - Get("spent") - Get("spentUpgrades") - Get("spentSkins"));
 
         using var store = new SqlitePreferenceStore(dataDir);
         Assert.Equal(60, store.GetInt("PaidPriceFootBall_B"));

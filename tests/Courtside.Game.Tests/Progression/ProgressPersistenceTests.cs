@@ -1,0 +1,51 @@
+using Courtside.Engine.Storage;
+using Courtside.Game.Foundation.Resources;
+using Courtside.Game.Progression;
+
+namespace Courtside.Game.Tests.Progression;
+
+/// <summary>Upgrades and skins bought in one run are there after the save file is closed and opened again.</summary>
+public sealed class ProgressPersistenceTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("courtside-progress-");
+
+    public void Dispose() => folder.Delete(true);
+
+    [Fact]
+    public void UpgradeAndSkinKeysSurviveAReopenedStore()
+    {
+        using (var store = new SqlitePreferenceStore(folder.FullName))
+        {
+            using (var page = new UpgradeScene(store))
+            {
+                Cash.Value = 40 + 50 + 400;
+                page.Page.OnCapactityUpgrade();
+                page.Page.OnSpeedUpgarde();
+            }
+            using var shop = new SkinScene(store: store);
+            shop.Open();
+            shop.Item(2).OnBuyBtn();
+            Assert.Equal("Coach", shop.Worn);
+            Assert.Equal(0, Cash.Value);
+        }
+
+        using (var store = new SqlitePreferenceStore(folder.FullName))
+        {
+            Assert.Equal(2, store.GetInt(UpgradeData.CapacityIndexKey));
+            Assert.Equal(2, store.GetInt(UpgradeData.SpeedIndexKey));
+            Assert.Equal(1, store.GetInt(UpgradePageHandler.FirstUpgradeKey));
+            Assert.Equal(1, store.GetInt("skin_Coach_Unlock"));
+            Assert.Equal(1, store.GetInt("skin_Coach_Selected"));
+            Assert.Equal(0, store.GetInt("skin_Classic_Selected"));
+
+            using var page = new UpgradeScene(store);
+            Assert.Equal(5, PlayerResources.MaxCapacity);
+            Assert.Equal(5.2f, PlayerResources.PlayerSpeed);
+            Assert.Equal(0, Cash.Value);
+            page.Page.Show();
+            Assert.Equal("80", page.CapacityPrice);
+            Assert.Equal("* Level 2", page.SpeedLevel);
+            Assert.Equal("Coach", PlayerSkinsHolder.CurrentSkin!.skinName);
+        }
+    }
+}
