@@ -15,7 +15,7 @@ public static class ProgressionIcons
     public static Texture Close => close ??= SettingsIcons.Paint("Icon_Close", p => Cross(p, new Vector2(32, 32), 12f, 4f));
     /// <summary>A thin pale frame; the chosen skin's frame is thick and golden. Coloured in the picture, so one image shows either.</summary>
     public static Texture BorderNormal => borderNormal ??= Tint(SettingsIcons.Paint("Border_Normal", p => Frame(p, 1.2f), 128), Color.FromHex("#b9c6d8"));
-    public static Texture BorderSelected => borderSelected ??= Tint(SettingsIcons.Paint("Border_Selected", p => Frame(p, 4.5f), 128), Color.FromHex("#f2b01e"));
+    public static Texture BorderSelected => borderSelected ??= Tint(SettingsIcons.Paint("Border_Selected", p => Frame(p, 3.2f), 128), Color.FromHex("#f2b01e"));
     public static Texture FocusFrame => focusFrame ??= SettingsIcons.Paint("Focus_Frame", p => Frame(p, 2.6f), 128);
 
     private static Texture Tint(Texture t, Color c)
