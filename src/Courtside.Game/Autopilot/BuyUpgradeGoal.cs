@@ -35,7 +35,8 @@ public sealed class BuyUpgradeGoal : AutopilotGoal
         SavingForUpgrade = false;
         if (page == null || station == null) return false;
         if (page.IsShown) return true;
-        if (!station.SceneObject.ActiveInHierarchy) return false;
+        // Not while a stand-in plays a match in the character's place: the match would stand still.
+        if (!station.SceneObject.ActiveInHierarchy || !view.Character.SceneObject.ActiveInHierarchy) return false;
         SavingForUpgrade = IsDue(view);
         if (stepOff)
         {

@@ -113,4 +113,25 @@ public sealed class UpgradeStationTests : IDisposable
         Assert.True(sign.maxObject.ActiveSelf, "the fifth ball fills the new capacity");
         Assert.True(visual.lightEffect.ActiveSelf);
     }
+
+    [Fact]
+    public void ASpeedUpgradeBoughtWhileWalkingSpeedsTheCharacterUp()
+    {
+        var page = new UpgradePageHandler { upgradeData = new UpgradeData { capacityUpgradePrice = { 40 }, speedUpgradePrice = { 50, 100 } } };
+        new SceneObject("Page").AddComponent(page);
+        page.IsFirstUpgradeDone = true;
+        scene.Characters.Source.Press(Engine.Input.Key.Right);
+        scene.Step(20);
+        Assert.Equal(5f, scene.Character.CurrentSpeed, 3);
+
+        Cash.Value = 150;
+        page.OnSpeedUpgarde();
+        scene.Step(5);
+        Assert.Equal(5.2f, scene.Character.CurrentSpeed, 3);
+        page.OnSpeedUpgarde();
+        scene.Step(5);
+        Assert.Equal(5.4f, scene.Character.CurrentSpeed, 3);
+        Assert.Equal(0, Cash.Value);
+        scene.Characters.Source.Release(Engine.Input.Key.Right);
+    }
 }
