@@ -72,8 +72,9 @@ public sealed class PlayPlayableCourtGoal : AutopilotGoal
         var from = player.Transform.Position - ball;
         from.Y = 0f;
         var kick = Inside(ball - forward * KickStand, closer);
-        // Behind already, or the ball lies against the wall behind it: straight to the kick.
-        if (-Vector3.Dot(from, forward) >= BehindEnough || -Vector3.Dot(kick - ball, forward) < BehindEnough) return kick;
+        // Behind already, or the ball lies near the wall behind it (the wall keeps the kick spot from its full
+        // distance, and a way round would end against the wall beside the ball): straight to the kick.
+        if (-Vector3.Dot(from, forward) >= BehindEnough || -Vector3.Dot(kick - ball, forward) < KickStand * 0.9f) return kick;
         // In front of the ball or level with it: go round on the side it already is, out of reach.
         var side = Vector3.Cross(Vector3.UnitY, forward);
         float sign = Vector3.Dot(from, side) >= 0f ? 1f : -1f;
