@@ -31,6 +31,8 @@ public sealed class AutopilotInputSource : IInputSource
         if (Pilot.PendingTap is { } tap && !state.PointerDown && !state.PointerPressed)
         {
             state.PointerPosition = Engine.Input.Input.ScreenToWindow(tap);
+            state.AddPointerEdge(true);
+            state.AddPointerEdge(false);
             state.MarkPointerPressed();
             state.MarkPointerReleased();
         }

@@ -16,7 +16,6 @@ internal static class PanelParts
     public static readonly Color BuyColor = Color.FromHex("#3fae5a");
     public static readonly Color CloseColor = Color.FromHex("#d9534f");
     public static readonly Color NoteColor = Color.FromHex("#d9342b");
-    public static readonly Color FocusColor = Color.FromHex("#2f7dff");
 
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -82,19 +81,6 @@ internal static class PanelParts
         var button = obj.AddComponent<Button>();
         Icon(Element("Cross", obj, Middle, Vector2.Zero, new Vector2(38, 38)), ProgressionIcons.Close, Color.White);
         return button;
-    }
-
-    /// <summary>The amber frame that marks the button the keys are on.</summary>
-    public static Image FocusFrame(SceneObject parent)
-    {
-        var obj = new SceneObject("FocusFrame", parent: parent.Transform);
-        obj.AddComponent<RectTransform>();
-        var image = obj.AddComponent<Image>();
-        image.Sprite = ProgressionIcons.FocusFrame;
-        image.Color = FocusColor;
-        image.RaycastTarget = false;
-        obj.SetActive(false);
-        return image;
     }
 
     /// <summary>A short red "Not enough cash" above <paramref name="target"/>, and the shake that shows it.</summary>

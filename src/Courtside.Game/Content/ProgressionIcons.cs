@@ -6,7 +6,7 @@ namespace Courtside.Game.Content;
 /// <summary>Pictures of the upgrade page and the shop, drawn in code as white shapes (images tint them).</summary>
 public static class ProgressionIcons
 {
-    private static Texture? hand, shirt, balls, speed, close, borderNormal, borderSelected, focusFrame;
+    private static Texture? hand, shirt, balls, speed, close, borderNormal, borderSelected;
 
     public static Texture Hand => hand ??= SettingsIcons.Paint("Icon_Hand", HandShape, 96);
     public static Texture Shirt => shirt ??= SettingsIcons.Paint("Icon_Shirt", ShirtShape);
@@ -16,7 +16,6 @@ public static class ProgressionIcons
     /// <summary>A thin pale frame; the chosen skin's frame is thick and golden. Coloured in the picture, so one image shows either.</summary>
     public static Texture BorderNormal => borderNormal ??= Tint(SettingsIcons.Paint("Border_Normal", p => Frame(p, 1.2f), 128), Color.FromHex("#b9c6d8"));
     public static Texture BorderSelected => borderSelected ??= Tint(SettingsIcons.Paint("Border_Selected", p => Frame(p, 3.2f), 128), Color.FromHex("#f2b01e"));
-    public static Texture FocusFrame => focusFrame ??= SettingsIcons.Paint("Focus_Frame", p => Frame(p, 2.6f), 128);
 
     private static Texture Tint(Texture t, Color c)
     {

@@ -50,8 +50,9 @@ public static class ShopFactory
         Label(Element("Title", box, Top, new Vector2(0, -14), new Vector2(400, 50)), "Skins", 38f, TextColor);
         var close = CloseButton(box, out _);
 
-        var panel = root.AddComponent(new ShopPanel { content = content });
-        var keys = content.AddComponent<PanelKeys>();
+        // Keys and the gamepad work the shop while it shows: the arrows walk the cards and their price buttons.
+        var focus = content.AddComponent<FocusScope>();
+        var panel = root.AddComponent(new ShopPanel { content = content, focus = focus });
         var items = new List<ShopItemBtn>();
         for (int i = 0; i < n; i++)
         {
@@ -60,13 +61,12 @@ public static class ShopFactory
             float x = -rowWidth * 0.5f + CardSize.X * 0.5f + i * (CardSize.X + CardGap);
             var item = Card(box, skin, look, new Vector2(x, -30), click, out var cardButton);
             items.Add(item);
-            keys.Add(cardButton, item.OnPress);
+            panel.items.Add(item);
         }
         close.onClick.AddListener(click.PlayClip);
         close.onClick.AddListener(panel.Hide);
-        keys.Add(close);
-        keys.focusFrame = FocusFrame(content);
-        keys.onEscape = panel.Hide;
+        focus.onCancel.AddListener(click.PlayClip);
+        focus.onCancel.AddListener(panel.Hide);
         content.SetActive(false);
 
         var open = OpenButton(canvas, click, panel);

@@ -93,18 +93,10 @@ public static class UpgradePageFactory
         exitButton.onClick.AddListener(click.PlayClip);
         exitButton.onClick.AddListener(page.OnExit);
 
-        var keys = content.AddComponent<PanelKeys>();
-        keys.Add(capacityButton);
-        keys.Add(speedButton);
-        keys.Add(exitButton);
-        keys.focusFrame = FocusFrame(content);
-        keys.onEscape = page.OnExit;
-        // Enter on a button that cannot be paid for says so, like the failed press of the mouse.
-        keys.onBlocked = i =>
-        {
-            if (i == 0) page.OnCapactityUpgrade();
-            else if (i == 1 && page.IsFirstUpgradeDone) page.speedShake?.Play();
-        };
+        // Keys and the gamepad work the page while it shows: capacity first, Esc or B closes it.
+        var focus = content.AddComponent<FocusScope>();
+        focus.FirstSelected = capacityButton;
+        focus.onCancel.AddListener(page.OnExit);
         content.SetActive(false);
         return page;
     }

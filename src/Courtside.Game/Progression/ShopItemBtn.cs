@@ -94,14 +94,6 @@ public sealed class ShopItemBtn : Component
     /// <summary>The desktop game shows no adverts: the button never changes anything.</summary>
     public void OnAdsBtn() { }
 
-    /// <summary>Enter on the focused item: buy it while locked, otherwise wear it.</summary>
-    public void OnPress()
-    {
-        if (skin.IsUnlocked) OnSelect();
-        else if (hasAds) OnAdsBtn();
-        else OnBuyBtn();
-    }
-
     protected override void OnDestroyed()
     {
         if (lastSelectedItem.Count > 0) lastSelectedItem.Clear();

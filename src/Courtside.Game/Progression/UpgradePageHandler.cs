@@ -1,5 +1,6 @@
 using System.Globalization;
 using Courtside.Engine.Core;
+using Courtside.Engine.Input;
 using Courtside.Engine.Ui;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation;
@@ -55,6 +56,8 @@ public sealed class UpgradePageHandler : GameUIPanel
 
     public override void Show()
     {
+        // A drag or a held key that was walking lets go: the page takes the presses now.
+        Runtime.GetSystem<InputSystem>()?.ReleaseAll();
         SetTextes();
         base.Show();
         // The guided press shows the exit; a player who cannot pay for that press gets the exit at once,

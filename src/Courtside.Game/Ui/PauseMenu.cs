@@ -17,8 +17,7 @@ public sealed class PauseMenu : Component
 
     protected override void OnFrame()
     {
-        // An open panel takes Esc to close itself.
-        if (Input.GetKeyDown(Key.Escape) && !PanelKeys.HoldsEscape) Toggle();
+        if (Input.GetKeyDown(Key.Escape)) Toggle();
     }
 
     public void Toggle()

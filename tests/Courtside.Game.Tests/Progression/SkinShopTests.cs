@@ -98,7 +98,6 @@ public sealed class SkinShopTests : IDisposable
         Assert.False(item.priceBtn!.ActiveSelf);
         Cash.Value = 1000;
         item.OnAdsBtn();
-        item.OnPress();
         Assert.Equal(1000, Cash.Value);
         Assert.True(item.skin.IsLocked);
         Assert.Equal("Plain", Scene.Worn);

@@ -125,7 +125,6 @@ public sealed class UpgradePageTests : IDisposable
         scene.Click(Page.capacityButton!);
         scene.Click(Page.exitButtonObject!.GetComponent<Engine.Ui.Button>()!);
         Assert.False(Page.IsShown);
-        Assert.False(PanelKeys.AnyOpen);
 
         Open();
         Assert.True(Page.IsShown);
@@ -135,21 +134,18 @@ public sealed class UpgradePageTests : IDisposable
     }
 
     [Fact]
-    public void TheKeysWalkTheButtonsAndEnterBuys()
+    public void TheKeysStartOnCapacityWalkToSpeedAndEnterBuys()
     {
         scene.SetCash(100);
         Open();
-        var keys = Page.content!.GetComponent<PanelKeys>()!;
-        scene.Input.Tap(Key.Right);
-        scene.Step();
-        Assert.Same(Page.capacityButton, keys.Focused);
+        var focus = Page.content!.GetComponent<Engine.Ui.FocusScope>()!;
         scene.Input.Tap(Key.Enter);
         scene.Step();
         Assert.Equal(5, PlayerResources.MaxCapacity);
         Assert.Equal(60, Cash.Value);
         scene.Input.Tap(Key.Right);
         scene.Step();
-        Assert.Same(Page.speedButton, keys.Focused);
+        Assert.Same(Page.speedButton, focus.Selected);
         scene.Input.Tap(Key.Enter);
         scene.Step();
         Assert.Equal(5.2f, PlayerResources.PlayerSpeed);
@@ -161,9 +157,17 @@ public sealed class UpgradePageTests : IDisposable
     {
         Open();
         var input = scene.Game.Runtime.GetSystem<InputSystem>()!;
-        Assert.False(input.StickFeed.Enabled);
+        scene.Input.Press(Key.Left);
+        scene.Step(2);
+        Assert.True(input.KeysToPanel);
+        Assert.False(input.StickFeed.IsActive);
+        scene.Input.Release(Key.Left);
         UpgradePanelEvent.HidePanel();
         scene.Step();
-        Assert.True(input.StickFeed.Enabled);
+        scene.Input.Press(Key.Left);
+        scene.Step(2);
+        Assert.False(input.KeysToPanel);
+        Assert.True(input.StickFeed.IsActive);
+        scene.Input.Release(Key.Left);
     }
 }
