@@ -98,7 +98,6 @@ public sealed class RunRecorder
         return list;
     }
 
-    // Upgrade and skin spending join the ledger with the shop; until then nothing is spent on them.
-    private static long EconomyLedgerSpentUpgrades() => 0;
-    private static long EconomyLedgerSpentSkins() => 0;
+    private static long EconomyLedgerSpentUpgrades() => EconomyLedger.SpentUpgrades;
+    private static long EconomyLedgerSpentSkins() => EconomyLedger.SpentSkins;
 }
