@@ -88,6 +88,8 @@ public sealed class ShopItemBtn : Component
         });
         EconomyLedger.SkinPaid(price);
         UpdateUI();
+        // The price button is gone: the keys stay on this skin's card.
+        if (GetComponent<Button>() is { } card) FocusScope.Of(SceneObject)?.Select(card);
         onBought?.Invoke();
     }
 
