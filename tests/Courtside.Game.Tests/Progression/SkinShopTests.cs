@@ -133,4 +133,30 @@ public sealed class SkinShopTests : IDisposable
         foreach (var name in new[] { "Classic", "Sprinter", "Coach" })
             Assert.False(Prefs.GetBool("skin_" + name + "_Selected"), name);
     }
+
+    [Fact]
+    public void TheKeysStartOnTheWornSkinAndEnterOnAPriceBuysIt()
+    {
+        var shop = Scene;
+        Cash.Value = 400;
+        shop.Open();
+        var focus = Scene.Shop.Panel.content!.GetComponent<Engine.Ui.FocusScope>()!;
+        var keys = Scene.Characters.Source;
+        Assert.Same(Scene.Item(0).GetComponent<Engine.Ui.Button>(), focus.Selected);
+        keys.Tap(Engine.Input.Key.Right);
+        Scene.Step();
+        keys.Tap(Engine.Input.Key.Right);
+        Scene.Step();
+        keys.Tap(Engine.Input.Key.Down);
+        Scene.Step();
+        Assert.Same(Scene.Item(2).priceBtn!.GetComponent<Engine.Ui.Button>(), focus.Selected);
+        keys.Tap(Engine.Input.Key.Enter);
+        Scene.Step();
+        Assert.Equal("Coach", Scene.Worn);
+        Assert.Equal(0, Cash.Value);
+        Assert.Same(Scene.Item(2).GetComponent<Engine.Ui.Button>(), focus.Selected);
+        keys.Tap(Engine.Input.Key.Escape);
+        Scene.Step();
+        Assert.False(Scene.Shop.Panel.IsShown);
+    }
 }
