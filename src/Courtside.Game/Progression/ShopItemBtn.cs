@@ -83,7 +83,7 @@ public sealed class ShopItemBtn : Component
         }
         Purchase.Together(() =>
         {
-            Cash.Value -= price;
+            Cash.Add(-price);
             skin.Unlock();
         });
         EconomyLedger.SkinPaid(price);

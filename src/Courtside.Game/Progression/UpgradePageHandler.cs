@@ -124,7 +124,7 @@ public sealed class UpgradePageHandler : GameUIPanel
         Purchase.Together(() =>
         {
             PlayerResources.MaxCapacity += 1;
-            Cash.Value -= price;
+            Cash.Add(-price);
             upgradeData.CapacityUpgradeInndex = index + 1;
         });
         EconomyLedger.UpgradePaid(price);
@@ -146,7 +146,7 @@ public sealed class UpgradePageHandler : GameUIPanel
         {
             // Rounded to thousandths so five steps in a row still read 6.0 and not 5.9999995.
             PlayerResources.PlayerSpeed = MathF.Round(PlayerResources.PlayerSpeed + SpeedStep, 3);
-            Cash.Value -= price;
+            Cash.Add(-price);
             upgradeData.SpeedUpgradeInndex = index + 1;
         });
         EconomyLedger.UpgradePaid(price);

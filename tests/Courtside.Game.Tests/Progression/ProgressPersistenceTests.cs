@@ -48,4 +48,43 @@ public sealed class ProgressPersistenceTests : IDisposable
             Assert.Equal("Coach", PlayerSkinsHolder.CurrentSkin!.skinName);
         }
     }
+
+    /// <summary>Notes the keys set inside each outermost batch.</summary>
+    private sealed class BatchRecorder : IPreferenceStore
+    {
+        private readonly MemoryPreferenceStore inner = new();
+        private int depth;
+        public readonly List<HashSet<string>> Batches = new();
+
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+        public void SetInt(string key, int value) { Note(key); inner.SetInt(key, value); }
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+        public void SetString(string key, string value) { Note(key); inner.SetString(key, value); }
+        public bool HasKey(string key) => inner.HasKey(key);
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+        public void DeleteAll() => inner.DeleteAll();
+        public void Save() { }
+        public void BeginBatch() { if (depth++ == 0) Batches.Add(new HashSet<string>()); }
+        public void EndBatch() => depth--;
+        private void Note(string key) { if (depth > 0) Batches[^1].Add(key); }
+    }
+
+    [Fact]
+    public void APurchaseWritesTheBalanceAndWhatItBoughtInOneBatch()
+    {
+        var store = new BatchRecorder();
+        using (var page = new UpgradeScene(store))
+        {
+            Cash.Value = 90;
+            page.Page.OnCapactityUpgrade();
+            Assert.Superset(new HashSet<string> { "PlayerMoney", "PlayerData", UpgradeData.CapacityIndexKey }, store.Batches[^1]);
+            page.Page.OnSpeedUpgarde();
+            Assert.Superset(new HashSet<string> { "PlayerMoney", "PlayerData", UpgradeData.SpeedIndexKey }, store.Batches[^1]);
+        }
+        using var shop = new SkinScene(store: store);
+        Cash.Value = 200;
+        shop.Open();
+        shop.Item(1).OnBuyBtn();
+        Assert.Superset(new HashSet<string> { "PlayerMoney", "skin_Sprinter_Unlock", "skin_Sprinter_Selected", "skin_Classic_Selected" }, store.Batches[^1]);
+    }
 }
