@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Courtside.Engine.Storage;
+using Courtside.Game.Levels;
+using Courtside.Game.Tests.Program;
+
+namespace Courtside.Game.Tests.Soak;
+
+/// <summary>
+/// The game killed with SIGKILL at random moments of bot play resumes from its save with nothing it had saved
+/// lost: the money it holds (balance, pile, paid into unlocks) never goes back, and what was bought or done stays.
+/// </summary>
+[Trait("Category", "Soak")]
+public sealed class KillRecoveryTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "courtside-kill-" + Guid.NewGuid().ToString("N"));
+    private readonly LevelData level = LevelLoader.Load("club_1");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    /// <summary>What the save holds that must never be lost.</summary>
+    private sealed record Saved(long Money, HashSet<string> Done, Dictionary<string, int> Levels)
+    {
+        public static Saved Read(string dir, LevelData level)
+        {
+            using var store = new SqlitePreferenceStore(dir);
+            long money = store.GetInt("PlayerMoney", 0) + store.GetInt("CashierPile", 0);
+            var done = new HashSet<string>();
+            foreach (var p in level.unlocks.points)
+            {
+                var paid = store.GetInt("PaidPrice" + p.key, 0);
+                money += paid;
+                if (p.price > 0 && paid >= p.price) done.Add("unlock " + p.key);
+            }
+            foreach (var s in level.tutorial.steps)
+                if (store.GetInt("Tutorial_" + s.key, 1) == 0) done.Add("tutorial " + s.key);
+            var levels = new Dictionary<string, int> { ["LevelNumber"] = store.GetInt("LevelNumber", 1) };
+            return new Saved(money, done, levels);
+        }
+    }
+
+    [Fact]
+    public void KilledAtRandomMomentsTheGameResumesWithNothingLost()
+    {
+        // Headless: the windowed game saves through the same store and code, and a software-drawn window
+        // makes the run many times slower without reaching any other saving path.
+        const bool windowed = false;
+        const int kills = 6;
+        var rng = new Random(windowed ? 77 : 7);
+        var before = new Saved(0, new HashSet<string>(), new Dictionary<string, int> { ["LevelNumber"] = 1 });
+        for (int k = 0; k < kills; k++)
+        {
+            var args = new List<string> { "--autoplay", "--seed", (100 + k).ToString(), "--seconds", "3600", "--data-dir", dir };
+            if (!windowed) args.Insert(0, "--headless");
+            using var game = Start(windowed, args);
+            // The moment is a random point in the game's own progress: when its journal of saves has grown so far.
+            var journal = rng.Next(windowed ? 4_000 : 16_000, windowed ? 24_000 : 120_000);
+            Assert.True(WaitForJournal(game, journal), "the game ended before it was killed: " + game.StandardError.ReadToEnd());
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+
+            var after = Saved.Read(dir, level);
+            Assert.True(after.Money >= before.Money, $"kill {k + 1}: the money held fell from {before.Money} to {after.Money}");
+            Assert.Superset(before.Done, after.Done);
+            foreach (var (key, value) in before.Levels)
+                Assert.True(after.Levels[key] >= value, $"kill {k + 1}: {key} fell from {value} to {after.Levels[key]}");
+            before = after;
+        }
+        // The kills fell in real play: money was earned and the club moved on.
+        Assert.True(before.Money > 0);
+        Assert.Contains(before.Done, d => d.StartsWith("tutorial ", StringComparison.Ordinal));
+        if (!windowed) Assert.Contains("unlock FootBall_B", before.Done);
+    }
+
+    private bool WaitForJournal(Process game, long bytes)
+    {
+        var wal = Path.Combine(dir, "prefs.db-wal");
+        var watch = Stopwatch.StartNew();
+        while (!game.HasExited && watch.Elapsed < TimeSpan.FromMinutes(2))
+        {
+            if (File.Exists(wal) && new FileInfo(wal).Length >= bytes) return true;
+            game.WaitForExit(10);
+        }
+        return !game.HasExited;
+    }
+
+    private static Process Start(bool windowed, IEnumerable<string> args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (windowed && !ProgramRunner.HasDisplay())
+        {
+            psi.FileName = ProgramRunner.FindOnPath("xvfb-run") ?? throw new InvalidOperationException(ProgramRunner.NoVirtualScreenMessage);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
+        }
+        psi.ArgumentList.Add(ProgramRunner.ProgramDll());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        // Drain the pipes so a chatty child never blocks on a full one.
+        p.OutputDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        return p;
+    }
+}
