@@ -4,6 +4,7 @@ using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Logistics;
+using Courtside.Game.Progression;
 using Courtside.Game.Sports.Football;
 using Courtside.Game.Tutorial;
 
@@ -92,6 +93,12 @@ public static class TutorialBuilder
                     ballsContainer = court?.Container,
                     playableFootBallUnlocker = court?.Platform.unlocker,
                 };
+                break;
+            case "Upgrade":
+                var station = scene.FindFirst<UpgradeStation>(includeInactive: true);
+                target = station?.Transform;
+                step = new Tutorial_Upgrade { upgradeStation = station, upgradePageHandler = scene.FindFirst<UpgradePageHandler>(includeInactive: true) };
+                if (step is Tutorial_Upgrade { upgradePageHandler: null }) target = null;
                 break;
             default:
                 Console.Error.WriteLine($"courtside: the tutorial step kind \"{s.kind}\" in the level data is not known; it is left out.");
