@@ -31,7 +31,14 @@ public static class CourtsBuilder
             if (unlocker == null) continue;
             var make = aiPlayer;
             Func<GamePlatform, int, AIPlayer_Base?>? perCourt = make != null ? (p, i) => make(court, p, i) : null;
-            var parts = CourtFactory.Build(court, unlocker, unlocks.Area(court.key), Templates(court.kind), CourtBall(court.kind), perCourt);
+            var area = unlocks.Area(court.key);
+            if (area != null)
+                {
+                var c = LevelData.V3(court.center);
+                var e = LevelData.V3(court.entrance);
+                CourtWallFactory.Build(area, new Vector2(c.X, c.Z), LevelData.V2(court.size), new Vector2(e.X, e.Z), LevelData.V2(court.entranceSize), nav);
+            }
+            var parts = CourtFactory.Build(court, unlocker, area, Templates(court.kind), CourtBall(court.kind), perCourt);
             courts.Add(parts);
             if (nav != null)
             {

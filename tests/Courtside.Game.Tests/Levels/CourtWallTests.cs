@@ -1,0 +1,122 @@
+using System.Numerics;
+using Courtside.Engine.Hosting;
+using Courtside.Engine.Input;
+using Courtside.Engine.Storage;
+using Courtside.Game.Content;
+using Courtside.Game.Foundation;
+using Courtside.Game.Levels;
+
+namespace Courtside.Game.Tests.Levels;
+
+/// <summary>The rail round a court in the shipped club: solid on every side, open only at the customers' entrance.</summary>
+public sealed class CourtWallTests : IDisposable
+{
+    // Football A, open from the start: x from -4.5 to 1.5, z from -21 to -9; its entrance gap on the x = 1.5 side.
+    private const float MinX = -4.5f, MaxX = 1.5f, MinZ = -21f, MaxZ = -9f;
+
+    private readonly HeadlessHost host = new();
+    private readonly ScriptedInputSource keys = new();
+    private readonly ClubScene club;
+
+    public CourtWallTests()
+    {
+        Prefs.Store = new MemoryPreferenceStore();
+        var input = new InputSystem(keys, host.Runtime);
+        host.Runtime.AddSystem(input);
+        var level = LevelLoader.Load("club_1");
+        ClubScene? built = null;
+        host.Runtime.LoadScene(level.name, scene => built = ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input));
+        club = built!;
+        host.Step(5);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Prefs.Store = new MemoryPreferenceStore();
+    }
+
+    private Vector3 DriveFrom(float x, float z, Key key, float seconds = 3f)
+    {
+        var body = club.Character.data.myRigidBody!;
+        body.Position = new Vector3(x, 0f, z);
+        host.Step(2);
+        keys.Press(key);
+        host.RunSeconds(seconds);
+        keys.Release(key);
+        host.RunSeconds(0.3f);
+        return club.Character.Transform.Position;
+    }
+
+    public static TheoryData<string, float, float, Key> Sides => new()
+    {
+        // Up the screen is world -x, right is +z.
+        { "near side, beside the entrance", 4f, -11f, Key.W },
+        { "far side", -7f, -12f, Key.S },
+        { "container end", -3.6f, -6.5f, Key.A },
+        { "end by the club fence", -3.6f, -23f, Key.D },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sides))]
+    public void TheRailStopsTheCharacterDrivenIntoIt(string side, float x, float z, Key key)
+    {
+        var p = DriveFrom(x, z, key);
+        bool inside = p.X > MinX && p.X < MaxX && p.Z > MinZ && p.Z < MaxZ;
+        Assert.False(inside, $"{side}: the character got onto the pitch, at {p}");
+        // It walked up to the rail rather than being held far off by something else.
+        float gap = key switch
+        {
+            Key.W => p.X - MaxX,
+            Key.S => MinX - p.X,
+            Key.A => p.Z - MaxZ,
+            _ => MinZ - p.Z,
+        };
+        Assert.InRange(gap, 0f, 0.8f);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void TheEntranceGapLetsTheCharacterOnToThePitch()
+    {
+        var p = DriveFrom(4f, -15f, Key.W, 1.5f);
+        Assert.True(p.X < MaxX - 1f, $"walked in through the gap, at {p}");
+    }
+
+    [Fact]
+    public void SlidingAlongTheRailKeepsItsDistanceWithoutJitter()
+    {
+        // Pressed diagonally into the far side: it slides along +z, never into the pitch, at a steady distance.
+        var body = club.Character.data.myRigidBody!;
+        body.Position = new Vector3(-6f, 0f, -19f);
+        host.Step(2);
+        keys.Press(Key.S);
+        keys.Press(Key.D);
+        host.RunSeconds(1f);
+        float lastZ = club.Character.Transform.Position.Z;
+        float minX = float.MaxValue, maxX = float.MinValue;
+        for (int i = 0; i < 40; i++)
+        {
+            host.Step();
+            var p = club.Character.Transform.Position;
+            Assert.True(p.Z >= lastZ - 1e-3f, $"slides one way along the rail, z went {lastZ} -> {p.Z}");
+            lastZ = p.Z;
+            minX = MathF.Min(minX, p.X);
+            maxX = MathF.Max(maxX, p.X);
+        }
+        Assert.True(maxX < MinX, $"stays off the pitch, reached x {maxX}");
+        Assert.True(maxX - minX < 0.05f, $"no jitter against the rail: x spread {maxX - minX}");
+    }
+
+    [Fact]
+    public void TheLayoutCutsAGapOnlyWhereTheEntranceMeetsASide()
+    {
+        var runs = CourtWallFactory.Layout(new Vector2(0f, 0f), new Vector2(6f, 12f), new Vector2(3.8f, 0f), new Vector2(1.8f, 2.6f));
+        Assert.Equal(5, runs.Count);
+        Assert.Contains(runs, r => r.From == new Vector2(3f, -6f) && r.To == new Vector2(3f, -1.3f));
+        Assert.Contains(runs, r => r.From == new Vector2(3f, 1.3f) && r.To == new Vector2(3f, 6f));
+
+        var closed = CourtWallFactory.Layout(new Vector2(0f, 0f), new Vector2(6f, 12f), new Vector2(10f, 0f), new Vector2(1.8f, 2.6f));
+        Assert.Equal(4, closed.Count);
+    }
+}
