@@ -342,6 +342,12 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
 
     // ---- labels ----
 
+    private static readonly Vector2[] LabelOutlineDirs =
+    {
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
+    };
+
     private static void DrawLabels(Camera cam, List<TextLabel3D> labels)
     {
         if (labels.Count == 0) return;
@@ -359,7 +365,24 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
             else if (cam.Orthographic) px = l.Size * Screen.Height / (2f * cam.OrthographicSize);
             else px = l.Size * Screen.Height / (2f * s.Z * tanHalf);
             if (px < 2f) continue;
-            Fonts.DrawTextCentered(l.Chars, new Vector2(s.X, Screen.Height - s.Y), px, l.Color);
+            var text = l.Chars;
+            var centre = new Vector2(s.X, Screen.Height - s.Y);
+            var measured = Fonts.MeasureText(text, px);
+            float pad = px * 0.25f;
+            float top = centre.Y - measured.Y * 0.5f - pad;
+            if (top < TextLabel3D.KeepOutTop) centre.Y += TextLabel3D.KeepOutTop - top;
+            if (l.PlateColor.A > 0f)
+            {
+                var plate = new Raylib_cs.Rectangle(centre.X - measured.X * 0.5f - pad * 1.6f, centre.Y - measured.Y * 0.5f - pad * 0.5f, measured.X + pad * 3.2f, measured.Y + pad);
+                Raylib.DrawRectangleRounded(plate, 0.5f, 8, Fonts.ToRaylib(l.PlateColor));
+            }
+            if (l.Outline)
+            {
+                float w = MathF.Max(1.5f, px * 0.06f);
+                for (int k = 0; k < LabelOutlineDirs.Length; k++)
+                    Fonts.DrawTextCentered(text, centre + LabelOutlineDirs[k] * w, px, l.OutlineColor);
+            }
+            Fonts.DrawTextCentered(text, centre, px, l.Color);
         }
     }
 

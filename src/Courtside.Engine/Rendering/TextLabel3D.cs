@@ -37,6 +37,14 @@ public sealed class TextLabel3D : Renderer
         text = null;
     }
 
+    /// <summary>Shows text formatted by the caller into a buffer (stackalloc); allocates nothing once the buffer is big enough.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Chars)) return;
+        Store(value);
+        text = null;
+    }
+
     private void Store(ReadOnlySpan<char> value)
     {
         if (chars.Length < value.Length) chars = new char[Math.Max(value.Length, 2 * chars.Length)];
@@ -48,6 +56,16 @@ public sealed class TextLabel3D : Renderer
     /// <summary>When above zero the text keeps this height in pixels regardless of distance.</summary>
     public float PixelSize { get; set; }
     public Color Color { get; set; } = Color.White;
+    /// <summary>A dark rim round the letters, so thin text reads on any ground.</summary>
+    public bool Outline { get; set; }
+    public Color OutlineColor { get; set; } = new(0.08f, 0.1f, 0.14f, 0.9f);
+    /// <summary>A rounded plate behind the text; none while its alpha is zero.</summary>
+    public Color PlateColor { get; set; } = new(0f, 0f, 0f, 0f);
+    /// <summary>
+    /// Labels are pushed down out of this band at the top of the screen (pixels at the current window size):
+    /// the head-up bar lives there, and a price half under it misreads.
+    /// </summary>
+    public static float KeepOutTop { get; set; }
     /// <summary>Offset from the object's position in world space.</summary>
     public Vector3 Offset { get; set; }
 

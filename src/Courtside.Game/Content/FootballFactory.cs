@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Characters;
@@ -70,10 +71,14 @@ public static class FootballFactory
             {
                 controllable = BuildControllable(kit.Transform, platform, ball, data, center, 1);
                 sides[1] = controllable.playerData;
-                var closing = CourtCloser(kit.Transform, center, size, LevelData.V3(data.station));
+                var closing = CourtCloser(kit.Transform, center, size);
                 station = BuildStation(kit.Transform, platform, controllable, closing, data);
+                var spot = Point(kit.Transform, "PlayerStartPos", controllable.Transform.Position);
+                spot.Rotation = MathUtil.LookRotation(controllable.playerData.oppositeDirection, Vector3.UnitY);
+                ((PlayablePlayerStation)station.station).playerStartSpot = spot;
                 court.PlayerManager.controllablePlayer = controllable;
                 court.PlayerManager.courtCollider = closing;
+                PlayableMatchDisplay.Track(controllable, "Goals");
             }
 
             var announcer = BuildAnnouncer(kit.Transform, center + new Vector3(-size.X / 2f - 0.6f, 2.6f, 0f));
@@ -86,6 +91,8 @@ public static class FootballFactory
                 float sign = side == 0 ? -1f : 1f;
                 var goal = BuildGoal(kit.Transform, center + new Vector3(0f, 0f, sign * halfLength), sign, data, ball, owner, announcer);
                 if (audio != null) goal.onGoal += audio.Cheer.PlayClip;
+                // A goal in the net the other side defends is the player's.
+                if (controllable != null && owner != controllable.playerData) goal.onGoal += controllable.ScoredListener;
                 goals.Add(goal);
                 halves.Add(BuildHalf(kit.Transform, center, size, sign, owner, ball, platform, data));
             }
@@ -301,15 +308,11 @@ public static class FootballFactory
         return c;
     }
 
-    /// <summary>
-    /// Four low walls that keep the player's footballer on the pitch during the match. The footballer appears
-    /// where the character stood on the station, beside the pitch, so the walls take the station in as well.
-    /// </summary>
-    private static SceneObject CourtCloser(Transform kit, Vector3 center, Vector2 size, Vector3 station)
+    /// <summary>Four low walls round the pitch that keep the player's footballer on it during the match (they close the entrance gap too).</summary>
+    private static SceneObject CourtCloser(Transform kit, Vector3 center, Vector2 size)
     {
-        const float stationMargin = 1f;
-        var min = new Vector2(MathF.Min(center.X - size.X / 2f, station.X - stationMargin), MathF.Min(center.Z - size.Y / 2f, station.Z - stationMargin));
-        var max = new Vector2(MathF.Max(center.X + size.X / 2f, station.X + stationMargin), MathF.Max(center.Z + size.Y / 2f, station.Z + stationMargin));
+        var min = new Vector2(center.X - size.X / 2f, center.Z - size.Y / 2f);
+        var max = new Vector2(center.X + size.X / 2f, center.Z + size.Y / 2f);
         var mid = (min + max) / 2f;
         var extent = max - min;
         var o = new SceneObject("CourtColider", parent: kit) { LayerName = "Obstacle" };

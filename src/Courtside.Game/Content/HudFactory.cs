@@ -48,6 +48,9 @@ public static class HudFactory
         return holder.AddComponent(new DragTutorialPanel { content = root, group = group });
     }
 
+    /// <summary>Keeps world labels below the top bar.</summary>
+    public static LabelKeepOut AddLabelKeepOut(Canvas canvas) => canvas.SceneObject.AddComponent(new LabelKeepOut { canvas = canvas });
+
     private static SceneObject Child(SceneObject parent, string name, Vector2 at, Vector2 size, Color color, float radius)
     {
         var o = new SceneObject(name, parent: parent.Transform);

@@ -11,8 +11,11 @@ public sealed class PlayablePlayerStation : Station_Base
     public Player_Agent controllablePlayer = null!;
     /// <summary>Closes the court while the player plays.</summary>
     public SceneObject? courtColider;
+    /// <summary>Where the controllable player appears, on the pitch and facing the play; the character's own spot when none.</summary>
+    public Transform? playerStartSpot;
 
     public GamePlatform GamePlatform => gamePlatform;
     public Player_Agent ControllablePlayer => controllablePlayer;
     public SceneObject? CourtColider => courtColider;
+    public Transform? PlayerStartSpot => playerStartSpot;
 }

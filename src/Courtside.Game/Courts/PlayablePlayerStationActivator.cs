@@ -72,11 +72,13 @@ public sealed class PlayablePlayerStationActivator : StationActivator_Base
         court.hasPlayerArrived = true;
         court.TryStartGame();
         var player = s.ControllablePlayer;
-        if (characterController != null)
+        if (s.PlayerStartSpot is { } spot)
         {
-            Place(player, characterController.Transform.Position);
-            characterController.SceneObject.SetActive(false);
+            Place(player, spot.Position);
+            player.data.bodyParent.Rotation = spot.Rotation;
         }
+        else if (characterController != null) Place(player, characterController.Transform.Position);
+        characterController?.SceneObject.SetActive(false);
         player.SceneObject.SetActive(true);
         station.OnExitStation?.Invoke();
         StopAllTasks();

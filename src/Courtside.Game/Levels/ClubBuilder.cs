@@ -39,6 +39,7 @@ public static class ClubBuilder
         // Money in flight in an unloaded scene never lands: the totals start again with the club.
         EconomyLedger.Reset();
         CourtPlayStats.Reset();
+        PlayableMatchDisplay.Reset();
         SceneServices.Add(assets);
         SettingsMenuFactory.AddAudio(assets.Audio);
         var nav = ClubGroundBuilder.Build(level, scene);
@@ -76,6 +77,8 @@ public static class ClubBuilder
         TutorialBuilder.Build(scene, level.tutorial, unlocks, character.Transform, canvas);
         ProgressionBuilder.Build(level.progression, courts, unlocks.Get(level.progression.court), character, canvas, assets);
         if (DevShortcuts.Enabled) DevOverlayFactory.Build(canvas);
+        PlayableMatchDisplayFactory.Build(canvas);
+        HudFactory.AddLabelKeepOut(canvas);
         // Built before the gear menu so the gear stays on top of the dimmed screen and works while paused.
         var pause = PauseMenuFactory.Build(canvas, assets.Audio);
         var settings = SettingsMenuFactory.Build(canvas, assets.Audio);

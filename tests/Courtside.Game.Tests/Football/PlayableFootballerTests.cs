@@ -18,7 +18,18 @@ public sealed class PlayableFootballerTests
         s.UnloadIntoContainer();
         s.Character.GetComponent<RigidBody>()!.Position = s.Court.Station!.Transform.Position;
         Assert.True(s.RunUntil(() => s.Platform.HasGameStarted, 40f), "the player takes its place and the match starts");
+        StandAside(s);
         return s;
+    }
+
+    /// <summary>
+    /// The footballer starts on its half where the ball often comes to rest: a player who stays away from the
+    /// ball waits in the corner of its half instead.
+    /// </summary>
+    internal static void StandAside(FootballScene s)
+    {
+        var centre = s.Platform.Transform.Position;
+        s.Court.Controllable!.data.myRigidBody!.Position = centre + new Vector3(2.4f, 0f, 5.4f);
     }
 
     private static bool RunUntilPlayersTurn(FootballScene s) =>

@@ -46,8 +46,10 @@ public sealed class PlayableStationTests
         Assert.True(s.RunUntil(() => s.Platform.HasGameStarted, 5f), "the AI player picks the ball and the match starts");
         Assert.True(s.Court.Court.PlayerManager.courtCollider!.ActiveSelf, "the court is closed");
         Assert.Same(player.cameraFocus, rig.target);
-        var at = player.Transform.Position - StationSpot(s);
-        Assert.True(new Vector2(at.X, at.Z).Length() < 0.8f, $"the footballer appears where the character stood, {at} off");
+        var spot = s.Court.Station!.station is Courtside.Game.Courts.PlayablePlayerStation p ? p.PlayerStartSpot!.Position : default;
+        var at = player.Transform.Position - spot;
+        Assert.True(new Vector2(at.X, at.Z).Length() < 0.8f, $"the footballer appears at its start spot on the pitch, {at} off");
+        PlayableFootballerTests.StandAside(s);
 
         // Nobody steers: the player loses once it has the turn.
         bool ended = false;

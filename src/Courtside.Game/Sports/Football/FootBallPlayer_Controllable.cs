@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Game.Characters;
+using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
 
 namespace Courtside.Game.Sports.Football;
@@ -11,12 +12,21 @@ namespace Courtside.Game.Sports.Football;
 /// the ball; within reach it kicks by itself. Not reaching the ball in time loses the match, except in the
 /// very first playable match, where the court's clock waits for the player's kick instead.
 /// </summary>
-public sealed class FootBallPlayer_Controllable : Player_Agent
+public sealed class FootBallPlayer_Controllable : Player_Agent, IPlayableMatchStatus
 {
+    public const string TimeUpReason = "Time's up!";
+    public const string TooSlowReason = "Too slow: the ball was yours";
+
     // One loss timer for every turn of the player.
     private Timer? notPlayingTimer;
 
     private const float MarkerHeight = 0.25f;
+
+    // Set when this footballer's loss timer ran out, so the end of the match can say why it ended.
+    private bool lostTheTurn;
+    private int goals;
+    private string? endReason;
+    private Action? onScored;
 
     public FootballPlayerAnimationHelper? footballPlayerAnimationHelper;
     public SceneObject? ballPlaceEffect;
@@ -42,9 +52,27 @@ public sealed class FootBallPlayer_Controllable : Player_Agent
 
     public bool IsInShootPosArea => DistanceToBallTarget <= playerData.offsetToBallOnHit;
 
+    public GamePlatform Court => playerData.gamePlatform;
+    public bool IsPlayerTurn => playerData.IsMyTurnToHitTheBall && playerData.NotPlayingTimer != null && !isFirstPlay;
+    public float LossTimeLeft => playerData.NotPlayingTimer is { } t ? MathF.Max(0f, t.timeSpanInSeconds - t.passedTime) : 0f;
+    public Vector3 TurnMarkerPosition => ballPlaceEffect?.Transform.Position ?? playerData.footBall.Transform.Position;
+    public int Score => goals;
+    public string? EndReason => endReason;
+
+    /// <summary>Counts a goal of this footballer's: the builder hangs it on the opponent's net.</summary>
+    public Action ScoredListener => onScored ??= OnScored;
+
+    private void OnScored()
+    {
+        if (IsActiveAndEnabled) goals++;
+    }
+
     protected override void OnActivated()
     {
         base.OnActivated();
+        goals = 0;
+        endReason = null;
+        lostTheTurn = false;
         playerData.gamePlatform.onGameEndsEvent += onGameEnds ??= OnGameEnds;
         playerData.footBall.OnNextHitterSet += activeNotPlayingTimer ??= ActiveNotPlayingTimer;
         playerData.footBall.OnHitBall += onHitBall ??= OnHitBall;
@@ -84,7 +112,11 @@ public sealed class FootBallPlayer_Controllable : Player_Agent
         var timer = playerData.NotPlayingTimer;
         if (timer == null) return;
         timer.UpdateTimer(Time.Now);
-        if (timer.IsTimerElapseCompleted) playerData.gamePlatform.HasPlayerLost = true;
+        if (timer.IsTimerElapseCompleted)
+        {
+            lostTheTurn = true;
+            playerData.gamePlatform.HasPlayerLost = true;
+        }
     }
 
     public void ActiveNotPlayingTimer()
@@ -110,6 +142,7 @@ public sealed class FootBallPlayer_Controllable : Player_Agent
 
     public void OnGameEnds()
     {
+        endReason = lostTheTurn ? TooSlowReason : TimeUpReason;
         ballPlaceEffect?.SetActive(false);
         playerData.NotPlayingTimer = null;
         // A match lost (or timed out) on the player's turn must not hand that turn to the next match.

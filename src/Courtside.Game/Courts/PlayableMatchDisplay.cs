@@ -1,0 +1,191 @@
+using System.Globalization;
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.Ui;
+
+namespace Courtside.Game.Courts;
+
+/// <summary>
+/// What the screen shows while the player plays a match personally, for every sport alike: the court's time
+/// left and this match's tally at the top, the loss countdown over the ball's marker on the player's turn,
+/// and at the end why the match ended and what it earned. Each sport's builder hands its controllable
+/// player to <see cref="Track"/>; the display polls them, so it needs no hook into any match's events.
+/// </summary>
+public sealed class PlayableMatchDisplay : Component
+{
+    private static readonly List<Tracked> tracked = new();
+
+    public CanvasGroup? panel;
+    public TextLabel? clock;
+    public TextLabel? tally;
+    public TextLabel3D? countdown;
+    public CanvasGroup? endGroup;
+    public RectTransform? endBox;
+    public TextLabel? endReason;
+    public TextLabel? endEarned;
+    public float endShowTime = 2.6f;
+    public float countdownHeight = 0.9f;
+    public Color countdownCalm = Color.FromHex("#ffd166");
+    public Color countdownUrgent = Color.FromHex("#ff5a5f");
+    public Vector2 endBoxSize = new(560, 150);
+
+    private Tracked? playing;
+    private float endLeft;
+
+    private sealed class Tracked
+    {
+        public IPlayableMatchStatus Status = null!;
+        public string Caption = "";
+        public bool WasPlaying;
+    }
+
+    /// <summary>The match being shown, or none.</summary>
+    public IPlayableMatchStatus? Playing => playing?.Status;
+
+    /// <summary>Seconds the end message stays up; zero when none is shown.</summary>
+    public float EndMessageLeft => endLeft;
+
+    /// <summary>
+    /// Shows a sport's playable matches: call once per controllable player at build time.
+    /// <paramref name="scoreCaption"/> names the tally ("Goals", "Baskets", "Returns").
+    /// </summary>
+    public static void Track(IPlayableMatchStatus status, string scoreCaption)
+    {
+        foreach (var t in tracked)
+            if (t.Status == status) return;
+        tracked.Add(new Tracked { Status = status, Caption = scoreCaption });
+    }
+
+    /// <summary>Forgets the players of the previous club; the club builder calls it first.</summary>
+    public static void Reset() => tracked.Clear();
+
+    /// <summary>True while the player has taken the court's side and its match runs.</summary>
+    public static bool IsPlaying(IPlayableMatchStatus status) => status.Court.hasPlayerArrived && status.Court.HasGameStarted;
+
+    /// <summary>The money a match brings: every customer on the court pays its play cost.</summary>
+    public static int Earned(GamePlatform court) => court.playCost * Math.Max(1, court.notPlayablePlayerCount);
+
+    protected override void OnStarted()
+    {
+        Show(panel, false);
+        Show(endGroup, false);
+        if (countdown != null) countdown.Enabled = false;
+    }
+
+    protected override void OnFrame()
+    {
+        Tracked? now = null;
+        for (int i = 0; i < tracked.Count; i++)
+        {
+            var t = tracked[i];
+            bool isPlaying = IsPlaying(t.Status);
+            if (!isPlaying && t.WasPlaying) StartEndMessage(t);
+            t.WasPlaying = isPlaying;
+            if (isPlaying) now = t;
+        }
+        playing = now;
+
+        Show(panel, now != null);
+        if (now != null) ShowMatch(now);
+        else if (countdown != null) countdown.Enabled = false;
+
+        if (endLeft > 0f)
+        {
+            endLeft -= Time.UnscaledDeltaTime;
+            AnimateEnd();
+            if (endLeft <= 0f) Show(endGroup, false);
+        }
+    }
+
+    private void ShowMatch(Tracked t)
+    {
+        var s = t.Status;
+        var timer = s.Court.GameSpanTimer;
+        float left = timer != null ? MathF.Max(0f, timer.timeSpanInSeconds - timer.passedTime) : 0f;
+        Span<char> buf = stackalloc char[48];
+        if (clock != null) clock.SetText(buf[..FormatClock(left, buf)]);
+        if (tally != null) tally.SetText(buf[..FormatTally(t.Caption, s.Score, buf)]);
+
+        if (countdown == null) return;
+        bool turn = s.IsPlayerTurn;
+        countdown.Enabled = turn;
+        if (!turn) return;
+        float loss = s.LossTimeLeft;
+        countdown.Transform.Position = s.TurnMarkerPosition + new Vector3(0f, countdownHeight, 0f);
+        countdown.SetText(buf[..FormatTenths(loss, buf)]);
+        countdown.Color = loss < 1f ? countdownUrgent : countdownCalm;
+    }
+
+    private void StartEndMessage(Tracked t)
+    {
+        var reason = t.Status.EndReason;
+        if (reason == null) return;
+        endReason?.SetText(reason);
+        Span<char> buf = stackalloc char[24];
+        if (endEarned != null) endEarned.SetText(buf[..FormatEarned(Earned(t.Status.Court), buf)]);
+        endLeft = endShowTime;
+        Show(endGroup, true);
+    }
+
+    // Pops in over the first fifth of a second and fades out over the last half second.
+    private void AnimateEnd()
+    {
+        float shown = endShowTime - endLeft;
+        float grow = MathF.Min(1f, shown / 0.2f);
+        float scale = grow < 1f ? 0.6f + 0.55f * grow : 1f + 0.15f * MathF.Max(0f, 1f - (shown - 0.2f) / 0.15f);
+        if (endBox != null) endBox.SizeDelta = endBoxSize * MathF.Min(scale, 1.15f);
+        if (endGroup != null) endGroup.Alpha = Math.Clamp(endLeft / 0.5f, 0f, 1f);
+        if (endReason != null) endReason.FontSize = 44f * MathF.Min(scale, 1.15f);
+        if (endEarned != null) endEarned.FontSize = 40f * MathF.Min(scale, 1.15f);
+    }
+
+    private static void Show(CanvasGroup? group, bool visible)
+    {
+        if (group == null || group.SceneObject.ActiveSelf == visible) return;
+        group.SceneObject.SetActive(visible);
+    }
+
+    /// <summary>"m:ss", the seconds rounded up so the clock reads 0:00 only when time is out.</summary>
+    public static int FormatClock(float seconds, Span<char> buf)
+    {
+        int total = (int)MathF.Ceiling(MathF.Max(0f, seconds));
+        int n = 0;
+        (total / 60).TryFormat(buf, out int w, default, CultureInfo.InvariantCulture);
+        n += w;
+        buf[n++] = ':';
+        int s = total % 60;
+        buf[n++] = (char)('0' + s / 10);
+        buf[n++] = (char)('0' + s % 10);
+        return n;
+    }
+
+    /// <summary>"1.4": seconds with one decimal, rounded up so it shows 0.0 only at the loss.</summary>
+    public static int FormatTenths(float seconds, Span<char> buf)
+    {
+        int tenths = (int)MathF.Ceiling(MathF.Max(0f, seconds) * 10f - 1e-3f);
+        int n = 0;
+        (tenths / 10).TryFormat(buf, out int w, default, CultureInfo.InvariantCulture);
+        n += w;
+        buf[n++] = '.';
+        buf[n++] = (char)('0' + tenths % 10);
+        return n;
+    }
+
+    private static int FormatTally(string caption, int score, Span<char> buf)
+    {
+        int n = Math.Min(caption.Length, buf.Length - 14);
+        caption.AsSpan(0, n).CopyTo(buf);
+        buf[n++] = ' ';
+        score.TryFormat(buf[n..], out int w, default, CultureInfo.InvariantCulture);
+        return n + w;
+    }
+
+    private static int FormatEarned(int money, Span<char> buf)
+    {
+        buf[0] = '+';
+        money.TryFormat(buf[1..], out int w, default, CultureInfo.InvariantCulture);
+        buf[1 + w] = '$';
+        return w + 2;
+    }
+}
