@@ -30,6 +30,13 @@ public class MeshRenderer : Renderer
     /// <summary>Outline thickness as a fraction of the mesh size.</summary>
     public float HighlightWidth { get; set; } = 0.08f;
 
+    /// <summary>
+    /// Also drawn faintly over whatever stands in front of it (in its own colour at <see cref="SeeThroughAlpha"/>),
+    /// so a character stays visible behind what it carries.
+    /// </summary>
+    public bool SeeThrough { get; set; }
+    public float SeeThroughAlpha { get; set; } = 0.45f;
+
     internal override RendererKind Kind => RendererKind.Mesh;
 
     // Back-end ready matrix, recomputed only when the transform changed.

@@ -109,6 +109,13 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
             for (int i = 0; i < Batcher.Transparent.Count; i++) DrawBatch(Batcher.Transparent[i]);
             DrawRibbons(cam, registry);
             Rlgl.DrawRenderBatchActive();
+            if (Batcher.SeeThrough.Count > 0)
+            {
+                Rlgl.DisableDepthTest();
+                for (int i = 0; i < Batcher.SeeThrough.Count; i++) DrawBatch(Batcher.SeeThrough[i]);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthTest();
+            }
             Rlgl.EnableDepthMask();
         }
         finally

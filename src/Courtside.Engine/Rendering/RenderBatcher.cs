@@ -15,6 +15,8 @@ public sealed class RenderBatcher
     private readonly List<RenderBatch> all = new();
     private readonly Dictionary<int, RenderBatch> outlineByMesh = new();
     private readonly List<RenderBatch> outlineAll = new();
+    private readonly Dictionary<int, RenderBatch> seeThroughByMesh = new();
+    private readonly List<RenderBatch> seeThroughAll = new();
 
     public RenderBatcher()
     {
@@ -29,6 +31,9 @@ public sealed class RenderBatcher
     /// <summary>Outline instances of highlighted renderers, one batch per mesh (the colour rides per instance).</summary>
     public List<RenderBatch> Outlines { get; } = new();
     public RenderBatch Shadows { get; }
+    /// <summary>See-through instances, drawn last without the depth test, one batch per mesh.</summary>
+    public List<RenderBatch> SeeThrough { get; } = new();
+    public static Material SeeThroughMaterial { get; } = new("See-through", Color.White) { Unlit = true, Transparent = true };
 
     /// <summary>Darkness of a blob shadow on the ground; it fades as the object rises.</summary>
     public float ShadowAlpha { get; set; } = 0.3f;
@@ -40,6 +45,8 @@ public sealed class RenderBatcher
     {
         for (int i = 0; i < all.Count; i++) all[i].Reset();
         for (int i = 0; i < outlineAll.Count; i++) outlineAll[i].Reset();
+        for (int i = 0; i < seeThroughAll.Count; i++) seeThroughAll[i].Reset();
+        SeeThrough.Clear();
         Shadows.Reset();
         Opaque.Clear();
         Transparent.Clear();
@@ -74,6 +81,19 @@ public sealed class RenderBatcher
 
         if (r.Highlight) AddOutline(r, mesh, between ? drawn : t.WorldMatrix);
         if (r.CastShadow) AddShadow(r, between ? Bounds.Transform(mesh.Bounds.Min, mesh.Bounds.Max, drawn) : r.Bounds);
+        if (r.SeeThrough) AddSeeThrough(r, mesh, material);
+    }
+
+    private void AddSeeThrough(MeshRenderer r, Mesh mesh, Material material)
+    {
+        if (!seeThroughByMesh.TryGetValue(mesh.Id, out var b))
+        {
+            b = new RenderBatch(mesh, SeeThroughMaterial, Vector2.Zero);
+            seeThroughByMesh[mesh.Id] = b;
+            seeThroughAll.Add(b);
+        }
+        var c = r.ColorOverride ?? material.Color;
+        b.Add(r.CachedMatrix, new Color(c.R, c.G, c.B, r.SeeThroughAlpha));
     }
 
     /// <summary>Adds camera-facing (or transform-oriented) quads for the sprites.</summary>
@@ -132,6 +152,8 @@ public sealed class RenderBatcher
         }
         for (int i = 0; i < outlineAll.Count; i++)
             if (outlineAll[i].Count > 0) Outlines.Add(outlineAll[i]);
+        for (int i = 0; i < seeThroughAll.Count; i++)
+            if (seeThroughAll[i].Count > 0) SeeThrough.Add(seeThroughAll[i]);
     }
 
     /// <summary>Total instances in the opaque and transparent batches.</summary>

@@ -131,6 +131,7 @@ public static class CharacterFactory
             float headD = 0.42f * u;
             AddPart(head, "Cap", Meshes.Cylinder(), capMaterial, new Vector3(0f, headD * 0.93f, 0f), new Vector3(headD * 1.06f, headD * 0.14f, headD * 1.06f));
             AddPart(head, "CapBrim", Meshes.Cube(), capMaterial, new Vector3(0f, headD * 0.84f, headD * 0.5f), new Vector3(headD * 0.8f, headD * 0.06f, headD * 0.5f));
+            AddFace(head, headD);
         }
 
         var renderers = new List<MeshRenderer>();
@@ -143,6 +144,18 @@ public static class CharacterFactory
         animator.Controller = BuildController(settings, footStep);
         return animator;
     }
+
+    /// <summary>Two dark eyes on the front of a head of diameter <paramref name="headD"/>, so a character reads as facing somewhere.</summary>
+    public static void AddFace(Transform head, float headD)
+    {
+        var eye = Palette.Get("#2b2d42");
+        for (int side = -1; side <= 1; side += 2)
+            AddPart(head, "Eye", Meshes.Sphere(5, 8), eye, new Vector3(side * headD * 0.17f, headD * 0.6f, headD * 0.46f), new Vector3(headD * 0.12f, headD * 0.15f, headD * 0.08f));
+    }
+
+    /// <summary>A mop of hair over the crown and down the back of a head of diameter <paramref name="headD"/>.</summary>
+    public static void AddHair(Transform head, float headD, Material material) =>
+        AddPart(head, "Hair", Meshes.Sphere(6, 10), material, new Vector3(0f, headD * 0.68f, -headD * 0.06f), new Vector3(headD * 1.08f, headD * 0.7f, headD * 1.04f));
 
     private static void AddPart(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
     {

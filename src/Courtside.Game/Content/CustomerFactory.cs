@@ -143,6 +143,7 @@ public static class CustomerFactory
         if (head == null) return;
         float d = 0.42f * Height / 1.8f;
         var colour = Palette.Get(look.Head);
+        CharacterFactory.AddFace(head, d);
         if (look.Cap)
         {
             Part(head, "Cap", Meshes.Cylinder(), colour, new Vector3(0f, d * 0.93f, 0f), new Vector3(d * 1.06f, d * 0.14f, d * 1.06f));

@@ -243,6 +243,12 @@ public static class FootballFactory
         o.Transform.Position = center + new Vector3(0f, 0f, sign * data.startDistance);
         var (body, bodyParent, model) = CharacterFactory.BuildStickBody(o, settings);
         var rig = HumanoidRig.Build(model, Meshes.Cube(), Meshes.Sphere(8, 12), Palette.Get("#06d6a0"), Palette.Get("#f1c6a7"), Palette.Get("#073b4c"), settings.height);
+        if (rig[HumanoidBone.Head] is { } head)
+        {
+            float headD = 0.42f * settings.height / 1.8f;
+            CharacterFactory.AddHair(head, headD, Palette.Get("#5a3825"));
+            CharacterFactory.AddFace(head, headD);
+        }
         var animator = model.AddComponent<Animator>();
         animator.Rig = rig;
         animator.Controller = Controller(settings);

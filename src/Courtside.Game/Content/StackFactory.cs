@@ -48,6 +48,9 @@ public static class StackFactory
                 speed = speed,
             });
 
+            if (character.data.characterRootTransform is { } model)
+                root.AddComponent(new SeeThroughWhileCarrying { stack = stack, model = model.SceneObject });
+
             var handler = root.GetComponentInChildren<playerColliderHandler>();
             if (handler != null) handler.stackManager = stack;
 
