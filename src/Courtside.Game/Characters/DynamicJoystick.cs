@@ -17,9 +17,9 @@ public sealed class DynamicJoystick : Joystick
 
     public override void OnPointerDown(PointerEventData eventData)
     {
+        // The base shows while a mouse or finger presses, as on the floating stick; keys and the gamepad draw nothing.
         background.AnchoredPosition = background.ScreenToAnchoredPosition(eventData.Position);
-        // The base shows while pressed, as on the floating stick.
-        background.SceneObject.SetActive(true);
+        if (!eventData.IsVirtual) background.SceneObject.SetActive(true);
         base.OnPointerDown(eventData);
     }
 

@@ -46,6 +46,9 @@ public abstract class MoveState_Base : FSM_State
         RegisterInputEvents();
         StateTransforms.Level(Transform);
         isMoveDirectionChangingMassiviely = false;
+        // Walking starts from standing: the first direction is faced at once rather than walked round in an arc.
+        turnAtOnce = true;
+        heardDirection = false;
         isMoving = true;
         OnStartCharactertMovement();
     }
@@ -92,6 +95,12 @@ public abstract class MoveState_Base : FSM_State
         var target = MoveDir;
         // A zero direction (a drag inside the dead zone) keeps the current facing.
         if (target.LengthSquared() < 1e-8f) return;
+        if (turnAtOnce && heardDirection)
+        {
+            turnAtOnce = false;
+            parent.Rotation = MathUtil.LookRotation(target, Vector3.UnitY);
+            return;
+        }
         float d = Vector3.Distance(target, forward);
         if (d <= 0.01f) return;
         var look = MathUtil.LookRotation(target, Vector3.UnitY);
@@ -108,6 +117,7 @@ public abstract class MoveState_Base : FSM_State
     {
         var agent = PlayerAgent;
         agent.SetDirection(direction);
+        if (direction != Vector2.Zero) heardDirection = true;
         currentSpeedMultiplier = dragAmount;
         if (isMoveDirectionChangingMassiviely) lastRealSpeed = currentMoveSpeed * dragAmount;
         else agent.SetSpeed(dragAmount * currentMoveSpeed);
@@ -121,8 +131,21 @@ public abstract class MoveState_Base : FSM_State
         PlayerAgent.SetSpeed(0f);
     }
 
+    /// <summary>Below this speed the character counts as standing: a new direction turns it at once.</summary>
+    private const float StandingSpeed = 0.5f;
+    private bool turnAtOnce;
+    // The agent's direction is stale until this state hears the drag: facing it would face the last walk's way.
+    private bool heardDirection;
+
     public void OnMoveDirectionChangedMassiviely()
     {
+        // A standing character has nothing to brake: it faces the new way at once, so a short tap is a step.
+        var standingBody = PlayerAgent.data.myRigidBody;
+        if (standingBody != null && standingBody.Velocity.LengthSquared() < StandingSpeed * StandingSpeed && !isMoveDirectionChangingMassiviely)
+        {
+            turnAtOnce = true;
+            return;
+        }
         isMoveDirectionChangingMassiviely = true;
         var data = PlayerAgent.data;
         if (data.tweenerFloatTemplate == null) return;

@@ -26,7 +26,7 @@ public static class CourtFactory
     private const string CrateColor = "#3d5a80";
     private const string CrateRimColor = "#98c1d9";
     private const string PadColor = "#f8f9fa";
-    private const string MarkColor = "#e63946";
+    private const string MarkColor = "#ffb703";
     private static readonly Vector3 Grown = new(1.04f, 1f, 1.04f);
 
     /// <summary>The football of the court's stock: white with dark bands.</summary>
@@ -170,28 +170,48 @@ public static class CourtFactory
         var queue = new SceneObject("QueueStart", parent: root.Transform);
         queue.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
 
-        // A red "no ball" sign over the crate, turned toward the club camera.
+        // While the crate is empty: a ball with a bobbing arrow pointing into the crate and a "Bring balls here"
+        // tag, read as an invitation (a red slashed sign reads as "keep out").
         var mark = new SceneObject("NoBallMark", parent: root.Transform);
-        mark.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
-        var sign = new SceneObject("Sign", parent: mark.Transform);
-        sign.Transform.Rotation = MathUtil.Euler(0f, 0f, -48f);
-        var ring = new SceneObject("Ring", parent: sign.Transform);
-        var rr = ring.AddComponent<MeshRenderer>();
-        rr.Mesh = Meshes.Ring(0.32f, 0.42f, 32);
-        rr.Material = Palette.Get(MarkColor);
-        var icon = new SceneObject("Ball", parent: sign.Transform);
-        icon.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
-        icon.Transform.LocalScale = new Vector3(0.36f, 0.02f, 0.36f);
+        mark.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        var bob = new SceneObject("Bob", parent: mark.Transform);
+        var arrow = new SceneObject("Arrow", parent: bob.Transform);
+        arrow.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        arrow.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        arrow.Transform.LocalScale = new Vector3(0.42f, 0.34f, 0.42f);
+        var ar = arrow.AddComponent<MeshRenderer>();
+        ar.Mesh = Meshes.Cone(12);
+        ar.Material = Palette.Get(MarkColor);
+        var stem = new SceneObject("Stem", parent: bob.Transform);
+        stem.Transform.LocalPosition = new Vector3(0f, 0.36f, 0f);
+        stem.Transform.LocalScale = new Vector3(0.16f, 0.34f, 0.16f);
+        var sr = stem.AddComponent<MeshRenderer>();
+        sr.Mesh = Meshes.Cube();
+        sr.Material = Palette.Get(MarkColor);
+        var icon = new SceneObject("Ball", parent: bob.Transform);
+        icon.Transform.LocalPosition = new Vector3(0f, 0.82f, 0f);
+        icon.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.4f);
         var ir = icon.AddComponent<MeshRenderer>();
-        ir.Mesh = Meshes.Disc(20);
+        ir.Mesh = Meshes.Sphere(8, 12);
         ir.Material = Palette.Get("#fbfbf4");
-        var bar = new SceneObject("Slash", parent: sign.Transform);
-        bar.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        bar.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
-        bar.Transform.LocalScale = new Vector3(0.8f, 0.02f, 0.09f);
-        var br = bar.AddComponent<MeshRenderer>();
-        br.Mesh = Meshes.Cube();
-        br.Material = Palette.Get(MarkColor);
+        var band = new SceneObject("Band", parent: icon.Transform);
+        band.Transform.LocalScale = new Vector3(1.03f, 0.25f, 1.03f);
+        var bandR = band.AddComponent<MeshRenderer>();
+        bandR.Mesh = Meshes.Sphere(6, 12);
+        bandR.Material = Palette.Get("#2b2d42");
+        var bobbing = bob.AddComponent<ClipAnimation>();
+        var bobClip = new PropClip("Bob", ClipWrapMode.PingPong);
+        bobClip.Tween("", PropProperty.LocalPosition, Vector3.Zero, new Vector3(0f, 0.25f, 0f), 0.45f);
+        bobbing.AddClip(bobClip);
+        bobbing.PlayAutomatically = true;
+        var tagObject = new SceneObject("BringBallsTag", parent: mark.Transform);
+        tagObject.Transform.LocalPosition = new Vector3(0f, 1.55f, 0f);
+        var tag = tagObject.AddComponent<TextLabel3D>();
+        tag.Text = "Bring balls here";
+        tag.PixelSize = 24f;
+        tag.Color = Color.FromHex("#ffffff");
+        tag.Outline = true;
+        tag.PlateColor = new Color(0.1f, 0.15f, 0.2f, 0.78f);
         mark.SetActive(false);
 
         var container = root.AddComponent(new CourtBallsContainer
@@ -206,10 +226,15 @@ public static class CourtFactory
         });
 
         var labelObject = new SceneObject("CountLabel", parent: root.Transform);
-        labelObject.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        // Just beyond the crate (up the screen), on a dark plate: clear of the white balls and of the character
+        // standing on the pad in front.
+        labelObject.Transform.LocalPosition = new Vector3(-s * 0.5f - 0.55f, 0.75f, 0f);
         var text = labelObject.AddComponent<TextLabel3D>();
         text.Size = 0.45f;
+        text.PixelSize = 30f;
         text.Color = Color.FromHex("#ffffff");
+        text.Outline = true;
+        text.PlateColor = new Color(0.1f, 0.15f, 0.2f, 0.78f);
         var label = root.AddComponent(new CourtBallCapacityDisplayer
         {
             courtBallsContainer = container,

@@ -106,6 +106,8 @@ public static class NoteFactory
         var text = textObj.AddComponent<TextLabel3D>();
         text.Size = 0.55f;
         text.Color = TotalColor;
+        // A dark rim keeps the green total readable on the grass.
+        text.Outline = true;
 
         var clip = new PropClip(TotalClipName)
             .AddTrack("Text", PropProperty.LocalPosition,

@@ -15,6 +15,14 @@ public sealed class CollectedAnimHandler : Component
     public Vector2 offsetRange = new(0.2f, 0.6f);
     public int currentCashValue;
     public bool hasCountingStarted;
+    /// <summary>A text shown while the last one still floats goes this much higher, and to the other side, so none covers another.</summary>
+    public float stackStep = 0.9f;
+    public float stackSideStep = 0.5f;
+    /// <summary>How long a shown text counts as still floating (its clip's length).</summary>
+    public float floatTime = 0.9f;
+
+    private float lastShownAt = float.NegativeInfinity;
+    private int stacked;
 
     private Action? show;
 
@@ -42,8 +50,14 @@ public sealed class CollectedAnimHandler : Component
         var p = Rng.Shared.InsideUnitCircle;
         float a = Rng.Shared.Range(offsetRange.X, offsetRange.Y);
         float b = Rng.Shared.Range(offsetRange.X, offsetRange.Y);
+        float now = Time.Now;
+        // Four heights in turn: texts come a few tenths of a second apart, so the lowest is gone by the fifth.
+        stacked = now - lastShownAt < floatTime ? (stacked + 1) % 4 : 0;
+        lastShownAt = now;
+        float side = stacked == 0 ? 0f : ((stacked & 1) == 1 ? stackSideStep : -stackSideStep);
+        var at = Transform.Position + new Vector3(p.X * a * 0.3f, 1f + stacked * stackStep, p.Y * b * 0.3f + side);
         if (collectedAnimObjectTemplate != null)
-            CollectedAnimObject.Create(collectedAnimObjectTemplate)?.SetInitialValues(currentCashValue, Transform.Position + new Vector3(p.X * a, 1f, p.Y * b));
+            CollectedAnimObject.Create(collectedAnimObjectTemplate)?.SetInitialValues(currentCashValue, at);
         currentCashValue = 0;
         hasCountingStarted = false;
     }

@@ -173,9 +173,29 @@ public sealed class CourtBallsContainer : Component
         ball.Transform.SetParent(Transform, true);
         ball.Transform.LocalRotation = Quaternion.Identity;
         ball.SetHighlightActivation(false);
-        var q = queueStart.LocalPosition;
-        float h = ball.Size.Y;
-        ball.TransferBall(new Vector3(q.X, q.Y + 0.5f * h + below * h, q.Z), null);
+        ball.TransferBall(queueStart.LocalPosition + HeapSlot(below, ball.Size.Y), null);
+    }
+
+    /// <summary>
+    /// Where the ball with <paramref name="below"/> balls under it rests in the crate: four to a layer in a
+    /// square, each upper layer turned a quarter and sunk into the gaps of the one below, so a full crate is
+    /// a low heap rather than a column.
+    /// </summary>
+    public static Vector3 HeapSlot(int below, float size)
+    {
+        int layer = below / 4, i = below % 4;
+        float half = 0.5f * size;
+        float y = half + layer * size * 0.72f;
+        if (layer % 2 == 0)
+            return new Vector3((i & 1) == 0 ? -half : half, y, (i & 2) == 0 ? -half : half);
+        float r = size * 0.5f;
+        return i switch
+        {
+            0 => new Vector3(0f, y, -r),
+            1 => new Vector3(0f, y, r),
+            2 => new Vector3(-r, y, 0f),
+            _ => new Vector3(r, y, 0f),
+        };
     }
 
     /// <summary>An AI player took the match's ball: up to two balls of stock are used up.</summary>

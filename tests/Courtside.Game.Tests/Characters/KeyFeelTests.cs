@@ -1,0 +1,100 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Hosting;
+using Courtside.Engine.Input;
+using Courtside.Engine.Storage;
+using Courtside.Game.Content;
+using Courtside.Game.Foundation;
+using Courtside.Game.Levels;
+
+namespace Courtside.Game.Tests.Characters;
+
+/// <summary>Walking with the keys in the shipped club: taps make steps, releases stop, the stick stays hidden.</summary>
+public sealed class KeyFeelTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly ScriptedInputSource keys = new();
+    private readonly ClubScene club;
+
+    public KeyFeelTests()
+    {
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        Prefs.Store = new MemoryPreferenceStore();
+        var input = new InputSystem(keys, host.Runtime);
+        host.Runtime.AddSystem(input);
+        var level = LevelLoader.Load("club_1");
+        ClubScene? built = null;
+        host.Runtime.LoadScene(level.name, scene => built = ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input));
+        club = built!;
+        host.Step(5);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Prefs.Store = new MemoryPreferenceStore();
+    }
+
+    private Vector3 At => club.Character.Transform.Position;
+
+    [Fact]
+    public void A_short_tap_in_any_direction_is_a_visible_step_that_stops_on_release()
+    {
+        foreach (var (key, x, z) in new[] { (Key.D, 0f, 1f), (Key.A, 0f, -1f), (Key.W, -1f, 0f), (Key.S, 1f, 0f), (Key.D, 0f, 1f) })
+        {
+            var start = At;
+            keys.Press(key);
+            host.RunSeconds(0.3f);
+            keys.Release(key);
+            host.Step();
+            var released = At;
+            host.RunSeconds(0.5f);
+            var step = released - start;
+            float along = step.X * x + step.Z * z;
+            Assert.True(along > 1f, $"{key}: a 0.3 s tap moves a visible step the right way, moved {step}");
+            Assert.True(MathF.Abs(step.X * z) + MathF.Abs(step.Z * x) < 0.3f, $"{key}: and not sideways, moved {step}");
+            Assert.True((At - released).Length() < 0.05f, $"{key}: walking stops on release, slid {(At - released).Length()}");
+        }
+    }
+
+    [Fact]
+    public void A_held_key_reaches_full_speed_at_once()
+    {
+        keys.Press(Key.D);
+        host.RunSeconds(0.1f);
+        Assert.Equal(Courtside.Game.Foundation.Resources.PlayerResources.PlayerSpeed, club.Character.CurrentSpeed, 3);
+        keys.Press(Key.W);
+        host.RunSeconds(0.1f);
+        Assert.Equal(Courtside.Game.Foundation.Resources.PlayerResources.PlayerSpeed, club.Character.CurrentSpeed, 3);
+    }
+
+    [Fact]
+    public void Keys_and_the_gamepad_do_not_draw_the_stick_but_a_mouse_drag_does()
+    {
+        var stickBase = club.Stick.background.SceneObject;
+        keys.Press(Key.D);
+        host.RunSeconds(0.3f);
+        Assert.True(club.Character.IsMoving, "the key walks the character");
+        Assert.False(stickBase.ActiveSelf, "no stick drawn for a key");
+        keys.Release(Key.D);
+        host.Step(2);
+
+        keys.GamepadConnected = true;
+        keys.Stick = new Vector2(0.8f, 0f);
+        host.RunSeconds(0.3f);
+        Assert.True(club.Character.IsMoving, "the gamepad walks the character");
+        Assert.False(stickBase.ActiveSelf, "no stick drawn for the gamepad");
+        keys.Stick = Vector2.Zero;
+        host.Step(2);
+
+        keys.PointerPress(new Vector2(640f, 360f));
+        host.Step();
+        keys.PointerMove(new Vector2(700f, 360f));
+        host.RunSeconds(0.2f);
+        Assert.True(stickBase.ActiveSelf, "a mouse drag shows the stick");
+        keys.PointerRelease();
+        host.Step(2);
+        Assert.False(stickBase.ActiveSelf);
+    }
+}
