@@ -17,9 +17,9 @@ public static class SettingsMenuFactory
 {
     private const float Margin = 20f;
     private const float GearSize = 76f;
-    private const float PanelWidth = 340f;
+    private const float PanelWidth = 400f;
     private const float PanelHeight = 290f;
-    private const float RowWidth = 308f;
+    private const float RowWidth = 368f;
     private const float RowHeight = 64f;
     private const float MoreHeight = 60f;
     private const float ItemHeight = 56f;
@@ -86,6 +86,9 @@ public static class SettingsMenuFactory
         var vibrationRow = Row(panel, "VibrationRow", -62f, RowWidth, RowHeight, RowColor, "Vibration", out var vibrationIcon);
         var soundRow = Row(panel, "SoundRow", -62f - RowHeight - 8f, RowWidth, RowHeight, RowColor, "Sound", out var soundIcon);
 
+        StateTag(vibrationRow, vibrationIcon, SettingsIcons.VibrateOn);
+        StateTag(soundRow, soundIcon, SettingsIcons.SoundOn);
+
         var anim = root.AddComponent<ClipAnimation>();
         anim.AddClip(OpenClip());
         anim.AddClip(CloseClip());
@@ -144,18 +147,21 @@ public static class SettingsMenuFactory
         var sfxRow = Row(items, "EffectsRow", 0f, itemWidth, ItemHeight, RowColor, "Effects", out var sfxIcon);
         var sfx = new SFXSettingBtn { image = sfxIcon, sfxOnSprite = SettingsIcons.SfxOn, sfxOffSprite = SettingsIcons.SfxOff };
         sfxRow.SceneObject.AddComponent(sfx);
+        StateTag(sfxRow, sfxIcon, SettingsIcons.SfxOn);
         sfxRow.onClick.AddListener(sfx.OnClick);
         sfxRow.onClick.AddListener(click.PlayClip);
 
         var rumbleRow = Row(items, "RumbleRow", -(ItemHeight + ItemGap), itemWidth, ItemHeight, RowColor, "Rumble", out var rumbleIcon);
         var rumble = new VibrationSettingBtn { image = rumbleIcon, vibrateOnSprite = SettingsIcons.VibrateOn, vibrateOffSprite = SettingsIcons.VibrateOff };
         rumbleRow.SceneObject.AddComponent(rumble);
+        StateTag(rumbleRow, rumbleIcon, SettingsIcons.VibrateOn);
         rumbleRow.onClick.AddListener(rumble.OnClick);
         rumbleRow.onClick.AddListener(click.PlayClip);
 
         var muteRow = Row(items, "CharacterSoundsRow", -2f * (ItemHeight + ItemGap), itemWidth, ItemHeight, RowColor, "Character sounds", out var muteIcon);
         var mute = new MuteBtn { muteImage = muteIcon, muteSprite = SettingsIcons.SoundOff, unMuteSprite = SettingsIcons.SoundOn };
         muteRow.SceneObject.AddComponent(mute);
+        StateTag(muteRow, muteIcon, SettingsIcons.SoundOn);
         muteRow.onClick.AddListener(mute.OnClick);
         muteRow.onClick.AddListener(click.PlayClip);
 
@@ -224,6 +230,24 @@ public static class SettingsMenuFactory
         label.FontSize = size;
         label.Color = TextColor;
         label.Alignment = alignment;
+    }
+
+    /// <summary>An "On" / "Off" pill at the right end of a switch's row.</summary>
+    private static void StateTag(Button row, Image icon, Texture? onSprite)
+    {
+        var rowObject = row.SceneObject;
+        float height = rowObject.GetComponent<RectTransform>()!.SizeDelta.Y - 20f;
+        var pillObject = Element("State", rowObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(64f, height));
+        var pill = pillObject.AddComponent<Image>();
+        pill.CornerRadius = height / 2f;
+        pill.RaycastTarget = false;
+        var textObject = new SceneObject("Text", parent: pillObject.Transform);
+        textObject.AddComponent<RectTransform>().Stretch();
+        var text = textObject.AddComponent<TextLabel>();
+        text.FontSize = 22f;
+        text.Color = Color.White;
+        text.RaycastTarget = false;
+        rowObject.AddComponent(new SwitchStateTag { icon = icon, onSprite = onSprite, pill = pill, text = text });
     }
 
     /// <summary>A rounded button row: an icon on the left and its name beside it.</summary>

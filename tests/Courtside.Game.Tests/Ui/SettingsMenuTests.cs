@@ -45,17 +45,21 @@ public sealed class SettingsMenuTests
         scene.Tap("Gear");
         if (row.StartsWith(Items, StringComparison.Ordinal)) scene.Tap("Panel/More/Content/Header");
         var icon = scene.Get<Image>(row + "/Icon");
+        var state = scene.Get<TextLabel>(row + "/State/Text");
         var before = icon.Sprite;
         Assert.NotNull(before);
+        Assert.Equal(SwitchStateTag.OnText, state.Text);
 
         scene.Tap(row);
         Assert.Equal(stored, scene.Game.Store.GetInt(key, -1));
         Assert.NotSame(before, icon.Sprite);
+        Assert.Equal(SwitchStateTag.OffText, state.Text);
         foreach (var other in Keys) if (other != key) Assert.False(scene.Game.Store.HasKey(other), other);
 
         scene.Tap(row);
         Assert.Equal(1 - stored, scene.Game.Store.GetInt(key, -1));
         Assert.Same(before, icon.Sprite);
+        Assert.Equal(SwitchStateTag.OnText, state.Text);
     }
 
     [Fact]
