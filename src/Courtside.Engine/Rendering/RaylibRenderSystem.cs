@@ -377,7 +377,12 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
             var measured = Fonts.MeasureText(text, px);
             float pad = px * 0.25f;
             float top = centre.Y - measured.Y * 0.5f - pad;
-            if (top < TextLabel3D.KeepOutTop) centre.Y += TextLabel3D.KeepOutTop - top;
+            if (top < TextLabel3D.KeepOutTop)
+            {
+                // Off the top of the screen already: leave it there rather than pull it far from what it labels.
+                if (centre.Y < 0f) continue;
+                centre.Y += TextLabel3D.KeepOutTop - top;
+            }
             if (l.PlateColor.A > 0f)
             {
                 var plate = new Raylib_cs.Rectangle(centre.X - measured.X * 0.5f - pad * 1.6f, centre.Y - measured.Y * 0.5f - pad * 0.5f, measured.X + pad * 3.2f, measured.Y + pad);

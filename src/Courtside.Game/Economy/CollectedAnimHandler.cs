@@ -16,13 +16,16 @@ public sealed class CollectedAnimHandler : Component
     public int currentCashValue;
     public bool hasCountingStarted;
     /// <summary>A text shown while the last one still floats goes this much higher, and to the other side, so none covers another.</summary>
-    public float stackStep = 0.9f;
-    public float stackSideStep = 0.5f;
+    public float stackStep = 1.4f;
+    public float stackSideStep = 0.9f;
+    /// <summary>A sum that comes this soon after the last one is added to its text instead of showing its own.</summary>
+    public float mergeTime = 0.3f;
     /// <summary>How long a shown text counts as still floating (its clip's length).</summary>
     public float floatTime = 0.9f;
 
     private float lastShownAt = float.NegativeInfinity;
     private int stacked;
+    private CollectedAnimObject? last;
 
     private Action? show;
 
@@ -51,13 +54,23 @@ public sealed class CollectedAnimHandler : Component
         float a = Rng.Shared.Range(offsetRange.X, offsetRange.Y);
         float b = Rng.Shared.Range(offsetRange.X, offsetRange.Y);
         float now = Time.Now;
+        if (last != null && last.SceneObject.ActiveSelf && now - lastShownAt < mergeTime)
+        {
+            last.AddAmount(currentCashValue);
+            currentCashValue = 0;
+            hasCountingStarted = false;
+            return;
+        }
         // Four heights in turn: texts come a few tenths of a second apart, so the lowest is gone by the fifth.
         stacked = now - lastShownAt < floatTime ? (stacked + 1) % 4 : 0;
         lastShownAt = now;
         float side = stacked == 0 ? 0f : ((stacked & 1) == 1 ? stackSideStep : -stackSideStep);
         var at = Transform.Position + new Vector3(p.X * a * 0.3f, 1f + stacked * stackStep, p.Y * b * 0.3f + side);
         if (collectedAnimObjectTemplate != null)
-            CollectedAnimObject.Create(collectedAnimObjectTemplate)?.SetInitialValues(currentCashValue, at);
+        {
+            last = CollectedAnimObject.Create(collectedAnimObjectTemplate);
+            last?.SetInitialValues(currentCashValue, at);
+        }
         currentCashValue = 0;
         hasCountingStarted = false;
     }

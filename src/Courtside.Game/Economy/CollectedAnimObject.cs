@@ -22,8 +22,15 @@ public sealed class CollectedAnimObject : PooledComponent
     /// <summary>An instance from the template's pool, still inactive.</summary>
     public static CollectedAnimObject? Create(TemplateBase template) => template.Get<CollectedAnimObject>(false);
 
+    /// <summary>The total shown.</summary>
+    public int Amount { get; private set; }
+
+    /// <summary>Folds a sum that came right after into this text: it shows the new total and pops again.</summary>
+    public void AddAmount(int amount) => SetInitialValues(Amount + amount, Transform.Position);
+
     public void SetInitialValues(int amount, Vector3 targetPos)
     {
+        Amount = amount;
         if (text != null) text.Text = TotalText(amount);
         Transform.Position = targetPos;
         SceneObject.SetActive(true);
@@ -34,6 +41,7 @@ public sealed class CollectedAnimObject : PooledComponent
             length = myAnimation.Clip?.Length ?? 0f;
         }
         backToPool ??= BackToPool;
+        DelayedInvoke.CancelInvoke(this, backToPool);
         DelayedInvoke.Invoke(this, backToPool, length);
     }
 

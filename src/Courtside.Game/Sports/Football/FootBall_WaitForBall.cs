@@ -40,7 +40,53 @@ public sealed class FootBall_WaitForBall : FSM_State
         player.Transform.Rotation = MathUtil.LookRotation(forward, Vector3.UnitY);
     }
 
-    public override FSM_State DoState() => player.data.IsMyTurnToHitTheBall ? player.footBall_Hit : this;
+    /// <summary>How far to either side of its spot the waiting player follows the ball, and how fast.</summary>
+    public const float ShadowRange = 2f;
+    public const float ShadowSpeed = 0.45f;
+    private bool shadowing;
 
-    public override void OnExitState() => player.SetBool(Customer.IsThinking, false);
+    public override FSM_State DoState()
+    {
+        if (player.data.IsMyTurnToHitTheBall)
+        {
+            StopShadowing();
+            return player.footBall_Hit;
+        }
+        Shadow();
+        return this;
+    }
+
+    // While the match runs, the waiting player keeps level with the ball along its own line, so it is seen
+    // reading the play rather than standing still until its turn.
+    private void Shadow()
+    {
+        var walk = player.humanoidWalk;
+        var data = player.data;
+        if (walk == null || data.startingPos == null || !player.Court.HasGameStarted) return;
+        var home = data.startingPos.Position;
+        var ball = data.footBall.Transform.Position;
+        var spot = new Vector3(Math.Clamp(ball.X, home.X - ShadowRange, home.X + ShadowRange), player.Transform.Position.Y, home.Z);
+        if (walk.WalkToTarget(spot, AI_FootBallPlayer.Speed * ShadowSpeed, 1f))
+        {
+            StopShadowing();
+            return;
+        }
+        if (shadowing) return;
+        shadowing = true;
+        player.SetBool(Customer.IsWalkingValid, true);
+    }
+
+    private void StopShadowing()
+    {
+        if (!shadowing) return;
+        shadowing = false;
+        player.SetBool(Customer.IsWalkingValid, false);
+        FootBallKick.Face(player.Transform, player.data.oppositeDirection);
+    }
+
+    public override void OnExitState()
+    {
+        StopShadowing();
+        player.SetBool(Customer.IsThinking, false);
+    }
 }
