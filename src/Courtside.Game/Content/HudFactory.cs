@@ -3,6 +3,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
 using Courtside.Game.Tutorial;
+using Courtside.Game.Ui;
 
 namespace Courtside.Game.Content;
 
