@@ -32,9 +32,16 @@ public sealed class ContainerTests : IDisposable
         Assert.Equal(2, scene.Stack.AllBallsCount);
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, counts);
         Assert.True(scene.Platform.DoesHaveBall);
-        // One column, each ball on the one below.
-        for (int i = 1; i < 6; i++)
-            Assert.True(Container.courtBalls[i].Transform.LocalPosition.Y > Container.courtBalls[i - 1].Transform.LocalPosition.Y + 0.5f);
+        // A low heap, four to a layer, not a column: no ball inside another, the top within two balls of the floor.
+        float size = Container.courtBalls[0].Size.Y;
+        float floor = Container.queueStart.LocalPosition.Y;
+        for (int i = 0; i < 6; i++)
+        {
+            var p = Container.courtBalls[i].Transform.LocalPosition;
+            Assert.True(p.Y - floor < 2f * size, $"ball {i} rests at {p.Y - floor:0.00} over the floor, balls of {size:0.00}");
+            for (int j = 0; j < i; j++)
+                Assert.True(System.Numerics.Vector3.Distance(p, Container.courtBalls[j].Transform.LocalPosition) > 0.69f * size, $"balls {j} and {i} overlap");
+        }
 
         // A full container refuses the next visit.
         Exit();
