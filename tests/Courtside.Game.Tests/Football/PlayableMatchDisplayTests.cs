@@ -125,6 +125,24 @@ public sealed class PlayableMatchDisplayTests
         Assert.Equal(FootBallPlayer_Controllable.TimeUpReason, display.endReason!.Text);
     }
 
+    [Fact]
+    public void The_opponent_follows_the_ball_while_it_waits_for_its_turn()
+    {
+        var (s, _) = Playing(firstPlay: true);
+        using var _s = s;
+        var ai = s.Court.AIPlayers[0];
+        var home = ai.data.startingPos.Position;
+        var ball = ai.data.footBall;
+        // Roll the ball down the player's half along a sideline: the waiting opponent shifts across with it.
+        Assert.True(s.RunUntil(() => !ai.data.IsMyTurnToHitTheBall && ai.currentState is FootBall_WaitForBall, 10f));
+        ball.myRigidBody.Position = new System.Numerics.Vector3(home.X + 2f, ball.Transform.Position.Y, s.Platform.Transform.Position.Z + 2f);
+        ball.myRigidBody.Velocity = System.Numerics.Vector3.Zero;
+        s.Run(1.5f);
+        Assert.False(ai.data.IsMyTurnToHitTheBall, "the ball on the player's half is not the opponent's turn");
+        Assert.True(ai.Transform.Position.X > home.X + 1f, $"the opponent moved across with the ball: at {ai.Transform.Position}, home {home}");
+        Assert.True(MathF.Abs(ai.Transform.Position.Z - home.Z) < 0.5f, "along its own line");
+    }
+
     [Theory]
     [InlineData(17.2f, "0:18")]
     [InlineData(0f, "0:00")]

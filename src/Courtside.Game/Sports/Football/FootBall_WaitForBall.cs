@@ -56,13 +56,15 @@ public sealed class FootBall_WaitForBall : FSM_State
         return this;
     }
 
-    // While the match runs, the waiting player keeps level with the ball along its own line, so it is seen
-    // reading the play rather than standing still until its turn.
+    // While the player plays against it, the waiting player keeps level with the ball along its own line, so
+    // it is seen reading the play rather than standing still until its turn. Two AI players doing it on one
+    // court would end every match side by side and walk off in step, so only the player's opponent does.
     private void Shadow()
     {
         var walk = player.humanoidWalk;
         var data = player.data;
-        if (walk == null || data.startingPos == null || !player.Court.HasGameStarted) return;
+        var court = player.Court;
+        if (walk == null || data.startingPos == null || !court.HasGameStarted || !court.hasPlayerArrived) return;
         var home = data.startingPos.Position;
         var ball = data.footBall.Transform.Position;
         var spot = new Vector3(Math.Clamp(ball.X, home.X - ShadowRange, home.X + ShadowRange), player.Transform.Position.Y, home.Z);
