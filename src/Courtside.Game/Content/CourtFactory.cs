@@ -223,6 +223,7 @@ public static class CourtFactory
             simpleTrigger = trigger,
             queueStart = queue.Transform,
             courtHandler = handler,
+            takeSound = LogisticsAudio.Shared.BallDrop,
         });
 
         var labelObject = new SceneObject("CountLabel", parent: root.Transform);

@@ -10,6 +10,7 @@ public sealed class EconomyAudio
     public EconomyAudio()
     {
         CashRegister = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.8f, clip = EconomySounds.CashRegister() };
+        NoteLand = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.6f, clip = EconomySounds.NoteLand() };
         var coins = new HyperAudioEvent[EconomySounds.CoinStepCount];
         for (int i = 0; i < coins.Length; i++)
             coins[i] = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.6f, clip = EconomySounds.Coin(i) };
@@ -20,6 +21,8 @@ public sealed class EconomyAudio
     public static EconomyAudio Shared => shared ??= new EconomyAudio();
 
     public HyperAudioEvent CashRegister { get; }
+    /// <summary>A note landing on the pile.</summary>
+    public HyperAudioEvent NoteLand { get; }
     /// <summary>Rising chimes, one per collected note.</summary>
     public HyperAudioEvent[] Coins { get; }
 }

@@ -23,6 +23,14 @@ public static class EconomySounds
     private const int CoinBasePitch = 76; // E5
     private static readonly int[] CoinSteps = { 0, 2, 4, 5, 7, 9, 11, 12, 14, 16, 17, 19 };
 
+    // Note landing: a soft papery flick, quiet so a pile building up is a patter rather than a din.
+    private const float FlickSeconds = 0.05f;
+    private const float FlickVolume = 0.18f;
+    private const float FlickBrightness = 0.7f;
+    private const uint FlickSeed = 41;
+
+    public static AudioClip NoteLand() => AudioClip.Synth.Noise("NoteLand", FlickSeconds, FlickVolume, FlickBrightness, FlickSeed);
+
     /// <summary>How many rising coin chimes a collection walks through.</summary>
     public static int CoinStepCount => CoinSteps.Length;
 

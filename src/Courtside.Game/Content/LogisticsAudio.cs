@@ -10,6 +10,7 @@ public sealed class LogisticsAudio
     public LogisticsAudio()
     {
         BallPop = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.7f, clip = LogisticsSounds.BallPop() };
+        BallDrop = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.6f, clip = LogisticsSounds.BallDrop() };
         MaxReached = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.6f, clip = LogisticsSounds.MaxReached() };
     }
 
@@ -18,4 +19,6 @@ public sealed class LogisticsAudio
 
     public HyperAudioEvent BallPop { get; }
     public HyperAudioEvent MaxReached { get; }
+    /// <summary>A ball taken into a court's crate.</summary>
+    public HyperAudioEvent BallDrop { get; }
 }

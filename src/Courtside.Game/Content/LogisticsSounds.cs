@@ -15,6 +15,13 @@ public static class LogisticsSounds
     private const float MaxVolume = 0.4f;
     private static readonly float[] MaxChord = { 784f, 1175f };
 
+    // Ball into a crate: a lower, rounder thud than the pop, so filling a crate sounds different from loading.
+    private const float DropFrequency = 300f;
+    private const float DropSeconds = 0.1f;
+    private const float DropVolume = 0.45f;
+
+    public static AudioClip BallDrop() => AudioClip.Synth.Pop("BallDrop", DropFrequency, DropSeconds, DropVolume);
+
     public static AudioClip BallPop() => AudioClip.Synth.Pop("BallPop", PopFrequency, PopSeconds, PopVolume);
 
     public static AudioClip MaxReached() => AudioClip.Synth.Chord("MaxReached", MaxChord, MaxSeconds, Waveform.Square, Envelope.Pluck, MaxVolume);

@@ -57,6 +57,8 @@ public sealed class MoneyStacker : Component
 
     /// <summary>Played when a payment comes in.</summary>
     public HyperAudioEvent? cashRegisterSound;
+    /// <summary>Heard as each note lands on the pile.</summary>
+    public HyperAudioEvent? noteLandSound;
     /// <summary>Chimes of a collection, one per note, rising: the last one repeats for long piles.</summary>
     public HyperAudioEvent[] collectSounds = Array.Empty<HyperAudioEvent>();
 

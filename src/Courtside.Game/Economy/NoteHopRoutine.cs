@@ -11,6 +11,7 @@ internal sealed class NoteHopRoutine : Routine
     private const float HopSeconds = 0.5f;
 
     private CashNote note = null!;
+    private MoneyStacker stacker = null!;
     private int use;
     private Vector3 from, middle, destination;
     private Quaternion startRotation, restRotation;
@@ -20,6 +21,7 @@ internal sealed class NoteHopRoutine : Routine
     public NoteHopRoutine Setup(MoneyStacker stacker, CashNote cashNote)
     {
         note = cashNote;
+        this.stacker = stacker;
         use = cashNote.Use;
         var t = cashNote.Transform;
         from = t.Position;
@@ -44,10 +46,18 @@ internal sealed class NoteHopRoutine : Routine
         var t = note.Transform;
         t.Position = Vector3.Lerp(Vector3.Lerp(from, middle, s), Vector3.Lerp(middle, destination, s), s);
         t.Rotation = MathUtil.Nlerp(startRotation, restRotation, s);
-        if (timer >= HopSeconds) return false;
+        if (timer >= HopSeconds)
+        {
+            stacker.noteLandSound?.PlayClip();
+            return false;
+        }
         current = Wait.EndOfFrame;
         return true;
     }
 
-    protected override void Clear() => note = null!;
+    protected override void Clear()
+    {
+        note = null!;
+        stacker = null!;
+    }
 }

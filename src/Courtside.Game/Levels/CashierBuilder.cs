@@ -87,6 +87,7 @@ public static class CashierBuilder
             stacker.cashierTrigger = serveTrigger;
             stacker.collectTrigger = collectTrigger;
             stacker.cashRegisterSound = audio.CashRegister;
+            stacker.noteLandSound = audio.NoteLand;
             stacker.collectSounds = audio.Coins;
             stacker.restoredNotesMax = data.restoredNotesMax;
 

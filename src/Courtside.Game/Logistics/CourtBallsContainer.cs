@@ -22,6 +22,8 @@ public sealed class CourtBallsContainer : Component
     public int maxCapacity = 10;
     public SimpleTrigger simpleTrigger = null!;
     public Transform queueStart = null!;
+    /// <summary>Heard as each ball is taken into the crate.</summary>
+    public Ui.HyperAudioEvent? takeSound;
     public CourtHandler? courtHandler;
     public ActionList<int>? onBallCountChanged;
     public List<Ball> courtBalls = new();
@@ -174,6 +176,7 @@ public sealed class CourtBallsContainer : Component
         ball.Transform.LocalRotation = Quaternion.Identity;
         ball.SetHighlightActivation(false);
         ball.TransferBall(queueStart.LocalPosition + HeapSlot(below, ball.Size.Y), null);
+        takeSound?.PlayClip();
     }
 
     /// <summary>
