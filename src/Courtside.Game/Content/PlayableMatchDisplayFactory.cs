@@ -16,10 +16,11 @@ public static class PlayableMatchDisplayFactory
         var root = new SceneObject("PlayableMatchDisplay", parent: canvas.Transform);
         root.AddComponent<RectTransform>().Stretch();
 
-        // Top centre, between the cash counter and the gear.
-        var top = Group(root, "MatchPanel", new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(230, 96));
-        var clock = Text(top.SceneObject, "Clock", new Vector2(0, 14), new Vector2(220, 56), 48, Color.White);
-        var tally = Text(top.SceneObject, "Tally", new Vector2(0, -28), new Vector2(220, 30), 24, Color.FromHex("#ffd166"));
+        // Right of the top bar's centre: the cash, level and carry pills fill its left half.
+        // Level with the pills and no taller, so a tutorial banner under the bar stays clear.
+        var top = Group(root, "MatchPanel", new Vector2(0.5f, 1f), new Vector2(90, -12), new Vector2(210, 76));
+        var clock = Text(top.SceneObject, "Clock", new Vector2(0, 11), new Vector2(200, 46), 40, Color.White);
+        var tally = Text(top.SceneObject, "Tally", new Vector2(0, -23), new Vector2(200, 26), 21, Color.FromHex("#ffd166"));
 
         var end = Group(root, "EndMessage", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(560, 150));
         var reason = Text(end.SceneObject, "Reason", new Vector2(0, 22), new Vector2(540, 60), 44, Color.White);
