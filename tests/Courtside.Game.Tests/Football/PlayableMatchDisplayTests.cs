@@ -143,6 +143,23 @@ public sealed class PlayableMatchDisplayTests
         Assert.True(MathF.Abs(ai.Transform.Position.Z - home.Z) < 0.5f, "along its own line");
     }
 
+    [Fact]
+    public void The_display_allocates_nothing_while_the_clock_and_the_countdown_change()
+    {
+        var (s, display) = Playing();
+        using var _s = s;
+        var player = s.Court.Controllable!;
+        PlayableFootballerTests.StandAside(s);
+        Assert.True(s.RunUntil(() => player.IsPlayerTurn, 12f), "the turn comes to the player");
+        // Warm: every text buffer has held a clock, a tally and a countdown.
+        s.Step(6);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.Step(40);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(display.countdown!.Enabled);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(17.2f, "0:18")]
     [InlineData(0f, "0:00")]

@@ -83,29 +83,38 @@ public sealed class CourtWallTests : IDisposable
         Assert.True(p.X < MaxX - 1f, $"walked in through the gap, at {p}");
     }
 
-    [Fact]
-    public void SlidingAlongTheRailKeepsItsDistanceWithoutJitter()
+    public static TheoryData<string, float, float, Key, float, float> Slides => new()
     {
-        // Pressed diagonally into the far side: it slides along +z, never into the pitch, at a steady distance.
+        // What is bumped, the start, the key pressed into it (with right held too), and the face's x and side.
+        { "the far rail of football A", -5.1f, -19f, Key.S, MinX, -1f },
+        { "the cashier desk", 12.1f, -15.2f, Key.W, 11.5f, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Slides))]
+    public void PressedDiagonallyIntoAWallTheCharacterSlidesAlongItWithoutJitter(string what, float x, float z, Key into, float face, float side)
+    {
         var body = club.Character.data.myRigidBody!;
-        body.Position = new Vector3(-6f, 0f, -19f);
+        body.Position = new Vector3(x, 0f, z);
         host.Step(2);
-        keys.Press(Key.S);
+        keys.Press(into);
         keys.Press(Key.D);
-        host.RunSeconds(1f);
+        host.RunSeconds(0.15f);
         float lastZ = club.Character.Transform.Position.Z;
+        float startZ = lastZ;
         float minX = float.MaxValue, maxX = float.MinValue;
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < 20; i++)
         {
             host.Step();
             var p = club.Character.Transform.Position;
-            Assert.True(p.Z >= lastZ - 1e-3f, $"slides one way along the rail, z went {lastZ} -> {p.Z}");
+            Assert.True(p.Z >= lastZ - 1e-3f, $"{what}: slides one way along it, z went {lastZ} -> {p.Z}");
             lastZ = p.Z;
             minX = MathF.Min(minX, p.X);
             maxX = MathF.Max(maxX, p.X);
         }
-        Assert.True(maxX < MinX, $"stays off the pitch, reached x {maxX}");
-        Assert.True(maxX - minX < 0.05f, $"no jitter against the rail: x spread {maxX - minX}");
+        Assert.True(lastZ > startZ + 0.5f, $"{what}: keeps moving along the face, {startZ} -> {lastZ}");
+        Assert.True(side < 0 ? maxX < face : minX > face, $"{what}: stays on its side of the face at x {face}, reached {minX}..{maxX}");
+        Assert.True(maxX - minX < 0.05f, $"{what}: no jitter against it: x spread {maxX - minX}");
     }
 
     [Fact]
