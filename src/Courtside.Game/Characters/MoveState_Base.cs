@@ -83,7 +83,7 @@ public abstract class MoveState_Base : FSM_State
         if (body != null && !body.IsKinematic)
         {
             // The solver carries the body by this velocity in the coming step, sliding it along what it touches.
-            body.Velocity = forward * agent.CurrentSpeed;
+            body.Velocity = SlideAlongWalls(body.Position, forward * agent.CurrentSpeed);
         }
         else
         {
@@ -105,6 +105,39 @@ public abstract class MoveState_Base : FSM_State
         if (d <= 0.01f) return;
         var look = MathUtil.LookRotation(target, Vector3.UnitY);
         parent.Rotation = MathUtil.Nlerp(parent.Rotation, look, dt * (currentRotationSpeed / d));
+    }
+
+    /// <summary>How far ahead of the body's centre a wall is felt: a little beyond the body's radius.</summary>
+    private const float WallProbe = 0.45f;
+    private const float WallProbeHeight = 0.5f;
+    private static int obstacleMask;
+
+    /// <summary>
+    /// Takes away the part of <paramref name="velocity"/> that pushes into a wall just ahead, so a character
+    /// pressed into a wall at a slant glides along its face instead of sinking in and being thrown back out.
+    /// </summary>
+    private Vector3 SlideAlongWalls(Vector3 position, Vector3 velocity)
+    {
+        float speed = velocity.Length();
+        if (speed < 1e-4f || !Runtime.HasCurrent) return velocity;
+        if (obstacleMask == 0) obstacleMask = 1 << Layers.IndexOf("Obstacle");
+        var origin = position + new Vector3(0f, WallProbeHeight, 0f);
+        // Along the walk, and straight along each of its ground axes: a slanting ray alone reaches a wall
+        // beside the body only once the body is already in it.
+        velocity = Slide(origin, velocity, velocity / speed);
+        if (MathF.Abs(velocity.X) > 1e-4f) velocity = Slide(origin, velocity, new Vector3(MathF.Sign(velocity.X), 0f, 0f));
+        if (MathF.Abs(velocity.Z) > 1e-4f) velocity = Slide(origin, velocity, new Vector3(0f, 0f, MathF.Sign(velocity.Z)));
+        return velocity;
+    }
+
+    private static Vector3 Slide(Vector3 origin, Vector3 velocity, Vector3 direction)
+    {
+        if (!Runtime.Current.Physics.Raycast(origin, direction, WallProbe, out var hit, obstacleMask)) return velocity;
+        var n = new Vector3(hit.Normal.X, 0f, hit.Normal.Z);
+        if (n.LengthSquared() < 1e-6f) return velocity;
+        n = Vector3.Normalize(n);
+        float into = Vector3.Dot(velocity, n);
+        return into < 0f ? velocity - n * into : velocity;
     }
 
     public virtual void OnStartCharactertMovement()

@@ -116,7 +116,7 @@ public static class CourtFactory
         {
             var parts = new List<Transform>(area.Transform.Children);
             foreach (var t in parts)
-                if (t != look.Transform) t.SetParent(look.Transform, true);
+                if (t != look.Transform && t.SceneObject.Name != CourtWallFactory.SolidName) t.SetParent(look.Transform, true);
         }
         else
         {

@@ -13,11 +13,15 @@ namespace Courtside.Game.Content;
 /// </summary>
 public static class CourtWallFactory
 {
+    /// <summary>The name of a rail's solid part; the court's look leaves it out of its swelling.</summary>
+    public const string SolidName = "BorderSolid";
     public const float CurbHeight = 0.14f;
     public const float RailHeight = 0.55f;
     /// <summary>Taller than it is drawn, so the character's rounded foot never rides up onto it.</summary>
     public const float ColliderHeight = 1.2f;
     public const float Thickness = 0.18f;
+    /// <summary>The solid part is thicker than the drawn rail, so a character pressed into it at a slant sinks into nothing it can see.</summary>
+    public const float ColliderThickness = 0.3f;
     private const float PostSpacing = 2f;
     private const float PostSize = 0.1f;
     private const string RailColor = "#ffffff";
@@ -72,7 +76,7 @@ public static class CourtWallFactory
     {
         var old = new List<Transform>();
         foreach (var t in area.Transform.Children)
-            if (t.SceneObject.Name == "Border") old.Add(t);
+            if (t.SceneObject.Name == "Border" || t.SceneObject.Name == SolidName) old.Add(t);
         foreach (var t in old) t.SceneObject.DestroyImmediate();
 
         var rail = Palette.Get(RailColor);
@@ -90,10 +94,14 @@ public static class CourtWallFactory
             float reach = length + Thickness;
             Vector3 Size(float h) => alongX ? new Vector3(reach, h, Thickness) : new Vector3(Thickness, h, reach);
 
-            var wall = new SceneObject("Border", parent: area.Transform) { LayerName = "Obstacle" };
+            var wall = new SceneObject("Border", parent: area.Transform);
             wall.Transform.LocalPosition = local;
-            var box = wall.AddComponent<BoxCollider>();
-            box.Size = Size(ColliderHeight);
+            // The solid part stays put while the court's look swells as the player works at it: a wall that
+            // moved under a character pressed against it would shove it along.
+            var solid = new SceneObject(SolidName, parent: area.Transform) { LayerName = "Obstacle" };
+            solid.Transform.LocalPosition = local;
+            var box = solid.AddComponent<BoxCollider>();
+            box.Size = alongX ? new Vector3(length + ColliderThickness, ColliderHeight, ColliderThickness) : new Vector3(ColliderThickness, ColliderHeight, length + ColliderThickness);
             box.Center = new Vector3(0f, ColliderHeight / 2f, 0f);
             Part(wall.Transform, "Curb", new Vector3(0f, CurbHeight / 2f, 0f), Size(CurbHeight), rail);
             Part(wall.Transform, "Bar", new Vector3(0f, RailHeight, 0f), alongX ? new Vector3(reach, 0.07f, 0.07f) : new Vector3(0.07f, 0.07f, reach), rail);

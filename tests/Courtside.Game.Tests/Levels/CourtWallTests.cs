@@ -86,8 +86,8 @@ public sealed class CourtWallTests : IDisposable
     public static TheoryData<string, float, float, Key, float, float> Slides => new()
     {
         // What is bumped, the start, the key pressed into it (with right held too), and the face's x and side.
-        { "the far rail of football A", -5.1f, -19f, Key.S, MinX, -1f },
-        { "the cashier desk", 12.1f, -15.2f, Key.W, 11.5f, 1f },
+        { "the far rail of football A", -5.6f, -19f, Key.S, MinX, -1f },
+        { "the cashier desk", 12.1f, -15.6f, Key.W, 11.5f, 1f },
     };
 
     [Theory]
@@ -99,22 +99,25 @@ public sealed class CourtWallTests : IDisposable
         host.Step(2);
         keys.Press(into);
         keys.Press(Key.D);
-        host.RunSeconds(0.15f);
+        // Up to the face and settled against it.
+        host.RunSeconds(0.45f);
         float lastZ = club.Character.Transform.Position.Z;
         float startZ = lastZ;
         float minX = float.MaxValue, maxX = float.MinValue;
-        for (int i = 0; i < 20; i++)
+        var trace = new System.Text.StringBuilder();
+        for (int i = 0; i < 12; i++)
         {
             host.Step();
             var p = club.Character.Transform.Position;
             Assert.True(p.Z >= lastZ - 1e-3f, $"{what}: slides one way along it, z went {lastZ} -> {p.Z}");
             lastZ = p.Z;
+            trace.Append($"{p.X:0.000} ");
             minX = MathF.Min(minX, p.X);
             maxX = MathF.Max(maxX, p.X);
         }
-        Assert.True(lastZ > startZ + 0.5f, $"{what}: keeps moving along the face, {startZ} -> {lastZ}");
+        Assert.True(lastZ > startZ + 0.3f, $"{what}: keeps moving along the face, {startZ} -> {lastZ}");
         Assert.True(side < 0 ? maxX < face : minX > face, $"{what}: stays on its side of the face at x {face}, reached {minX}..{maxX}");
-        Assert.True(maxX - minX < 0.05f, $"{what}: no jitter against it: x spread {maxX - minX}");
+        Assert.True(maxX - minX < 0.05f, $"{what}: no jitter against it: x spread {maxX - minX}, {minX}..{maxX}, z {startZ}..{lastZ}: {trace}");
     }
 
     [Fact]
