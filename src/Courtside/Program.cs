@@ -156,6 +156,7 @@ internal static class App
             MaxFrames = options.Frames ?? 0,
             MaxSeconds = options.Seconds ?? 0,
             ScreenshotPath = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot),
+            Antialiasing = Courtside.Game.Ui.GraphicsPrefs.StoredAntialiasing(),
         };
         using var window = new WindowHost(runtime, hostOptions);
         UiDrawer? ui = null;

@@ -44,14 +44,21 @@ public sealed class WindowHost : IDisposable
     {
         if (opened) return;
         if (!HasDisplay()) throw new InvalidOperationException(NoDisplayMessage);
-        var flags = (ConfigFlags)0;
-        if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        if (Options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
-        opened = true;
+        var wanted = Options.Antialiasing;
+        InitWindow(wanted == AntialiasMode.Full);
+        GraphicsSettings.RendererName = GlInfo.Renderer();
+        if (wanted == null)
+        {
+            wanted = GraphicsSettings.DefaultFor(GraphicsSettings.RendererName);
+            // Multisampling is chosen when the window is made: hardware GL gets a second, multisampled one.
+            if (wanted == AntialiasMode.Full)
+            {
+                Raylib.CloseWindow();
+                InitWindow(true);
+            }
+        }
+        GraphicsSettings.Antialiasing = wanted.Value;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Options.TargetFps);
         Time.TargetFrameRate = Options.TargetFps;
@@ -64,6 +71,18 @@ public sealed class WindowHost : IDisposable
         WindowOpened?.Invoke();
     }
 
+    private void InitWindow(bool msaa)
+    {
+        var flags = (ConfigFlags)0;
+        if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        GraphicsSettings.MultisampledWindow = msaa;
+        opened = true;
+    }
+
     /// <summary>Runs frames until the window is closed or a frame or time limit is reached; returns the frames run.</summary>
     public int Run()
     {
@@ -74,7 +93,8 @@ public sealed class WindowHost : IDisposable
             if (Options.MaxSeconds > 0 && Time.UnscaledNow >= Options.MaxSeconds) break;
             HandleFullscreenKeys();
             UpdateScreenSize();
-            float dt = FramesRun == 0 ? 1f / Math.Max(1, Options.TargetFps) : Raylib.GetFrameTime();
+            float dt = Options.FixedFrameDelta > 0f ? Options.FixedFrameDelta
+                : FramesRun == 0 ? 1f / Math.Max(1, Options.TargetFps) : Raylib.GetFrameTime();
             if (Options.ScreenshotPath != null && IsLastFrame(dt)) Renderer.RequestScreenshot(Options.ScreenshotPath);
             Runtime.Frame(dt);
             FramesRun++;

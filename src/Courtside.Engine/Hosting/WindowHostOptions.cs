@@ -1,3 +1,5 @@
+using Courtside.Engine.Rendering;
+
 namespace Courtside.Engine.Hosting;
 
 /// <summary>How the window host opens the window and when it stops.</summary>
@@ -7,11 +9,14 @@ public sealed class WindowHostOptions
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Resizable { get; set; } = true;
-    public bool Msaa { get; set; } = true;
+    /// <summary>The antialiasing to start with; null follows the renderer (a screen-space pass on software GL, multisampling on hardware).</summary>
+    public AntialiasMode? Antialiasing { get; set; }
     public bool VSync { get; set; }
     /// <summary>Start in borderless full-screen.</summary>
     public bool Fullscreen { get; set; }
     public int TargetFps { get; set; } = 60;
+    /// <summary>Advance every frame by this many seconds instead of the measured time (0 = measured), so runs repeat.</summary>
+    public float FixedFrameDelta { get; set; }
     /// <summary>Stop after this many frames (0 = no limit).</summary>
     public int MaxFrames { get; set; }
     /// <summary>Stop once this much unscaled time has run (0 = no limit).</summary>

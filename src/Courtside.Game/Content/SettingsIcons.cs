@@ -11,7 +11,7 @@ public static class SettingsIcons
 {
     public const int Size = 64;
 
-    private static Texture? gear, soundOn, soundOff, vibrateOn, vibrateOff, sfxOn, sfxOff;
+    private static Texture? smoothing, gear, soundOn, soundOff, vibrateOn, vibrateOff, sfxOn, sfxOff;
 
     public static Texture Gear => gear ??= Paint("Icon_Gear", GearShape);
     public static Texture SoundOn => soundOn ??= Paint("Icon_SoundOn", p => Union(Speaker(p), Waves(p)));
@@ -19,6 +19,8 @@ public static class SettingsIcons
     public static Texture VibrateOn => vibrateOn ??= Paint("Icon_VibrateOn", p => Union(Phone(p), Shakes(p)));
     public static Texture VibrateOff => vibrateOff ??= Paint("Icon_VibrateOff", p => Union(Phone(p), Slash(p)));
     public static Texture SfxOn => sfxOn ??= Paint("Icon_SfxOn", NoteShape);
+    // A ring: the smooth edge the smoothing switch is about.
+    public static Texture Smoothing => smoothing ??= Paint("Icon_Smoothing", static p => MathF.Abs(Vector2.Distance(p, new Vector2(32, 32)) - 18f) - 5f);
     public static Texture SfxOff => sfxOff ??= Paint("Icon_SfxOff", p => Union(NoteShape(p), Slash(p)));
 
     /// <summary>Rasterizes a distance function (negative inside), one sample per pixel centre, 1 pixel of soft edge.</summary>

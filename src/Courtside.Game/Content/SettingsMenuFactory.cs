@@ -129,7 +129,7 @@ public static class SettingsMenuFactory
         Panel(view, MoreColor, 16f);
         // The rows show only inside the growing section.
         view.AddComponent<RectMask>();
-        float itemsHeight = 3f * ItemHeight + 2f * ItemGap;
+        float itemsHeight = 4f * ItemHeight + 3f * ItemGap;
         var content = Element("Content", view, Top, Top, Vector2.Zero, new Vector2(RowWidth, MoreHeight + 4f + itemsHeight + 12f));
 
         // The header is the first button under the view, so the expander takes it as its main button.
@@ -164,6 +164,13 @@ public static class SettingsMenuFactory
         StateTag(muteRow, muteIcon, SettingsIcons.SoundOn);
         muteRow.onClick.AddListener(mute.OnClick);
         muteRow.onClick.AddListener(click.PlayClip);
+
+        var smoothRow = Row(items, "SmoothingRow", -3f * (ItemHeight + ItemGap), itemWidth, ItemHeight, RowColor, "Smoothing", out var smoothIcon);
+        smoothIcon.Sprite = SettingsIcons.Smoothing;
+        var smooth = new AntialiasSettingBtn { label = smoothRow.SceneObject.Transform.Find("Label")?.SceneObject.GetComponent<TextLabel>() };
+        smoothRow.SceneObject.AddComponent(smooth);
+        smoothRow.onClick.AddListener(smooth.OnClick);
+        smoothRow.onClick.AddListener(click.PlayClip);
 
         var expand = new ExpandController { speed = ExpandSpeed };
         view.AddComponent(expand);

@@ -1,5 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Input;
+using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
 using Courtside.Game.Content;
 using Courtside.Game.Ui;
@@ -62,6 +63,36 @@ public sealed class MenuKeysTests
         Assert.False(scene.Find("Panel").ActiveSelf);
         Assert.False(scene.Menu.isOpen);
         Assert.Null(FocusScope.Current(scene.Game.Runtime));
+    }
+
+    [Fact]
+    public void The_smoothing_row_is_reached_by_keys_and_enter_steps_through_the_modes_and_stores_them()
+    {
+        using var scene = new MenuScene();
+        GraphicsSettings.Antialiasing = AntialiasMode.Cheap;
+        scene.Step();
+        scene.Tap("Gear");
+        var scope = scene.Get<FocusScope>("Panel");
+        TapKey(scene, Key.Down);
+        TapKey(scene, Key.Down);
+        TapKey(scene, Key.Enter);
+        scene.Game.Host.RunSeconds(0.5f);
+        for (int i = 0; i < 4; i++) TapKey(scene, Key.Down);
+        Assert.Same(scene.Get<Button>("Panel/More/Content/Items/SmoothingRow"), scope.Selected);
+        var label = scene.Get<TextLabel>("Panel/More/Content/Items/SmoothingRow/Label");
+        Assert.Equal("Smoothing: cheap", label.Text);
+
+        TapKey(scene, Key.Enter);
+        Assert.Equal(AntialiasMode.Full, GraphicsSettings.Antialiasing);
+        Assert.Equal((int)AntialiasMode.Full, scene.Game.Store.GetInt(GraphicsPrefs.AntialiasingKey, -1));
+        // Headless there is no multisampled window: full starts with the next launch.
+        Assert.Equal("Smoothing: full (next start)", label.Text);
+        TapKey(scene, Key.Enter);
+        Assert.Equal(AntialiasMode.Off, GraphicsSettings.Antialiasing);
+        Assert.Equal(AntialiasMode.Off, GraphicsPrefs.StoredAntialiasing());
+        TapKey(scene, Key.Enter);
+        Assert.Equal("Smoothing: cheap", label.Text);
+        GraphicsSettings.Antialiasing = AntialiasMode.Cheap;
     }
 
     [Fact]
