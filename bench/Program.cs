@@ -12,18 +12,28 @@ var mode = args.Length > 0 ? args[0] : "headless";
 return mode switch
 {
     "headless" => Headless(),
-    "render" => Render(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 500),
+    "render" => ClubRenderBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6,
+        args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 120, ParseAntialiasing(args.Length > 3 ? args[3] : "default")),
+    "render-synthetic" => Render(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 500),
     "club" => ClubBench.Headless(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6000,
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1),
     "club-window" => ClubBench.Windowed(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3600,
-        args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1),
+        args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1, ParseAntialiasing(args.Length > 3 ? args[3] : "default")),
     "ui-shots" => UiShots.Run(args.Length > 1 ? args[1] : "docs"),
     _ => Usage(),
 };
 
+static AntialiasMode? ParseAntialiasing(string s) => s switch
+{
+    "off" => AntialiasMode.Off,
+    "cheap" => AntialiasMode.Cheap,
+    "full" => AntialiasMode.Full,
+    _ => null,
+};
+
 static int Usage()
 {
-    Console.Error.WriteLine("usage: bench [headless | render [meshes] | club [frames [seed]] | club-window [frames [seed]] | ui-shots [folder]]");
+    Console.Error.WriteLine("usage: bench [headless | render [blocks [frames [off|cheap|full|default]]] | render-synthetic [meshes] | club [frames [seed]] | club-window [frames [seed [off|cheap|full|default]]] | ui-shots [folder]]");
     return 2;
 }
 
@@ -61,7 +71,7 @@ static int Render(int meshes)
         return 1;
     }
     using var runtime = new Runtime();
-    using var window = new WindowHost(runtime, new WindowHostOptions { Title = "Courtside bench", Msaa = false });
+    using var window = new WindowHost(runtime, new WindowHostOptions { Title = "Courtside bench", Antialiasing = AntialiasMode.Off });
     window.Open();
     var r = RenderBench.Run(meshes, 300);
     var inv = CultureInfo.InvariantCulture;

@@ -9,6 +9,7 @@ internal static class LitShaderSource
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec2 texOffset;
@@ -19,7 +20,8 @@ internal static class LitShaderSource
         void main()
         {
             mat4 m = instanceTransform;
-            fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            // Meshes without colours get white from the library's attribute default.
+            fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]) * vertexColor;
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             mat3 r = mat3(m);
             // Inverse-transpose of rotation*scale without an inverse: divide by the squared scale.
@@ -36,6 +38,7 @@ internal static class LitShaderSource
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform vec2 texOffset;
@@ -48,7 +51,7 @@ internal static class LitShaderSource
             mat3 r = mat3(matModel);
             vec3 s2 = max(vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])), vec3(1e-10));
             fragNormal = r * (vertexNormal / s2);
-            fragColor = vec4(1.0);
+            fragColor = vertexColor;
             fragTexCoord = vertexTexCoord * texScale + texOffset;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }

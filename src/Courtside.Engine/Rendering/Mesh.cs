@@ -7,8 +7,9 @@ public sealed class Mesh
 {
     private static int nextId;
 
-    public Mesh(string name, Vector3[] positions, Vector3[] normals, int[] indices, Vector2[]? uvs = null)
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, int[] indices, Vector2[]? uvs = null, Color[]? colors = null)
     {
+        Colors = colors;
         Name = name;
         Positions = positions;
         Normals = normals;
@@ -24,6 +25,8 @@ public sealed class Mesh
     public Vector3[] Normals { get; }
     public Vector2[]? Uvs { get; }
     public int[] Indices { get; }
+    /// <summary>Per-vertex colours, multiplied with the instance colour (merged scenery keeps each part's colour here).</summary>
+    public Color[]? Colors { get; }
     /// <summary>Local axis-aligned bounds (min, max).</summary>
     public (Vector3 Min, Vector3 Max) Bounds { get; }
 

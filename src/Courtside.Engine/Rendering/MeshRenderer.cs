@@ -37,7 +37,34 @@ public class MeshRenderer : Renderer
     public bool SeeThrough { get; set; }
     public float SeeThroughAlpha { get; set; } = 0.45f;
 
+    /// <summary>
+    /// Never moves against its <see cref="StaticMeshGroup"/> nor changes mesh, material or colour: the group
+    /// draws it inside one merged mesh with the rest of its scenery.
+    /// </summary>
+    public bool Static { get; set; }
+
     internal override RendererKind Kind => RendererKind.Mesh;
+
+    // The group that merged this renderer in; while set the renderer itself is not batched.
+    internal StaticMeshGroup? Group;
+    internal bool MergedAway;
+
+    // World bounds for culling, recomputed when the transform or the mesh changed.
+    internal int BoundsVersion = -1;
+    internal Mesh? BoundsMesh;
+    internal Bounds CachedBounds;
+
+    protected internal override void OnActivated()
+    {
+        base.OnActivated();
+        Group?.MarkDirty();
+    }
+
+    protected internal override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        Group?.MarkDirty();
+    }
 
     // Back-end ready matrix, recomputed only when the transform changed.
     internal int CachedVersion = -1;

@@ -56,16 +56,31 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         if (PictureBooth.Pending.Count > 0) TakePictures();
         var cam = Camera.Main;
         var registry = RenderRegistry.Of(runtime);
+        registry.RebuildStaticGroups();
         DrawCalls = 0;
+        var mode = GraphicsSettings.Effective;
+        AntialiasingDrawn = mode;
         Raylib.BeginDrawing();
         try
         {
-            Raylib.ClearBackground(Fonts.ToRaylib(cam?.BackgroundColor ?? SkyColor));
-            if (cam != null)
+            if (GraphicsSettings.MultisampledWindow) GlInfo.SetMultisample(mode == AntialiasMode.Full);
+            var clear = Fonts.ToRaylib(cam?.BackgroundColor ?? SkyColor);
+            if (cam != null && mode == AntialiasMode.Cheap)
             {
+                // The world goes through an off-screen picture and the edge pass; text and the interface stay sharp on top.
+                EnsureTarget();
+                Raylib.BeginTextureMode(target);
+                Raylib.ClearBackground(clear);
                 DrawWorld(cam, registry);
-                DrawLabels(cam, registry.LabelList);
+                Raylib.EndTextureMode();
+                DrawEdgeSmoothed();
             }
+            else
+            {
+                Raylib.ClearBackground(clear);
+                if (cam != null) DrawWorld(cam, registry);
+            }
+            if (cam != null) DrawLabels(cam, registry.LabelList);
             var overlays = runtime.Overlays;
             for (int i = 0; i < overlays.Count; i++) overlays[i].DrawOverlay();
             runtime.DrawGui();
@@ -77,12 +92,50 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         }
     }
 
+    /// <summary>The antialiasing the last frame was drawn with.</summary>
+    public AntialiasMode AntialiasingDrawn { get; private set; }
+
+    /// <summary>Off: every renderer is batched, seen or not (for comparison).</summary>
+    public bool Culling { get; set; } = true;
+
+    // ---- the cheap antialiasing pass ----
+
+    private RenderTexture2D target;
+    private bool hasTarget;
+    private Shader edgeSmooth;
+    private int edgeTexel;
+
+    private void EnsureTarget()
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (hasTarget && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
+    }
+
+    private unsafe void DrawEdgeSmoothed()
+    {
+        var texel = new Vector2(1f / target.Texture.Width, 1f / target.Texture.Height);
+        Raylib.SetShaderValue(edgeSmooth, edgeTexel, &texel, ShaderUniformDataType.Vec2);
+        Raylib.BeginShaderMode(edgeSmooth);
+        // Render textures come out upside down: a negative source height flips them back.
+        var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        var dst = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.DrawTexturePro(target.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+
     // ---- world ----
+
+    private readonly ViewFrustum frustum = new();
 
     private void DrawWorld(Camera cam, RenderRegistry registry)
     {
         Batcher.Begin();
-        Batcher.AddMeshRenderers(registry.MeshList);
+        frustum.Set(cam, Screen.Aspect);
+        Batcher.AddMeshRenderers(registry.MeshList, Culling ? frustum : null);
         Batcher.AddSprites(registry.SpriteList, cam.ViewRotation);
         Batcher.AddParticles(registry.ParticleList);
         Batcher.End();
@@ -407,6 +460,8 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         instanced = LitShader.Load(LitShaderSource.InstancedVertex, instancedTransform: true);
         single = LitShader.Load(LitShaderSource.SingleVertex, instancedTransform: false);
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        edgeSmooth = Raylib.LoadShaderFromMemory(null, EdgeSmoothShaderSource.Fragment);
+        edgeTexel = Raylib.GetShaderLocation(edgeSmooth, "texel");
         Fonts.Load();
     }
 
@@ -435,6 +490,9 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         if (!initialised) return;
         initialised = false;
         gpu.UnloadAll();
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
+        hasTarget = false;
+        Raylib.UnloadShader(edgeSmooth);
         instanced.Unload(white);
         single.Unload(white);
         Fonts.Unload();

@@ -48,24 +48,47 @@ public sealed class RenderBatcher
         for (int i = 0; i < seeThroughAll.Count; i++) seeThroughAll[i].Reset();
         SeeThrough.Clear();
         Shadows.Reset();
+        CulledCount = 0;
         Opaque.Clear();
         Transparent.Clear();
         Outlines.Clear();
     }
 
-    public void AddMeshRenderers(List<MeshRenderer> renderers)
+    /// <summary>Renderers left out last frame because the camera could not see them.</summary>
+    public int CulledCount { get; private set; }
+
+    /// <summary>Batches the renderers; with a frustum, only those whose bounds touch it.</summary>
+    public void AddMeshRenderers(List<MeshRenderer> renderers, ViewFrustum? frustum = null)
     {
-        for (int i = 0; i < renderers.Count; i++) AddMeshRenderer(renderers[i]);
+        for (int i = 0; i < renderers.Count; i++) AddMeshRenderer(renderers[i], frustum);
     }
 
-    public void AddMeshRenderer(MeshRenderer r)
+    public void AddMeshRenderer(MeshRenderer r, ViewFrustum? frustum = null)
     {
         var mesh = r.Mesh;
         var material = r.Material;
         if (mesh == null || material == null) return;
         var t = r.Transform;
+        if (r.MergedAway)
+        {
+            // Drawn inside its group's merged mesh; only its blob shadow is its own.
+            if (r.CastShadow)
+            {
+                var b = WorldBounds(r, mesh);
+                if (frustum == null || frustum.Intersects(ShadowBounds(r, b))) AddShadow(r, b);
+            }
+            return;
+        }
         // Bodies are drawn between their last two physics steps: that matrix changes every frame.
         bool between = t.TryGetDrawMatrix(out var drawn);
+        var bounds = between ? Bounds.Transform(mesh.Bounds.Min, mesh.Bounds.Max, drawn) : WorldBounds(r, mesh);
+        if (frustum != null && !frustum.Intersects(bounds))
+        {
+            // A shadow can reach into view from a renderer just outside it.
+            if (r.CastShadow && frustum.Intersects(ShadowBounds(r, bounds))) AddShadow(r, bounds);
+            CulledCount++;
+            return;
+        }
         if (between)
         {
             r.CachedMatrix = RenderMath.ToGraphics(drawn);
@@ -80,7 +103,7 @@ public sealed class RenderBatcher
         batch.Add(r.CachedMatrix, r.ColorOverride ?? material.Color);
 
         if (r.Highlight) AddOutline(r, mesh, between ? drawn : t.WorldMatrix);
-        if (r.CastShadow) AddShadow(r, between ? Bounds.Transform(mesh.Bounds.Min, mesh.Bounds.Max, drawn) : r.Bounds);
+        if (r.CastShadow) AddShadow(r, bounds);
         if (r.SeeThrough) AddSeeThrough(r, mesh, material);
     }
 
@@ -194,6 +217,24 @@ public sealed class RenderBatcher
     }
 
     public static Material OutlineMaterial { get; } = new("Outline", Color.White) { Unlit = true };
+
+    private static Bounds WorldBounds(MeshRenderer r, Mesh mesh)
+    {
+        var t = r.Transform;
+        if (r.BoundsVersion != t.Version || r.BoundsMesh != mesh)
+        {
+            r.CachedBounds = Bounds.Transform(mesh.Bounds.Min, mesh.Bounds.Max, t.WorldMatrix);
+            r.BoundsVersion = t.Version;
+            r.BoundsMesh = mesh;
+        }
+        return r.CachedBounds;
+    }
+
+    private static Bounds ShadowBounds(MeshRenderer r, in Bounds b)
+    {
+        float radius = 1.1f * MathF.Max(b.Extents.X, b.Extents.Z);
+        return new Bounds(new Vector3(b.Center.X, r.ShadowGroundHeight, b.Center.Z), new Vector3(radius, 0.05f, radius));
+    }
 
     private void AddShadow(MeshRenderer r, Bounds bounds)
     {

@@ -26,6 +26,24 @@ public sealed class RenderRegistry : IEngineSystem
     internal List<ParticleSystem> ParticleList => particles.Items;
     internal List<TextLabel3D> LabelList => labels.Items;
 
+    private List<StaticMeshGroup> dirtyGroups = new();
+    private List<StaticMeshGroup> rebuilding = new();
+
+    internal void QueueRebuild(StaticMeshGroup g) => dirtyGroups.Add(g);
+
+    /// <summary>Rebuilds the merged scenery of every group that changed; the drawing back end calls it before batching.</summary>
+    public void RebuildStaticGroups()
+    {
+        if (dirtyGroups.Count == 0) return;
+        (dirtyGroups, rebuilding) = (rebuilding, dirtyGroups);
+        for (int i = 0; i < rebuilding.Count; i++)
+        {
+            var g = rebuilding[i];
+            if (g.Dirty && !g.IsDestroyed) g.Rebuild();
+        }
+        rebuilding.Clear();
+    }
+
     /// <summary>The registry of a runtime, created and added as a system on first use.</summary>
     public static RenderRegistry Of(Runtime runtime)
     {

@@ -3,7 +3,8 @@ namespace Courtside.Engine.Rendering;
 /// <summary>Unordered list with constant-time removal; each renderer remembers its slot.</summary>
 internal sealed class RendererList<T> where T : Renderer
 {
-    private readonly List<T> items = new();
+    // Room for a busy club from the start: growing mid-play is garbage in a frame that should make none.
+    private readonly List<T> items = new(2048);
 
     public List<T> Items => items;
     public int Count => items.Count;

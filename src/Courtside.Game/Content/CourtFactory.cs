@@ -112,6 +112,8 @@ public static class CourtFactory
     private static CourtHandler BuildLook(SceneObject? area, SceneObject root, GamePlatform platform, Vector2 size)
     {
         var look = new SceneObject("Court", parent: (area ?? root).Transform);
+        // The look grows and shrinks as one: its static parts merge below it.
+        look.AddComponent<StaticMeshGroup>();
         if (area != null)
         {
             var parts = new List<Transform>(area.Transform.Children);
@@ -266,5 +268,6 @@ public static class CourtFactory
         r.Material = Palette.Get(color);
         // Flat pieces (outlines, plates) lie on the ground: a blob under them only darkens the grass.
         r.CastShadow = scale.Y >= 0.2f;
+        r.Static = true;
     }
 }

@@ -35,6 +35,8 @@ public static class UnlockAreaFactory
             var name = string.IsNullOrEmpty(reveal.name) ? fallbackName : reveal.name;
             var root = new SceneObject("Area_" + name);
             root.Transform.Position = LevelData.V3(reveal.center);
+            // The slab, curb, lines and fittings never move on their own: merged, they bounce as one.
+            root.AddComponent<StaticMeshGroup>();
             var size = LevelData.V2(reveal.size);
             var ground = string.IsNullOrEmpty(reveal.color) ? DefaultColor(reveal.kind) : reveal.color;
             var line = Palette.Get(reveal.lineColor);
@@ -61,6 +63,7 @@ public static class UnlockAreaFactory
             var rr = ring.AddComponent<MeshRenderer>();
             rr.Mesh = Meshes.Ring(circle - LineWidth / 2f, circle + LineWidth / 2f, 32);
             rr.Material = line;
+            rr.Static = true;
 
             AddKindProps(root.Transform, reveal.kind, ix, iz);
 
@@ -111,6 +114,7 @@ public static class UnlockAreaFactory
                     var hr = hoop.AddComponent<MeshRenderer>();
                     hr.Mesh = Meshes.Torus(0.5f, 0.06f, 16, 6);
                     hr.Material = Palette.Get("#e8462e");
+                    hr.Static = true;
                 }
                 break;
             case "volleyball":
@@ -129,5 +133,6 @@ public static class UnlockAreaFactory
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = Meshes.Cube();
         r.Material = material;
+        r.Static = true;
     }
 }

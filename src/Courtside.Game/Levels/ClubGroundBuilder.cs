@@ -15,6 +15,9 @@ public static class ClubGroundBuilder
     {
         var size = LevelData.V2(level.ground.size);
         float hx = size.X / 2, hz = size.Y / 2;
+        // Everything built here stays put: it is drawn as a few merged meshes.
+        scenery = new SceneObject("Scenery");
+        scenery.AddComponent<StaticMeshGroup>();
         var ground = Solid("Ground", new Vector3(0, -0.25f, 0), new Vector3(size.X + 4, 0.5f, size.Y + 4), level.ground.color, Meshes.Cube(), shadow: false);
         ground.Layer = Layers.IndexOf("Ground");
         // The land around the club, so the camera never looks past the edge of the world near a fence.
@@ -27,6 +30,7 @@ public static class ClubGroundBuilder
         foreach (var prop in level.props) BuildProp(prop, nav);
         nav.Bake(level.navigation.agentRadius);
         nav.AttachTo(scene);
+        scenery = null;
         return nav;
     }
 
@@ -95,14 +99,17 @@ public static class ClubGroundBuilder
         return o;
     }
 
+    private static SceneObject? scenery;
+
     private static SceneObject Visual(string name, Vector3 position, Vector3 size, Material material, Mesh mesh)
     {
-        var o = new SceneObject(name);
+        var o = new SceneObject(name, parent: scenery?.Transform);
         o.Transform.Position = position;
         o.Transform.LocalScale = size;
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;
+        r.Static = true;
         return o;
     }
 
