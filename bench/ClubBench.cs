@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using Courtside.Engine.Audio;
 using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.Ui;
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Input;
 using Courtside.Engine.Storage;
@@ -39,9 +42,19 @@ internal static class ClubBench
         var courts = new List<GamePlatform>();
         host.Runtime.ActiveScene.FindAll(courts);
         var times = new double[frames];
+        var stepped = new List<double>(frames);
+        var unstepped = new List<double>(frames);
+        int steps = 0;
         var peakTimes = new List<double>(frames);
         long peakBytes = 0, maxFrameBytes = 0;
         int framesAllocating = 0, lineTotal = 0, bothPlaying = 0, longestLine = 0;
+        var sources = new Dictionary<string, long>();
+        if (TraceAllocations)
+            Runtime.AllocationProbe = (who, bytes) =>
+            {
+                var name = who.GetType().Name;
+                sources[name] = sources.GetValueOrDefault(name) + bytes;
+            };
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
@@ -51,7 +64,11 @@ internal static class ClubBench
             host.Runtime.Frame(1f / 60f);
             times[i] = sw.Elapsed.TotalMicroseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - frameStart;
+            int frameSteps = host.Runtime.PhysicsStepsThisFrame;
+            steps += frameSteps;
+            (frameSteps > 0 ? stepped : unstepped).Add(times[i]);
             if (bytes > 0) framesAllocating++;
+            if (bytes > 0 && TraceAllocations) Console.Error.WriteLine(string.Create(Inv, $"ALLOC frame {i} (game {Time.Now:F1} s): {bytes} bytes, {host.Runtime.PhysicsStepsThisFrame} steps"));
             maxFrameBytes = Math.Max(maxFrameBytes, bytes);
             int playing = Playing(courts);
             int line = PaymentLineHandler.Instance?.waitingItems.Count ?? 0;
@@ -68,11 +85,18 @@ internal static class ClubBench
             }
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Runtime.AllocationProbe = null;
+        foreach (var (name, bytes) in sources.OrderByDescending(static p => p.Value))
+            Console.Error.WriteLine(string.Create(Inv, $"ALLOC by {name}: {bytes} bytes (includes what it called)"));
+        double total = times.Sum();
         Array.Sort(times);
         peakTimes.Sort();
+        stepped.Sort();
+        unstepped.Sort();
         Console.WriteLine(string.Create(Inv, $"club headless, seed {seed}: {frames} frames at 1/60 s after ten minutes of autoplay; {Load(host.Runtime)}"));
         Console.WriteLine(string.Create(Inv, $"  load: {courts.Count} open courts, all playing in {bothPlaying} frames (with up to {longestLine} in line); payment line {(double)lineTotal / frames:F1} customers on average"));
-        Console.WriteLine(string.Create(Inv, $"  microseconds per frame: median {times[frames / 2]:F1}, p99 {times[frames * 99 / 100]:F1}"));
+        Console.WriteLine(string.Create(Inv, $"  microseconds per frame: median {times[frames / 2]:F1}, p99 {times[frames * 99 / 100]:F1}, mean {total / frames:F1}"));
+        Console.WriteLine(string.Create(Inv, $"  per game second: {total / (frames / 60.0) / 1000.0:F2} ms; {steps} physics steps: frames with a step median {Median(stepped):F1} us, without one {Median(unstepped):F1} us ({unstepped.Count} frames), so a step costs about {Median(stepped) - Median(unstepped):F1} us"));
         if (peakTimes.Count > 0)
             Console.WriteLine(string.Create(Inv, $"  at peak ({peakTimes.Count} frames with every court playing and at least {PeakLine} in line): median {peakTimes[peakTimes.Count / 2]:F1}, p99 {peakTimes[peakTimes.Count * 99 / 100]:F1}, allocated {peakBytes} bytes"));
         Console.WriteLine(string.Create(Inv, $"  allocated bytes per frame: {(double)allocated / frames:F2} ({allocated} in all; {framesAllocating} frames allocated anything, at most {maxFrameBytes} bytes)"));
@@ -87,7 +111,7 @@ internal static class ClubBench
     /// </summary>
     private const int PeakLine = 3;
 
-    private static void PlayFirst(List<AutopilotGoal> goals)
+    internal static void PlayFirst(List<AutopilotGoal> goals)
     {
         int play = goals.FindIndex(static g => g is PlayPlayableCourtGoal);
         if (play <= 0) return;
@@ -105,6 +129,10 @@ internal static class ClubBench
         }
     }
 
+    private static readonly bool TraceAllocations = Environment.GetEnvironmentVariable("COURTSIDE_BENCH_ALLOCATIONS") == "1";
+
+    private static double Median(List<double> sorted) => sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
+
     private static int Playing(List<GamePlatform> courts)
     {
         int playing = 0;
@@ -112,7 +140,11 @@ internal static class ClubBench
         return playing;
     }
 
-    public static int Windowed(int frames, int seed)
+    /// <summary>
+    /// The shipped frame in a window: HUD, audio and antialiasing as the game sets them up, advanced by a
+    /// fixed 1/60 s per frame so that runs repeat. <paramref name="antialiasing"/> null follows the renderer.
+    /// </summary>
+    public static int Windowed(int frames, int seed, AntialiasMode? antialiasing)
     {
         if (!WindowHost.HasDisplay())
         {
@@ -123,51 +155,88 @@ internal static class ClubBench
         var goals = Autopilot.DefaultGoals();
         var pilot = new Autopilot(goals);
         Rng.Seed(seed);
-        Build(runtime, new AutopilotInputSource(new ScriptedInputSource(), pilot), pilot);
+        var audio = new AudioSystem();
+        Build(runtime, new AutopilotInputSource(new ScriptedInputSource(), pilot), pilot, audio);
         // The same ten minutes of play as headless, before the window opens (drawing them would take as
-        // long as playing them), then the peak-load bot for a minute in the window.
+        // long as playing them), then the peak-load bot in the window.
         for (int i = 0; i < WarmupFrames; i++) runtime.Frame(1f / 60f);
         PlayFirst(goals);
-        using var window = new WindowHost(runtime, new WindowHostOptions { Title = "Courtside bench", MaxFrames = frames + WindowWarmupFrames });
+        var options = new WindowHostOptions
+        {
+            Title = "Courtside bench",
+            MaxFrames = frames + WindowWarmupFrames,
+            FixedFrameDelta = 1f / 60f,
+            Antialiasing = antialiasing,
+        };
+        using var window = new WindowHost(runtime, options);
+        UiDrawer? ui = null;
+        window.WindowOpened += () =>
+        {
+            audio.Init();
+            ui = new UiDrawer(runtime, () => Fonts.Default);
+            runtime.AddOverlay(ui);
+        };
+        window.WindowClosing += () =>
+        {
+            ui?.Dispose();
+            audio.Dispose();
+        };
+        Canvas.WorldToViewport = static p => Camera.Main?.WorldToViewportPoint(p) ?? default;
         window.Open();
         var courts = new List<GamePlatform>();
         runtime.ActiveScene.FindAll(courts);
         var times = new List<double>(frames);
         var peak = new List<double>(frames);
+        var drawCalls = new List<int>(frames);
+        int culled = 0, instances = 0;
+        long bytes = 0;
+        long frameBytes = 0;
         var sw = Stopwatch.StartNew();
         int frame = 0;
         runtime.AddSystem(new FrameClock(() =>
         {
+            long now = GC.GetAllocatedBytesForCurrentThread();
             if (frame++ >= WindowWarmupFrames)
             {
                 double ms = sw.Elapsed.TotalMilliseconds;
                 times.Add(ms);
+                bytes += now - frameBytes;
+                drawCalls.Add(window.Renderer.DrawCalls);
+                culled = Math.Max(culled, window.Renderer.Batcher.CulledCount);
+                instances = Math.Max(instances, window.Renderer.Batcher.InstanceCount);
                 if (courts.Count >= 2 && Playing(courts) == courts.Count && (PaymentLineHandler.Instance?.waitingItems.Count ?? 0) >= PeakLine) peak.Add(ms);
             }
+            frameBytes = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
         }));
         Raylib_cs.Raylib.SetTargetFPS(0);
         window.Run();
         times.Sort();
         peak.Sort();
+        drawCalls.Sort();
         double median = times[times.Count / 2];
-        Console.WriteLine(string.Create(Inv, $"club window, seed {seed}: {Screen.Width}x{Screen.Height}, {times.Count} frames, uncapped, after ten minutes of autoplay and {WindowWarmupFrames} windowed frames; {Load(runtime)}"));
-        Console.WriteLine(string.Create(Inv, $"  frame time: median {median:F2} ms ({1000 / median:F0} fps), p99 {times[times.Count * 99 / 100]:F2} ms"));
+        var threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS");
+        Console.WriteLine(string.Create(Inv, $"club window, seed {seed}: {Screen.Width}x{Screen.Height}, {times.Count} frames at a fixed 1/60 s, uncapped, after ten minutes of autoplay and {WindowWarmupFrames} windowed frames; {Load(runtime)}"));
+        Console.WriteLine(string.Create(Inv, $"  renderer \"{GraphicsSettings.RendererName}\", rasterizer threads {(string.IsNullOrEmpty(threads) ? $"LP_NUM_THREADS unset (llvmpipe takes one per core: {Environment.ProcessorCount})" : threads)}; antialiasing {window.Renderer.AntialiasingDrawn}{(antialiasing == null ? " (the default for this renderer)" : "")}, multisampled window {GraphicsSettings.MultisampledWindow}"));
+        Console.WriteLine(string.Create(Inv, $"  frame time: median {median:F2} ms ({1000 / median:F0} fps), p10 {times[times.Count / 10]:F2}, p90 {times[times.Count * 9 / 10]:F2}, p99 {times[times.Count * 99 / 100]:F2} ms; per game second {times.Sum() / (times.Count / 60.0):F0} ms"));
         if (peak.Count > 0)
             Console.WriteLine(string.Create(Inv, $"  at peak ({peak.Count} frames with every court playing and at least {PeakLine} in line): median {peak[peak.Count / 2]:F2} ms ({1000 / peak[peak.Count / 2]:F0} fps), p99 {peak[peak.Count * 99 / 100]:F2} ms"));
+        Console.WriteLine(string.Create(Inv, $"  draw calls per frame: median {drawCalls[drawCalls.Count / 2]}, max {drawCalls[^1]}; up to {instances} instances, up to {culled} renderers culled"));
+        Console.WriteLine(string.Create(Inv, $"  allocated bytes per frame: {(double)bytes / times.Count:F2} ({bytes} in all)"));
         Console.WriteLine(string.Create(Inv, $"  peak resident memory: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB"));
         return 0;
     }
 
-    private const int WarmupFrames = 36000;
-    private const int PeakWarmupFrames = 3600;
+    internal const int WarmupFrames = 36000;
+    internal const int PeakWarmupFrames = 3600;
     private const int WindowWarmupFrames = 1800;
 
-    private static void Build(Runtime runtime, IInputSource source, Autopilot pilot)
+    internal static void Build(Runtime runtime, IInputSource source, Autopilot pilot, AudioSystem? audio = null)
     {
         Prefs.Store = new MemoryPreferenceStore();
         var input = new InputSystem(source, runtime);
         runtime.AddSystem(input);
+        if (audio != null) runtime.AddSystem(audio);
         var level = LevelLoader.Load("club_1");
         ClubScene? club = null;
         runtime.LoadScene(level.name, scene => club = ClubBuilder.Build(scene, level, AssetCatalog.Current, input));

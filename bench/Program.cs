@@ -19,6 +19,7 @@ return mode switch
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1),
     "club-window" => ClubBench.Windowed(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3600,
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1, ParseAntialiasing(args.Length > 3 ? args[3] : "default")),
+    "aa-shot" when args.Length > 2 && ParseAntialiasing(args[1]) is { } aa => AntialiasShot.Run(aa, args[2]),
     "ui-shots" => UiShots.Run(args.Length > 1 ? args[1] : "docs"),
     _ => Usage(),
 };
@@ -33,7 +34,7 @@ static AntialiasMode? ParseAntialiasing(string s) => s switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: bench [headless | render [blocks [frames [off|cheap|full|default]]] | render-synthetic [meshes] | club [frames [seed]] | club-window [frames [seed [off|cheap|full|default]]] | ui-shots [folder]]");
+    Console.Error.WriteLine("usage: bench [headless | render [blocks [frames [off|cheap|full|default]]] | render-synthetic [meshes] | club [frames [seed]] | club-window [frames [seed [off|cheap|full|default]]] | aa-shot off|cheap|full file.png | ui-shots [folder]]");
     return 2;
 }
 

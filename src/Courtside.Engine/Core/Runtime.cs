@@ -443,10 +443,24 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    /// <summary>
+    /// Diagnostics: when set, told the bytes each component callback and system call allocated (the
+    /// allocation benchmark uses it to name the source of stray garbage). Null in play.
+    /// </summary>
+    internal static Action<object, long>? AllocationProbe;
+
     internal void Invoke(Component c, Action<Component> hook)
     {
         try
         {
+            if (AllocationProbe is { } probe)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                hook(c);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes > 0) probe(c, bytes);
+                return;
+            }
             hook(c);
         }
         catch (Exception e) when (!RethrowExceptions)
@@ -459,6 +473,14 @@ public sealed class Runtime : IDisposable
     {
         try
         {
+            if (AllocationProbe is { } probe)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                call(s);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes > 0) probe(s, bytes);
+                return;
+            }
             call(s);
         }
         catch (Exception e) when (!RethrowExceptions)

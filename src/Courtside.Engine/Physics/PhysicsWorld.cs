@@ -106,9 +106,14 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         SyncBodies(dt);
         world.Step(dt, false);
         WriteBack();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         tracker.Update(world, triggers, bodies, movers);
+        TriggerTrackingTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         tracker.Dispatch(Runtime);
     }
+
+    /// <summary>Stopwatch ticks spent finding trigger overlaps, summed over all steps (for the benchmarks).</summary>
+    public long TriggerTrackingTicks { get; private set; }
 
     void IEngineSystem.SceneUnloaded(Scene scene)
     {

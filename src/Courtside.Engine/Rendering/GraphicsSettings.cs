@@ -22,8 +22,12 @@ public static class GraphicsSettings
     public static AntialiasMode Effective
         => Antialiasing == AntialiasMode.Full && !MultisampledWindow ? AntialiasMode.Cheap : Antialiasing;
 
-    /// <summary>Software rasterizers pay for every sample on the processor: a screen-space pass there, multisampling on real graphics hardware.</summary>
-    public static AntialiasMode DefaultFor(string rendererName) => IsSoftware(rendererName) ? AntialiasMode.Cheap : AntialiasMode.Full;
+    /// <summary>
+    /// Multisampling on graphics hardware, where it is nearly free. A software rasterizer pays for every
+    /// sample and every full-screen pass on the processor (on llvmpipe at 1280x720 the edge pass with its
+    /// off-screen picture costs more than the whole club's drawing): none there, the cheap pass on request.
+    /// </summary>
+    public static AntialiasMode DefaultFor(string rendererName) => IsSoftware(rendererName) ? AntialiasMode.Off : AntialiasMode.Full;
 
     public static bool IsSoftware(string rendererName)
     {
