@@ -25,13 +25,13 @@ internal static class ClubBench
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public static int Headless(int frames, int seed)
+    public static int Headless(int frames, int seed, string level = "club_1")
     {
         using var host = new HeadlessHost(rethrow: true);
         var goals = Autopilot.DefaultGoals();
         var pilot = new Autopilot(goals);
         Rng.Seed(seed);
-        Build(host.Runtime, new AutopilotInputSource(new ScriptedInputSource(), pilot), pilot);
+        Build(host.Runtime, new AutopilotInputSource(new ScriptedInputSource(), pilot), pilot, level: level);
         // Ten minutes of play first: pools and lists reach the sizes the club needs, courts open.
         host.Step(WarmupFrames);
         // Peak load: the bot takes the playable court whenever its customers are ready and lets the payment
@@ -55,6 +55,7 @@ internal static class ClubBench
                 var name = who.GetType().Name;
                 sources[name] = sources.GetValueOrDefault(name) + bytes;
             };
+        long triggerTicks = host.Runtime.Physics.TriggerTrackingTicks;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
@@ -85,6 +86,7 @@ internal static class ClubBench
             }
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        triggerTicks = host.Runtime.Physics.TriggerTrackingTicks - triggerTicks;
         Runtime.AllocationProbe = null;
         foreach (var (name, bytes) in sources.OrderByDescending(static p => p.Value))
             Console.Error.WriteLine(string.Create(Inv, $"ALLOC by {name}: {bytes} bytes (includes what it called)"));
@@ -93,10 +95,13 @@ internal static class ClubBench
         peakTimes.Sort();
         stepped.Sort();
         unstepped.Sort();
-        Console.WriteLine(string.Create(Inv, $"club headless, seed {seed}: {frames} frames at 1/60 s after ten minutes of autoplay; {Load(host.Runtime)}"));
+        int triggers = host.Runtime.Physics.TriggerCount;
+        double triggerUs = steps == 0 ? 0 : triggerTicks * 1e6 / Stopwatch.Frequency / steps;
+        Console.WriteLine(string.Create(Inv, $"club headless ({level}), seed {seed}: {frames} frames at 1/60 s after ten minutes of autoplay; {Load(host.Runtime)}"));
         Console.WriteLine(string.Create(Inv, $"  load: {courts.Count} open courts, all playing in {bothPlaying} frames (with up to {longestLine} in line); payment line {(double)lineTotal / frames:F1} customers on average"));
         Console.WriteLine(string.Create(Inv, $"  microseconds per frame: median {times[frames / 2]:F1}, p99 {times[frames * 99 / 100]:F1}, mean {total / frames:F1}"));
         Console.WriteLine(string.Create(Inv, $"  per game second: {total / (frames / 60.0) / 1000.0:F2} ms; {steps} physics steps: frames with a step median {Median(stepped):F1} us, without one {Median(unstepped):F1} us ({unstepped.Count} frames), so a step costs about {Median(stepped) - Median(unstepped):F1} us"));
+        Console.WriteLine(string.Create(Inv, $"  trigger tracking: {triggers} triggers, {triggerUs:F1} us per physics step, {(triggers == 0 ? 0 : triggerUs * 1000 / triggers):F0} ns per trigger"));
         if (peakTimes.Count > 0)
             Console.WriteLine(string.Create(Inv, $"  at peak ({peakTimes.Count} frames with every court playing and at least {PeakLine} in line): median {peakTimes[peakTimes.Count / 2]:F1}, p99 {peakTimes[peakTimes.Count * 99 / 100]:F1}, allocated {peakBytes} bytes"));
         Console.WriteLine(string.Create(Inv, $"  allocated bytes per frame: {(double)allocated / frames:F2} ({allocated} in all; {framesAllocating} frames allocated anything, at most {maxFrameBytes} bytes)"));
@@ -231,15 +236,15 @@ internal static class ClubBench
     internal const int PeakWarmupFrames = 3600;
     private const int WindowWarmupFrames = 1800;
 
-    internal static void Build(Runtime runtime, IInputSource source, Autopilot pilot, AudioSystem? audio = null)
+    internal static void Build(Runtime runtime, IInputSource source, Autopilot pilot, AudioSystem? audio = null, string level = "club_1")
     {
         Prefs.Store = new MemoryPreferenceStore();
         var input = new InputSystem(source, runtime);
         runtime.AddSystem(input);
         if (audio != null) runtime.AddSystem(audio);
-        var level = LevelLoader.Load("club_1");
+        var data = LevelLoader.Load(level);
         ClubScene? club = null;
-        runtime.LoadScene(level.name, scene => club = ClubBuilder.Build(scene, level, AssetCatalog.Current, input));
+        runtime.LoadScene(data.name, scene => club = ClubBuilder.Build(scene, data, AssetCatalog.Current, input));
         pilot.Attach(club!, runtime);
     }
 

@@ -17,6 +17,8 @@ return mode switch
     "render-synthetic" => Render(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 500),
     "club" => ClubBench.Headless(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6000,
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1),
+"scale" => ClubBench.Headless(args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 6000, 1,
+        "club_scale_" + (args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2).ToString(CultureInfo.InvariantCulture)),
     "club-window" => ClubBench.Windowed(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3600,
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1, ParseAntialiasing(args.Length > 3 ? args[3] : "default")),
     "aa-shot" when args.Length > 2 && ParseAntialiasing(args[1]) is { } aa => AntialiasShot.Run(aa, args[2]),
@@ -34,7 +36,7 @@ static AntialiasMode? ParseAntialiasing(string s) => s switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: bench [headless | render [blocks [frames [off|cheap|full|default]]] | render-synthetic [meshes] | club [frames [seed]] | club-window [frames [seed [off|cheap|full|default]]] | aa-shot off|cheap|full file.png | ui-shots [folder]]");
+    Console.Error.WriteLine("usage: bench [headless | render [blocks [frames [off|cheap|full|default]]] | render-synthetic [meshes] | club [frames [seed]] | scale N [frames] | club-window [frames [seed [off|cheap|full|default]]] | aa-shot off|cheap|full file.png | ui-shots [folder]]");
     return 2;
 }
 
