@@ -214,8 +214,19 @@ internal static class ClubBench
             frameBytes = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
         }));
+        var sources = new Dictionary<string, long>();
+        if (TraceAllocations)
+            Runtime.AllocationProbe = (who, bytes) =>
+            {
+                if (frame <= WindowWarmupFrames) return;
+                var name = who.GetType().Name;
+                sources[name] = sources.GetValueOrDefault(name) + bytes;
+            };
         Raylib_cs.Raylib.SetTargetFPS(0);
         window.Run();
+        Runtime.AllocationProbe = null;
+        foreach (var (name, b) in sources.OrderByDescending(static p => p.Value))
+            Console.Error.WriteLine(string.Create(Inv, $"ALLOC by {name}: {b} bytes (includes what it called)"));
         times.Sort();
         peak.Sort();
         drawCalls.Sort();

@@ -10,7 +10,9 @@ namespace Courtside.Engine.Rendering;
 /// </summary>
 public sealed class RenderBatcher
 {
-    private const int IdleFramesBeforeDrop = 300;
+    // Batches of things that come and go (effects, notes, renderers culled while the camera looks away)
+    // come back: dropping them early makes garbage each time. Only long-forgotten ones are let go.
+    private const int IdleFramesBeforeDrop = 60 * 60 * 10;
     private readonly Dictionary<BatchKey, RenderBatch> byKey = new();
     private readonly List<RenderBatch> all = new();
     private readonly Dictionary<int, RenderBatch> outlineByMesh = new();
