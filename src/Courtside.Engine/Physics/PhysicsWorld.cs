@@ -112,6 +112,25 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         tracker.Dispatch(Runtime);
     }
 
+    /// <summary>
+    /// Checking the triggers' broad phase: while on, every step's overlaps are also found by testing every
+    /// trigger against every trigger and each step where the two differ is counted (slow; for tests).
+    /// </summary>
+    public static bool CheckTriggersAgainstFullScan
+    {
+        get => TriggerTracker.CheckAgainstFullScan;
+        set
+        {
+            TriggerTracker.CheckAgainstFullScan = value;
+            TriggerTracker.StepsChecked = TriggerTracker.Mismatches = 0;
+            TriggerTracker.EntersChecked = TriggerTracker.StaysChecked = TriggerTracker.ExitsChecked = 0;
+        }
+    }
+
+    /// <summary>Steps checked, steps that differed, and the enters, stays and exits seen since the check was switched on.</summary>
+    public static (int Steps, int Mismatches, long Enters, long Stays, long Exits) TriggerCheck
+        => (TriggerTracker.StepsChecked, TriggerTracker.Mismatches, TriggerTracker.EntersChecked, TriggerTracker.StaysChecked, TriggerTracker.ExitsChecked);
+
     /// <summary>Stopwatch ticks spent finding trigger overlaps, summed over all steps (for the benchmarks).</summary>
     public long TriggerTrackingTicks { get; private set; }
 

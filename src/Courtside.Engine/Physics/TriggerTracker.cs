@@ -8,8 +8,9 @@ namespace Courtside.Engine.Physics;
 
 /// <summary>
 /// Finds the trigger overlaps after each world step and reports enter, stay and exit. Triggers are not part
-/// of the Jitter world: each one queries the world's broad phase with its bounds (and moving triggers test
-/// the other triggers), and Jitter's overlap test confirms every candidate.
+/// of the Jitter world: each one queries the world's broad phase with its bounds, moving triggers and fast
+/// movers look for triggers in the triggers' own broad phase (two still triggers are never paired), and
+/// Jitter's overlap test confirms every candidate.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -27,6 +28,16 @@ internal sealed class TriggerTracker
     private readonly List<TriggerPair> enters = new();
     private readonly List<TriggerPair> stays = new();
     private readonly List<TriggerPair> exits = new();
+    private readonly TriggerBroadPhase broad = new();
+    private readonly List<int> nearby = new();
+    private readonly List<long> fullScanKeys = new();
+    private bool fullScan;
+
+    /// <summary>Checking: every step is also worked out by testing every trigger against every trigger, and any difference is counted.</summary>
+    internal static bool CheckAgainstFullScan;
+    internal static int StepsChecked;
+    internal static int Mismatches;
+    internal static long EntersChecked, StaysChecked, ExitsChecked;
 
     public TriggerTracker(PhysicsWorld physics) => this.physics = physics;
 
@@ -42,15 +53,23 @@ internal sealed class TriggerTracker
             if (t.Moving && t.Owner == null) t.Motion.Update(t.Transform, t.PosePosition, PhysicsWorld.TeleportDistance);
         }
 
-        current.Clear();
-        currentKeys.Clear();
-        for (int i = 0; i < triggers.Count; i++)
+        broad.Build(triggers);
+        if (CheckAgainstFullScan)
         {
-            var t = triggers[i];
-            QueryWorld(world, t);
-            if (t.Moving) QueryTriggers(triggers, i);
+            fullScan = true;
+            Collect(world, triggers, bodies, movers);
+            fullScan = false;
+            fullScanKeys.Clear();
+            for (int i = 0; i < current.Count; i++) fullScanKeys.Add(current[i].Key);
         }
-        Sweep(bodies, movers, triggers);
+        Collect(world, triggers, bodies, movers);
+        if (CheckAgainstFullScan)
+        {
+            StepsChecked++;
+            bool same = fullScanKeys.Count == current.Count;
+            for (int i = 0; same && i < current.Count; i++) same = fullScanKeys[i] == current[i].Key;
+            if (!same) Mismatches++;
+        }
 
         enters.Clear();
         stays.Clear();
@@ -67,8 +86,40 @@ internal sealed class TriggerTracker
             if (!currentKeys.Contains(p.Key) && p.StillValid) exits.Add(p);
         }
 
+        if (CheckAgainstFullScan)
+        {
+            EntersChecked += enters.Count;
+            StaysChecked += stays.Count;
+            ExitsChecked += exits.Count;
+        }
         (previous, current) = (current, previous);
         (previousKeys, currentKeys) = (currentKeys, previousKeys);
+    }
+
+    private void Collect(World world, List<Collider> triggers, List<RigidBody> bodies, List<Collider> movers)
+    {
+        current.Clear();
+        currentKeys.Clear();
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var t = triggers[i];
+            QueryWorld(world, t);
+            if (t.Moving) QueryTriggers(triggers, i);
+        }
+        Sweep(bodies, movers, triggers);
+    }
+
+    // The triggers near a box, ascending: from the broad phase, or all of them when checking against a full scan.
+    private List<int> Near(in JBoundingBox box, int count)
+    {
+        if (!fullScan)
+        {
+            broad.Query(box, nearby);
+            return nearby;
+        }
+        nearby.Clear();
+        for (int i = 0; i < count; i++) nearby.Add(i);
+        return nearby;
     }
 
     private void QueryWorld(World world, Collider t)
@@ -101,8 +152,10 @@ internal sealed class TriggerTracker
     {
         var t = triggers[index];
         RigidBodyShape tShape = t.PoseShape!;
-        for (int j = 0; j < triggers.Count; j++)
+        var near = Near(t.PoseBox, triggers.Count);
+        for (int n = 0; n < near.Count; n++)
         {
+            int j = near[n];
             if (j == index) continue;
             var u = triggers[j];
             // Two moving triggers meet once: from the earlier one in the list.
@@ -168,9 +221,10 @@ internal sealed class TriggerTracker
         int samples = Math.Min(64, (int)MathF.Ceiling(len / half));
         RigidBodyShape cShape = shape;
         var rot = body.Orientation;
-        for (int j = 0; j < triggers.Count; j++)
+        var near = Near(swept, triggers.Count);
+        for (int n = 0; n < near.Count; n++)
         {
-            var t = triggers[j];
+            var t = triggers[near[n]];
             if (t.Owner != null ? t.Owner == c.Owner : c.Owner == null && SameRig(t, c)) continue;
             if (!physics.LayersCollide(t.Layer, c.Layer)) continue;
             if (JBoundingBox.Disjoint(in swept, in t.PoseBox)) continue;
