@@ -4,7 +4,8 @@ using System.Numerics;
 namespace Courtside.Engine.Rendering;
 
 /// <summary>
-/// Groups the frame's renderers into instanced batches by mesh, material and texture offset, and
+/// Groups the frame's renderers into instanced batches by mesh and shading (materials that differ only in
+/// colour draw together, the colour rides per instance) and texture offset, and
 /// gathers the outline and blob-shadow instances. Pure data: no graphics calls, so it runs headless.
 /// Batches are kept across frames and their buffers reused.
 /// </summary>
@@ -166,7 +167,7 @@ public sealed class RenderBatcher
             var b = all[i];
             if (b.Count > 0) { b.IdleFrames = 0; continue; }
             if (++b.IdleFrames < IdleFramesBeforeDrop) continue;
-            byKey.Remove(new BatchKey(b.Mesh.Id, b.Material.Id, b.TextureOffset));
+            byKey.Remove(BatchKey.Of(b.Mesh, b.Material, b.TextureOffset));
             all.RemoveAt(i);
         }
         for (int i = 0; i < all.Count; i++)
@@ -195,7 +196,7 @@ public sealed class RenderBatcher
 
     private RenderBatch Batch(Mesh mesh, Material material, Vector2 offset)
     {
-        var key = new BatchKey(mesh.Id, material.Id, offset);
+        var key = BatchKey.Of(mesh, material, offset);
         if (byKey.TryGetValue(key, out var b)) return b;
         b = new RenderBatch(mesh, material, offset);
         byKey[key] = b;
@@ -249,5 +250,11 @@ public sealed class RenderBatcher
         Shadows.Add(RenderMath.ToGraphics(world), new Color(0f, 0f, 0f, ShadowAlpha * fade));
     }
 
-    private readonly record struct BatchKey(int MeshId, int MaterialId, Vector2 Offset);
+    // Materials that differ only in colour share a batch: the colour rides with each instance, and the rest is
+    // what the draw call sets (texture, its offset and scale, lit or not) or where it goes (transparent).
+    private readonly record struct BatchKey(int MeshId, Texture? Texture, Vector2 Offset, Vector2 Scale, bool Unlit, bool Transparent)
+    {
+        public static BatchKey Of(Mesh mesh, Material m, Vector2 offset)
+            => new(mesh.Id, m.Texture, offset, m.TextureScale, m.Unlit, m.Transparent);
+    }
 }

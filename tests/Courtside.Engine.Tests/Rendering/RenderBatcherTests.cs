@@ -35,21 +35,28 @@ public sealed class RenderBatcherTests : IDisposable
     [InlineData(4)]
     [InlineData(13)]
     [InlineData(200)]
-    public void Renderers_group_into_one_batch_per_mesh_and_material(int n)
+    public void Renderers_group_into_one_batch_per_mesh_and_shading_each_keeping_its_colour(int n)
     {
         var meshes = new[] { Meshes.Cube(), Meshes.Sphere() };
-        var materials = new[] { new Material("A", Color.Red), new Material("B", Color.Blue) };
-        for (int i = 0; i < n; i++) Add(meshes[i % 2], materials[(i / 2) % 2], new Vector3(i, 0, 0));
+        // Red and blue differ only in colour and share batches; the unlit one is shaded apart.
+        var materials = new[] { new Material("A", Color.Red), new Material("B", Color.Blue), new Material("C", Color.Green) { Unlit = true } };
+        for (int i = 0; i < n; i++) Add(meshes[i % 2], materials[(i / 2) % 3], new Vector3(i, 0, 0));
         Build();
-        Assert.Equal(4, batcher.Opaque.Count);
+        // The unlit material first appears at the fifth renderer.
+        int expected = n > 4 ? 4 : 2;
+        Assert.Equal(expected, batcher.Opaque.Count);
         Assert.Equal(n, batcher.InstanceCount);
         foreach (var b in batcher.Opaque)
             for (int k = 0; k < b.Count; k++)
-                Assert.Equal(b.Material.Color, RenderMath.GetInstanceColor(b.Instances[k]));
+            {
+                int i = (int)MathF.Round(RenderMath.ApplyGraphics(b.Instances[k], Vector3.Zero).X);
+                Assert.Equal(materials[(i / 2) % 3].Color, RenderMath.GetInstanceColor(b.Instances[k]));
+                Assert.Equal(materials[(i / 2) % 3].Unlit, b.Material.Unlit);
+            }
 
         // The next frame reuses the batches and their counts start over.
         Build();
-        Assert.Equal(4, batcher.Opaque.Count);
+        Assert.Equal(expected, batcher.Opaque.Count);
         Assert.Equal(n, batcher.InstanceCount);
     }
 
