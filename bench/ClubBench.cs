@@ -193,7 +193,7 @@ internal static class ClubBench
         var times = new List<double>(frames);
         var peak = new List<double>(frames);
         var drawCalls = new List<int>(frames);
-        int culled = 0, instances = 0;
+        int culled = 0, instances = 0, rebuildsBefore = -1;
         long bytes = 0;
         long frameBytes = 0;
         var sw = Stopwatch.StartNew();
@@ -201,6 +201,7 @@ internal static class ClubBench
         runtime.AddSystem(new FrameClock(() =>
         {
             long now = GC.GetAllocatedBytesForCurrentThread();
+            if (frame == WindowWarmupFrames) rebuildsBefore = StaticMeshGroup.TotalRebuilds;
             if (frame++ >= WindowWarmupFrames)
             {
                 double ms = sw.Elapsed.TotalMilliseconds;
@@ -238,14 +239,14 @@ internal static class ClubBench
         if (peak.Count > 0)
             Console.WriteLine(string.Create(Inv, $"  at peak ({peak.Count} frames with every court playing and at least {PeakLine} in line): median {peak[peak.Count / 2]:F2} ms ({1000 / peak[peak.Count / 2]:F0} fps), p99 {peak[peak.Count * 99 / 100]:F2} ms"));
         Console.WriteLine(string.Create(Inv, $"  draw calls per frame: median {drawCalls[drawCalls.Count / 2]}, max {drawCalls[^1]}; up to {instances} instances, up to {culled} renderers culled"));
-        Console.WriteLine(string.Create(Inv, $"  allocated bytes per frame: {(double)bytes / times.Count:F2} ({bytes} in all)"));
+        Console.WriteLine(string.Create(Inv, $"  allocated bytes per frame: {(double)bytes / times.Count:F2} ({bytes} in all); merged scenery rebuilt {StaticMeshGroup.TotalRebuilds - rebuildsBefore} times while measured"));
         Console.WriteLine(string.Create(Inv, $"  peak resident memory: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB"));
         return 0;
     }
 
     internal const int WarmupFrames = 36000;
     internal const int PeakWarmupFrames = 3600;
-    private const int WindowWarmupFrames = 1800;
+    private const int WindowWarmupFrames = 3600;
 
     internal static void Build(Runtime runtime, IInputSource source, Autopilot pilot, AudioSystem? audio = null, string level = "club_1")
     {

@@ -5,10 +5,13 @@ namespace Courtside.Engine.Rendering;
 /// <summary>Instances that share a mesh, a material and a texture offset: one instanced draw call.</summary>
 public sealed class RenderBatch
 {
-    private Matrix4x4[] instances = new Matrix4x4[16];
+    // Most batches hold a few instances; the few big ones (the shadows) ask for more room up front.
+    private const int InitialCapacity = 16;
+    private Matrix4x4[] instances;
 
-    internal RenderBatch(Mesh mesh, Material material, Vector2 textureOffset)
+    internal RenderBatch(Mesh mesh, Material material, Vector2 textureOffset, int capacity = InitialCapacity)
     {
+        instances = new Matrix4x4[capacity];
         Mesh = mesh;
         Material = material;
         TextureOffset = textureOffset;

@@ -23,7 +23,8 @@ public sealed class RenderBatcher
 
     public RenderBatcher()
     {
-        Shadows = new RenderBatch(Meshes.Disc(20), ShadowMaterial, Vector2.Zero);
+        // Every shadow caster in view lands in this one batch.
+        Shadows = new RenderBatch(Meshes.Disc(20), ShadowMaterial, Vector2.Zero, 512);
     }
 
     public static Material ShadowMaterial { get; } = new("Blob shadow", Color.Black) { Unlit = true, Transparent = true };

@@ -22,6 +22,9 @@ public sealed class StaticMeshGroup : Component
     /// <summary>Off: every static renderer draws on its own (for comparison).</summary>
     public static bool Merging { get; set; } = true;
 
+    /// <summary>Rebuilds of every group since the program started (the benchmarks report it).</summary>
+    public static int TotalRebuilds { get; private set; }
+
     /// <summary>Grows with every rebuild.</summary>
     public int BuildCount { get; private set; }
     /// <summary>The merged renderers drawn now.</summary>
@@ -46,6 +49,7 @@ public sealed class StaticMeshGroup : Component
     {
         Dirty = false;
         BuildCount++;
+        TotalRebuilds++;
         members.Clear();
         Collect(SceneObject, members);
         for (int i = 0; i < members.Count; i++) { members[i].Group = this; members[i].MergedAway = false; }
