@@ -167,7 +167,11 @@ public static class SettingsMenuFactory
 
         var smoothRow = Row(items, "SmoothingRow", -3f * (ItemHeight + ItemGap), itemWidth, ItemHeight, RowColor, "Smoothing", out var smoothIcon);
         smoothIcon.Sprite = SettingsIcons.Smoothing;
-        var smooth = new AntialiasSettingBtn { label = smoothRow.SceneObject.Transform.Find("Label")?.SceneObject.GetComponent<TextLabel>() };
+        var smooth = new AntialiasSettingBtn
+        {
+            label = smoothRow.SceneObject.Transform.Find("Label")?.SceneObject.GetComponent<TextLabel>(),
+            mode = ModeTag(smoothRow),
+        };
         smoothRow.SceneObject.AddComponent(smooth);
         smoothRow.onClick.AddListener(smooth.OnClick);
         smoothRow.onClick.AddListener(click.PlayClip);
@@ -255,6 +259,25 @@ public static class SettingsMenuFactory
         text.Color = Color.White;
         text.RaycastTarget = false;
         rowObject.AddComponent(new SwitchStateTag { icon = icon, onSprite = onSprite, pill = pill, text = text });
+    }
+
+    /// <summary>A pill at the right end of a row that names the row's current choice.</summary>
+    private static TextLabel ModeTag(Button row)
+    {
+        var rowObject = row.SceneObject;
+        float height = rowObject.GetComponent<RectTransform>()!.SizeDelta.Y - 20f;
+        var pillObject = Element("Mode", rowObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(72f, height));
+        var pill = pillObject.AddComponent<Image>();
+        pill.CornerRadius = height / 2f;
+        pill.RaycastTarget = false;
+        pill.Color = IconColor;
+        var textObject = new SceneObject("Text", parent: pillObject.Transform);
+        textObject.AddComponent<RectTransform>().Stretch();
+        var text = textObject.AddComponent<TextLabel>();
+        text.FontSize = 22f;
+        text.Color = Color.White;
+        text.RaycastTarget = false;
+        return text;
     }
 
     /// <summary>A rounded button row: an icon on the left and its name beside it.</summary>

@@ -7,7 +7,10 @@ namespace Courtside.Game.Ui;
 /// <summary>The antialiasing switch: each click moves off, cheap, full and round again, stores the choice and shows it.</summary>
 public sealed class AntialiasSettingBtn : Component
 {
+    /// <summary>The row's name: it asks for a restart when full smoothing waits for the next start.</summary>
     public TextLabel? label;
+    /// <summary>The pill naming the mode.</summary>
+    public TextLabel? mode;
 
     protected override void OnStarted() => Show();
 
@@ -24,16 +27,21 @@ public sealed class AntialiasSettingBtn : Component
         Show();
     }
 
-    /// <summary>The row's text for a mode; full without a multisampled window starts with the next launch.</summary>
-    public static string Text(AntialiasMode mode, bool multisampledWindow) => mode switch
+    public static string ModeText(AntialiasMode mode) => mode switch
     {
-        AntialiasMode.Off => "Smoothing: off",
-        AntialiasMode.Cheap => "Smoothing: cheap",
-        _ => multisampledWindow ? "Smoothing: full" : "Smoothing: full (next start)",
+        AntialiasMode.Off => "Off",
+        AntialiasMode.Cheap => "Cheap",
+        _ => "Full",
     };
+
+    /// <summary>Full smoothing needs a multisampled window: without one it starts with the next launch.</summary>
+    public static string RowText(AntialiasMode mode, bool multisampledWindow)
+        => mode == AntialiasMode.Full && !multisampledWindow ? "Restart to apply" : "Smoothing";
 
     private void Show()
     {
-        if (label != null) label.Text = Text(GraphicsSettings.Antialiasing, GraphicsSettings.MultisampledWindow);
+        var m = GraphicsSettings.Antialiasing;
+        if (mode != null) mode.Text = ModeText(m);
+        if (label != null) label.Text = RowText(m, GraphicsSettings.MultisampledWindow);
     }
 }

@@ -80,18 +80,23 @@ public sealed class MenuKeysTests
         for (int i = 0; i < 4; i++) TapKey(scene, Key.Down);
         Assert.Same(scene.Get<Button>("Panel/More/Content/Items/SmoothingRow"), scope.Selected);
         var label = scene.Get<TextLabel>("Panel/More/Content/Items/SmoothingRow/Label");
-        Assert.Equal("Smoothing: cheap", label.Text);
+        var mode = scene.Get<TextLabel>("Panel/More/Content/Items/SmoothingRow/Mode/Text");
+        Assert.Equal("Cheap", mode.Text);
+        Assert.Equal("Smoothing", label.Text);
 
         TapKey(scene, Key.Enter);
         Assert.Equal(AntialiasMode.Full, GraphicsSettings.Antialiasing);
         Assert.Equal((int)AntialiasMode.Full, scene.Game.Store.GetInt(GraphicsPrefs.AntialiasingKey, -1));
         // Headless there is no multisampled window: full starts with the next launch.
-        Assert.Equal("Smoothing: full (next start)", label.Text);
+        Assert.Equal("Full", mode.Text);
+        Assert.Equal("Restart to apply", label.Text);
         TapKey(scene, Key.Enter);
         Assert.Equal(AntialiasMode.Off, GraphicsSettings.Antialiasing);
         Assert.Equal(AntialiasMode.Off, GraphicsPrefs.StoredAntialiasing());
+        Assert.Equal("Off", mode.Text);
+        Assert.Equal("Smoothing", label.Text);
         TapKey(scene, Key.Enter);
-        Assert.Equal("Smoothing: cheap", label.Text);
+        Assert.Equal("Cheap", mode.Text);
         GraphicsSettings.Antialiasing = AntialiasMode.Cheap;
     }
 
