@@ -45,7 +45,8 @@ public abstract class MoveState_Base : FSM_State
     {
         RegisterInputEvents();
         StateTransforms.Level(Transform);
-        isMoveDirectionChangingMassiviely = false;
+        // A turn left over from the last walk must not speed up or brake this one.
+        EndMassiveTurn();
         // Walking starts from standing: the first direction is faced at once rather than walked round in an arc.
         turnAtOnce = true;
         heardDirection = false;
@@ -62,6 +63,8 @@ public abstract class MoveState_Base : FSM_State
     public override void OnExitState()
     {
         UnRegisterInputEvents();
+        // A turn still under way hands its speed back only to a state that is moving: this one no longer is.
+        isMoving = false;
         PlayerAgent.SetSpeed(0f);
         StateTransforms.Stop(PlayerAgent.data.myRigidBody);
     }
@@ -195,6 +198,21 @@ public abstract class MoveState_Base : FSM_State
 
     private TweenValueHelper<float>? speedRecord;
     private TweenValueHelper<float>? rotationRecord;
+
+    private void EndMassiveTurn()
+    {
+        isMoveDirectionChangingMassiviely = false;
+        Cancel(massiveTurnMoveSpeedTweener, speedRecord);
+        Cancel(massiveTurnRotateSpeedTweener, rotationRecord);
+    }
+
+    // Only a tween still running this state's record: a finished tweener is back in its pool, maybe serving someone else.
+    private static void Cancel(Tweener_Float? tweener, TweenValueHelper<float>? record)
+    {
+        if (tweener == null || record == null || record.hasFinished || tweener.Values != record) return;
+        tweener.Cancell();
+        record.hasFinished = true;
+    }
 
     // The tweened values are not used: both steps read the progress of the latest tweener.
     private void MassiveTurnSpeedStep(float _)
