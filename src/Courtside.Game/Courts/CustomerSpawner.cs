@@ -29,6 +29,9 @@ public sealed class CustomerSpawner : Component
     /// <summary>Customers sent to any court and not yet on their way out of the club.</summary>
     public static int AllPeresentCustomerCount;
 
+    /// <summary>Courts turned away at the club's cap, first refused first: any customer leaving the club retries them.</summary>
+    private static readonly List<CustomerSpawner> refusedAtCap = new();
+
     private Action? startSpawn;
     private Action? onCustomerLeft;
     private bool registered;
@@ -55,6 +58,7 @@ public sealed class CustomerSpawner : Component
 
     protected override void OnDestroyed()
     {
+        refusedAtCap.Remove(this);
         if (!registered) return;
         gamePlatform.onCustomersLeftCourtEvent -= startSpawn;
         gamePlatform.onCustomersLeftGameEvent -= onCustomerLeft;
@@ -64,15 +68,37 @@ public sealed class CustomerSpawner : Component
     public void OnCustomerLeft()
     {
         AllPeresentCustomerCount--;
+        // The room goes to the court that has waited longest, whichever court the leaving customer played on.
+        RetryRefused();
         StartSpawnCustomer();
     }
 
     public void StartSpawnCustomer()
     {
-        if (AllPeresentCustomerCount >= GameParamsResource.PaymentLineMaxCapacity) return;
+        if (AllPeresentCustomerCount >= GameParamsResource.PaymentLineMaxCapacity)
+        {
+            if (!gamePlatform.HasCustomerSpawend && !refusedAtCap.Contains(this)) refusedAtCap.Add(this);
+            return;
+        }
         if (gamePlatform.HasCustomerSpawend) return;
+        refusedAtCap.Remove(this);
         gamePlatform.HasCustomerSpawend = true;
         StartTask(SpawnCustomers());
+    }
+
+    private static void RetryRefused()
+    {
+        for (int i = 0; i < refusedAtCap.Count && AllPeresentCustomerCount < GameParamsResource.PaymentLineMaxCapacity;)
+        {
+            var s = refusedAtCap[i];
+            if (s.SceneObject.IsDestroyed || !s.IsActiveAndEnabled)
+            {
+                refusedAtCap.RemoveAt(i);
+                continue;
+            }
+            s.StartSpawnCustomer();
+            if (i < refusedAtCap.Count && refusedAtCap[i] == s) i++;
+        }
     }
 
     private readonly RoutinePool<SpawnRoutine> spawns = new();

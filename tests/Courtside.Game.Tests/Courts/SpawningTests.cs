@@ -110,6 +110,30 @@ public sealed class SpawningTests : IDisposable
     }
 
     [Fact]
+    public void ACourtRefusedAtTheCapIsRetriedWhenACustomerOfAnotherCourtLeaves()
+    {
+        GameParamsResource.PaymentLineMaxCapacity = 2;
+        var (busy, refused) = (spawners[0], spawners[1]);
+        busy.StartSpawnCustomer();
+        game.Step();
+        refused.StartSpawnCustomer();
+        Assert.False(refused.gamePlatform.HasCustomerSpawend);
+        for (int cycle = 0; cycle < 3 && !refused.gamePlatform.HasCustomerSpawend; cycle++)
+        {
+            // The busy court's batch walks off its court and asks again (the club is still full), then pays and goes.
+            busy.gamePlatform.HasCustomerSpawend = false;
+            busy.StartSpawnCustomer();
+            busy.OnCustomerLeft();
+            busy.OnCustomerLeft();
+        }
+        Assert.True(refused.gamePlatform.HasCustomerSpawend, "the refused court sends its batch once the club has room");
+        game.Host.RunSeconds(Delay + 1.5f);
+        Assert.Equal(2, CustomersOf(refused));
+        // And the court that was first refused came first: the busy one waits its turn.
+        Assert.False(busy.gamePlatform.HasCustomerSpawend);
+    }
+
+    [Fact]
     public void TheDoorStaysOpenWhileAnyCustomerIsInItAndShutsBehindTheLast()
     {
         var a = Visitor("A");
