@@ -1,3 +1,6 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Physics;
 using Courtside.Game.Sports.Football;
 
 namespace Courtside.Game.Tests.Football;
@@ -45,5 +48,33 @@ public sealed class AIMatchTests
         }
         Assert.False(s.Platform.HasBallPicked);
         Assert.False(s.Platform.HasBallSet);
+    }
+    [Fact]
+    public void A_goal_in_the_last_seconds_of_a_match_gives_no_kick_off_after_the_end()
+    {
+        using var s = new FootballScene(carried: 4);
+        s.Platform.IsFirstGamePlayed = true;
+        s.UnloadIntoContainer();
+        var ball = s.Court.Ball;
+        bool ended = false;
+        s.Platform.onGameEndsEvent += () => ended = true;
+        Assert.True(s.RunUntil(() => s.Platform.HasGameStarted, 30f), "the first match starts");
+        Assert.True(s.RunUntil(() => s.Platform.GameSpanTimer!.timeSpanInSeconds - s.Platform.GameSpanTimer.PassedTime < 1.5f, 20f));
+
+        // The picker's kick goes into the other side's net 1.5 s before the whistle.
+        var goal = s.Court.Goals[1];
+        goal.OnBallEntersGoal(ball.GetComponent<Collider>()!);
+        Assert.True(s.RunUntil(() => ended, 3f), "the match ends by time");
+        s.Run(FootBall.KickOffDelay + 0.5f);
+        Assert.False(ball.HasJustScoredGoal);
+        foreach (var ai in s.Court.AIPlayers) Assert.False(ai.data.IsMyTurnToHitTheBall, "no turn is handed out after the end");
+        var at = goal.opponentData.hitPoint.Position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(ball.Transform.Position.X, ball.Transform.Position.Z)) > 0.3f, "the ball is not put at the kick-off spot");
+
+        // The next match opens with the picker's kick alone; nobody else runs for the ball.
+        Assert.True(s.RunUntil(() => s.Platform.HasGameStarted, 40f), "the next batch plays the next match");
+        var waiting = s.Court.AIPlayers[1];
+        Assert.False(waiting.data.IsMyTurnToHitTheBall);
+        Assert.IsNotType<FootBall_Hit>(waiting.currentState);
     }
 }

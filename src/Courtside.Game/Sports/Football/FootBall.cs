@@ -122,6 +122,14 @@ public sealed class FootBall : Component
     {
         gamePlatform.HasBallPicked = false;
         gamePlatform.HasBallSet = false;
+        if (hasJustScoredGoal)
+        {
+            // A goal just before the whistle: no kick-off after the end, or its turn would open the next match
+            // beside the picker's. The ball is left as the kick-off would leave it, with its turn given.
+            DelayedInvoke.CancelInvoke(this, kickOff!);
+            kickOffPlayer = null;
+            hasNextHitterSet = true;
+        }
         hasJustScoredGoal = false;
         myAnimation?.Play(ExplosionClip);
         ballExplosionEffect?.Play();
