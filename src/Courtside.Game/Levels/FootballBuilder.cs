@@ -1,5 +1,6 @@
 using Courtside.Game.Characters;
 using Courtside.Game.Content;
+using Courtside.Game.Courts;
 
 namespace Courtside.Game.Levels;
 
@@ -18,9 +19,19 @@ public static class FootballBuilder
             foreach (var parts in courts.Courts)
             {
                 if (parts.Platform.SceneObject.Name != "Court_" + kit.key) continue;
-                made.Add(FootballFactory.Build(parts, courtData, kit, character, audio));
+                var court = FootballFactory.Build(parts, courtData, kit, character, audio);
+                CountPlay(court, kit.key);
+                made.Add(court);
             }
         }
         return made;
+    }
+
+    /// <summary>The court's matches and goals for the run summary.</summary>
+    private static void CountPlay(FootballCourt court, string key)
+    {
+        var stats = CourtPlayStats.For(key, "goals");
+        court.Court.Platform.onGameEndsEvent += stats.MatchFinished;
+        foreach (var goal in court.Goals) goal.onGoal += stats.Scored;
     }
 }

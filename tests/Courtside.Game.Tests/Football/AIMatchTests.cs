@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
+using Courtside.Game.Courts;
 using Courtside.Game.Sports.Football;
 
 namespace Courtside.Game.Tests.Football;
@@ -56,6 +57,8 @@ public sealed class AIMatchTests
         s.Platform.IsFirstGamePlayed = true;
         s.UnloadIntoContainer();
         var ball = s.Court.Ball;
+        var stats = CourtPlayStats.For(FootballScene.Key, "goals");
+        int goalsBefore = stats.Scores, matchesBefore = stats.Matches;
         bool ended = false;
         s.Platform.onGameEndsEvent += () => ended = true;
         Assert.True(s.RunUntil(() => s.Platform.HasGameStarted, 30f), "the first match starts");
@@ -65,6 +68,8 @@ public sealed class AIMatchTests
         var goal = s.Court.Goals[1];
         goal.OnBallEntersGoal(ball.GetComponent<Collider>()!);
         Assert.True(s.RunUntil(() => ended, 3f), "the match ends by time");
+        // The run summary counts the court's goal and its finished match.
+        Assert.Equal((goalsBefore + 1, matchesBefore + 1), (stats.Scores, stats.Matches));
         s.Run(FootBall.KickOffDelay + 0.5f);
         Assert.False(ball.HasJustScoredGoal);
         foreach (var ai in s.Court.AIPlayers) Assert.False(ai.data.IsMyTurnToHitTheBall, "no turn is handed out after the end");
