@@ -314,16 +314,23 @@ public static class FootballFactory
         return c;
     }
 
-    /// <summary>Four low walls round the pitch that keep the player's footballer on it during the match (they close the entrance gap too).</summary>
+    /// <summary>
+    /// Four low walls round the pitch that keep the player's footballer on it during the match (they close the
+    /// entrance gap too). The end walls stand behind the nets: a wall on the goal line would keep every ball
+    /// out of the goals.
+    /// </summary>
     private static SceneObject CourtCloser(Transform kit, Vector3 center, Vector2 size)
     {
-        var min = new Vector2(center.X - size.X / 2f, center.Z - size.Y / 2f);
-        var max = new Vector2(center.X + size.X / 2f, center.Z + size.Y / 2f);
+        const float behindNet = GoalDepth + 0.3f;
+        float hz = size.Y / 2f + behindNet;
+        var min = new Vector2(center.X - size.X / 2f, center.Z - hz);
+        var max = new Vector2(center.X + size.X / 2f, center.Z + hz);
         var mid = (min + max) / 2f;
         var extent = max - min;
         var o = new SceneObject("CourtColider", parent: kit) { LayerName = "Obstacle" };
         o.Transform.Position = new Vector3(mid.X, center.Y, mid.Y);
-        float hx = extent.X / 2f, hz = extent.Y / 2f;
+        float hx = extent.X / 2f;
+        hz = extent.Y / 2f;
         Wall(o.Transform, new Vector3(-hx, 0.5f, 0f), new Vector3(0.2f, 1f, extent.Y));
         Wall(o.Transform, new Vector3(hx, 0.5f, 0f), new Vector3(0.2f, 1f, extent.Y));
         Wall(o.Transform, new Vector3(0f, 0.5f, -hz), new Vector3(extent.X, 1f, 0.2f));

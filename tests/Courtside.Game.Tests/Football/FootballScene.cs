@@ -20,7 +20,7 @@ internal sealed class FootballScene : IDisposable
     public const string Key = "FootBall_A";
     public static readonly Vector3 CharacterAway = new(6f, 0f, -20f);
 
-    public FootballScene(bool playable = false, int carried = 0)
+    public FootballScene(bool playable = false, int carried = 0, FootballCourtData? kit = null, float[]? size = null)
     {
         Characters = new CharacterScene();
         Game.Assets.GameParams.spwanCustomerDelayRange = new Vector2(0.3f, 0.3f);
@@ -36,8 +36,10 @@ internal sealed class FootballScene : IDisposable
             playablePlayerCount = playable ? 1 : 0,
             isPlayerAllowedToPlay = playable,
             gameDuration = new[] { 10f, 10f },
+            size = size ?? new[] { 6f, 12f },
             entrance = new[] { 2.3f, 0f, z },
-            container = new ContainerData { position = new[] { -2f, 0f, z + 8f }, maxCapacity = 6 },
+            // A court of another size keeps its container off the goals, beside the pitch.
+            container = new ContainerData { position = size == null ? new[] { -2f, 0f, z + 8f } : new[] { -2f - size[0] / 2f - 2.5f, 0f, z }, maxCapacity = 6 },
         });
         var unlocks = new UnlockData();
         unlocks.points.Add(new UnlockPointData
@@ -45,10 +47,11 @@ internal sealed class FootballScene : IDisposable
             key = Key,
             lockedByDefault = false,
             position = new[] { 3f, 0f, z },
-            reveal = new UnlockRevealData { name = Key, kind = "football", center = new[] { -2f, 0f, z }, size = new[] { 6f, 12f } },
+            reveal = new UnlockRevealData { name = Key, kind = "football", center = new[] { -2f, 0f, z }, size = size ?? new[] { 6f, 12f } },
         });
         var football = new FootballData();
-        football.courts.Add(new FootballCourtData { key = Key, station = new[] { 2f, 0f, z - 4f } });
+        if (kit != null) kit.key = Key;
+        football.courts.Add(kit ?? new FootballCourtData { key = Key, station = new[] { 2f, 0f, z - 4f } });
 
         var ground = new SceneObject("Ground") { LayerName = "Ground" };
         ground.Transform.Position = new Vector3(0f, -0.25f, 0f);
