@@ -19,10 +19,15 @@ public sealed class PlayPlayableCourtGoal : AutopilotGoal
     /// <summary>Going round the ball from the wrong side: this far aside (beyond reach) and this far behind.</summary>
     private const float RoundAside = 1.2f;
     private const float RoundBehind = 0.6f;
+    /// <summary>The steering's arrival with its hysteresis: this near the spot round the ball, go on to the kick.</summary>
+    private const float RoundReached = 0.7f;
     /// <summary>Half a wall and the footballer's body, with a little room.</summary>
     private const float WallClearance = 0.55f;
+    /// <summary>A turn held this long without a kick: walk straight at the ball, which kicks it from wherever the footballer stands.</summary>
+    private const float StraightAtBallAfter = 3f;
 
     private PlayablePlayerStationActivator? target;
+    private float turnSince = -1f;
 
     public override string Name => "play";
 
@@ -57,7 +62,17 @@ public sealed class PlayPlayableCourtGoal : AutopilotGoal
         var player = Playing(s);
         if (player == null) return AutopilotView.Center(s.simpleTrigger);
         var data = player.playerData;
-        if (!data.IsMyTurnToHitTheBall) return data.hitPoint.Position;
+        if (!data.IsMyTurnToHitTheBall)
+        {
+            turnSince = -1f;
+            return data.hitPoint.Position;
+        }
+        if (turnSince < 0f) turnSince = Time.Now;
+        if (Time.Now - turnSince >= StraightAtBallAfter)
+        {
+            var ball = data.footBall.Transform.Position;
+            return new Vector3(ball.X, 0f, ball.Z);
+        }
         return KickSpot(player, s.playablePlayerStation!.CourtColider);
     }
 
@@ -78,7 +93,13 @@ public sealed class PlayPlayableCourtGoal : AutopilotGoal
         // In front of the ball or level with it: go round on the side it already is, out of reach.
         var side = Vector3.Cross(Vector3.UnitY, forward);
         float sign = Vector3.Dot(from, side) >= 0f ? 1f : -1f;
-        return Inside(ball + side * (sign * RoundAside) - forward * RoundBehind, closer);
+        var round = Inside(ball + side * (sign * RoundAside) - forward * RoundBehind, closer);
+        // A ball near a wall behind it leaves no room to get round: come along the wall to the kick instead.
+        if (-Vector3.Dot(round - ball, forward) < BehindEnough) return kick;
+        // Arrived round the ball is round it, though the arrival is looser than the test of being behind.
+        var toRound = round - player.Transform.Position;
+        toRound.Y = 0f;
+        return toRound.Length() <= RoundReached ? kick : round;
     }
 
     /// <summary>Keeps a spot off the walls that close the court (a ball against one is still within reach from inside).</summary>

@@ -284,6 +284,7 @@ public static class FootballFactory
         idle.player_Agent = player;
         move.player_Agent = player;
         hit.character = player;
+        o.AddComponent(new FirstPlayClockResume { player = player, resumeAfter = data.firstPlayClockResume });
         return player;
     }
 

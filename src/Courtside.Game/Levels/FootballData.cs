@@ -26,6 +26,8 @@ public sealed class FootballCourtData
     public float playerReach { get; set; } = 0.9f;
     public float hitAnimSpeed { get; set; } = 1.4f;
     public float losingTime { get; set; } = 2f;
+    /// <summary>In the first playable match, seconds of one turn without a kick before the paused clock runs on.</summary>
+    public float firstPlayClockResume { get; set; } = 10f;
     public float glowDuration { get; set; } = 0.6f;
     /// <summary>The playable station's world position (a playable court only) and its activation time.</summary>
     public float[] station { get; set; } = { 0f, 0f, 0f };

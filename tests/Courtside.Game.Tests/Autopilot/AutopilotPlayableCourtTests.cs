@@ -37,8 +37,8 @@ public sealed class AutopilotPlayableCourtTests : IDisposable
 
     public void Dispose() => bot.Dispose();
 
-    [Fact]
-    public void TheBotTakesThePlayableSideOfFootballBAndPlaysTheMatchToItsEnd()
+    /// <summary>Dev money opens football B; the bot is then left to take its playable side.</summary>
+    private (PlayablePlayerStationActivator station, GamePlatform court, FootBallPlayer_Controllable player) OpenFootballB()
     {
         // Enough dev money for football B only.
         DevShortcuts.Enabled = true;
@@ -50,8 +50,13 @@ public sealed class AutopilotPlayableCourtTests : IDisposable
 
         var station = pilot.View!.PlayableStations.Find(s => s.gamePlatform?.Unlocker == pad)!;
         Assert.NotNull(station);
-        var court = station.gamePlatform!;
-        var player = (FootBallPlayer_Controllable)station.playablePlayerStation!.ControllablePlayer;
+        return (station, station.gamePlatform!, (FootBallPlayer_Controllable)station.playablePlayerStation!.ControllablePlayer);
+    }
+
+    [Fact]
+    public void TheBotTakesThePlayableSideOfFootballBAndPlaysTheMatchToItsEnd()
+    {
+        var (_, court, player) = OpenFootballB();
         int playerKicks = 0;
         player.playerData.footBall.OnHitBall += () => { if (player.currentState is FootBallPlayer_Hit) playerKicks++; };
         bool ended = false;
@@ -82,6 +87,38 @@ public sealed class AutopilotPlayableCourtTests : IDisposable
         Assert.NotEqual("play", pilot.Current?.Name);
         host.RunSeconds(3f);
         Assert.True(System.Numerics.Vector3.Distance(back, club.Character.Transform.Position) > 1f, "the bot carries on with its other goals");
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+    [Fact]
+    public void TheBotReachesABallLyingAgainstTheSideWallInACorner()
+    {
+        var (station, court, player) = OpenFootballB();
+        Assert.True(host.StepUntil(() => court.HasGameStarted, 60 * 250), "the bot takes the playable side and the match starts");
+        var data = player.playerData;
+        Assert.True(data.IsFirstPlay, "the first playable match: the clock waits on the player's turns");
+        Assert.True(host.StepUntil(() => data.IsMyTurnToHitTheBall && !data.footBall.isMoving, 60 * 30), "the turn comes to the player");
+
+        // The ball against the far side wall, a little way off the wall behind it; the footballer level with
+        // it, out of reach, where going round the ball leaves too little room to get behind it.
+        var closer = station.playablePlayerStation!.CourtColider!.Transform;
+        float hx = 0f, hz = 0f;
+        foreach (var wall in closer.Children)
+        {
+            hx = MathF.Max(hx, MathF.Abs(wall.LocalPosition.X));
+            hz = MathF.Max(hz, MathF.Abs(wall.LocalPosition.Z));
+        }
+        var c = closer.Position;
+        var ballBody = data.footBall.myRigidBody;
+        // The footballer kicks toward -z, so +z is behind the ball.
+        var ballAt = new System.Numerics.Vector3(c.X - hx + 0.1f + 0.23f, 0.22f, c.Z + hz - 0.55f - 0.24f);
+        ballBody.Position = ballAt;
+        ballBody.Velocity = System.Numerics.Vector3.Zero;
+        player.data.myRigidBody!.Position = new System.Numerics.Vector3(ballAt.X + 1.29f, 0f, ballAt.Z + 0.08f);
+        int playerKicks = 0;
+        data.footBall.OnHitBall += () => { if (player.currentState is FootBallPlayer_Hit) playerKicks++; };
+
+        Assert.True(host.StepUntil(() => playerKicks > 0, 60 * 8),
+            $"the bot kicks the ball off the wall; footballer at {player.Transform.Position}, ball at {data.footBall.Transform.Position}");
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 }

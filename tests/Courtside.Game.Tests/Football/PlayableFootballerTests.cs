@@ -79,8 +79,10 @@ public sealed class PlayableFootballerTests
         var clock = s.Platform.GameSpanTimer!;
         Assert.True(clock.isPaused);
 
-        // Far longer than the match, the player unmoving: no loss, no end, the marker on the ball.
-        s.Run(14f);
+        // Longer than the match has left, the player unmoving: no loss, no end, the marker on the ball.
+        float resumeAfter = player.GetComponent<FirstPlayClockResume>()!.resumeAfter;
+        Assert.True(resumeAfter - 1f > clock.timeSpanInSeconds - clock.PassedTime);
+        s.Run(resumeAfter - 1f);
         Assert.False(ended);
         Assert.False(s.Platform.HasPlayerLost);
         var ball = data.footBall.Transform.Position;
@@ -106,6 +108,30 @@ public sealed class PlayableFootballerTests
         }, 60f), "the match ends by time");
         Assert.InRange(playedFor, runFor - 0.1f, runFor + 0.1f);
         Assert.False(Prefs.GetBool(FootBallControllablePlayerData.FirstPlayKey, true));
+        Assert.False(player.isFirstPlay);
+    }
+
+    [Fact]
+    public void In_the_first_play_a_player_who_walks_away_from_the_ball_gets_the_clock_back_after_a_while()
+    {
+        using var s = Playing(firstPlay: true);
+        var player = s.Court.Controllable!;
+        var data = player.playerData;
+        float endedAt = -1f;
+        s.Platform.onGameEndsEvent += () => endedAt = Time.Now;
+        Assert.True(RunUntilPlayersTurn(s));
+        float turnAt = Time.Now;
+        var clock = s.Platform.GameSpanTimer!;
+        float left = clock.timeSpanInSeconds - clock.PassedTime;
+        float resumeAfter = player.GetComponent<FirstPlayClockResume>()!.resumeAfter;
+        Assert.True(clock.isPaused);
+
+        // Nobody comes for the ball: the clock waits the while, then runs out what was left of the match.
+        Assert.True(s.RunUntil(() => endedAt >= 0f, resumeAfter + left + 1f), "the match ends by time");
+        Assert.InRange(endedAt - turnAt, resumeAfter + left - 0.1f, resumeAfter + left + 0.1f);
+        Assert.False(s.Platform.HasPlayerLost, "a first play is never lost");
+        s.Step();
+        Assert.False(data.IsMyTurnToHitTheBall);
         Assert.False(player.isFirstPlay);
     }
 }
