@@ -81,7 +81,8 @@ public static class FootballFactory
                 PlayableMatchDisplay.Track(controllable, "Goals");
             }
 
-            var announcer = BuildAnnouncer(kit.Transform, center + new Vector3(-size.X / 2f - 0.6f, 2.6f, 0f));
+            // Above the middle of the pitch, where the camera sees it whenever it sees the court.
+            var announcer = BuildAnnouncer(kit.Transform, center + new Vector3(0f, 1.9f, 0f));
             var goals = new List<FootBallGoal>();
             var halves = new List<FootBallHalfCourtHelper>();
             for (int side = 0; side < 2; side++)
@@ -99,6 +100,7 @@ public static class FootballFactory
 
             // The drawn centre line and circle belong to neither half.
             Line(kit.Transform, "CentreLine", center, new Vector3(size.X, 0.01f, LineWidth));
+            HidePlaceholderGoals(court.Handler.Transform);
 
             var existing = court.PlayerManager.aI_Players;
             var all = new AIPlayer_Base[existing.Length + ais.Count];
@@ -118,6 +120,13 @@ public static class FootballFactory
         {
             runtime.EndBatch();
         }
+    }
+
+    /// <summary>The unlock area shows goal frames until the court is built; the real goals stand in their place now.</summary>
+    private static void HidePlaceholderGoals(Transform look)
+    {
+        foreach (var part in look.Children)
+            if (part.SceneObject.Name is UnlockAreaFactory.GoalPostName or UnlockAreaFactory.GoalBarName) part.SceneObject.SetActive(false);
     }
 
     private static FootBall BuildBall(Transform parent, GamePlatform platform, FootballCourtData data, Transform startPos)

@@ -16,6 +16,9 @@ public static class UnlockAreaFactory
     public const float SlabHeight = 0.05f;
     public const float LineWidth = 0.12f;
     public const float BorderHeight = 0.14f;
+    /// <summary>The football area's goal frames, hidden once the court's real goals are built.</summary>
+    public const string GoalPostName = "GoalPost";
+    public const string GoalBarName = "GoalBar";
 
     public static string DefaultColor(string kind) => kind switch
     {
@@ -97,9 +100,9 @@ public static class UnlockAreaFactory
                 for (int s = -1; s <= 1; s += 2)
                 {
                     float z = s * (iz + 0.05f);
-                    Box(root, "GoalPost", new Vector3(-1f, 0.5f, z), new Vector3(0.1f, 1f, 0.1f), white);
-                    Box(root, "GoalPost", new Vector3(1f, 0.5f, z), new Vector3(0.1f, 1f, 0.1f), white);
-                    Box(root, "GoalBar", new Vector3(0f, 1f, z), new Vector3(2.1f, 0.1f, 0.1f), white);
+                    Box(root, GoalPostName, new Vector3(-1f, 0.5f, z), new Vector3(0.1f, 1f, 0.1f), white);
+                    Box(root, GoalPostName, new Vector3(1f, 0.5f, z), new Vector3(0.1f, 1f, 0.1f), white);
+                    Box(root, GoalBarName, new Vector3(0f, 1f, z), new Vector3(2.1f, 0.1f, 0.1f), white);
                 }
                 break;
             case "basketball":
