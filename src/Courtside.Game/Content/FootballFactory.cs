@@ -24,6 +24,8 @@ public static class FootballFactory
     private const float GoalHeight = 1.1f;
     private const float GoalDepth = 0.9f;
     private const float HalfMargin = 3f;
+    /// <summary>How far beyond a resting ball an AI player may stand to kick it.</summary>
+    private const float ChaseMargin = 1.5f;
     private const string LineColor = "#f8f9fa";
     private const string PostColor = "#fdfdfd";
     private const string MarkerColor = "#ffd166";
@@ -101,6 +103,7 @@ public static class FootballFactory
             // The drawn centre line and circle belong to neither half.
             Line(kit.Transform, "CentreLine", center, new Vector3(size.X, 0.01f, LineWidth));
             HidePlaceholderGoals(court.Handler.Transform);
+            CoverPlayArea(court.PlayerManager.playerTrigger, center, size);
 
             var existing = court.PlayerManager.aI_Players;
             var all = new AIPlayer_Base[existing.Length + ais.Count];
@@ -120,6 +123,23 @@ public static class FootballFactory
         {
             runtime.EndBatch();
         }
+    }
+
+    /// <summary>
+    /// The court volume counts the customers walking off after the match. It must hold every spot an AI player
+    /// runs to for the ball (up to the far edge of the halves' areas, past the end lines): a customer already
+    /// outside it at the whistle would never be counted, and the court would wait for that batch forever.
+    /// </summary>
+    private static void CoverPlayArea(SimpleTrigger? volume, Vector3 center, Vector2 size)
+    {
+        var box = volume?.GetComponent<BoxCollider>();
+        if (volume == null || box == null) return;
+        const float reach = HalfMargin + ChaseMargin;
+        var at = volume.Transform.Position + box.Center;
+        var min = new Vector2(MathF.Min(at.X - box.Size.X / 2f, center.X - size.X / 2f - reach), MathF.Min(at.Z - box.Size.Z / 2f, center.Z - size.Y / 2f - reach));
+        var max = new Vector2(MathF.Max(at.X + box.Size.X / 2f, center.X + size.X / 2f + reach), MathF.Max(at.Z + box.Size.Z / 2f, center.Z + size.Y / 2f + reach));
+        volume.Transform.Position = new Vector3((min.X + max.X) / 2f, volume.Transform.Position.Y, (min.Y + max.Y) / 2f);
+        box.Size = new Vector3(max.X - min.X, box.Size.Y, max.Y - min.Y);
     }
 
     /// <summary>The unlock area shows goal frames until the court is built; the real goals stand in their place now.</summary>

@@ -82,4 +82,26 @@ public sealed class AIMatchTests
         Assert.False(waiting.data.IsMyTurnToHitTheBall);
         Assert.IsNotType<FootBall_Hit>(waiting.currentState);
     }
+
+    [Fact]
+    public void A_customer_who_chased_the_ball_past_the_end_line_still_walks_off_the_court_and_the_next_batch_comes()
+    {
+        using var s = new FootballScene(carried: 4);
+        s.Platform.IsFirstGamePlayed = true;
+        s.UnloadIntoContainer();
+        bool left = false;
+        s.Platform.onCustomersLeftCourtEvent += () => left = true;
+        Assert.True(s.RunUntil(() => s.Platform.HasGameStarted, 30f), "the match starts");
+
+        // A ball resting just inside its half's area, 2.5 past the end line: its player stands beyond it to kick
+        // when the whistle goes.
+        var timer = s.Platform.GameSpanTimer!;
+        Assert.True(s.RunUntil(() => timer.timeSpanInSeconds - timer.PassedTime < 0.1f, 15f));
+        var chaser = s.Court.AIPlayers[1];
+        var end = s.Platform.Transform.Position + new Vector3(0f, 0f, 6f);
+        chaser.Transform.Position = end + new Vector3(0.5f, 0f, 3.5f);
+        s.Step();
+        Assert.True(s.RunUntil(() => !s.Platform.HasGameStarted, 15f), "the match ends by time");
+        Assert.True(s.RunUntil(() => left, 30f), "both customers are counted walking off the court");
+    }
 }
