@@ -23,6 +23,8 @@ public static class FootballFactory
     private const float LineWidth = 0.08f;
     private const float GoalHeight = 1.1f;
     private const float GoalDepth = 0.9f;
+    /// <summary>The goal line stands this far inside the court's end, so the net fits in front of the end rail that would otherwise keep every ball out.</summary>
+    private const float GoalInset = GoalDepth + CourtWallFactory.ColliderThickness / 2f + 0.05f;
     private const float HalfMargin = 3f;
     /// <summary>How far beyond a resting ball an AI player may stand to kick it.</summary>
     private const float ChaseMargin = 1.5f;
@@ -92,7 +94,7 @@ public static class FootballFactory
                 var owner = sides[side];
                 if (owner == null) continue;
                 float sign = side == 0 ? -1f : 1f;
-                var goal = BuildGoal(kit.Transform, center + new Vector3(0f, 0f, sign * halfLength), sign, data, ball, owner, announcer);
+                var goal = BuildGoal(kit.Transform, center + new Vector3(0f, 0f, sign * (halfLength - GoalInset)), sign, data, ball, owner, announcer);
                 if (audio != null) goal.onGoal += audio.Cheer.PlayClip;
                 // A goal in the net the other side defends is the player's.
                 if (controllable != null && owner != controllable.playerData) goal.onGoal += controllable.ScoredListener;
@@ -483,8 +485,8 @@ public static class FootballFactory
         float hx = size.X / 2f;
         Line(lines.Transform, "Side", center + new Vector3(-hx, 0f, sign * hz / 2f), new Vector3(LineWidth, 0.01f, hz));
         Line(lines.Transform, "Side", center + new Vector3(hx, 0f, sign * hz / 2f), new Vector3(LineWidth, 0.01f, hz));
-        Line(lines.Transform, "End", center + new Vector3(0f, 0f, sign * hz), new Vector3(size.X, 0.01f, LineWidth));
-        Line(lines.Transform, "Box", center + new Vector3(0f, 0f, sign * (hz - 1.2f)), new Vector3(data.goalWidth + 1.6f, 0.01f, LineWidth));
+        Line(lines.Transform, "End", center + new Vector3(0f, 0f, sign * (hz - GoalInset)), new Vector3(size.X, 0.01f, LineWidth));
+        Line(lines.Transform, "Box", center + new Vector3(0f, 0f, sign * (hz - GoalInset - 1.2f)), new Vector3(data.goalWidth + 1.6f, 0.01f, LineWidth));
         var glow = lines.AddComponent(new GlowLine { IncludeChildren = true, Duration = data.glowDuration });
 
         return o.AddComponent(new FootBallHalfCourtHelper
