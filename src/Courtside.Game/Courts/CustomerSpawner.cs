@@ -29,8 +29,11 @@ public sealed class CustomerSpawner : Component
     /// <summary>Customers sent to any court and not yet on their way out of the club.</summary>
     public static int AllPeresentCustomerCount;
 
-    /// <summary>Courts turned away at the club's cap, first refused first: any customer leaving the club retries them.</summary>
-    private static readonly List<CustomerSpawner> refusedAtCap = new();
+    /// <summary>Every spawner alive, so any customer leaving the club can retry the courts turned away at the cap.</summary>
+    private static readonly List<CustomerSpawner> spawners = new();
+    private static long refusals;
+    /// <summary>When this court was turned away at the cap (0: it was not); the earliest is retried first.</summary>
+    private long refusedAt;
 
     private Action? startSpawn;
     private Action? onCustomerLeft;
@@ -48,6 +51,8 @@ public sealed class CustomerSpawner : Component
         // Registered once for the spawner's life, removed when it is destroyed.
         if (registered) return;
         registered = true;
+        // Made at build time, so the retry below walks a list and allocates nothing.
+        spawners.Add(this);
         startSpawn ??= StartSpawnCustomer;
         onCustomerLeft ??= OnCustomerLeft;
         gamePlatform.onCustomersLeftCourtEvent += startSpawn;
@@ -58,7 +63,7 @@ public sealed class CustomerSpawner : Component
 
     protected override void OnDestroyed()
     {
-        refusedAtCap.Remove(this);
+        spawners.Remove(this);
         if (!registered) return;
         gamePlatform.onCustomersLeftCourtEvent -= startSpawn;
         gamePlatform.onCustomersLeftGameEvent -= onCustomerLeft;
@@ -77,27 +82,30 @@ public sealed class CustomerSpawner : Component
     {
         if (AllPeresentCustomerCount >= GameParamsResource.PaymentLineMaxCapacity)
         {
-            if (!gamePlatform.HasCustomerSpawend && !refusedAtCap.Contains(this)) refusedAtCap.Add(this);
+            if (!gamePlatform.HasCustomerSpawend && refusedAt == 0) refusedAt = ++refusals;
             return;
         }
         if (gamePlatform.HasCustomerSpawend) return;
-        refusedAtCap.Remove(this);
+        refusedAt = 0;
         gamePlatform.HasCustomerSpawend = true;
         StartTask(SpawnCustomers());
     }
 
     private static void RetryRefused()
     {
-        for (int i = 0; i < refusedAtCap.Count && AllPeresentCustomerCount < GameParamsResource.PaymentLineMaxCapacity;)
+        while (AllPeresentCustomerCount < GameParamsResource.PaymentLineMaxCapacity)
         {
-            var s = refusedAtCap[i];
-            if (s.SceneObject.IsDestroyed || !s.IsActiveAndEnabled)
+            CustomerSpawner? first = null;
+            foreach (var s in spawners)
+                if (s.refusedAt != 0 && (first == null || s.refusedAt < first.refusedAt)) first = s;
+            if (first == null) return;
+            if (first.SceneObject.IsDestroyed || !first.IsActiveAndEnabled)
             {
-                refusedAtCap.RemoveAt(i);
+                first.refusedAt = 0;
                 continue;
             }
-            s.StartSpawnCustomer();
-            if (i < refusedAtCap.Count && refusedAtCap[i] == s) i++;
+            first.refusedAt = 0;
+            first.StartSpawnCustomer();
         }
     }
 
