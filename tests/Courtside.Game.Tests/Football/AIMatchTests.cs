@@ -54,6 +54,8 @@ public sealed class AIMatchTests
     public void A_goal_in_the_last_seconds_of_a_match_gives_no_kick_off_after_the_end()
     {
         using var s = new FootballScene(carried: 4);
+        // Soft kicks: the only goal of this match is the late one below.
+        foreach (var ai in s.Court.AIPlayers) ai.data.forceRange = new Vector2(1f, 1.5f);
         s.Platform.IsFirstGamePlayed = true;
         s.UnloadIntoContainer();
         var ball = s.Court.Ball;
