@@ -79,6 +79,7 @@ public static class ClubBuilder
         if (DevShortcuts.Enabled) DevOverlayFactory.Build(canvas);
         PlayableMatchDisplayFactory.Build(canvas);
         HudFactory.AddLabelKeepOut(canvas);
+        BasketballBuilder.Build(level.basketball, level.courts, courts, BasketballAudio.Shared);
         // Built before the gear menu so the gear stays on top of the dimmed screen and works while paused.
         var pause = PauseMenuFactory.Build(canvas, assets.Audio);
         var settings = SettingsMenuFactory.Build(canvas, assets.Audio);

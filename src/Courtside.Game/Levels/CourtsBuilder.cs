@@ -67,8 +67,16 @@ public static class CourtsBuilder
                 if (done.Add(template)) template.PreLoad(perLook);
     }
 
-    /// <summary>The customer looks of a sport; football until the other sports have theirs.</summary>
-    public static TemplateBase[] Templates(string kind) => CustomerFactory.FootBall;
+    /// <summary>The customer looks of a sport; football's where a sport has none yet.</summary>
+    public static TemplateBase[] Templates(string kind) => kind switch
+    {
+        "basketball" => BasketballCustomerFactory.BasketBall,
+        _ => CustomerFactory.FootBall,
+    };
 
-    public static TemplateBase CourtBall(string kind) => CourtFactory.FootBallStock;
+    public static TemplateBase CourtBall(string kind) => kind switch
+    {
+        "basketball" => BasketballFactory.BasketBallStock,
+        _ => CourtFactory.FootBallStock,
+    };
 }

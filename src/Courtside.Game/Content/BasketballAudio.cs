@@ -1,0 +1,24 @@
+using Courtside.Game.Ui;
+
+namespace Courtside.Game.Content;
+
+/// <summary>The sound events of basketball, made once per run.</summary>
+public sealed class BasketballAudio
+{
+    private static BasketballAudio? shared;
+
+    public BasketballAudio()
+    {
+        Shot = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.6f, clip = BasketballSounds.Shot() };
+        Swish = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.7f, clip = BasketballSounds.Swish() };
+        Chime = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.5f, clip = BasketballSounds.Chime() };
+        Bounce = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.6f, clip = BasketballSounds.Bounce() };
+    }
+
+    public static BasketballAudio Shared => shared ??= new BasketballAudio();
+
+    public HyperAudioEvent Shot { get; }
+    public HyperAudioEvent Swish { get; }
+    public HyperAudioEvent Chime { get; }
+    public HyperAudioEvent Bounce { get; }
+}

@@ -1,0 +1,616 @@
+using System.Numerics;
+using Courtside.Engine.Animation;
+using Courtside.Engine.Core;
+using Courtside.Engine.Physics;
+using Courtside.Engine.Rendering;
+using Courtside.Game.Characters;
+using Courtside.Game.Courts;
+using Courtside.Game.Foundation;
+using Courtside.Game.Levels;
+using Courtside.Game.Logistics;
+using Courtside.Game.Sports.Basketball;
+using Courtside.Game.Sports.Football;
+using Color = Courtside.Engine.Rendering.Color;
+
+namespace Courtside.Game.Content;
+
+/// <summary>
+/// Builds the basketball kit on a court: the ball, one hoop on a post at the -x end with its board, rim and
+/// basket volumes, the floor volume and the painted lines, the banner, the two sides' shooting and miss
+/// areas, the AI players and, on a playable court, the player's basketball player with its station. Side 0
+/// shoots from the -z half of the near end, side 1 from the +z half.
+/// </summary>
+public static class BasketballFactory
+{
+    private const float LineWidth = 0.07f;
+    private const string LineColor = "#fff4e0";
+    private const string PostColor = "#3d405b";
+    private const string BoardColor = "#fdfdfd";
+    private const string BoardMarkColor = "#e63946";
+    private const string RimColor = "#f25c05";
+    private const string MarkerColor = "#ffd166";
+    private const int RimPieces = 12;
+    private const float RimThickness = 0.035f;
+    private const float BoardGap = 0.12f;
+    private const float PostGap = 0.45f;
+
+    /// <summary>The basketball of the court's stock: orange with dark seams.</summary>
+    public static Template<Ball> BasketBallStock { get; } = BallFactory.Create("CourtBasketBall", BasketballCustomerFactory.BallColor, BasketballCustomerFactory.SeamColor);
+
+    /// <summary>Names of the preview props the unlock area shows before the real hoop is built.</summary>
+    private static readonly string[] PreviewProps = { "HoopPole", "Board", "Hoop" };
+
+    public static BasketballCourt Build(CourtParts court, CourtData courtData, BasketballCourtData data, BasketballAudio? audio = null)
+    {
+        var runtime = Runtime.Current;
+        runtime.BeginBatch();
+        try
+        {
+            var platform = court.Platform;
+            var root = platform.Transform;
+            var center = root.Position;
+            var size = LevelData.V2(courtData.size);
+            HidePreview(court.Handler.SceneObject);
+
+            var kit = new SceneObject("Basketball", parent: root);
+            var ring = center + new Vector3(-data.hoopDistance, data.hoopHeight, 0f);
+            var floor = Volume(kit.Transform, "FloorTrigger", center, new Vector3(size.X + 1f, 0.5f, size.Y + 1f), true);
+            var rest = Point(kit.Transform, "BallRestPoint", center + new Vector3(-data.hoopDistance - PostGap, data.ballRadius, 0.6f));
+            var ball = BuildBall(kit.Transform, platform, data, floor, rest);
+            var announcer = BuildAnnouncer(kit.Transform, ring + new Vector3(0.2f, 1.4f, 0f));
+            var hoop = BuildHoop(kit.Transform, ring, data, ball, announcer);
+            Lines(kit.Transform, center, size, data);
+            var goalTarget = Point(kit.Transform, "GoalTarget", ring + new Vector3(0f, -0.15f, 0f));
+            var miss = Area(kit.Transform, "ShootTargetArea", center, LevelData.V2(data.missArea), LevelData.V2(data.missAreaSize));
+
+            bool playable = platform.isPlayerAllowedToPlay && platform.playablePlayerCount > 0;
+            int aiCount = platform.notPlayablePlayerCount;
+            var sides = new BasketBallPlayerData[2];
+            var ais = new List<AI_BasketBallPlayer>();
+            var holder = new SceneObject("BasketballAIPlayers", parent: root);
+            for (int side = 0; side < 2 && side < aiCount; side++)
+            {
+                var ai = BuildAIPlayer(holder.Transform, kit.Transform, platform, court, ball, data, center, side, goalTarget, miss);
+                sides[side] = ai.data;
+                ais.Add(ai);
+            }
+
+            BasketBallPlayer_Controllable? controllable = null;
+            PlayablePlayerStationActivator? station = null;
+            if (playable && aiCount < 2)
+            {
+                controllable = BuildControllable(kit.Transform, platform, ball, data, center, 1, goalTarget, miss);
+                sides[1] = controllable.playerData;
+                var closing = CourtCloser(kit.Transform, center, size, LevelData.V3(data.station));
+                station = BuildStation(kit.Transform, platform, controllable, closing, data);
+                court.PlayerManager.controllablePlayer = controllable;
+                court.PlayerManager.courtCollider = closing;
+            }
+            if (sides[0] != null && sides[1] != null)
+            {
+                sides[0].opponentData = sides[1];
+                sides[1].opponentData = sides[0];
+            }
+
+            var existing = court.PlayerManager.aI_Players;
+            var all = new AIPlayer_Base[existing.Length + ais.Count];
+            existing.CopyTo(all, 0);
+            for (int i = 0; i < ais.Count; i++) all[existing.Length + i] = ais[i];
+            court.PlayerManager.aI_Players = all;
+
+            var stats = CourtPlayStats.For(courtData.key, "baskets");
+            platform.onGameEndsEvent += stats.MatchFinished;
+            hoop.onBasket += stats.Scored;
+            if (audio != null)
+            {
+                ball.OnHitBall += audio.Shot.PlayClip;
+                hoop.onBasket += audio.Swish.PlayClip;
+                hoop.onBasket += audio.Chime.PlayClip;
+                platform.onGameStartEvent += FootballAudio.Shared.Whistle.PlayClip;
+                var bounce = new FloorBounceSound { ball = ball, sound = audio.Bounce };
+                floor.SceneObject.AddComponent(bounce);
+            }
+            if (controllable != null) controllable.SceneObject.SetActive(false);
+            return new BasketballCourt(court, ball, hoop, ais.ToArray(), controllable, station, stats);
+        }
+        finally
+        {
+            runtime.EndBatch();
+        }
+    }
+
+    /// <summary>The unlock area's stand-in hoops go: the court has one real hoop.</summary>
+    private static void HidePreview(SceneObject look)
+    {
+        var children = look.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var o = children[i].SceneObject;
+            if (Array.IndexOf(PreviewProps, o.Name) >= 0) o.SetActive(false);
+        }
+    }
+
+    private static BasketBall BuildBall(Transform parent, GamePlatform platform, BasketballCourtData data, SimpleTrigger floor, Transform rest)
+    {
+        var o = new SceneObject("BasketBall", parent: parent) { Tag = "Ball", LayerName = "Ball" };
+        o.Transform.Position = rest.Position;
+        var body = o.AddComponent<RigidBody>();
+        body.Mass = data.ballMass;
+        body.UseGravity = false;
+        body.ContinuousCollision = true;
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.Radius = data.ballRadius;
+        sphere.Bounciness = data.ballBounciness;
+
+        var graphic = new SceneObject("Graphic", parent: o.Transform);
+        var full = new Vector3(data.ballRadius * 2f);
+        graphic.Transform.LocalScale = full;
+        var r = graphic.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Sphere(10, 16);
+        r.Material = Palette.Get(BasketballCustomerFactory.BallColor);
+        r.CastShadow = true;
+        for (int i = 0; i < 2; i++)
+        {
+            var seam = new SceneObject("Seam", parent: graphic.Transform);
+            seam.Transform.LocalScale = i == 0 ? new Vector3(1.02f, 0.1f, 1.02f) : new Vector3(0.1f, 1.02f, 1.02f);
+            var sr = seam.AddComponent<MeshRenderer>();
+            sr.Mesh = Meshes.Sphere(6, 12);
+            sr.Material = Palette.Get(BasketballCustomerFactory.SeamColor);
+        }
+
+        var animation = o.AddComponent<ClipAnimation>();
+        var idle = new PropClip(BasketBall.IdleClip);
+        idle.Tween("Graphic", PropProperty.LocalScale, full * 0.7f, full, 0.12f);
+        animation.AddClip(idle);
+        var boom = new PropClip(BasketBall.ExplosionClip);
+        boom.AddTrack(new PropTrack("Graphic", PropProperty.LocalScale, new[]
+        {
+            new PropKey(0f, full),
+            new PropKey(0.25f, full * 1.6f),
+            new PropKey(0.4f, Vector3.Zero),
+        }, PropInterpolation.Smooth));
+        boom.AddEndEvent(nameof(BasketBall.OnExplosionAnimationDone));
+        animation.AddClip(boom);
+
+        var trail = o.AddComponent<TrailRenderer>();
+        trail.Time = 0.45f;
+        trail.Width = data.ballRadius * 1.3f;
+        trail.Color = new Color(1f, 0.85f, 0.55f, 0.65f);
+        trail.EndColor = new Color(1f, 0.6f, 0.2f, 0f);
+
+        var hit = Particles(o.Transform, "HitEffect", new Color(1f, 0.9f, 0.6f, 1f), new Color(1f, 0.55f, 0.2f, 1f), loop: true, rate: 22f, burst: 0);
+        var explosion = Particles(o.Transform, "ExplosionEffect", new Color(1f, 0.75f, 0.3f, 1f), new Color(1f, 0.35f, 0.15f, 1f), loop: false, rate: 0f, burst: 40);
+
+        return o.AddComponent(new BasketBall
+        {
+            gamePlatform = platform,
+            myAnimation = animation,
+            myRigidBody = body,
+            hitBallEffect = hit,
+            hitBallTrail = trail,
+            ballExplosionEffect = explosion,
+            graphic = graphic,
+            floorTrigger = floor,
+            minVelocity = data.minVelocity,
+            gravity = LevelData.V3(data.gravity),
+            maxHeightRange = LevelData.V2(data.maxHeightRange),
+            goalChance = data.goalChance,
+            restPoint = rest,
+        });
+    }
+
+    /// <summary>The post, the board facing the court, the ring of small solid pieces with its net, and the two basket volumes.</summary>
+    private static BasketBallGoal BuildHoop(Transform kit, Vector3 ring, BasketballCourtData data, BasketBall ball, GoalAnnouncer announcer)
+    {
+        var o = new SceneObject("Hoop", parent: kit);
+        o.Transform.Position = ring;
+        float r = data.ringRadius;
+        float boardX = -(r + BoardGap);
+        float postX = -(r + PostGap);
+        // The post from the floor to just over the board, and the arm that holds the board.
+        Solid(o.Transform, "Post", new Vector3(postX, (0.6f - data.hoopHeight) / 2f, 0f), new Vector3(0.14f, data.hoopHeight + 0.6f, 0.14f), PostColor, collide: true);
+        Solid(o.Transform, "Arm", new Vector3((postX + boardX) / 2f, 0.35f, 0f), new Vector3(PostGap - BoardGap, 0.08f, 0.08f), PostColor, collide: false);
+        var board = Solid(o.Transform, "Board", new Vector3(boardX, 0.3f, 0f), new Vector3(0.06f, 0.9f, 1.4f), BoardColor, collide: true);
+        board.GetComponent<BoxCollider>()!.Bounciness = data.rimBounciness;
+        // The painted square over the ring.
+        Solid(o.Transform, "BoardMark", new Vector3(boardX + 0.035f, 0.2f, -0.25f), new Vector3(0.01f, 0.36f, 0.04f), BoardMarkColor, collide: false);
+        Solid(o.Transform, "BoardMark", new Vector3(boardX + 0.035f, 0.2f, 0.25f), new Vector3(0.01f, 0.36f, 0.04f), BoardMarkColor, collide: false);
+        Solid(o.Transform, "BoardMark", new Vector3(boardX + 0.035f, 0.37f, 0f), new Vector3(0.01f, 0.04f, 0.54f), BoardMarkColor, collide: false);
+        Solid(o.Transform, "BoardMark", new Vector3(boardX + 0.035f, 0.03f, 0f), new Vector3(0.01f, 0.04f, 0.54f), BoardMarkColor, collide: false);
+        Solid(o.Transform, "RimBracket", new Vector3(boardX + BoardGap / 2f, 0f, 0f), new Vector3(BoardGap, 0.03f, 0.1f), RimColor, collide: false);
+
+        var rim = new SceneObject("Rim", parent: o.Transform);
+        rim.Transform.LocalScale = new Vector3(2f * r, 2f * r, 2f * r);
+        var rr = rim.AddComponent<MeshRenderer>();
+        rr.Mesh = Meshes.Torus(0.5f, RimThickness / (2f * r), 20, 6);
+        rr.Material = Palette.Get(RimColor);
+        rr.CastShadow = true;
+        for (int i = 0; i < RimPieces; i++)
+        {
+            float a = i * MathF.Tau / RimPieces;
+            var piece = new SceneObject("RimPiece", parent: o.Transform) { LayerName = "Obstacle" };
+            piece.Transform.LocalPosition = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+            var s = piece.AddComponent<SphereCollider>();
+            s.Radius = RimThickness;
+            s.Bounciness = data.rimBounciness;
+        }
+        var net = new SceneObject("Net", parent: o.Transform);
+        net.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
+        net.Transform.LocalScale = new Vector3(2f * r * 0.9f, 0.2f, 2f * r * 0.9f);
+        var nr = net.AddComponent<MeshRenderer>();
+        nr.Mesh = Meshes.Cylinder(12);
+        nr.Material = NetMaterial;
+
+        // Just above the ring, and inside and below it: a basket passes the first, then the second.
+        var top = Volume(o.Transform, "TopTrigger", ring + new Vector3(0f, 0.02f, 0f), new Vector3(1.6f * r, 0.3f, 1.6f * r), false);
+        var goal = Volume(o.Transform, "GoalTrigger", ring + new Vector3(0f, -0.4f, 0f), new Vector3(1.3f * r, 0.32f, 1.3f * r), false);
+
+        var effectObject = new SceneObject("GoalEffect", parent: o.Transform);
+        effectObject.Transform.LocalPosition = new Vector3(0f, -0.1f, 0f);
+        var ps = Particles(effectObject.Transform, "Confetti", new Color(1f, 0.6f, 0.15f, 1f), new Color(1f, 0.9f, 0.3f, 1f), loop: false, rate: 0f, burst: 50);
+        var source = effectObject.AddComponent<ParticleSystemSource>();
+        source.particle = ps;
+
+        return o.AddComponent(new BasketBallGoal
+        {
+            goalTrigger = goal,
+            topTrigger = top,
+            goalEffect = source,
+            goalAnnouncer = announcer,
+            basketBall = ball,
+        });
+    }
+
+    private static readonly Material NetMaterial = new("Hoop net", new Color(1f, 1f, 1f, 0.45f)) { Transparent = true };
+
+    /// <summary>The key under the hoop, its circle, the three-point arc and the free-throw line, in light paint.</summary>
+    private static void Lines(Transform kit, Vector3 center, Vector2 size, BasketballCourtData data)
+    {
+        var lines = new SceneObject("Lines", parent: kit);
+        float end = -size.X / 2f + 0.5f;
+        float keyLength = 1.9f, keyWidth = 1.6f;
+        Line(lines.Transform, center + new Vector3(end + keyLength, 0f, 0f), new Vector3(LineWidth, 0.01f, keyWidth));
+        Line(lines.Transform, center + new Vector3(end + keyLength / 2f, 0f, -keyWidth / 2f), new Vector3(keyLength, 0.01f, LineWidth));
+        Line(lines.Transform, center + new Vector3(end + keyLength / 2f, 0f, keyWidth / 2f), new Vector3(keyLength, 0.01f, LineWidth));
+        // The paint inside the key, a shade darker than the wood.
+        var paint = new SceneObject("Paint", parent: lines.Transform);
+        paint.Transform.Position = center + new Vector3(end + keyLength / 2f, 0.056f, 0f);
+        paint.Transform.LocalScale = new Vector3(keyLength, 0.008f, keyWidth);
+        var pr = paint.AddComponent<MeshRenderer>();
+        pr.Mesh = Meshes.Cube();
+        pr.Material = Palette.Get("#c9692c");
+        Arc(lines.Transform, center + new Vector3(end + keyLength, 0.062f, 0f), keyWidth / 2f, 0.5f, 0f);
+        // The three-point arc round the ring, open towards the end line.
+        var ringFloor = center + new Vector3(-data.hoopDistance, 0.062f, 0f);
+        float three = MathF.Min(size.Y / 2f - 0.55f, data.hoopDistance + 0.2f);
+        Arc(lines.Transform, ringFloor, three, 0.5f, 0f);
+    }
+
+    private static void Arc(Transform parent, Vector3 at, float radius, float fill, float yaw)
+    {
+        var o = new SceneObject("Arc", parent: parent);
+        o.Transform.Position = at;
+        o.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Ring(radius - LineWidth / 2f, radius + LineWidth / 2f, 40, fill);
+        r.Material = Palette.Get(LineColor);
+    }
+
+    private static AI_BasketBallPlayer BuildAIPlayer(Transform holder, Transform kit, GamePlatform platform, CourtParts court, BasketBall ball, BasketballCourtData data, Vector3 center, int side, Transform goalTarget, Collider miss)
+    {
+        var o = new SceneObject("AI_BasketBallPlayer_" + side, parent: holder);
+        var receive = Mirror(LevelData.V2(data.receive), side);
+        o.Transform.Position = center + new Vector3(receive.X, 0f, receive.Y);
+        var walk = o.AddComponent<HumanoidWalk>();
+        walk.walkParams = new HumanoidWalkParams { stopDistance = CustomerFactory.StopDistance, speed = 1f };
+        walk.movingBody = o.Transform;
+        walk.rotatingBody = o.Transform;
+        var record = o.AddComponent<AIBasketBallPlayerData>();
+        Fill(record, kit, platform, ball, data, center, side, goalTarget, miss);
+        record.recievePos = Point(kit, "RecievePos_" + side, center + new Vector3(receive.X, 0f, receive.Y));
+        record.ballsContainer = court.Container;
+        record.waitAnimationClips = BasketballClips.Thinking;
+
+        var start = o.AddComponent<BasketBall_StartGame>();
+        var toStart = o.AddComponent<BasketBall_GoToStartPos>();
+        var pick = o.AddComponent<BasketBall_PickTheBall>();
+        var waitOpponent = o.AddComponent<BasketBall_WaitForOpponet>();
+        var wait = o.AddComponent<BasketBall_WaitForBall>();
+        var back = o.AddComponent<BasketBall_GoToRecievePos>();
+        var toHit = o.AddComponent<BasketBall_GoToHitPos>();
+        var hit = o.AddComponent<BasketBall_Hit>();
+        var ai = o.AddComponent(new AI_BasketBallPlayer
+        {
+            basketBall_StartGame = start,
+            basketBall_GoToStartPos = toStart,
+            basketBall_PickTheBall = pick,
+            basketBall_WaitForOpponet = waitOpponent,
+            basketBall_WaitForBall = wait,
+            basketBall_GoToRecievePos = back,
+            basketBall_GoToHitPos = toHit,
+            basketBall_Hit = hit,
+            data = record,
+            humanoidWalk = walk,
+            initialState = start,
+        });
+        start.player = ai;
+        toStart.player = ai;
+        pick.player = ai;
+        waitOpponent.player = ai;
+        wait.player = ai;
+        back.player = ai;
+        toHit.player = ai;
+        hit.player = ai;
+        bool fetcher = side == 0;
+        start.nextState = fetcher ? pick : toStart;
+        toStart.nextState = fetcher ? waitOpponent : wait;
+        // Where the container's balls are taken: just inside the court from the crate.
+        var crate = court.Container.Transform.Position;
+        var inward = center - crate;
+        inward.Y = 0f;
+        var pickAt = inward.LengthSquared() > 1e-6f ? crate + Vector3.Normalize(inward) * 0.95f : crate;
+        pick.ballPickingPosition = Point(kit, "BallPickingPosition", pickAt);
+        o.SetActive(false);
+        return ai;
+    }
+
+    private static void Fill(BasketBallPlayerData d, Transform kit, GamePlatform platform, BasketBall ball, BasketballCourtData data, Vector3 center, int side, Transform goalTarget, Collider miss)
+    {
+        d.gamePlatform = platform;
+        d.basketBall = ball;
+        d.oppositeDirection = -Vector3.UnitX;
+        d.hitAnimSpeed = data.hitAnimSpeed;
+        d.runSpeed = data.runSpeed;
+        d.throwAnimationClips = BasketballClips.Throws;
+        d.runWithBallClip = BasketballClips.DribbleRun;
+        d.shootTargetAreaCollider = miss;
+        d.shootAreaCollider = Area(kit, "ShootArea_" + side, center, Mirror(LevelData.V2(data.shootArea), side), LevelData.V2(data.shootAreaSize));
+        d.goalTargetTr = goalTarget;
+    }
+
+    private static Vector2 Mirror(Vector2 offset, int side) => side == 0 ? offset : new Vector2(offset.X, -offset.Y);
+
+    private static BasketBallPlayer_Controllable BuildControllable(Transform kit, GamePlatform platform, BasketBall ball, BasketballCourtData data, Vector3 center, int side, Transform goalTarget, Collider miss)
+    {
+        var settings = new CharacterSettings();
+        var receive = Mirror(LevelData.V2(data.receive), side);
+        var o = new SceneObject("BasketBallPlayer_Controllable", parent: kit);
+        o.Transform.Position = center + new Vector3(receive.X, 0f, receive.Y);
+        var (body, bodyParent, model) = CharacterFactory.BuildStickBody(o, settings);
+        var rig = HumanoidRig.Build(model, Meshes.Cube(), Meshes.Sphere(8, 12), Palette.Get("#ef476f"), Palette.Get("#f1c6a7"), Palette.Get("#f8f9fa"), settings.height);
+        var animator = model.AddComponent<Animator>();
+        animator.Rig = rig;
+        animator.Controller = Controller(settings);
+        var relay = model.AddComponent<BasketBallPlayerAnimationHelper>();
+        var focus = new SceneObject("CameraFocus", parent: o.Transform);
+        var shoot = new SceneObject("PlayerShootPlace", parent: model.Transform);
+        shoot.Transform.LocalPosition = new Vector3(0f, settings.height + 0.35f, 0.2f);
+        var run = BasketballCustomerFactory.BallModel(model.Transform, "BasketBallRunObject", new Vector3(0.32f, 0.5f, 0.38f));
+        run.AddComponent(new DribbleBounce { handHeight = 0.8f, floorHeight = BasketballCustomerFactory.BallRadius });
+        run.SetActive(false);
+
+        var marker = new SceneObject("BallPlaceEffect", parent: kit);
+        var ring = marker.AddComponent<MeshRenderer>();
+        ring.Mesh = Meshes.Ring(0.4f, 0.58f, 32);
+        ring.Material = Palette.Get(MarkerColor);
+        var dot = new SceneObject("Dot", parent: marker.Transform);
+        dot.Transform.LocalScale = new Vector3(0.3f, 1f, 0.3f);
+        var dr = dot.AddComponent<MeshRenderer>();
+        dr.Mesh = Meshes.Disc(20);
+        dr.Material = Palette.Get(MarkerColor);
+        marker.SetActive(false);
+
+        var record = o.AddComponent<BasketBallControllablePlayerData>();
+        Fill(record, kit, platform, ball, data, center, side, goalTarget, miss);
+        record.offsetToHitPos = data.offsetToHitPos;
+        record.losingTime = data.losingTime;
+        record.runWithOurtBallClip = BasketballClips.RunWithoutBall;
+
+        var idle = o.AddComponent<BasketBallPlayer_Idle>();
+        var move = o.AddComponent<BasketBallPlayer_Move>();
+        var hit = o.AddComponent<BasketBallPlayer_Hit>();
+        var player = o.AddComponent(new BasketBallPlayer_Controllable
+        {
+            data = CharacterFactory.StickData(settings, body, bodyParent, model, CharacterFactory.TweenerTemplate),
+            playerAnimator = animator,
+            idleState = idle,
+            moveState = move,
+            initialState = idle,
+            basketBallPlayerAnimationHelper = relay,
+            ballPlaceEffect = marker,
+            basketBallRunObject = run,
+            cameraFocus = focus.Transform,
+            playerShootPlace = shoot.Transform,
+            playerData = record,
+            basketBallPlayer_Hit = hit,
+        });
+        idle.player_Agent = player;
+        move.player_Agent = player;
+        hit.player = player;
+        return player;
+    }
+
+    /// <summary>Idle, the walk-to-run blend with the run in the "Run Forward" slot, the throw fired by "Throw", and the catch over the arms.</summary>
+    private static AnimatorController Controller(CharacterSettings settings)
+    {
+        var c = new AnimatorController("BasketBallPlayer");
+        c.AddParameter(settings.moveParameter, AnimatorParameterType.Bool);
+        c.AddParameter(settings.speedParameter, AnimatorParameterType.Float);
+        c.AddParameter(Customer.IsWalkingValid, AnimatorParameterType.Bool);
+        c.AddParameter(Customer.IsRunningValid, AnimatorParameterType.Bool);
+        c.AddParameter(AI_BasketBallPlayer.HitSpeed, AnimatorParameterType.Float, 1f);
+        c.AddParameter(AI_BasketBallPlayer.Throw, AnimatorParameterType.Trigger);
+        c.AddParameter(AI_BasketBallPlayer.Receive, AnimatorParameterType.Trigger);
+        var layer = c.AddLayer("Base");
+        var idle = layer.AddState("Idle", HumanoidClips.Idle());
+        var locomotion = layer.AddState("Locomotion");
+        locomotion.BlendParameter = settings.speedParameter;
+        locomotion.AddBlendChild(0f, HumanoidClips.Idle());
+        locomotion.AddBlendChild(0.5f, HumanoidClips.Walk());
+        locomotion.AddBlendChild(1f, BasketballClips.RunWithoutBall, AI_BasketBallPlayer.RunSlot);
+        var shot = layer.AddState(AI_BasketBallPlayer.ThrowSlot, BasketballClips.Throws[0], AI_BasketBallPlayer.ThrowSlot);
+        shot.SpeedParameter = AI_BasketBallPlayer.HitSpeed;
+        layer.DefaultState = idle;
+        idle.AddTransition(locomotion, 0.15f).WhenTrue(settings.moveParameter);
+        locomotion.AddTransition(idle, 0.2f).WhenFalse(settings.moveParameter);
+        layer.AddAnyStateTransition(shot, 0.08f).WhenTrigger(AI_BasketBallPlayer.Throw);
+        shot.AddTransition(idle, 0.15f).AtExitTime(0.95f);
+        BasketballCustomerFactory.AddReceiveLayer(c);
+        return c;
+    }
+
+    /// <summary>Four low walls that keep the player's basketball player on the court, the station taken in.</summary>
+    private static SceneObject CourtCloser(Transform kit, Vector3 center, Vector2 size, Vector3 station)
+    {
+        const float stationMargin = 1f;
+        var min = new Vector2(MathF.Min(center.X - size.X / 2f, station.X - stationMargin), MathF.Min(center.Z - size.Y / 2f, station.Z - stationMargin));
+        var max = new Vector2(MathF.Max(center.X + size.X / 2f, station.X + stationMargin), MathF.Max(center.Z + size.Y / 2f, station.Z + stationMargin));
+        var mid = (min + max) / 2f;
+        var extent = max - min;
+        var o = new SceneObject("CourtColider", parent: kit) { LayerName = "Obstacle" };
+        o.Transform.Position = new Vector3(mid.X, center.Y, mid.Y);
+        float hx = extent.X / 2f, hz = extent.Y / 2f;
+        Wall(o.Transform, new Vector3(-hx, 0.5f, 0f), new Vector3(0.2f, 1f, extent.Y));
+        Wall(o.Transform, new Vector3(hx, 0.5f, 0f), new Vector3(0.2f, 1f, extent.Y));
+        Wall(o.Transform, new Vector3(0f, 0.5f, -hz), new Vector3(extent.X, 1f, 0.2f));
+        Wall(o.Transform, new Vector3(0f, 0.5f, hz), new Vector3(extent.X, 1f, 0.2f));
+        o.SetActive(false);
+        return o;
+    }
+
+    private static void Wall(Transform parent, Vector3 local, Vector3 size)
+    {
+        var w = new SceneObject("Wall", parent: parent) { LayerName = "Obstacle" };
+        w.Transform.LocalPosition = local;
+        w.AddComponent<BoxCollider>().Size = size;
+    }
+
+    private static PlayablePlayerStationActivator BuildStation(Transform kit, GamePlatform platform, BasketBallPlayer_Controllable player, SceneObject closing, BasketballCourtData data)
+    {
+        var o = new SceneObject("PlayablePlayerStation", parent: kit);
+        o.Transform.Position = LevelData.V3(data.station);
+        var pad = new SceneObject("Pad", parent: o.Transform);
+        pad.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        var pr = pad.AddComponent<MeshRenderer>();
+        pr.Mesh = Meshes.Ring(0.55f, 0.75f, 40);
+        pr.Material = Palette.Get("#ef476f");
+        var icon = BasketballCustomerFactory.BallModel(o.Transform, "Icon", new Vector3(0f, 0.14f, 0f));
+        _ = icon;
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(1.5f, 2f, 1.5f);
+        box.Center = new Vector3(0f, 1f, 0f);
+        var trigger = o.AddComponent<SimpleTrigger>();
+        var station = o.AddComponent(new PlayablePlayerStation
+        {
+            activationTime = data.stationActivationTime,
+            gamePlatform = platform,
+            controllablePlayer = player,
+            courtColider = closing,
+        });
+        return o.AddComponent(new PlayablePlayerStationActivator { simpleTrigger = trigger, station = station });
+    }
+
+    private static GoalAnnouncer BuildAnnouncer(Transform kit, Vector3 position)
+    {
+        var o = new SceneObject("GoalAnnouncer", parent: kit);
+        o.Transform.Position = position;
+        var board = new SceneObject("Board", parent: o.Transform);
+        var label = board.AddComponent<TextLabel3D>();
+        label.Text = "BASKET!";
+        label.Size = 0.8f;
+        label.Color = Color.FromHex("#ffd166");
+        var animation = o.AddComponent<ClipAnimation>();
+        var clip = new PropClip(GoalAnnouncer.AnnounceClip);
+        clip.AddTrack(new PropTrack("Board", PropProperty.LocalScale, new[]
+        {
+            new PropKey(0f, Vector3.Zero),
+            new PropKey(0.25f, new Vector3(1.25f)),
+            new PropKey(0.4f, Vector3.One),
+            new PropKey(1.4f, Vector3.One),
+            new PropKey(1.6f, Vector3.Zero),
+        }, PropInterpolation.Smooth));
+        clip.AddEndEvent(nameof(GoalAnnouncer.OnAnnounceAnmationDone));
+        animation.AddClip(clip);
+        return o.AddComponent(new GoalAnnouncer { myAnmation = animation });
+    }
+
+    /// <summary>A box collider kept off the physics (its object inactive): only its world bounds are read.</summary>
+    private static Collider Area(Transform kit, string name, Vector3 center, Vector2 offset, Vector2 size)
+    {
+        var o = new SceneObject(name, parent: kit);
+        o.Transform.Position = center + new Vector3(offset.X, 0f, offset.Y);
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(size.X, 0.2f, size.Y);
+        box.Center = new Vector3(0f, 0.1f, 0f);
+        o.SetActive(false);
+        return box;
+    }
+
+    private static SimpleTrigger Volume(Transform parent, string name, Vector3 worldCenter, Vector3 size, bool fromFloor)
+    {
+        var o = new SceneObject(name, parent: parent);
+        o.Transform.Position = worldCenter;
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        box.Center = fromFloor ? new Vector3(0f, size.Y / 2f, 0f) : Vector3.Zero;
+        return o.AddComponent<SimpleTrigger>();
+    }
+
+    private static SceneObject Solid(Transform parent, string name, Vector3 local, Vector3 scale, string color, bool collide)
+    {
+        var o = new SceneObject(name, parent: parent) { LayerName = collide ? "Obstacle" : "Default" };
+        o.Transform.LocalPosition = local;
+        o.Transform.LocalScale = scale;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Cube();
+        r.Material = Palette.Get(color);
+        r.CastShadow = scale.Y >= 0.2f;
+        if (collide) o.AddComponent<BoxCollider>().Size = Vector3.One;
+        return o;
+    }
+
+    private static void Line(Transform parent, Vector3 world, Vector3 scale)
+    {
+        var o = new SceneObject("Line", parent: parent);
+        o.Transform.Position = world + new Vector3(0f, 0.062f, 0f);
+        o.Transform.LocalScale = scale;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Cube();
+        r.Material = Palette.Get(LineColor);
+    }
+
+    private static Transform Point(Transform parent, string name, Vector3 world)
+    {
+        var o = new SceneObject(name, parent: parent);
+        o.Transform.Position = world;
+        return o.Transform;
+    }
+
+    private static readonly Material SparkMaterial = new("Basketball sparks", Color.White) { Unlit = true, Transparent = true };
+
+    private static ParticleSystem Particles(Transform parent, string name, Color a, Color b, bool loop, float rate, int burst)
+    {
+        var o = new SceneObject(name, parent: parent);
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.PlayOnActivate = false;
+        ps.Loop = loop;
+        ps.Duration = loop ? 1f : 0.8f;
+        ps.EmissionRate = rate;
+        ps.BurstCount = burst;
+        ps.Shape = ParticleShape.Cone;
+        ps.ConeAngle = loop ? 20f : 70f;
+        ps.StartSpeed = loop ? new FloatRange(0.2f, 0.6f) : new FloatRange(2f, 4f);
+        ps.StartSize = new FloatRange(0.05f, 0.1f);
+        ps.StartLifetime = new FloatRange(0.3f, 0.8f);
+        ps.StartColorA = a;
+        ps.StartColorB = b;
+        ps.GravityModifier = loop ? 0f : 0.8f;
+        ps.FadeOut = true;
+        ps.Mesh = Meshes.Cube();
+        ps.Material = SparkMaterial;
+        return ps;
+    }
+}

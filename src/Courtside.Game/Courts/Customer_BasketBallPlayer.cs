@@ -1,0 +1,42 @@
+using Courtside.Engine.Core;
+using Courtside.Game.Sports.Basketball;
+
+namespace Courtside.Game.Courts;
+
+/// <summary>A customer who comes to play basketball: it carries a ball in the right hand, a dribbled ball and the release point of its shots.</summary>
+public class Customer_BasketBallPlayer : Customer
+{
+    /// <summary>The throw-event relay on the customer's model.</summary>
+    public BasketBallPlayerAnimationHelper? basketBallPlayerAnimationHelper;
+    public SceneObject? rightHandBall;
+    public Transform shootPlace = null!;
+    public SceneObject? basketBallRunObject;
+
+    /// <summary>The basketball AI player carrying this customer, or none when the AI player is of another sport.</summary>
+    public AI_BasketBallPlayer? AI_BasketBallPlayer { get; private set; }
+
+    public override AIPlayer_Base? aI_Player
+    {
+        get => base.aI_Player;
+        set
+        {
+            base.aI_Player = value;
+            AI_BasketBallPlayer = value as AI_BasketBallPlayer;
+        }
+    }
+
+    /// <summary>The throw clip's release now reports to this record.</summary>
+    public void SetAnimationHeleperData(BasketBallPlayerData data)
+    {
+        if (basketBallPlayerAnimationHelper != null) basketBallPlayerAnimationHelper.playerData = data;
+    }
+
+    public override void LeaveCourt()
+    {
+        LeaveCourtToPlatform();
+        basketBallRunObject?.SetActive(false);
+        // A match ended between the pick and the first shot: the ball stays on the court, not in the queue.
+        rightHandBall?.SetActive(false);
+        customerData.HasPlayedRecently = true;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Courtside.Engine.Animation;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+using Courtside.Game.Courts;
+using Courtside.Game.Sports.Football;
+
+namespace Courtside.Game.Sports.Basketball;
+
+/// <summary>
+/// An invisible basketball controller: takes an arriving customer's body, fetches the ball or walks to its
+/// spot, and then takes turns with the other side at dribbling to a drawn spot and shooting, walking back
+/// to wait after each shot, until the match ends.
+/// </summary>
+public sealed class AI_BasketBallPlayer : AIPlayer_Base
+{
+    public const float Speed = 5f;
+    public const string RunSpeed = "RunSpeed";
+    public const string RunSlot = "Run Forward";
+    public const string ThrowSlot = "Hip Hop Dancing";
+    public const string ThinkingSlot = "Thinking";
+    public const string HitSpeed = "HitSpeed";
+    public const string Throw = "Throw";
+    /// <summary>The catch over the arms when the ball comes to hand.</summary>
+    public const string Receive = "Receive";
+
+    public BasketBall_StartGame basketBall_StartGame = null!;
+    public BasketBall_GoToStartPos basketBall_GoToStartPos = null!;
+    public BasketBall_PickTheBall basketBall_PickTheBall = null!;
+    public BasketBall_WaitForOpponet basketBall_WaitForOpponet = null!;
+    public BasketBall_WaitForBall basketBall_WaitForBall = null!;
+    public BasketBall_GoToRecievePos basketBall_GoToRecievePos = null!;
+    public BasketBall_GoToHitPos basketBall_GoToHitPos = null!;
+    public BasketBall_Hit basketBall_Hit = null!;
+    public AIBasketBallPlayerData data = null!;
+
+    private Action? onGameEnded;
+    private Action? onCourtUnlocked;
+
+    public GamePlatform Court => data.gamePlatform;
+
+    public Customer_BasketBallPlayer? Body => data.BasketBallPlayer;
+
+    public override void OnCustomerArrived(Customer customer)
+    {
+        data.ResetValues();
+        var player = customer as Customer_BasketBallPlayer;
+        data.BasketBallPlayer = player;
+        Transform.Position = customer.Transform.Position;
+        player?.SetAnimationHeleperData(data);
+        playerAnimator = customer.playerAnimator;
+        if (humanoidWalk != null && playerAnimator != null) humanoidWalk.SetAnimator(playerAnimator);
+        if (playerAnimator?.Controller is { } controller)
+        {
+            // A pooled customer comes back many times: last match's override is emptied and used again.
+            AnimatorOverrideController overrides;
+            if (controller is AnimatorOverrideController previous)
+            {
+                previous.ClearOverrides();
+                overrides = previous;
+            }
+            else overrides = new AnimatorOverrideController(controller);
+            data.animatorOverrideController = overrides;
+            playerAnimator.Controller = overrides;
+            if (data.runWithBallClip != null) overrides[RunSlot] = data.runWithBallClip;
+        }
+        base.OnCustomerArrived(customer);
+    }
+
+    protected override void OnActivated()
+    {
+        Court.onGameEndsEvent += onGameEnded ??= OnGameEnded;
+        var unlocker = Court.Unlocker;
+        if (unlocker != null)
+        {
+            onCourtUnlocked ??= OnCourtUnlocked;
+            unlocker.onUnlockedEvent -= onCourtUnlocked;
+            unlocker.onUnlockedEvent += onCourtUnlocked;
+        }
+        // Woken by the court's unlock alone there is no body to move and nothing to play.
+        if (!DoesHavePlayer) return;
+        var body = data.BasketBallPlayer;
+        if (body != null)
+        {
+            body.Transform.SetParent(Transform, false);
+            body.Transform.LocalPosition = Vector3.Zero;
+            body.Transform.LocalRotation = Quaternion.Identity;
+        }
+        SetStateOnStart();
+    }
+
+    protected override void OnDeactivated()
+    {
+        Court.onGameEndsEvent -= onGameEnded;
+        base.OnDeactivated();
+    }
+
+    public void OnCourtUnlocked() => SceneObject.SetActive(true);
+
+    public void OnGameEnded()
+    {
+        DoesHavePlayer = false;
+        data.IsMyTurnToHitTheBall = false;
+        // A match can end mid-throw, before the throw's own exit puts the model back.
+        if (playerAnimator != null)
+        {
+            playerAnimator.ApplyRootMotion = false;
+            ResetModel();
+        }
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>The customer's model back at local zero, undoing the drift of the throw.</summary>
+    public void ResetModel()
+    {
+        if (playerAnimator == null) return;
+        playerAnimator.Transform.LocalEulerAngles = Vector3.Zero;
+        playerAnimator.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    public void SetBool(string name, bool value) => playerAnimator?.SetBool(name, value);
+
+    /// <summary>Puts a drawn clip of <paramref name="clips"/> into an override slot.</summary>
+    public void DrawClip(string slot, AnimationClip[] clips)
+    {
+        var overrides = data.animatorOverrideController;
+        if (overrides == null || clips.Length == 0) return;
+        overrides[slot] = clips[Rng.Shared.Range(0, clips.Length)];
+    }
+
+    public void Face(Vector3 direction) => FootBallKick.Face(Transform, direction);
+
+    /// <summary>A point at the AI player's own height over <paramref name="at"/>.</summary>
+    public Vector3 Level(Vector3 at) => new(at.X, Transform.Position.Y, at.Z);
+
+    /// <summary>Straight walking with speed 5 and stop coefficient 1; true once there.</summary>
+    public bool WalkTo(Vector3 target)
+    {
+        var walk = humanoidWalk!;
+        if (walk.ReachedToTarget(target, 1f)) return true;
+        walk.WalkToTarget(target, Speed, 1f);
+        return false;
+    }
+
+    public void ShowHandBall(bool on) => Body?.rightHandBall?.SetActive(on);
+
+    public void ShowRunBall(bool on) => Body?.basketBallRunObject?.SetActive(on);
+}

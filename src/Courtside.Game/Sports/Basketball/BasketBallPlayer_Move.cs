@@ -1,0 +1,33 @@
+using Courtside.Game.Characters;
+
+namespace Courtside.Game.Sports.Basketball;
+
+/// <summary>The player running as the main character walks: dribbling on its turn, without the ball otherwise; reaching the spot on its turn throws.</summary>
+public sealed class BasketBallPlayer_Move : StickMoveState
+{
+    public BasketBallPlayer_Controllable? character;
+
+    private BasketBallPlayer_Controllable Character => character ??= (BasketBallPlayer_Controllable)PlayerAgent;
+
+    protected override void OnStarted() => character = PlayerAgent as BasketBallPlayer_Controllable;
+
+    public override FSM_State DoState()
+    {
+        var t = Character.CheckForThrowAction();
+        if (Character.playerData.IsMyTurnToHitTheBall && t != null) return t;
+        if (IsMoving) return base.DoState();
+        return PlayerAgent.idleState;
+    }
+
+    public override void Move()
+    {
+        var data = Character.playerData;
+        var overrides = data.animatorOverrideController;
+        if (overrides != null)
+        {
+            var clip = data.IsMyTurnToHitTheBall ? data.runWithBallClip : data.runWithOurtBallClip;
+            if (overrides[AI_BasketBallPlayer.RunSlot] != clip) overrides[AI_BasketBallPlayer.RunSlot] = clip;
+        }
+        base.Move();
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Courtside.Engine.Mathematics;
+using Courtside.Game.Characters;
+using Courtside.Game.Courts;
+
+namespace Courtside.Game.Sports.Basketball;
+
+/// <summary>Stands facing the hoop until the ball gives the turn; thinks, facing the camera, while the court has no ball.</summary>
+public sealed class BasketBall_WaitForBall : FSM_State
+{
+    public AI_BasketBallPlayer player = null!;
+
+    private Action? onGameStarts;
+
+    protected override void OnStarted()
+    {
+        // Kept for the state's whole life: the court outlives every match.
+        player.Court.onGameStartEvent += onGameStarts ??= OnGameStarts;
+    }
+
+    private void OnGameStarts() => player.SetBool(Customer.IsThinking, false);
+
+    public override void OnEnterState()
+    {
+        var data = player.data;
+        var court = player.Court;
+        player.Face(data.oppositeDirection);
+        if (court.HasBallSet || court.DoesHaveBall) return;
+        player.DrawClip(AI_BasketBallPlayer.ThinkingSlot, data.waitAnimationClips);
+        player.SetBool(Customer.IsThinking, true);
+        var rig = CameraMovment.RigTransform;
+        if (rig == null) return;
+        var d = rig.Position - player.Transform.Position;
+        if (d.LengthSquared() < 1e-8f) return;
+        var forward = Vector3.Normalize(d);
+        forward.Y = 0f;
+        if (forward.LengthSquared() < 1e-8f) return;
+        player.Transform.Rotation = MathUtil.LookRotation(forward, Vector3.UnitY);
+    }
+
+    public override FSM_State DoState() => player.data.IsMyTurnToHitTheBall ? player.basketBall_GoToHitPos : this;
+
+    public override void OnExitState() => player.SetBool(Customer.IsThinking, false);
+}
