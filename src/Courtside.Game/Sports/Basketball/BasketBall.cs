@@ -130,8 +130,15 @@ public sealed class BasketBall : Component
         }
         else target = goalTr.Position;
         LastTarget = target;
-        return BasketBallShot.LaunchVelocity(myRigidBody.Position, target, h, gravity.Y, out var time);
+        var velocity = BasketBallShot.LaunchVelocity(myRigidBody.Position, target, h, gravity.Y, out _);
+        // The force added each step reaches the body's speed one step late; starting half a step's pull lower
+        // keeps the stepped arc on the computed one, so the ball comes down on its target.
+        velocity.Y += Pull.Y * Time.FixedDeltaTime * 0.5f;
+        return velocity;
     }
+
+    /// <summary>The gravity flights fall by: the authored one, or a plain downward pull if it has none.</summary>
+    private Vector3 Pull => gravity.Y < 0f ? gravity : new Vector3(gravity.X, BasketBallShot.FallbackGravity, gravity.Z);
 
     /// <summary>Where the last launch was aimed.</summary>
     public Vector3 LastTarget { get; private set; }
@@ -154,7 +161,7 @@ public sealed class BasketBall : Component
                 }
             }
         }
-        myRigidBody.AddForce(gravity * myRigidBody.Mass);
+        myRigidBody.AddForce(Pull * myRigidBody.Mass);
     }
 
     public void OnBallTouchesTheFloorsAfterLunch(Collider collider)
