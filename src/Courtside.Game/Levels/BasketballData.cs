@@ -27,7 +27,7 @@ public sealed class BasketballCourtData
     /// <summary>Range of the shot's apex above the release point.</summary>
     public float[] maxHeightRange { get; set; } = { 1.3f, 2.1f };
     /// <summary>Of 101 draws, how many miss on purpose: a larger value means fewer shots at the hoop.</summary>
-    public float goalChance { get; set; } = 45f;
+    public float goalChance { get; set; } = 55f;
     /// <summary>Side 0's shooting area: centre offset (x, z) and size (x, z); side 1 is its mirror.</summary>
     public float[] shootArea { get; set; } = { 0.5f, -1.7f };
     public float[] shootAreaSize { get; set; } = { 2f, 1.6f };

@@ -21,7 +21,7 @@ internal sealed class BasketballScene : IDisposable
     public static readonly Vector3 Center = new(-12f, 0f, 12.5f);
     public static readonly Vector3 CharacterAway = new(6f, 0f, -20f);
 
-    public BasketballScene(bool playable = false, int carried = 0, float goalChance = 45f)
+    public BasketballScene(bool playable = false, int carried = 0, float goalChance = 45f, BasketballCourtData? authored = null, float matchSeconds = 12f)
     {
         Characters = new CharacterScene();
         Game.Assets.GameParams.spwanCustomerDelayRange = new Vector2(0.3f, 0.3f);
@@ -37,7 +37,7 @@ internal sealed class BasketballScene : IDisposable
             allPlayerCount = 2,
             playablePlayerCount = playable ? 1 : 0,
             isPlayerAllowedToPlay = playable,
-            gameDuration = new[] { 12f, 12f },
+            gameDuration = new[] { matchSeconds, matchSeconds },
             entrance = new[] { -7.3f, 0f, 14.3f },
             container = new ContainerData { position = new[] { -7.45f, 0f, 11f }, maxCapacity = 6 },
         });
@@ -49,7 +49,9 @@ internal sealed class BasketballScene : IDisposable
             position = new[] { Center.X, 0f, Center.Z },
             reveal = new UnlockRevealData { name = Key, kind = "basketball", center = new[] { Center.X, 0f, Center.Z }, size = new[] { 8f, 6.4f } },
         });
-        Data = new BasketballCourtData { key = Key, goalChance = goalChance, station = new[] { -7.3f, 0f, 16.2f } };
+        Data = authored ?? new BasketballCourtData { goalChance = goalChance };
+        Data.key = Key;
+        Data.station = new[] { -7.3f, 0f, 16.2f };
         var basketball = new BasketballData();
         basketball.courts.Add(Data);
 

@@ -69,6 +69,8 @@ public sealed class BasketBallPlayer_Controllable : Player_Agent, IPlayableMatch
         Score = 0;
         EndReason = null;
         lostByTime = false;
+        // The AI opens every match; a turn a late flight handed over after the last one is not the player's now.
+        playerData.IsMyTurnToHitTheBall = false;
         var ball = playerData.basketBall;
         playerData.gamePlatform.onGameEndsEvent += onGameEnds ??= OnGameEnds;
         ball.OnNewTurn += activeNotPlayingTimer ??= ActiveNotPlayingTimer;
@@ -144,6 +146,9 @@ public sealed class BasketBallPlayer_Controllable : Player_Agent, IPlayableMatch
     {
         ballPlaceEffect?.SetActive(false);
         playerData.NotPlayingTimer = null;
+        // A match lost (or timed out) on the player's turn must not hand that turn to the next match.
+        playerData.IsMyTurnToHitTheBall = false;
+        basketBallRunObject?.SetActive(false);
         EndReason = lostByTime ? TooSlowReason : TimeUpReason;
     }
 
