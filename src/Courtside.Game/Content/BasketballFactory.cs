@@ -40,8 +40,17 @@ public static class BasketballFactory
     /// <summary>Names of the preview props the unlock area shows before the real hoop is built.</summary>
     private static readonly string[] PreviewProps = { "HoopPole", "Board", "Hoop" };
 
+    // The court's own frame while it is built: the hoop towards local -x, turned by the court's hoop yaw.
+    private static Quaternion turn = Quaternion.Identity;
+    private static float turnYaw;
+
+    /// <summary>A point given in the court's frame (x towards the near end, the hoop at -x), in the world.</summary>
+    private static Vector3 At(Vector3 center, Vector3 local) => center + Vector3.Transform(local, turn);
+
     public static BasketballCourt Build(CourtParts court, CourtData courtData, BasketballCourtData data, BasketballAudio? audio = null)
     {
+        turnYaw = data.hoopYaw;
+        turn = Engine.Mathematics.MathUtil.Euler(0f, turnYaw, 0f);
         var runtime = Runtime.Current;
         runtime.BeginBatch();
         try
@@ -53,11 +62,11 @@ public static class BasketballFactory
             HidePreview(court.Handler.SceneObject);
 
             var kit = new SceneObject("Basketball", parent: root);
-            var ring = center + new Vector3(-data.hoopDistance, data.hoopHeight, 0f);
+            var ring = At(center, new Vector3(-data.hoopDistance, data.hoopHeight, 0f));
             var floor = Volume(kit.Transform, "FloorTrigger", center, new Vector3(size.X + 1f, 0.5f, size.Y + 1f), true);
-            var rest = Point(kit.Transform, "BallRestPoint", center + new Vector3(-data.hoopDistance - PostGap, data.ballRadius, 0.6f));
+            var rest = Point(kit.Transform, "BallRestPoint", At(center, new Vector3(-data.hoopDistance - PostGap, data.ballRadius, 0.6f)));
             var ball = BuildBall(kit.Transform, platform, data, floor, rest);
-            var announcer = BuildAnnouncer(kit.Transform, ring + new Vector3(0.2f, 1.4f, 0f));
+            var announcer = BuildAnnouncer(kit.Transform, ring + Vector3.Transform(new Vector3(0.2f, 1.4f, 0f), turn));
             var hoop = BuildHoop(kit.Transform, ring, data, ball, announcer);
             Lines(kit.Transform, center, size, data);
             var goalTarget = Point(kit.Transform, "GoalTarget", ring + new Vector3(0f, -0.15f, 0f));
@@ -173,9 +182,9 @@ public static class BasketballFactory
         animation.AddClip(boom);
 
         var trail = o.AddComponent<TrailRenderer>();
-        trail.Time = 0.45f;
-        trail.Width = data.ballRadius * 1.3f;
-        trail.Color = new Color(1f, 0.85f, 0.55f, 0.65f);
+        trail.Time = 0.6f;
+        trail.Width = data.ballRadius * 2f;
+        trail.Color = new Color(1f, 0.95f, 0.75f, 0.9f);
         trail.EndColor = new Color(1f, 0.6f, 0.2f, 0f);
 
         var hit = Particles(o.Transform, "HitEffect", new Color(1f, 0.9f, 0.6f, 1f), new Color(1f, 0.55f, 0.2f, 1f), loop: true, rate: 22f, burst: 0);
@@ -204,6 +213,7 @@ public static class BasketballFactory
     {
         var o = new SceneObject("Hoop", parent: kit);
         o.Transform.Position = ring;
+        o.Transform.Rotation = turn;
         float r = data.ringRadius;
         float boardX = -(r + BoardGap);
         float postX = -(r + PostGap);
@@ -267,22 +277,26 @@ public static class BasketballFactory
     private static void Lines(Transform kit, Vector3 center, Vector2 size, BasketballCourtData data)
     {
         var lines = new SceneObject("Lines", parent: kit);
-        float end = -size.X / 2f + 0.5f;
+        // The court's size along its own axes: a quarter turn swaps them.
+        float c = MathF.Abs(MathF.Cos(turnYaw * MathF.PI / 180f)), sn = MathF.Abs(MathF.Sin(turnYaw * MathF.PI / 180f));
+        var local = new Vector2(c * size.X + sn * size.Y, sn * size.X + c * size.Y);
+        float end = -local.X / 2f + 0.5f;
         float keyLength = 1.9f, keyWidth = 1.6f;
-        Line(lines.Transform, center + new Vector3(end + keyLength, 0f, 0f), new Vector3(LineWidth, 0.01f, keyWidth));
-        Line(lines.Transform, center + new Vector3(end + keyLength / 2f, 0f, -keyWidth / 2f), new Vector3(keyLength, 0.01f, LineWidth));
-        Line(lines.Transform, center + new Vector3(end + keyLength / 2f, 0f, keyWidth / 2f), new Vector3(keyLength, 0.01f, LineWidth));
+        Line(lines.Transform, At(center, new Vector3(end + keyLength, 0f, 0f)), new Vector3(LineWidth, 0.01f, keyWidth));
+        Line(lines.Transform, At(center, new Vector3(end + keyLength / 2f, 0f, -keyWidth / 2f)), new Vector3(keyLength, 0.01f, LineWidth));
+        Line(lines.Transform, At(center, new Vector3(end + keyLength / 2f, 0f, keyWidth / 2f)), new Vector3(keyLength, 0.01f, LineWidth));
         // The paint inside the key, a shade darker than the wood.
         var paint = new SceneObject("Paint", parent: lines.Transform);
-        paint.Transform.Position = center + new Vector3(end + keyLength / 2f, 0.056f, 0f);
+        paint.Transform.Position = At(center, new Vector3(end + keyLength / 2f, 0.056f, 0f));
+        paint.Transform.Rotation = turn;
         paint.Transform.LocalScale = new Vector3(keyLength, 0.008f, keyWidth);
         var pr = paint.AddComponent<MeshRenderer>();
         pr.Mesh = Meshes.Cube();
         pr.Material = Palette.Get("#c9692c");
-        Arc(lines.Transform, center + new Vector3(end + keyLength, 0.062f, 0f), keyWidth / 2f, 0.5f, 0f);
+        Arc(lines.Transform, At(center, new Vector3(end + keyLength, 0.062f, 0f)), keyWidth / 2f, 0.5f, 0f);
         // The three-point arc round the ring, open towards the end line.
-        var ringFloor = center + new Vector3(-data.hoopDistance, 0.062f, 0f);
-        float three = MathF.Min(size.Y / 2f - 0.55f, data.hoopDistance + 0.2f);
+        var ringFloor = At(center, new Vector3(-data.hoopDistance, 0.062f, 0f));
+        float three = MathF.Min(local.Y / 2f - 0.55f, data.hoopDistance + 0.2f);
         Arc(lines.Transform, ringFloor, three, 0.5f, 0f);
     }
 
@@ -290,7 +304,7 @@ public static class BasketballFactory
     {
         var o = new SceneObject("Arc", parent: parent);
         o.Transform.Position = at;
-        o.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        o.Transform.LocalEulerAngles = new Vector3(0f, yaw + turnYaw, 0f);
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = Meshes.Ring(radius - LineWidth / 2f, radius + LineWidth / 2f, 40, fill);
         r.Material = Palette.Get(LineColor);
@@ -300,14 +314,14 @@ public static class BasketballFactory
     {
         var o = new SceneObject("AI_BasketBallPlayer_" + side, parent: holder);
         var receive = Mirror(LevelData.V2(data.receive), side);
-        o.Transform.Position = center + new Vector3(receive.X, 0f, receive.Y);
+        o.Transform.Position = At(center, new Vector3(receive.X, 0f, receive.Y));
         var walk = o.AddComponent<HumanoidWalk>();
         walk.walkParams = new HumanoidWalkParams { stopDistance = CustomerFactory.StopDistance, speed = 1f };
         walk.movingBody = o.Transform;
         walk.rotatingBody = o.Transform;
         var record = o.AddComponent<AIBasketBallPlayerData>();
         Fill(record, kit, platform, ball, data, center, side, goalTarget, miss);
-        record.recievePos = Point(kit, "RecievePos_" + side, center + new Vector3(receive.X, 0f, receive.Y));
+        record.recievePos = Point(kit, "RecievePos_" + side, At(center, new Vector3(receive.X, 0f, receive.Y)));
         record.ballsContainer = court.Container;
         record.waitAnimationClips = BasketballClips.Thinking;
 
@@ -358,7 +372,7 @@ public static class BasketballFactory
     {
         d.gamePlatform = platform;
         d.basketBall = ball;
-        d.oppositeDirection = -Vector3.UnitX;
+        d.oppositeDirection = Vector3.Transform(-Vector3.UnitX, turn);
         d.hitAnimSpeed = data.hitAnimSpeed;
         d.runSpeed = data.runSpeed;
         d.throwAnimationClips = BasketballClips.Throws;
@@ -375,7 +389,7 @@ public static class BasketballFactory
         var settings = new CharacterSettings();
         var receive = Mirror(LevelData.V2(data.receive), side);
         var o = new SceneObject("BasketBallPlayer_Controllable", parent: kit);
-        o.Transform.Position = center + new Vector3(receive.X, 0f, receive.Y);
+        o.Transform.Position = At(center, new Vector3(receive.X, 0f, receive.Y));
         var (body, bodyParent, model) = CharacterFactory.BuildStickBody(o, settings);
         var rig = HumanoidRig.Build(model, Meshes.Cube(), Meshes.Sphere(8, 12), Palette.Get("#ef476f"), Palette.Get("#f1c6a7"), Palette.Get("#f8f9fa"), settings.height);
         var animator = model.AddComponent<Animator>();
@@ -539,7 +553,8 @@ public static class BasketballFactory
     private static Collider Area(Transform kit, string name, Vector3 center, Vector2 offset, Vector2 size)
     {
         var o = new SceneObject(name, parent: kit);
-        o.Transform.Position = center + new Vector3(offset.X, 0f, offset.Y);
+        o.Transform.Position = At(center, new Vector3(offset.X, 0f, offset.Y));
+        o.Transform.Rotation = turn;
         var box = o.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(size.X, 0.2f, size.Y);
@@ -576,6 +591,7 @@ public static class BasketballFactory
     {
         var o = new SceneObject("Line", parent: parent);
         o.Transform.Position = world + new Vector3(0f, 0.062f, 0f);
+        o.Transform.Rotation = turn;
         o.Transform.LocalScale = scale;
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = Meshes.Cube();
