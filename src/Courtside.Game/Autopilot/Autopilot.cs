@@ -30,10 +30,12 @@ public sealed class Autopilot
         new CollectPileGoal(),
         new PayUnlockGoal(),
         new FillEmptyContainerGoal(),
-        new FillContainerGoal(),
         new PlayBasketBallCourtGoal(),
+        // Loads to the full before topping containers up, so with many containers taking balls a full
+        // load still leaves a moment for the playable court.
         new LoadBallsGoal(),
         new PlayPlayableCourtGoal(),
+        new FillContainerGoal(),
         new WaitAtCashierGoal(),
     };
 

@@ -16,8 +16,8 @@ public sealed class FillContainerGoal : AutopilotGoal
 
     private static Vector3 UnloadPoint(CourtBallsContainer c) => c.simpleTrigger.Transform.Position;
 
-    /// <summary>Only containers of open courts are active in the scene; a full one takes nothing.</summary>
-    private static bool AcceptsBalls(CourtBallsContainer c) => c.IsActiveAndEnabled && c.BallsCount < c.MaxCapacity;
+    /// <summary>A court shown ahead of its unlock has its container out but takes nothing yet; a full one takes nothing.</summary>
+    private static bool AcceptsBalls(CourtBallsContainer c) => c.IsActiveAndEnabled && c.gamePlatform.Unlocker.Data.IsUnlocked && c.BallsCount < c.MaxCapacity;
 
     public override bool Holds(AutopilotView view)
     {

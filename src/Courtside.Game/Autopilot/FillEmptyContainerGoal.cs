@@ -42,7 +42,8 @@ public sealed class FillEmptyContainerGoal : AutopilotGoal
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.IsActiveAndEnabled || c.BallsCount > 0 || c.MaxCapacity == 0) continue;
+            // A court shown ahead of its unlock has its container out but takes nothing yet.
+            if (!c.IsActiveAndEnabled || !c.gamePlatform.Unlocker.Data.IsUnlocked || c.BallsCount > 0 || c.MaxCapacity == 0) continue;
             float d = Vector3.DistanceSquared(UnloadPoint(c), p);
             if (d < bestD) { bestD = d; best = c; }
         }
