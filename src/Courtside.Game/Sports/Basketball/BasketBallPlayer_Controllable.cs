@@ -126,6 +126,8 @@ public sealed class BasketBallPlayer_Controllable : Player_Agent, IPlayableMatch
         if (ballPlaceEffect != null) ballPlaceEffect.Transform.Position = new Vector3(hitPointPos.X, MarkerHeight, hitPointPos.Z);
         basketBallRunObject?.SetActive(true);
         ballPlaceEffect?.SetActive(true);
+        // The ball comes to hand: a catch over the arms before the dribble.
+        playerAnimator?.SetTrigger(AI_BasketBallPlayer.Receive);
     }
 
     public void OnHitBall()
