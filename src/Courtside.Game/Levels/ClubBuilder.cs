@@ -71,6 +71,8 @@ public static class ClubBuilder
         yield return null;
         FootballBuilder.Build(level.football, level.courts, courts, character, FootballAudio.Shared);
         yield return null;
+        BasketballBuilder.Build(level.basketball, level.courts, courts, BasketballAudio.Shared);
+        yield return null;
         TopBarFactory.BuildLevelBadge();
         TopBarFactory.BuildCapacity(canvas);
         hud.AddComponent(new LevelBadgeFeeder { unlockers = new List<Unlocker>(unlocks.Unlockers.Values) });
@@ -79,7 +81,6 @@ public static class ClubBuilder
         if (DevShortcuts.Enabled) DevOverlayFactory.Build(canvas);
         PlayableMatchDisplayFactory.Build(canvas);
         HudFactory.AddLabelKeepOut(canvas);
-        BasketballBuilder.Build(level.basketball, level.courts, courts, BasketballAudio.Shared);
         // Built before the gear menu so the gear stays on top of the dimmed screen and works while paused.
         var pause = PauseMenuFactory.Build(canvas, assets.Audio);
         var settings = SettingsMenuFactory.Build(canvas, assets.Audio);
