@@ -79,6 +79,25 @@ public sealed class AIMatchTests
     }
 
     [Fact]
+    public void A_turn_handed_over_after_the_last_match_ended_does_not_open_the_next_one()
+    {
+        using var s = new BasketballScene(carried: 4);
+        s.Platform.IsFirstGamePlayed = true;
+        var fetcher = s.Court.AIPlayers[0];
+        var other = s.Court.AIPlayers[1];
+        // The last match's flight ended after that match: the ball gave the other side the turn.
+        s.Court.Ball.nextHitterData = other.data;
+        s.Court.Ball.AfterMovment();
+        Assert.True(other.data.IsMyTurnToHitTheBall);
+        BasketBallPlayerData? first = null;
+        s.Court.Ball.OnHitBall += () => first ??= s.Court.Ball.LastShooter;
+        s.UnloadIntoContainer();
+        Assert.True(s.RunUntil(() => first != null, 40f), "somebody shoots");
+        Assert.Same(fetcher.data, first);
+        Assert.True(s.Platform.HasGameStarted);
+    }
+
+    [Fact]
     public void An_AI_player_woken_by_the_court_unlock_alone_shows_and_plays_nothing()
     {
         using var s = new BasketballScene();

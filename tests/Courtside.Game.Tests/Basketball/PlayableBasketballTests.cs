@@ -39,6 +39,8 @@ public sealed class PlayableBasketballTests
         Assert.True(player.basketBallRunObject!.ActiveSelf, "the player dribbles");
         var marker = player.ballPlaceEffect.Transform.Position;
         Assert.Equal(new Vector3(player.hitPointPos.X, 0.3f, player.hitPointPos.Z), marker);
+        Assert.Equal(marker, player.TurnMarkerPosition);
+        Assert.Null(player.EndReason);
         Assert.Equal(player.Transform.Position.Y, player.hitPointPos.Y);
         var area = data.shootAreaCollider.Bounds;
         Assert.InRange(player.hitPointPos.X, area.Min.X, area.Max.X);

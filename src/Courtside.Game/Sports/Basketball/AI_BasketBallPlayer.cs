@@ -44,6 +44,9 @@ public sealed class AI_BasketBallPlayer : AIPlayer_Base
     public override void OnCustomerArrived(Customer customer)
     {
         data.ResetValues();
+        // A flight still in the air when the last match ended hands its turn over afterwards; the new match
+        // is opened by the fetcher, not by a shot from that stale turn before the ball is even picked.
+        data.IsMyTurnToHitTheBall = false;
         var player = customer as Customer_BasketBallPlayer;
         data.BasketBallPlayer = player;
         Transform.Position = customer.Transform.Position;
