@@ -18,7 +18,7 @@ public sealed record ClubScene(CharacterController Character, CameraMovment Came
 public static class ClubBuilder
 {
     /// <summary>The slices <see cref="Steps"/> builds in: one more than its <c>yield return</c> lines (a test keeps them equal).</summary>
-    public const int SliceCount = 8;
+    public const int SliceCount = 9;
 
     /// <summary>Builds the whole club in one call (tests, benchmarks and headless runs).</summary>
     public static ClubScene Build(Scene scene, LevelData level, AssetCatalog assets, InputSystem? input)
