@@ -92,8 +92,13 @@ public static class BasketballFactory
                 sides[1] = controllable.playerData;
                 var closing = CourtCloser(kit.Transform, center, size, LevelData.V3(data.station));
                 station = BuildStation(kit.Transform, platform, controllable, closing, data);
+                // The player comes on at its waiting spot, facing the hoop.
+                var spot = Point(kit.Transform, "PlayerStartPos", controllable.Transform.Position);
+                spot.Rotation = Engine.Mathematics.MathUtil.LookRotation(controllable.playerData.oppositeDirection, Vector3.UnitY);
+                ((PlayablePlayerStation)station.station).playerStartSpot = spot;
                 court.PlayerManager.controllablePlayer = controllable;
                 court.PlayerManager.courtCollider = closing;
+                PlayableMatchDisplay.Track(controllable, "Baskets");
             }
             if (sides[0] != null && sides[1] != null)
             {

@@ -25,7 +25,7 @@ public sealed class BasketballEndToEndTests : IDisposable
         Assert.Equal(0, Get("exceptions"));
         Assert.True(s.GetProperty("balanced").GetBoolean(), line);
         Assert.Equal(Get("paid"), Get("credited") + Get("onPile") + Get("inFlight"));
-        Assert.Equal(Get("endCash"), Get("startCash") + Get("credited") - Get("spent"));
+        Assert.Equal(Get("endCash"), Get("startCash") + Get("credited") - Get("spent") - Get("spentUpgrades") - Get("spentSkins"));
         Assert.True(Get("level") >= 4, line);
         foreach (var key in new[] { "BasketBall_A", "BasketBall_B" })
         {
