@@ -82,6 +82,7 @@ public sealed class Autopilot
             return Vector2.Zero;
         }
 
+        v.TrackPlayable(Time.Now);
         if (Current == null || !Current.Holds(v)) Current = Pick(v);
         PendingTap = Current?.Tap(v);
         // The character is switched off while a stand-in (a court's footballer) plays in its place.

@@ -29,6 +29,40 @@ public sealed class AutopilotView
     }
 
     private readonly List<PlayablePlayerStationActivator> playableStations = new();
+    private readonly List<float> readySince = new();
+
+    /// <summary>
+    /// A playable court whose customers wait for the player, and no other has waited longer: the courts take
+    /// turns, so one that is always ready again soon does not keep the player from the others.
+    /// </summary>
+    public bool IsFirstReady(PlayablePlayerStationActivator station)
+    {
+        var index = playableStations.IndexOf(station);
+        if (index < 0 || readySince[index] < 0f) return false;
+        for (int i = 0; i < playableStations.Count; i++)
+            if (i != index && readySince[i] >= 0f && readySince[i] < readySince[index]) return false;
+        return true;
+    }
+
+    /// <summary>Notes when each playable court became ready; call once a frame before choosing.</summary>
+    public void TrackPlayable(float now)
+    {
+        while (readySince.Count < playableStations.Count) readySince.Add(-1f);
+        for (int i = 0; i < playableStations.Count; i++)
+        {
+            var ready = IsReadyForPlayer(playableStations[i]);
+            if (!ready) readySince[i] = -1f;
+            else if (readySince[i] < 0f) readySince[i] = now;
+        }
+    }
+
+    /// <summary>Its customers are in place and wait for the player to take the playable side.</summary>
+    public static bool IsReadyForPlayer(PlayablePlayerStationActivator? s)
+    {
+        if (s == null || !s.IsActiveAndEnabled) return false;
+        var court = s.gamePlatform;
+        return court != null && court.CanActivatePlayablePlayer && !court.hasPlayerArrived && !court.HasGameStarted;
+    }
 
     public List<PlayablePlayerStationActivator> PlayableStations => playableStations;
 

@@ -27,7 +27,7 @@ public sealed class PlayBasketBallCourtGoal : AutopilotGoal
         {
             var s = list[i];
             if (!IsBasketball(s)) continue;
-            if (Playing(s) != null || IsReady(s)) { target = s; return true; }
+            if (Playing(s) != null || (IsReady(s) && view.IsFirstReady(s))) { target = s; return true; }
         }
         return false;
     }

@@ -41,7 +41,7 @@ public sealed class PlayPlayableCourtGoal : AutopilotGoal
         for (int i = 0; i < list.Count; i++)
         {
             var s = list[i];
-            if (Playing(s) != null || IsReady(s)) { target = s; return true; }
+            if (Playing(s) != null || (IsReady(s) && view.IsFirstReady(s))) { target = s; return true; }
         }
         return false;
     }
