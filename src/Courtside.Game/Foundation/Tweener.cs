@@ -16,6 +16,16 @@ public abstract class Tweener<T> : PooledComponent
 
     public void StartTween() => isTweenAllowed = true;
 
+    /// <summary>
+    /// A tween with nothing to run (a length of zero or less) reports its end value and completes at once,
+    /// inside the call that started it, rather than a frame later.
+    /// </summary>
+    protected void CompleteIfEmpty()
+    {
+        var r = Record;
+        if (isTweenAllowed && r != null && !(r.time > 0f)) Step(r, 0f);
+    }
+
     public void Cancell()
     {
         isTweenAllowed = false;

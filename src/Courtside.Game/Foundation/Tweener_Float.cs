@@ -19,6 +19,7 @@ public sealed class Tweener_Float : Tweener<float>
     {
         tweenValueHelper_Float = initialValues;
         isTweenAllowed = true;
+        CompleteIfEmpty();
         return this;
     }
 

@@ -18,6 +18,7 @@ public sealed class Tweener_Quaternioin : Tweener<Quaternion>
     {
         tweenValueHelper_Quaternioin = initialValues;
         isTweenAllowed = true;
+        CompleteIfEmpty();
         return this;
     }
 

@@ -17,6 +17,7 @@ public sealed class Tweener_Vector3 : Tweener<Vector3>
     {
         tweenValueHelper_Vactor3 = initialValues;
         isTweenAllowed = true;
+        CompleteIfEmpty();
         return this;
     }
 
