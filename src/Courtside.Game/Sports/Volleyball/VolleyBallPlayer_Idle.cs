@@ -1,0 +1,38 @@
+using Courtside.Game.Characters;
+
+namespace Courtside.Game.Sports.Volleyball;
+
+/// <summary>The volleyball player standing: on its turn, with the ball ready and in reach, it hits or dives; a press of the stick makes it walk.</summary>
+public sealed class VolleyBallPlayer_Idle : IdleState_Base
+{
+    public VolleyBallPlayer_Controllable? character;
+    // Cached so registering again allocates nothing.
+    private Action? onStartCharactertMovementListener;
+    private Action? onDragEndedEventActionListener;
+
+    private VolleyBallPlayer_Controllable Character => character ??= (VolleyBallPlayer_Controllable)PlayerAgent;
+
+    protected override void OnStarted() => character = PlayerAgent as VolleyBallPlayer_Controllable;
+
+    public override FSM_State DoState()
+    {
+        var t = Character.CheckForThrowAction();
+        if (Character.playerData.IsPlayerTurn && t != null) return t;
+        if (IsCharacterWantsToMove || PlayerAgent.CurrentSpeed != 0f) return PlayerAgent.moveState;
+        return base.DoState();
+    }
+
+    public override void RegisterToInputEvents()
+    {
+        Joystick._OnDragStart += onStartCharactertMovementListener ??= OnStartCharactertMovement;
+        Joystick._OnDragEnded += onDragEndedEventActionListener ??= OnDragEndedEventAction;
+    }
+
+    public override void UnRegisterInputEvents()
+    {
+        Joystick._OnDragStart -= onStartCharactertMovementListener ??= OnStartCharactertMovement;
+        Joystick._OnDragEnded -= onDragEndedEventActionListener ??= OnDragEndedEventAction;
+    }
+
+    public override void OnDragEndedEventAction() => PlayerAgent.SetSpeed(0f);
+}
