@@ -70,6 +70,7 @@ public static class ClubBuilder
         CourtsBuilder.PrewarmCustomers(level.courts, level.cashier.linePlaces.Count);
         yield return null;
         FootballBuilder.Build(level.football, level.courts, courts, character, FootballAudio.Shared);
+        VolleyballBuilder.Build(level.volleyball, level.courts, courts, VolleyballAudio.Shared);
         yield return null;
         BasketballBuilder.Build(level.basketball, level.courts, courts, BasketballAudio.Shared);
         yield return null;

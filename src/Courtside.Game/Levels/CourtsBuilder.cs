@@ -71,12 +71,14 @@ public static class CourtsBuilder
     public static TemplateBase[] Templates(string kind) => kind switch
     {
         "basketball" => BasketballCustomerFactory.BasketBall,
+        "volleyball" => VolleyballCustomers.All,
         _ => CustomerFactory.FootBall,
     };
 
     public static TemplateBase CourtBall(string kind) => kind switch
     {
         "basketball" => BasketballFactory.BasketBallStock,
+        "volleyball" => VolleyballFactory.VolleyBallStock,
         _ => CourtFactory.FootBallStock,
     };
 }

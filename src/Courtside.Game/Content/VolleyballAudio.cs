@@ -1,0 +1,22 @@
+using Courtside.Game.Ui;
+
+namespace Courtside.Game.Content;
+
+/// <summary>The sound events of volleyball, made once per run.</summary>
+public sealed class VolleyballAudio
+{
+    private static VolleyballAudio? shared;
+
+    public VolleyballAudio()
+    {
+        Hit = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.6f, clip = VolleyballSounds.Hit() };
+        Bounce = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.6f, clip = VolleyballSounds.Bounce() };
+        Burst = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.5f, clip = VolleyballSounds.Burst() };
+    }
+
+    public static VolleyballAudio Shared => shared ??= new VolleyballAudio();
+
+    public HyperAudioEvent Hit { get; }
+    public HyperAudioEvent Bounce { get; }
+    public HyperAudioEvent Burst { get; }
+}
