@@ -31,6 +31,8 @@ public sealed class Autopilot
         new PayUnlockGoal(),
         new FillEmptyContainerGoal(),
         new PlayBasketBallCourtGoal(),
+        // A volleyball court ready for the player keeps its customers waiting: go and play before fetching more balls.
+        new PlayVolleyballCourtGoal(),
         // Loads to the full before topping containers up, so with many containers taking balls a full
         // load still leaves a moment for the playable court.
         new LoadBallsGoal(),
