@@ -43,6 +43,25 @@ public sealed class TweenAndTimerTests : IDisposable
         Assert.Null(t.Values);
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0f, true)]
+    [InlineData(-1f, false)]
+    public void ATweenOfNoLengthReportsItsEndAndCompletesBeforeTweenReturns(float length, bool physics)
+    {
+        var seen = new List<Vector3>();
+        int done = 0;
+        var t = Tweener_Vector3.Create(vectors)!;
+        var to = new Vector3(2f, 3f, 4f);
+        t.Tween(new TweenValueHelper<Vector3>(Vector3.Zero, to, length, physics, Curve.Linear(0, 0, 1, 1), seen.Add, () => done++));
+        Assert.Equal(new[] { to }, seen);
+        Assert.Equal(1, done);
+        Assert.False(t.SceneObject.ActiveSelf);
+        game.Step(3);
+        Assert.Single(seen);
+        Assert.Equal(1, done);
+    }
+
     [Fact]
     public void PhysicsTweenAdvancesByTheFixedStep()
     {

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Game.Sports.Volleyball;
+
+namespace Courtside.Game.Tests.Volleyball;
+
+public sealed class AIRallyTests
+{
+    [Theory]
+    [InlineData(2f, 1f, 5f)]
+    [InlineData(4.9f, 1f, 5f)]
+    [InlineData(10f, 1f, 10f)]
+    [InlineData(3f, 0.01f, 300f)]
+    public void The_receiving_run_covers_the_distance_in_the_time_allowed_never_below_5(float distance, float time, float speed)
+        => Assert.Equal(speed, VolleyBall_RecieveBall.RunSpeed(distance, time), 3);
+
+    [Theory]
+    [InlineData(1f, 0.25f, 0.375f)]
+    [InlineData(0.2f, 0.25f, 0.01f)]
+    [InlineData(20f, 0.25f, 5f)]
+    public void The_run_gets_half_the_time_left_before_the_hit_must_start(float remaining, float hitPoint, float time)
+        => Assert.Equal(time, VolleyBall_RecieveBall.RunTime(remaining, hitPoint), 4);
+
+    [Fact]
+    public void Two_AI_players_rally_until_the_clock_runs_out_every_run_at_least_at_5_and_every_ball_returned()
+    {
+        using var s = new VolleyballScene(carried: 4);
+        s.Platform.IsFirstGamePlayed = true;
+        s.UnloadIntoContainer();
+        var ball = s.Court.Ball;
+        var server = s.Court.AIPlayers[0];
+        int hits = 0;
+        var landings = new List<float>();
+        var hitsAt = new List<float>();
+        var hitters = new List<Component?>();
+        ball.OnMovmentStateChangeEvent += moving =>
+        {
+            if (moving) { hits++; hitsAt.Add(Time.Now); hitters.Add(ball.CurrentHitter); }
+        };
+        bool ended = false;
+        s.Platform.onGameEndsEvent += () => ended = true;
+        Vector3? serveFrom = null;
+        float slowest = float.MaxValue;
+        bool wasMoving = false;
+
+        Assert.True(s.RunUntil(() => s.Platform.HasGameStarted, 30f), "the match starts once the ball is picked and both are there");
+        Assert.True(s.RunUntil(() =>
+        {
+            if (hits == 1 && serveFrom == null) serveFrom = ball.Transform.Position;
+            foreach (var ai in s.Court.AIPlayers)
+                if (ai.currentState is VolleyBall_RecieveBall) slowest = MathF.Min(slowest, ai.data.recieveSpeed);
+            if (wasMoving && !ball.IsMoving && !ended) landings.Add(Time.Now);
+            wasMoving = ball.IsMoving;
+            return ended;
+        }, 20f), "the court's clock ends the match");
+
+        Assert.True(hits >= 8, $"a rally of several hits ({hits})");
+        Assert.True(slowest >= 5f, $"every receiving run at least 5 ({slowest})");
+        // The server serves, then the two sides take turns.
+        for (int i = 0; i < hitters.Count; i++) Assert.Same(s.Court.AIPlayers[i % 2], hitters[i]);
+        Assert.Same(server, hitters[0]);
+        // Every ball that came down during the match was hit back within a short moment (the contact comes as it lands).
+        foreach (var landed in landings)
+            Assert.Contains(hitsAt, h => h >= landed - 0.5f && h <= landed + 0.5f);
+        s.Step();
+        Assert.All(s.Court.AIPlayers, ai => Assert.False(ai.SceneObject.ActiveSelf));
+        Assert.False(s.Platform.HasBallSet);
+    }
+
+    [Fact]
+    public void An_AI_player_woken_by_the_court_unlock_without_a_customer_plays_nothing()
+    {
+        using var s = new VolleyballScene();
+        s.Court.Court.PlayerManager.aI_Players = Array.Empty<Courtside.Game.Courts.AIPlayer_Base>();
+        var ai = s.Court.AIPlayers[0];
+        var at = ai.Transform.Position;
+        ai.OnCourtUnlocked();
+        Assert.True(ai.SceneObject.ActiveSelf);
+        s.Run(3f);
+        Assert.False(ai.DoesHavePlayer);
+        Assert.Null(ai.currentState);
+        Assert.Equal(at, ai.Transform.Position);
+        Assert.False(s.Platform.HasBallPicked);
+        Assert.Equal(0, s.Platform.playerArrivedCount);
+        Assert.Equal(0, s.Runtime.ExceptionCount);
+    }
+}
