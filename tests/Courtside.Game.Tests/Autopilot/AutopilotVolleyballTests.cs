@@ -12,25 +12,29 @@ namespace Courtside.Game.Tests.Autopilot;
 /// <summary>The shipped club, built headless; the bot opens the whole chain and plays volleyball B's playable side.</summary>
 public sealed class AutopilotVolleyballTests : IDisposable
 {
-    private readonly BotClub bot;
-    private readonly HeadlessHost host;
-    private readonly Pilot pilot;
-    private readonly ClubScene club;
+    private BotClub bot = null!;
+    private HeadlessHost host = null!;
+    private Pilot pilot = null!;
+    private ClubScene club = null!;
 
-    public AutopilotVolleyballTests()
+    private void Start(int seed)
     {
-        Courtside.Engine.Mathematics.Rng.Seed(21);
+        Courtside.Engine.Mathematics.Rng.Seed(seed);
         bot = new BotClub();
         host = bot.Host;
         pilot = bot.Pilot;
         club = bot.Club;
     }
 
-    public void Dispose() => bot.Dispose();
+    public void Dispose() => bot?.Dispose();
 
-    [Fact]
-    public void TheBotPlaysThePlayableVolleyballCourtReturningTheBallOnItsTurns()
+    [Theory]
+    [InlineData(21)]
+    [InlineData(4)]
+    [InlineData(77)]
+    public void TheBotPlaysThePlayableVolleyballCourtReturningTheBallOnItsTurns(int seed)
     {
+        Start(seed);
         DevShortcuts.Enabled = true;
         bot.Keys.Press(Key.Q);
         var pad = club.Unlocks.Get("VolleyBall_B")!;
@@ -43,7 +47,7 @@ public sealed class AutopilotVolleyballTests : IDisposable
         var court = station.gamePlatform!;
         var player = (VolleyBallPlayer_Controllable)station.playablePlayerStation!.ControllablePlayer;
         var ball = player.playerData.volleyBall;
-        int returns = 0, dives = 0, turns = 0;
+        int returns = 0, dives = 0;
         ball.OnMovmentStateChangeEvent += moving =>
         {
             if (!moving) return;
@@ -57,13 +61,24 @@ public sealed class AutopilotVolleyballTests : IDisposable
             $"the bot takes the playable side; goal {pilot.Current?.Name}, at {club.Character.Transform.Position}, ready {court.CanActivatePlayablePlayer}, arrived {court.playerArrivedCount}, balls {court.DoesHaveBall}");
         Assert.Equal("volley", pilot.Current?.Name);
         Assert.True(host.StepUntil(() => court.HasGameStarted, 60 * 20), "the match starts");
-        Assert.True(host.StepUntil(() =>
-        {
-            if (player.playerData.IsPlayerTurn && turns == 0) turns++;
-            return ended;
-        }, 60 * 120), $"the match ends; returns {returns}");
+        Assert.True(host.StepUntil(() => ended, 60 * 120), $"the match ends; returns {returns}");
         Assert.True(returns >= 3, $"the bot's player returned the ball ({returns}, dives {dives})");
-        Assert.False(court.HasPlayerLost);
+        Assert.True(dives >= 1, $"on the turns drawn for diving the bot's player dives ({dives} of {returns})");
+        Assert.False(player.playerData.IsFirstPlay);
+
+        // The next match counts losses: the bot still gets there within the losing time every turn.
+        bool lost = false;
+        int before = returns;
+        ended = false;
+        string why = "";
+        court.onGameEndsEvent += () =>
+        {
+            lost |= player.EndReason == VolleyBallPlayer_Controllable.TooSlowText;
+            if (lost && why == "") why = $"dist {player.DistanceToBallTarget}, dive {player.shouldDive}, ready {player.playerData.CanHitTheBall}, goal {pilot.Current?.Name}, at {player.Transform.Position}, mark {ball.targetPos}, state {player.currentState}";
+        };
+        Assert.True(host.StepUntil(() => ended, 60 * 400), $"a second match is played to its end; goal {pilot.Current?.Name}");
+        Assert.False(lost, $"the bot's player never lost a turn ({returns - before} returns): {why}");
+        Assert.True(returns - before >= 3, $"returns in the second match ({returns - before})");
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 }

@@ -120,7 +120,9 @@ public sealed class VolleyBallPlayer_Controllable : Player_Agent, IPlayableMatch
     }
 
     /// <summary>A diving turn: an integer draw from 0 to 100, both included, of at least 50 (51 in 101).</summary>
-    public static bool DrawDive(Rng rng) => rng.Range(0, 101) >= 50;
+    public static bool DrawDive(Rng rng) => IsDivingDraw(rng.Range(0, 101));
+
+    public static bool IsDivingDraw(int draw) => draw >= 50;
 
     public void OnReadyToHitBall() => playerData.CanHitTheBall = true;
 

@@ -9,6 +9,7 @@ public sealed class VolleyBallPlayer_Idle : IdleState_Base
     // Cached so registering again allocates nothing.
     private Action? onStartCharactertMovementListener;
     private Action? onDragEndedEventActionListener;
+    private Action<System.Numerics.Vector2, float>? onHeldDragListener;
 
     private VolleyBallPlayer_Controllable Character => character ??= (VolleyBallPlayer_Controllable)PlayerAgent;
 
@@ -26,12 +27,25 @@ public sealed class VolleyBallPlayer_Idle : IdleState_Base
     {
         Joystick._OnDragStart += onStartCharactertMovementListener ??= OnStartCharactertMovement;
         Joystick._OnDragEnded += onDragEndedEventActionListener ??= OnDragEndedEventAction;
+        Joystick._OnDraging += onHeldDragListener ??= OnHeldDrag;
     }
 
     public override void UnRegisterInputEvents()
     {
         Joystick._OnDragStart -= onStartCharactertMovementListener ??= OnStartCharactertMovement;
         Joystick._OnDragEnded -= onDragEndedEventActionListener ??= OnDragEndedEventAction;
+        Joystick._OnDraging -= onHeldDragListener ??= OnHeldDrag;
+    }
+
+    /// <summary>
+    /// A stick still held when a hit or dive ends sends no new press: the drag itself starts the walk again,
+    /// so the player runs on toward the next ball without letting go first.
+    /// </summary>
+    private void OnHeldDrag(System.Numerics.Vector2 direction, float dragAmount)
+    {
+        if (direction == System.Numerics.Vector2.Zero || dragAmount <= 0f) return;
+        PlayerAgent.SetDirection(direction);
+        OnStartCharactertMovement();
     }
 
     public override void OnDragEndedEventAction() => PlayerAgent.SetSpeed(0f);
