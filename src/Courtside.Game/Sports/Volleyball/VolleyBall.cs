@@ -154,7 +154,7 @@ public sealed class VolleyBall : Component
 
         trailTweener?.Cancell();
         trailTweener = Tweener_Float.Create(tweenerFloatTemplate);
-        trailTweener?.Tween(TweenValueHelper<float>.Reuse(ref trailValues, TrailTime, 0f, time * 0.5f, false, LinearCurve, trailStep ??= SetTrailTime, trailEnd ??= TrailEnd));
+        trailTweener?.Tween(Record(ref trailValues, TrailTime, 0f, time * 0.5f, LinearCurve, trailStep ??= SetTrailTime, trailEnd ??= TrailEnd));
         StartFlight(startPos, targetPos, time);
     }
 
@@ -208,8 +208,15 @@ public sealed class VolleyBall : Component
         var tweener = Tweener_Vector3.Create(vectorTweenerTemplate);
         if (tweener == null) return;
         ballMoveTweener = tweener;
-        tweener.Tween(TweenValueHelper<Vector3>.Reuse(ref flightValues, from, to, duration, false, moveCurve, flightStep ??= FlightStep, flightEnd ??= FlightEnd));
+        tweener.Tween(Record(ref flightValues, from, to, duration, moveCurve, flightStep ??= FlightStep, flightEnd ??= FlightEnd));
     }
+
+    /// <summary>
+    /// One record per kind of tween, set afresh each time: the tween it served has always finished or been
+    /// cancelled by then, so hits allocate nothing.
+    /// </summary>
+    internal static TweenValueHelper<T> Record<T>(ref TweenValueHelper<T>? slot, T from, T to, float duration, Curve curve, Action<T> step, Action end)
+        => slot == null ? slot = new TweenValueHelper<T>(from, to, duration, false, curve, step, end) : slot.Set(from, to, duration, false, curve, step, end);
 
     private void FlightStep(Vector3 p)
     {
@@ -260,7 +267,7 @@ public sealed class VolleyBall : Component
         if (tweener != null)
         {
             ballMoveTweener = tweener;
-            tweener.Tween(TweenValueHelper<Vector3>.Reuse(ref bounceValues, from, to, length, false, moveCurve, bounceStep ??= BounceStep, bounceEnd ??= BounceEnd));
+            tweener.Tween(Record(ref bounceValues, from, to, length, moveCurve, bounceStep ??= BounceStep, bounceEnd ??= BounceEnd));
         }
         if (graphic != null) graphic.Transform.LocalRotation = Quaternion.Identity;
     }

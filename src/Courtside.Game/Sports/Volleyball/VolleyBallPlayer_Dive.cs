@@ -63,7 +63,7 @@ public sealed class VolleyBallPlayer_Dive : FSM_State
         var tweener = Tweener_Vector3.Create(vectorTweenerTemplate);
         if (tweener == null) return;
         diveTweener = tweener;
-        tweener.Tween(TweenValueHelper<Vector3>.Reuse(ref glideValues, from, targetPos, diveAnimTime, false, diveCurve, glideStep ??= GlideStep, glideEnd ??= GlideEnd));
+        tweener.Tween(VolleyBall.Record(ref glideValues, from, targetPos, diveAnimTime, diveCurve, glideStep ??= GlideStep, glideEnd ??= GlideEnd));
     }
 
     private void GlideStep(Vector3 p)
