@@ -59,9 +59,16 @@ public sealed class AIRallyTests
         // The server serves, then the two sides take turns.
         for (int i = 0; i < hitters.Count; i++) Assert.Same(s.Court.AIPlayers[i % 2], hitters[i]);
         Assert.Same(server, hitters[0]);
-        // Every ball that came down during the match was hit back within a short moment (the contact comes as it lands).
+        // Every ball that came down during the match was hit back as it came down: the hit clip, started its lead
+        // time ahead, reaches its contact with the landing.
+        float worst = 0f;
         foreach (var landed in landings)
-            Assert.Contains(hitsAt, h => h >= landed - 0.5f && h <= landed + 0.5f);
+        {
+            float nearest = float.MaxValue;
+            foreach (var h in hitsAt) nearest = MathF.Min(nearest, MathF.Abs(h - landed));
+            worst = MathF.Max(worst, nearest);
+        }
+        Assert.True(worst <= 0.1f, $"a hit within 0.1 s of every landing ({worst:0.000} s at worst)");
         s.Step();
         Assert.All(s.Court.AIPlayers, ai => Assert.False(ai.SceneObject.ActiveSelf));
         Assert.False(s.Platform.HasBallSet);
