@@ -30,6 +30,12 @@ public static class NoteFactory
     // Pools grow by these many at a time: a payment makes several notes, a collection several icons.
     public static Template<CashNote> Note { get; } = new("CashNote", BuildNote) { InitialPoolSize = 12 };
     public static Template<ParticleSystemSource> CollectBurst { get; } = new("NoteBurst", BuildBurst) { InitialPoolSize = 6 };
+
+    private const float BurstDuration = 0.4f;
+    private const float BurstLifetimeMax = 0.5f;
+
+    /// <summary>How many collection bursts can play at once when one starts every <paramref name="interval"/> seconds.</summary>
+    public static int BurstsAtOnce(float interval) => (int)MathF.Ceiling((BurstDuration + BurstLifetimeMax) / MathF.Max(interval, 0.01f));
     public static Template<MoneyIcon> MoneyIcon { get; } = new("MoneyIcon", BuildIcon) { InitialPoolSize = 8 };
     public static Template<CollectedAnimObject> CollectedTotal { get; } = new("CollectedTotal", BuildTotal) { InitialPoolSize = 4 };
 
@@ -50,14 +56,14 @@ public static class NoteFactory
         var ps = root.AddComponent<ParticleSystem>();
         // Played by the stacker once it is in place.
         ps.PlayOnActivate = false;
-        ps.Duration = 0.4f;
+        ps.Duration = BurstDuration;
         ps.BurstCount = 14;
         ps.EmissionRate = 0f;
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 0.15f;
         ps.StartSpeed = new FloatRange(1.2f, 2.6f);
         ps.StartSize = new FloatRange(0.06f, 0.12f);
-        ps.StartLifetime = new FloatRange(0.25f, 0.5f);
+        ps.StartLifetime = new FloatRange(0.25f, BurstLifetimeMax);
         ps.StartColorA = Color.FromHex("#69db7c");
         ps.StartColorB = Color.FromHex("#fff3a0");
         ps.GravityModifier = 0.6f;

@@ -4,6 +4,7 @@ using Courtside.Engine.Navigation;
 using Courtside.Engine.Ui;
 using Courtside.Game.Content;
 using Courtside.Game.Economy;
+using Courtside.Game.Foundation;
 
 namespace Courtside.Game.Levels;
 
@@ -81,6 +82,8 @@ public static class CashierBuilder
             stacker.collectPosOffsetRangeOnZ = LevelData.V2(data.collectPosOffsetRangeOnZ);
             stacker.moneyObject = NoteFactory.Note;
             stacker.collectParticle = NoteFactory.CollectBurst;
+            // Collecting a big pile at the fastest rate plays this many bursts at once: made now, not mid-game.
+            NoteFactory.CollectBurst.PreLoad(NoteFactory.BurstsAtOnce(MathF.Min(data.collectRateRange[0], data.collectRateRange[^1])));
             stacker.moneyTemplate2D = NoteFactory.MoneyIcon;
             stacker.canvas = hud;
             stacker.moneyTargets = cashTarget;
