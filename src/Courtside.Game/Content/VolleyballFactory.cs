@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Characters;
@@ -64,8 +65,13 @@ public static class VolleyballFactory
                 controllable = BuildControllable(kit.Transform, platform, ball, data, center, fields[0]);
                 var closing = CourtCloser(kit.Transform, center, size, LevelData.V3(data.station), data.netHeight);
                 station = BuildStation(kit.Transform, platform, controllable, closing, data);
+                // The player appears on its own half, facing the net.
+                var spot = Point(kit.Transform, "PlayerStartPos", controllable.Transform.Position);
+                spot.Rotation = MathUtil.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
+                ((PlayablePlayerStation)station.station).playerStartSpot = spot;
                 court.PlayerManager.controllablePlayer = controllable;
                 court.PlayerManager.courtCollider = closing;
+                PlayableMatchDisplay.Track(controllable, "Returns");
             }
 
             var existing = court.PlayerManager.aI_Players;
