@@ -29,6 +29,13 @@ public static class VolleyballFactory
     private const float MarkerHeight = 0.07f;
     private const float FieldHeight = 1f;
 
+    /// <summary>
+    /// The flights, bounces and dive glides of the volleyball courts: a pool of their own, sized for two courts
+    /// (a flight and a glide each), apart from the carried balls' flights, which grow with the carry capacity.
+    /// </summary>
+    public static Template<Tweener_Vector3> VectorTweener { get; } =
+        new("Volleyball Tweener_Vector3", root => root.AddComponent<Tweener_Vector3>()) { InitialPoolSize = 4 };
+
     /// <summary>The volleyball of the court's stock: yellow with blue bands.</summary>
     public static Template<Ball> VolleyBallStock { get; } = BallFactory.Create("CourtVolleyBall", BallColor, BandColor);
 
@@ -246,7 +253,7 @@ public static class VolleyballFactory
         {
             gamePlatform = platform,
             myAnimation = animation,
-            vectorTweenerTemplate = BallFactory.VectorTweener,
+            vectorTweenerTemplate = VectorTweener,
             tweenerFloatTemplate = CharacterFactory.TweenerTemplate,
             moveSpeedRange = LevelData.V2(data.moveSpeedRange),
             heightRange = LevelData.V2(data.heightRange),
@@ -385,7 +392,7 @@ public static class VolleyballFactory
         hit.data = record;
         dive.player = player;
         dive.data = record;
-        dive.vectorTweenerTemplate = BallFactory.VectorTweener;
+        dive.vectorTweenerTemplate = VectorTweener;
         dive.diveCurve = data.diveCurve;
         return player;
     }
