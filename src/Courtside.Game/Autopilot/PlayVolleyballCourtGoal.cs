@@ -31,7 +31,7 @@ public sealed class PlayVolleyballCourtGoal : AutopilotGoal
         {
             var s = list[i];
             if (s.playablePlayerStation?.ControllablePlayer is not VolleyBallPlayer_Controllable) continue;
-            if (Playing(s) != null || IsReady(s)) { target = s; return true; }
+            if (Playing(s) != null || (IsReady(s) && view.IsFirstReady(s))) { target = s; return true; }
         }
         return false;
     }

@@ -76,7 +76,8 @@ public sealed class AutopilotVolleyballTests : IDisposable
             lost |= player.EndReason == VolleyBallPlayer_Controllable.TooSlowText;
             if (lost && why == "") why = $"dist {player.DistanceToBallTarget}, dive {player.shouldDive}, ready {player.playerData.CanHitTheBall}, goal {pilot.Current?.Name}, at {player.Transform.Position}, mark {ball.targetPos}, state {player.currentState}";
         };
-        Assert.True(host.StepUntil(() => ended, 60 * 400), $"a second match is played to its end; goal {pilot.Current?.Name}");
+        // The bot takes the playable courts in turn, so the next volleyball match may wait for the others.
+        Assert.True(host.StepUntil(() => ended, 60 * 1200), $"a second match is played to its end; goal {pilot.Current?.Name}");
         Assert.False(lost, $"the bot's player never lost a turn ({returns - before} returns): {why}");
         Assert.True(returns - before >= 3, $"returns in the second match ({returns - before})");
         Assert.Equal(0, host.Runtime.ExceptionCount);
