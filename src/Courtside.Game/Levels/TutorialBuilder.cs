@@ -6,6 +6,7 @@ using Courtside.Game.Economy;
 using Courtside.Game.Logistics;
 using Courtside.Game.Progression;
 using Courtside.Game.Sports.Football;
+using Courtside.Game.Sports.Volleyball;
 using Courtside.Game.Tutorial;
 
 namespace Courtside.Game.Levels;
@@ -99,6 +100,12 @@ public static class TutorialBuilder
                 target = station?.Transform;
                 step = new Tutorial_Upgrade { upgradeStation = station, upgradePageHandler = scene.FindFirst<UpgradePageHandler>(includeInactive: true) };
                 if (step is Tutorial_Upgrade { upgradePageHandler: null }) target = null;
+                break;
+            case "VolleyBallPlayable":
+                var volleyer = Find<VolleyBallPlayer_Controllable>(scene, v => v.playerData?.gamePlatform == court?.Platform && court != null);
+                target = volleyer?.playerData.volleyBall?.ballTargetEffect?.Transform;
+                if (volleyer != null) origin = volleyer.Transform;
+                step = new Tutorial_VolleyBallPlayable { volleyBallPlayer_Controllable = volleyer, playableCourtData = court?.Platform };
                 break;
             default:
                 Console.Error.WriteLine($"courtside: the tutorial step kind \"{s.kind}\" in the level data is not known; it is left out.");
