@@ -28,7 +28,8 @@ public sealed class UnlockClubChainTests : IDisposable
         Assert.Equal(level + 1, LevelNumber.Value);
         Assert.True(scene.Chain.Area("FootBall_B")!.ActiveSelf);
         AssertOnlyPadShown("BasketBall_A");
-        Assert.Equal("150", scene["BasketBall_A"].priceText!.Text);
+        var next = data.points.Find(p => p.key == "BasketBall_A")!.price;
+        Assert.Equal(next.ToString(System.Globalization.CultureInfo.InvariantCulture), scene["BasketBall_A"].priceText!.Text);
     }
 
     private void AssertOnlyPadShown(string key)
