@@ -20,6 +20,7 @@ public static class FootballBuilder
             {
                 if (parts.Platform.SceneObject.Name != "Court_" + kit.key) continue;
                 var court = FootballFactory.Build(parts, courtData, kit, character, audio);
+                CourtKit.ShowWithArea(court.Ball.Transform.Parent!.SceneObject, parts.Platform);
                 CountPlay(court, kit.key);
                 made.Add(court);
             }

@@ -1,4 +1,5 @@
 using Courtside.Game.Content;
+using Courtside.Game.Courts;
 
 namespace Courtside.Game.Levels;
 
@@ -17,7 +18,9 @@ public static class VolleyballBuilder
             foreach (var parts in courts.Courts)
             {
                 if (parts.Platform.SceneObject.Name != "Court_" + kit.key) continue;
-                made.Add(VolleyballFactory.Build(parts, courtData, kit, audio));
+                var court = VolleyballFactory.Build(parts, courtData, kit, audio);
+                CourtKit.ShowWithArea(court.Ball.Transform.Parent!.SceneObject, parts.Platform);
+                made.Add(court);
             }
         }
         return made;

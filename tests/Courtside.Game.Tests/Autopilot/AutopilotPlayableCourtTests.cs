@@ -48,8 +48,10 @@ public sealed class AutopilotPlayableCourtTests : IDisposable
         var pad = club.Unlocks.Get("FootBall_B")!;
         Assert.True(host.StepUntil(() => pad.data.IsUnlocked, 60 * 60), "football B opens");
 
-        var station = pilot.View!.PlayableStations.Find(s => s.gamePlatform?.Unlocker == pad)!;
-        Assert.NotNull(station);
+        // The station comes with its court, once the court is revealed.
+        PlayablePlayerStationActivator? found = null;
+        Assert.True(host.StepUntil(() => (found = pilot.View!.PlayableStations.Find(s => s.gamePlatform?.Unlocker == pad)) != null, 60 * 10), "the court's station is revealed with it");
+        var station = found!;
         return (station, station.gamePlatform!, (FootBallPlayer_Controllable)station.playablePlayerStation!.ControllablePlayer);
     }
 

@@ -42,8 +42,10 @@ public sealed class AutopilotVolleyballTests : IDisposable
         bot.Keys.Release(Key.Q);
         DevShortcuts.Enabled = false;
 
-        var station = pilot.View!.PlayableStations.Find(s => s.gamePlatform?.Unlocker == pad)!;
-        Assert.NotNull(station);
+        // The station comes with its court, once the court is revealed.
+        PlayablePlayerStationActivator? found = null;
+        Assert.True(host.StepUntil(() => (found = pilot.View!.PlayableStations.Find(s => s.gamePlatform?.Unlocker == pad)) != null, 60 * 10), "the court's station is revealed with it");
+        var station = found!;
         var court = station.gamePlatform!;
         var player = (VolleyBallPlayer_Controllable)station.playablePlayerStation!.ControllablePlayer;
         var ball = player.playerData.volleyBall;
