@@ -26,6 +26,7 @@ public sealed class Autopilot
     public static List<AutopilotGoal> DefaultGoals() => new()
     {
         new BuyUpgradeGoal(),
+        new BuySkinGoal(),
         new ServePaymentLineGoal(),
         new CollectPileGoal(),
         new PayUnlockGoal(),

@@ -70,6 +70,8 @@ public static class ShopFactory
         content.SetActive(false);
 
         var open = OpenButton(canvas, click, panel);
+        panel.openButton = open;
+        panel.closeButton = close;
         return new Shop(panel, open, items);
     }
 

@@ -8,6 +8,9 @@ namespace Courtside.Game.Ui;
 public sealed class ShopPanel : GameUIPanel
 {
     public FocusScope? focus;
+    /// <summary>The top bar's shirt button that opens the shop, and the shop's own close button.</summary>
+    public Button? openButton;
+    public Button? closeButton;
     public readonly List<ShopItemBtn> items = new();
 
     public void Toggle()
