@@ -148,8 +148,10 @@ internal static class ClubBench
     /// <summary>
     /// The shipped frame in a window: HUD, audio and antialiasing as the game sets them up, advanced by a
     /// fixed 1/60 s per frame so that runs repeat. <paramref name="antialiasing"/> null follows the renderer.
+    /// <paramref name="peak"/> measures the whole club at peak (the window opens as a peak begins); otherwise
+    /// the club after ten minutes of the bot's own play.
     /// </summary>
-    public static int Windowed(int frames, int seed, AntialiasMode? antialiasing)
+    public static int Windowed(int frames, int seed, AntialiasMode? antialiasing, bool peak = true)
     {
         if (!WindowHost.HasDisplay())
         {
@@ -157,19 +159,38 @@ internal static class ClubBench
             return 1;
         }
         using var runtime = new Runtime();
-        var goals = Autopilot.DefaultGoals();
-        var pilot = new Autopilot(goals);
         Rng.Seed(seed);
         var audio = new AudioSystem();
-        Build(runtime, new AutopilotInputSource(new ScriptedInputSource(), pilot), pilot, audio);
-        // The same ten minutes of play as headless, before the window opens (drawing them would take as
-        // long as playing them), then the peak-load bot in the window.
-        for (int i = 0; i < WarmupFrames; i++) runtime.Frame(1f / 60f);
-        PlayFirst(goals);
+        PeakClub? peakClub = null;
+        var courts = new List<GamePlatform>();
+        string scene;
+        int windowWarmup;
+        // The play before the window opens runs headless (drawing it would take as long as playing it).
+        if (peak)
+        {
+            var pilot = new Autopilot(PeakClub.Goals(0));
+            peakClub = PeakClub.Build(runtime, new AutopilotInputSource(new ScriptedInputSource(), pilot), pilot, audio);
+            for (int i = 0; i < PeakBench.WarmupFrames; i++) runtime.Frame(1f / 60f);
+            int waited = 0;
+            while (!peakClub.IsPeak && waited++ < PeakSearchFrames) runtime.Frame(1f / 60f);
+            windowWarmup = PeakWindowWarmupFrames;
+            scene = string.Create(Inv, $"the whole club at peak (every court open, crates fed, customer cap {peakClub.Feeder.CustomerCap}), opened {waited} frames after {PeakBench.WarmupFrames / 3600} game minutes as a peak began");
+        }
+        else
+        {
+            var goals = Autopilot.DefaultGoals();
+            var pilot = new Autopilot(goals);
+            Build(runtime, new AutopilotInputSource(new ScriptedInputSource(), pilot), pilot, audio);
+            for (int i = 0; i < WarmupFrames; i++) runtime.Frame(1f / 60f);
+            PlayFirst(goals);
+            windowWarmup = WindowWarmupFrames;
+            scene = "after ten minutes of autoplay from an empty store";
+            runtime.ActiveScene.FindAll(courts);
+        }
         var options = new WindowHostOptions
         {
             Title = "Courtside bench",
-            MaxFrames = frames + WindowWarmupFrames,
+            MaxFrames = frames + windowWarmup,
             FixedFrameDelta = 1f / 60f,
             Antialiasing = antialiasing,
         };
@@ -188,30 +209,36 @@ internal static class ClubBench
         };
         Canvas.WorldToViewport = static p => Camera.Main?.WorldToViewportPoint(p) ?? default;
         window.Open();
-        var courts = new List<GamePlatform>();
-        runtime.ActiveScene.FindAll(courts);
-        var times = new List<double>(frames);
-        var peak = new List<double>(frames);
-        var drawCalls = new List<int>(frames);
+        var all = new FrameStats(frames, "ms");
+        var atPeak = new FrameStats(frames, "ms");
         int culled = 0, instances = 0, rebuildsBefore = -1;
-        long bytes = 0;
         long frameBytes = 0;
         var sw = Stopwatch.StartNew();
-        int frame = 0;
+        int frame = 0, lastSteps = 0, busiest = 0;
+        string busiestBatches = "";
+        bool wasPeak = false;
         runtime.AddSystem(new FrameClock(() =>
         {
+            // Runs first in the next frame: the time, steps, bytes and draw calls are the last frame's.
             long now = GC.GetAllocatedBytesForCurrentThread();
-            if (frame == WindowWarmupFrames) rebuildsBefore = StaticMeshGroup.TotalRebuilds;
-            if (frame++ >= WindowWarmupFrames)
+            if (frame == windowWarmup) rebuildsBefore = StaticMeshGroup.TotalRebuilds;
+            if (frame++ > windowWarmup)
             {
                 double ms = sw.Elapsed.TotalMilliseconds;
-                times.Add(ms);
-                bytes += now - frameBytes;
-                drawCalls.Add(window.Renderer.DrawCalls);
+                long bytes = now - frameBytes;
+                int calls = window.Renderer.DrawCalls;
+                if (TraceBatches && calls > busiest)
+                {
+                    busiest = calls;
+                    busiestBatches = DescribeBatches(window.Renderer.Batcher, runtime) + string.Create(Inv, $" (character at {Camera.Main?.Transform.Position})");
+                }
+                all.Add(ms, lastSteps, bytes, calls: calls);
+                if (wasPeak) atPeak.Add(ms, lastSteps, bytes, calls: calls);
                 culled = Math.Max(culled, window.Renderer.Batcher.CulledCount);
                 instances = Math.Max(instances, window.Renderer.Batcher.InstanceCount);
-                if (courts.Count >= 2 && Playing(courts) == courts.Count && (PaymentLineHandler.Instance?.waitingItems.Count ?? 0) >= PeakLine) peak.Add(ms);
             }
+            wasPeak = peakClub != null ? peakClub.IsPeak : courts.Count >= 2 && Playing(courts) == courts.Count && (PaymentLineHandler.Instance?.waitingItems.Count ?? 0) >= PeakLine;
+            lastSteps = runtime.PhysicsStepsThisFrame;
             frameBytes = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
         }));
@@ -219,7 +246,7 @@ internal static class ClubBench
         if (TraceAllocations)
             Runtime.AllocationProbe = (who, bytes) =>
             {
-                if (frame <= WindowWarmupFrames) return;
+                if (frame <= windowWarmup) return;
                 var name = who.GetType().Name;
                 sources[name] = sources.GetValueOrDefault(name) + bytes;
             };
@@ -228,21 +255,54 @@ internal static class ClubBench
         Runtime.AllocationProbe = null;
         foreach (var (name, b) in sources.OrderByDescending(static p => p.Value))
             Console.Error.WriteLine(string.Create(Inv, $"ALLOC by {name}: {b} bytes (includes what it called)"));
-        times.Sort();
-        peak.Sort();
-        drawCalls.Sort();
-        double median = times[times.Count / 2];
+        all.Finish();
+        atPeak.Finish();
         var threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS");
-        Console.WriteLine(string.Create(Inv, $"club window, seed {seed}: {Screen.Width}x{Screen.Height}, {times.Count} frames at a fixed 1/60 s, uncapped, after ten minutes of autoplay and {WindowWarmupFrames} windowed frames; {Load(runtime)}"));
+        Console.WriteLine(string.Create(Inv, $"club window, seed {seed}: {Screen.Width}x{Screen.Height}, {all.Count} frames at a fixed 1/60 s, uncapped, after {windowWarmup} windowed frames; {scene}; at the end {Load(runtime)}"));
         Console.WriteLine(string.Create(Inv, $"  renderer \"{GraphicsSettings.RendererName}\", rasterizer threads {(string.IsNullOrEmpty(threads) ? $"LP_NUM_THREADS unset (llvmpipe takes one per core: {Environment.ProcessorCount})" : threads)}; antialiasing {window.Renderer.AntialiasingDrawn}{(antialiasing == null ? " (the default for this renderer)" : "")}, multisampled window {GraphicsSettings.MultisampledWindow}"));
-        Console.WriteLine(string.Create(Inv, $"  frame time: median {median:F2} ms ({1000 / median:F0} fps), p10 {times[times.Count / 10]:F2}, p90 {times[times.Count * 9 / 10]:F2}, p99 {times[times.Count * 99 / 100]:F2} ms; per game second {times.Sum() / (times.Count / 60.0):F0} ms"));
-        if (peak.Count > 0)
-            Console.WriteLine(string.Create(Inv, $"  at peak ({peak.Count} frames with every court playing and at least {PeakLine} in line): median {peak[peak.Count / 2]:F2} ms ({1000 / peak[peak.Count / 2]:F0} fps), p99 {peak[peak.Count * 99 / 100]:F2} ms"));
-        Console.WriteLine(string.Create(Inv, $"  draw calls per frame: median {drawCalls[drawCalls.Count / 2]}, max {drawCalls[^1]}; up to {instances} instances, up to {culled} renderers culled"));
-        Console.WriteLine(string.Create(Inv, $"  allocated bytes per frame: {(double)bytes / times.Count:F2} ({bytes} in all); merged scenery rebuilt {StaticMeshGroup.TotalRebuilds - rebuildsBefore} times while measured"));
+        Console.WriteLine(string.Create(Inv, $"  peak frames: {atPeak.Count} of {all.Count}"));
+        Report("at peak", atPeak);
+        Report("all frames", all);
+        Console.WriteLine(string.Create(Inv, $"  up to {instances} instances, up to {culled} renderers culled; merged scenery rebuilt {StaticMeshGroup.TotalRebuilds - rebuildsBefore} times while measured"));
         Console.WriteLine(string.Create(Inv, $"  peak resident memory: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB"));
+        if (TraceBatches) Console.Error.WriteLine(string.Create(Inv, $"BATCHES of the busiest frame ({busiest} calls): {busiestBatches}"));
         return 0;
     }
+
+    private static readonly bool TraceBatches = Environment.GetEnvironmentVariable("COURTSIDE_BENCH_BATCHES") == "1";
+
+    /// <summary>Every batch of the last frame with its mesh, material and instance count: what each draw call was for.</summary>
+    private static string DescribeBatches(Engine.Rendering.RenderBatcher b, Runtime runtime)
+    {
+        var parts = new List<string>();
+        var meshes = Engine.Rendering.RenderRegistry.Of(runtime).MeshList;
+        foreach (var x in b.Opaque)
+        {
+            if (x.Count > 2) continue;
+            foreach (var r in meshes)
+                if (r.Mesh == x.Mesh && r.IsActiveAndEnabled && !r.MergedAway)
+                    parts.Add($"[{x.Mesh.Name}: {r.Transform.Parent?.Parent?.SceneObject.Name}/{r.Transform.Parent?.SceneObject.Name}/{r.SceneObject.Name}{(r.Static ? " static" : "")}]");
+        }
+        foreach (var x in b.Outlines) parts.Add($"outline {x.Mesh.Name} x{x.Count}");
+        foreach (var x in b.Opaque) parts.Add($"{x.Mesh.Name} / {x.Material.Name} x{x.Count}");
+        if (b.Shadows.Count > 0) parts.Add($"shadows x{b.Shadows.Count}");
+        foreach (var x in b.Transparent) parts.Add($"transparent {x.Mesh.Name} / {x.Material.Name} x{x.Count}");
+        foreach (var x in b.SeeThrough) parts.Add($"see-through {x.Mesh.Name} x{x.Count}");
+        return string.Join("; ", parts);
+    }
+
+    private static void Report(string what, FrameStats s)
+    {
+        if (s.Count == 0) return;
+        Console.WriteLine(string.Create(Inv, $"  {what}, frame: {s.Frame()}; per game second {s.PerGameSecond()}"));
+        Console.WriteLine(string.Create(Inv, $"  {what}, physics: {s.PerStep()}"));
+        Console.WriteLine(string.Create(Inv, $"  {what}, draw calls per frame: {s.DrawCalls()}; allocation {s.Allocation()}"));
+    }
+
+    /// <summary>How long to play on after the warm-up for a peak to begin before the window opens anyway.</summary>
+    private const int PeakSearchFrames = 36000;
+    /// <summary>Enough for the uploads and the first drawn frames; the JIT is warm from the headless play.</summary>
+    private const int PeakWindowWarmupFrames = 60;
 
     internal const int WarmupFrames = 36000;
     internal const int PeakWarmupFrames = 3600;

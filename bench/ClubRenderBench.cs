@@ -33,19 +33,22 @@ internal static class ClubRenderBench
             return 1;
         }
         using var runtime = new Runtime();
-        var goals = Autopilot.DefaultGoals();
-        var pilot = new Autopilot(goals);
+        var pilot = new Autopilot(PeakClub.Goals(0));
         Rng.Seed(1);
-        ClubBench.Build(runtime, new AutopilotInputSource(new ScriptedInputSource(), pilot), pilot);
-        for (int i = 0; i < ClubBench.WarmupFrames; i++) runtime.Frame(1f / 60f);
-        ClubBench.PlayFirst(goals);
-        for (int i = 0; i < ClubBench.PeakWarmupFrames; i++) runtime.Frame(1f / 60f);
+        var club = PeakClub.Build(runtime, new AutopilotInputSource(new ScriptedInputSource(), pilot), pilot);
+        for (int i = 0; i < PeakBench.WarmupFrames; i++) runtime.Frame(1f / 60f);
+        // Into a stretch of peak, a little way in so the few frames in the window below stay inside it.
+        int waited = 0;
+        while (!club.IsPeak && waited++ < 36000) runtime.Frame(1f / 60f);
+        for (int i = 0; i < 60; i++) runtime.Frame(1f / 60f);
+        bool atPeak = club.IsPeak;
         using var window = new WindowHost(runtime, new WindowHostOptions { Title = "Courtside bench", Antialiasing = antialiasing });
         window.Open();
         Raylib.SetTargetFPS(0);
         var renderer = window.Renderer;
         // A few frames of play in the window so uploads are done, then the picture stays still.
         for (int i = 0; i < 30; i++) runtime.Frame(1f / 60f);
+        atPeak &= club.IsPeak;
         runtime.RemoveSystem(renderer);
         var cam = Camera.Main!;
         var (outlines, opaque, shadows, transparent) = Capture(renderer);
@@ -67,6 +70,7 @@ internal static class ClubRenderBench
 
         int calls = outlines.Count + opaque.Count + (shadows != null ? 1 : 0) + transparent.Count;
         Console.WriteLine(string.Create(Inv, $"render: the club's draw pattern at {Screen.Width}x{Screen.Height}, {calls} draw calls ({renderer.DrawCalls} in the engine's last frame), antialiasing {GraphicsSettings.Effective}, renderer \"{GraphicsSettings.RendererName}\""));
+        Console.WriteLine(string.Create(Inv, $"  the picture: {(atPeak ? "the whole club at peak" : "NOT at peak")} ({club.Playing} of {club.CourtCount} courts playing, {club.LineCount} in line), {waited} frames after {PeakBench.WarmupFrames / 3600} game minutes"));
         Console.WriteLine(string.Create(Inv, $"  {blocks} interleaved blocks of {framesPerBlock} frames each, A = engine, B = bare raylib loop; per-block median frame time"));
         Console.WriteLine(string.Create(Inv, $"  engine: {Describe(engineMs)}"));
         Console.WriteLine(string.Create(Inv, $"  bare:   {Describe(bareMs)}"));

@@ -5,7 +5,7 @@ namespace Courtside.Bench;
 
 /// <summary>
 /// Serving for the peak-load benchmark: the bot lets the payment line fill up before it serves, so the
-/// club runs with customers waiting in line while the courts play.
+/// club runs with customers waiting in line while the courts play. A full line of 0 means every place of it.
 /// </summary>
 internal sealed class PeakServeGoal(AutopilotGoal serve, int fullLine) : AutopilotGoal
 {
@@ -13,7 +13,13 @@ internal sealed class PeakServeGoal(AutopilotGoal serve, int fullLine) : Autopil
 
     public override float ArriveRadius => serve.ArriveRadius;
 
-    public override bool Wants(AutopilotView view) => (view.Line?.waitingItems.Count ?? 0) >= fullLine && serve.Wants(view);
+    public override bool Wants(AutopilotView view)
+    {
+        var line = view.Line;
+        if (line == null) return false;
+        int full = fullLine > 0 ? fullLine : line.waitingPositions.Count;
+        return line.waitingItems.Count >= full && serve.Wants(view);
+    }
 
     public override Vector3 Spot(AutopilotView view) => serve.Spot(view);
 

@@ -15,14 +15,24 @@ return mode switch
     "render" => ClubRenderBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6,
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 120, ParseAntialiasing(args.Length > 3 ? args[3] : "default")),
     "render-synthetic" => Render(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 500),
-    "club" => ClubBench.Headless(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6000,
-        args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1),
-"scale" => ClubBench.Headless(args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 6000, 1,
+    "club" => Club(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6000,
+        args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1, args.Length > 3 ? args[3] : "both"),
+    "scale" => PeakBench.Headless(args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 6000, 1,
         "club_scale_" + (args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2).ToString(CultureInfo.InvariantCulture)),
     "club-window" => ClubBench.Windowed(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3600,
-        args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1, ParseAntialiasing(args.Length > 3 ? args[3] : "default")),
+        args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1, ParseAntialiasing(args.Length > 3 ? args[3] : "default"),
+        args.Length <= 4 || args[4] != "played"),
     "aa-shot" when args.Length > 2 && ParseAntialiasing(args[1]) is { } aa => AntialiasShot.Run(aa, args[2]),
     "ui-shots" => UiShots.Run(args.Length > 1 ? args[1] : "docs"),
+    _ => Usage(),
+};
+
+// "played": the game as the bot plays it from an empty store; "peak": the whole club at its busiest.
+static int Club(int frames, int seed, string which) => which switch
+{
+    "played" => ClubBench.Headless(frames, seed),
+    "peak" => PeakBench.Headless(frames, seed),
+    "both" => ClubBench.Headless(frames, seed) | PeakBench.Headless(frames, seed),
     _ => Usage(),
 };
 
@@ -36,7 +46,7 @@ static AntialiasMode? ParseAntialiasing(string s) => s switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: bench [headless | render [blocks [frames [off|cheap|full|default]]] | render-synthetic [meshes] | club [frames [seed]] | scale N [frames] | club-window [frames [seed [off|cheap|full|default]]] | aa-shot off|cheap|full file.png | ui-shots [folder]]");
+    Console.Error.WriteLine("usage: bench [headless | render [blocks [frames [off|cheap|full|default]]] | render-synthetic [meshes] | club [frames [seed [played|peak|both]]] | scale N [frames] | club-window [frames [seed [off|cheap|full|default [peak|played]]]] | aa-shot off|cheap|full file.png | ui-shots [folder]]");
     return 2;
 }
 

@@ -167,7 +167,24 @@ public sealed class CourtBallsContainer : Component
     {
         ball.Transform.SetParent(follower, true);
         ball.Transform.LocalPosition = localPos;
+        Keep(ball);
+    }
 
+    /// <summary>
+    /// Takes a ball of this court's sport that was brought from elsewhere: it flies from where it stands onto
+    /// the heap and counts as stock at once. False, with the ball left alone, when the crate is full or the
+    /// court is still locked.
+    /// </summary>
+    public bool Receive(Ball ball)
+    {
+        if (courtBalls.Count >= maxCapacity || !gamePlatform.Unlocker.Data.IsUnlocked) return false;
+        Keep(ball);
+        onBallCountChanged?.Invoke(courtBalls.Count);
+        return true;
+    }
+
+    private void Keep(Ball ball)
+    {
         int below = courtBalls.Count;
         gamePlatform.DoesHaveBall = true;
         noBallMark?.SetActive(false);

@@ -1,3 +1,4 @@
+using Courtside.Game.Logistics;
 using Courtside.Engine.Input;
 
 namespace Courtside.Game.Tests.Courts;
@@ -66,6 +67,37 @@ public sealed class ContainerTests : IDisposable
         Assert.False(taken.SceneObject.ActiveSelf);
         Assert.Equal(left > 0, scene.Platform.DoesHaveBall);
         Assert.Equal(left == 0, Container.noBallMark!.ActiveSelf);
+    }
+
+    [Fact]
+    public void BallsHandedInFromElsewhereJoinTheStockUntilTheCrateIsFull()
+    {
+        var counts = new List<int>();
+        Container.onBallCountChanged += counts.Add;
+        Assert.True(Container.noBallMark!.ActiveSelf);
+        int capacity = Container.MaxCapacity;
+        for (int i = 0; i < capacity; i++)
+        {
+            var ball = Ball.Create(scene.Platform.courtBall!)!;
+            ball.Transform.Position = new System.Numerics.Vector3(0f, 2f, 0f);
+            Assert.True(Container.Receive(ball));
+        }
+        scene.Run(1f);
+        Assert.Equal(capacity, Container.BallsCount);
+        Assert.Equal(Enumerable.Range(1, capacity), counts);
+        Assert.True(scene.Platform.DoesHaveBall);
+        Assert.False(Container.noBallMark.ActiveSelf);
+        // Landed on the heap like unloaded balls, not left where they were handed in.
+        for (int i = 0; i < capacity; i++)
+        {
+            var slot = CourtBallsContainer.HeapSlot(i, Container.courtBalls[i].Size.Y) + Container.queueStart.LocalPosition;
+            Assert.True(System.Numerics.Vector3.Distance(slot, Container.courtBalls[i].Transform.LocalPosition) < 1e-3f, $"ball {i} rests off its slot");
+        }
+
+        var spare = Ball.Create(scene.Platform.courtBall!)!;
+        Assert.False(Container.Receive(spare));
+        Assert.Equal(capacity, Container.BallsCount);
+        Assert.NotSame(Container.Transform, spare.Transform.Parent);
     }
 
     private void PlayerResourcesCount(int n)
