@@ -266,7 +266,26 @@ internal static class ClubBench
         Console.WriteLine(string.Create(Inv, $"  up to {instances} instances, up to {culled} renderers culled; merged scenery rebuilt {StaticMeshGroup.TotalRebuilds - rebuildsBefore} times while measured"));
         Console.WriteLine(string.Create(Inv, $"  peak resident memory: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB"));
         if (TraceBatches) Console.Error.WriteLine(string.Create(Inv, $"BATCHES of the busiest frame ({busiest} calls): {busiestBatches}"));
+        if (TraceBatches)
+        {
+            var groups = new List<StaticMeshGroup>();
+            runtime.ActiveScene.FindAll(groups);
+            foreach (var g in groups)
+            {
+                var names = new Dictionary<string, int>();
+                Walk(g.SceneObject, names, true);
+                Console.Error.WriteLine($"GROUP {g.Transform.Parent?.SceneObject.Name}/{g.SceneObject.Name}: {g.MergedRenderers.Count} meshes, {g.MergedCount} merged: {string.Join(", ", names.Select(kv => kv.Key + " x" + kv.Value))}");
+            }
+        }
         return 0;
+    }
+
+    private static void Walk(SceneObject o, Dictionary<string, int> names, bool top)
+    {
+        if (!top && o.GetComponent<StaticMeshGroup>() != null) return;
+        var r = o.GetComponent<Engine.Rendering.MeshRenderer>();
+        if (r != null && r.Static && r.IsActiveAndEnabled) names[o.Name] = names.GetValueOrDefault(o.Name) + 1;
+        for (int i = 0; i < o.Transform.ChildCount; i++) Walk(o.Transform.GetChild(i).SceneObject, names, false);
     }
 
     private static readonly bool TraceBatches = Environment.GetEnvironmentVariable("COURTSIDE_BENCH_BATCHES") == "1";

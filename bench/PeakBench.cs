@@ -20,6 +20,7 @@ internal static class PeakBench
     /// <summary>Five game minutes: every court has played several matches and the line has filled and emptied.</summary>
     public const int WarmupFrames = 18000;
 
+    private static readonly bool TraceAllocations = Environment.GetEnvironmentVariable("COURTSIDE_BENCH_ALLOCATIONS") == "1";
     private static readonly bool Trace = Environment.GetEnvironmentVariable("COURTSIDE_BENCH_TRACE") == "1";
 
     public static int Headless(int frames, int seed, string level = "club_1")
@@ -35,6 +36,13 @@ internal static class PeakBench
         var physics = host.Runtime.Physics;
         int run = 0, longestRun = 0, runs = 0, lineTotal = 0, longestLine = 0;
         var playingCounts = new int[club.CourtCount + 1];
+        var sources = new Dictionary<string, long>();
+        if (TraceAllocations)
+            Runtime.AllocationProbe = (who, bytes) =>
+            {
+                var name = who.GetType().Name;
+                sources[name] = sources.GetValueOrDefault(name) + bytes;
+            };
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
@@ -61,6 +69,9 @@ internal static class PeakBench
             else run = 0;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Runtime.AllocationProbe = null;
+        foreach (var (name, b) in sources.OrderByDescending(static p => p.Value))
+            Console.Error.WriteLine(string.Create(Inv, $"ALLOC by {name}: {b} bytes (includes what it called)"));
         all.Finish();
         peak.Finish();
         int triggers = physics.TriggerCount;

@@ -32,9 +32,22 @@ static int Club(int frames, int seed, string which) => which switch
 {
     "played" => ClubBench.Headless(frames, seed),
     "peak" => PeakBench.Headless(frames, seed),
-    "both" => ClubBench.Headless(frames, seed) | PeakBench.Headless(frames, seed),
+    // Each in a process of its own: the game keeps one club per process (its singletons and counters are static).
+    "both" => Child("club", frames, seed, "played") | Child("club", frames, seed, "peak"),
     _ => Usage(),
 };
+
+static int Child(string mode, int frames, int seed, string which)
+{
+    var exe = Environment.ProcessPath!;
+    var start = new ProcessStartInfo(exe) { UseShellExecute = false };
+    if (Path.GetFileNameWithoutExtension(exe) == "dotnet") start.ArgumentList.Add(typeof(PeakBench).Assembly.Location);
+    foreach (var a in new[] { mode, frames.ToString(CultureInfo.InvariantCulture), seed.ToString(CultureInfo.InvariantCulture), which })
+        start.ArgumentList.Add(a);
+    using var child = Process.Start(start)!;
+    child.WaitForExit();
+    return child.ExitCode;
+}
 
 static AntialiasMode? ParseAntialiasing(string s) => s switch
 {
