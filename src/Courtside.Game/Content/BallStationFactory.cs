@@ -86,6 +86,11 @@ public static class BallStationFactory
         Part(body.Transform, "Panel", Meshes.Cube(), PanelColor, new Vector3(0f, 0.72f, 0.66f), new Vector3(0.9f, 0.5f, 0.04f));
         Part(body.Transform, "Button", Meshes.Cylinder(8), ButtonColor, new Vector3(0.55f, 0.72f, 0.68f), new Vector3(0.16f, 0.03f, 0.16f), new Vector3(90f, 0f, 0f));
 
+        // The body's own parts squash with it and never move against it: merged below it, they draw in one call.
+        for (int i = 0; i < body.Transform.ChildCount; i++)
+            if (body.Transform.GetChild(i).SceneObject.GetComponent<MeshRenderer>() is { } part) part.Static = true;
+        body.AddComponent<StaticMeshGroup>();
+
         var chute = new SceneObject("Chute", parent: body.Transform);
         chute.Transform.LocalPosition = new Vector3(0f, 1.0f, 0.65f);
         chute.Transform.LocalEulerAngles = new Vector3(18f, 0f, 0f);

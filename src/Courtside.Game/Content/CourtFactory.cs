@@ -148,14 +148,15 @@ public static class CourtFactory
         root.Transform.Position = LevelData.V3(data.position);
         root.Transform.Rotation = MathUtil.Euler(0f, data.yaw, 0f);
 
-        // An open crate: floor, four walls and a light rim.
+        // An open crate: floor, four walls and a light rim. Its parts and the pad round it are plain cubes, drawn
+        // in the one call of the club's other cubes: merged apart they would cost a call per court.
         float h = CrateHeight, s = CrateSize;
-        Part(root.Transform, "Floor", new Vector3(0f, 0.03f, 0f), new Vector3(s, 0.06f, s), CrateColor);
-        Part(root.Transform, "WallA", new Vector3(-s / 2f, h / 2f, 0f), new Vector3(Wall, h, s), CrateColor);
-        Part(root.Transform, "WallB", new Vector3(s / 2f, h / 2f, 0f), new Vector3(Wall, h, s), CrateColor);
-        Part(root.Transform, "WallC", new Vector3(0f, h / 2f, -s / 2f), new Vector3(s, h, Wall), CrateColor);
-        Part(root.Transform, "WallD", new Vector3(0f, h / 2f, s / 2f), new Vector3(s, h, Wall), CrateColor);
-        Part(root.Transform, "Rim", new Vector3(0f, h + 0.02f, 0f), new Vector3(s + 0.06f, 0.04f, s + 0.06f), CrateRimColor);
+        Part(root.Transform, "Floor", new Vector3(0f, 0.03f, 0f), new Vector3(s, 0.06f, s), CrateColor, merged: false);
+        Part(root.Transform, "WallA", new Vector3(-s / 2f, h / 2f, 0f), new Vector3(Wall, h, s), CrateColor, merged: false);
+        Part(root.Transform, "WallB", new Vector3(s / 2f, h / 2f, 0f), new Vector3(Wall, h, s), CrateColor, merged: false);
+        Part(root.Transform, "WallC", new Vector3(0f, h / 2f, -s / 2f), new Vector3(s, h, Wall), CrateColor, merged: false);
+        Part(root.Transform, "WallD", new Vector3(0f, h / 2f, s / 2f), new Vector3(s, h, Wall), CrateColor, merged: false);
+        Part(root.Transform, "Rim", new Vector3(0f, h + 0.02f, 0f), new Vector3(s + 0.06f, 0.04f, s + 0.06f), CrateRimColor, merged: false);
         var solid = new SceneObject("CrateBody", parent: root.Transform) { LayerName = "Obstacle" };
         var crateBox = solid.AddComponent<BoxCollider>();
         crateBox.Size = new Vector3(s, h, s);
@@ -163,10 +164,10 @@ public static class CourtFactory
 
         // The area pad: a thin outline on the ground round the crate.
         float a = data.areaSize;
-        Part(root.Transform, "PadEdge", new Vector3(0f, 0.01f, -a / 2f), new Vector3(a, 0.02f, 0.1f), PadColor);
-        Part(root.Transform, "PadEdge", new Vector3(0f, 0.01f, a / 2f), new Vector3(a, 0.02f, 0.1f), PadColor);
-        Part(root.Transform, "PadEdge", new Vector3(-a / 2f, 0.01f, 0f), new Vector3(0.1f, 0.02f, a), PadColor);
-        Part(root.Transform, "PadEdge", new Vector3(a / 2f, 0.01f, 0f), new Vector3(0.1f, 0.02f, a), PadColor);
+        Part(root.Transform, "PadEdge", new Vector3(0f, 0.01f, -a / 2f), new Vector3(a, 0.02f, 0.1f), PadColor, merged: false);
+        Part(root.Transform, "PadEdge", new Vector3(0f, 0.01f, a / 2f), new Vector3(a, 0.02f, 0.1f), PadColor, merged: false);
+        Part(root.Transform, "PadEdge", new Vector3(-a / 2f, 0.01f, 0f), new Vector3(0.1f, 0.02f, a), PadColor, merged: false);
+        Part(root.Transform, "PadEdge", new Vector3(a / 2f, 0.01f, 0f), new Vector3(0.1f, 0.02f, a), PadColor, merged: false);
         var trigger = Volume(root.Transform, "UnloadArea", root.Transform.Position, new Vector3(a, TriggerHeight, a));
 
         var queue = new SceneObject("QueueStart", parent: root.Transform);
@@ -258,7 +259,7 @@ public static class CourtFactory
         return o.AddComponent<SimpleTrigger>();
     }
 
-    private static void Part(Transform parent, string name, Vector3 position, Vector3 scale, string color)
+    private static void Part(Transform parent, string name, Vector3 position, Vector3 scale, string color, bool merged = true)
     {
         var o = new SceneObject(name, parent: parent);
         o.Transform.LocalPosition = position;
@@ -268,6 +269,6 @@ public static class CourtFactory
         r.Material = Palette.Get(color);
         // Flat pieces (outlines, plates) lie on the ground: a blob under them only darkens the grass.
         r.CastShadow = scale.Y >= 0.2f;
-        r.Static = true;
+        r.Static = merged;
     }
 }
