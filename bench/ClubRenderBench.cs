@@ -1,3 +1,5 @@
+using Courtside.Game.Content;
+using Courtside.Engine.Ui;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -241,6 +243,42 @@ internal static class AntialiasShot
         window.Renderer.Render();
         runtime.AddSystem(window.Renderer);
         Console.WriteLine($"{path}: antialiasing {window.Renderer.AntialiasingDrawn}, multisampled window {GraphicsSettings.MultisampledWindow}, renderer \"{GraphicsSettings.RendererName}\"");
+        return window.Renderer.LastScreenshotWritten ? 0 : 1;
+    }
+}
+
+/// <summary>One still of the whole club at peak in the shipped frame's view, to show what the peak figures measure.</summary>
+internal static class PeakShot
+{
+    public static int Run(string path)
+    {
+        if (!WindowHost.HasDisplay())
+        {
+            Console.Error.WriteLine("bench peak-shot needs a display: run it under xvfb-run -a");
+            return 1;
+        }
+        using var runtime = new Runtime();
+        var pilot = new Autopilot(PeakClub.Goals(0));
+        Rng.Seed(1);
+        var club = PeakClub.Build(runtime, new AutopilotInputSource(new ScriptedInputSource(), pilot), pilot);
+        for (int i = 0; i < PeakBench.WarmupFrames; i++) runtime.Frame(1f / 60f);
+        int waited = 0;
+        while (!club.IsPeak && waited++ < 36000) runtime.Frame(1f / 60f);
+        for (int i = 0; i < 120; i++) runtime.Frame(1f / 60f);
+        using var window = new WindowHost(runtime, new WindowHostOptions { Title = "Courtside bench" });
+        UiDrawer? ui = null;
+        window.WindowOpened += () =>
+        {
+            ui = new UiDrawer(runtime, () => Fonts.Default);
+            runtime.AddOverlay(ui);
+        };
+        window.WindowClosing += () => ui?.Dispose();
+        Canvas.WorldToViewport = static p => Camera.Main?.WorldToViewportPoint(p) ?? default;
+        window.Open();
+        for (int i = 0; i < 10; i++) runtime.Frame(1f / 60f);
+        window.Renderer.RequestScreenshot(Path.GetFullPath(path));
+        runtime.Frame(1f / 60f);
+        Console.WriteLine($"{path}: {(club.IsPeak ? "at peak" : "NOT at peak")}, {club.Playing} of {club.CourtCount} courts playing, {club.LineCount} in line, {window.Renderer.DrawCalls} draw calls");
         return window.Renderer.LastScreenshotWritten ? 0 : 1;
     }
 }
