@@ -66,7 +66,7 @@ public static class BasketballFactory
             var floor = Volume(kit.Transform, "FloorTrigger", center, new Vector3(size.X + 1f, 0.5f, size.Y + 1f), true);
             var rest = Point(kit.Transform, "BallRestPoint", At(center, new Vector3(-data.hoopDistance - PostGap, data.ballRadius, 0.6f)));
             var ball = BuildBall(kit.Transform, platform, data, floor, rest);
-            var announcer = BuildAnnouncer(kit.Transform, ring + Vector3.Transform(new Vector3(0.2f, 1.4f, 0f), turn));
+            var announcer = ScoreBannerFactory.Build(kit.Transform, ring + Vector3.Transform(new Vector3(0.2f, 1.4f, 0f), turn), "BASKET!", 0.8f);
             var hoop = BuildHoop(kit.Transform, ring, data, ball, announcer);
             Lines(kit.Transform, center, size, data);
             var goalTarget = Point(kit.Transform, "GoalTarget", ring + new Vector3(0f, -0.15f, 0f));
@@ -91,14 +91,9 @@ public static class BasketballFactory
                 controllable = BuildControllable(kit.Transform, platform, ball, data, center, 1, goalTarget, miss);
                 sides[1] = controllable.playerData;
                 var closing = CourtCloser(kit.Transform, center, size, LevelData.V3(data.station));
-                station = BuildStation(kit.Transform, platform, controllable, closing, data);
-                // The player comes on at its waiting spot, facing the hoop.
-                var spot = Point(kit.Transform, "PlayerStartPos", controllable.Transform.Position);
-                spot.Rotation = Engine.Mathematics.MathUtil.LookRotation(controllable.playerData.oppositeDirection, Vector3.UnitY);
-                ((PlayablePlayerStation)station.station).playerStartSpot = spot;
-                court.PlayerManager.controllablePlayer = controllable;
-                court.PlayerManager.courtCollider = closing;
-                PlayableMatchDisplay.Track(controllable, "Baskets");
+                // The player comes on at its waiting spot, facing the hoop; a ball on the station tells the sport.
+                station = PlayableStationFactory.Build(court, kit.Transform, controllable, closing, LevelData.V3(data.station), data.stationActivationTime, "#ef476f",
+                    controllable.playerData.oppositeDirection, "Baskets", static at => BasketballCustomerFactory.BallModel(at, "Icon", new Vector3(0f, 0.14f, 0f)));
             }
             if (sides[0] != null && sides[1] != null)
             {
@@ -106,11 +101,7 @@ public static class BasketballFactory
                 sides[1].opponentData = sides[0];
             }
 
-            var existing = court.PlayerManager.aI_Players;
-            var all = new AIPlayer_Base[existing.Length + ais.Count];
-            existing.CopyTo(all, 0);
-            for (int i = 0; i < ais.Count; i++) all[existing.Length + i] = ais[i];
-            court.PlayerManager.aI_Players = all;
+            KitParts.AddAIPlayers(court.PlayerManager, ais);
 
             var stats = CourtPlayStats.For(courtData.key, "baskets");
             platform.onGameEndsEvent += stats.MatchFinished;
@@ -176,21 +167,9 @@ public static class BasketballFactory
         var idle = new PropClip(BasketBall.IdleClip);
         idle.Tween("Graphic", PropProperty.LocalScale, full * 0.7f, full, 0.12f);
         animation.AddClip(idle);
-        var boom = new PropClip(BasketBall.ExplosionClip);
-        boom.AddTrack(new PropTrack("Graphic", PropProperty.LocalScale, new[]
-        {
-            new PropKey(0f, full),
-            new PropKey(0.25f, full * 1.6f),
-            new PropKey(0.4f, Vector3.Zero),
-        }, PropInterpolation.Smooth));
-        boom.AddEndEvent(nameof(BasketBall.OnExplosionAnimationDone));
-        animation.AddClip(boom);
+        animation.AddClip(BallLook.Burst(BasketBall.ExplosionClip, full, 1.6f, 0.25f, 0.4f, nameof(BasketBall.OnExplosionAnimationDone)));
 
-        var trail = o.AddComponent<TrailRenderer>();
-        trail.Time = 0.6f;
-        trail.Width = data.ballRadius * 2f;
-        trail.Color = new Color(1f, 0.95f, 0.75f, 0.9f);
-        trail.EndColor = new Color(1f, 0.6f, 0.2f, 0f);
+        var trail = BallLook.Trail(o, 0.6f, data.ballRadius * 2f, new Color(1f, 0.95f, 0.75f, 0.9f), new Color(1f, 0.6f, 0.2f, 0f));
 
         var hit = Particles(o.Transform, "HitEffect", new Color(1f, 0.9f, 0.6f, 1f), new Color(1f, 0.55f, 0.2f, 1f), loop: true, rate: 22f, burst: 0);
         var explosion = Particles(o.Transform, "ExplosionEffect", new Color(1f, 0.75f, 0.3f, 1f), new Color(1f, 0.35f, 0.15f, 1f), loop: false, rate: 0f, burst: 40);
@@ -260,11 +239,7 @@ public static class BasketballFactory
         var top = Volume(o.Transform, "TopTrigger", ring + new Vector3(0f, 0.02f, 0f), new Vector3(1.6f * r, 0.3f, 1.6f * r), false);
         var goal = Volume(o.Transform, "GoalTrigger", ring + new Vector3(0f, -0.4f, 0f), new Vector3(1.3f * r, 0.32f, 1.3f * r), false);
 
-        var effectObject = new SceneObject("GoalEffect", parent: o.Transform);
-        effectObject.Transform.LocalPosition = new Vector3(0f, -0.1f, 0f);
-        var ps = Particles(effectObject.Transform, "Confetti", new Color(1f, 0.6f, 0.15f, 1f), new Color(1f, 0.9f, 0.3f, 1f), loop: false, rate: 0f, burst: 50);
-        var source = effectObject.AddComponent<ParticleSystemSource>();
-        source.particle = ps;
+        var source = SparkParticles.Confetti(o.Transform, new Vector3(0f, -0.1f, 0f), new Color(1f, 0.6f, 0.15f, 1f), new Color(1f, 0.9f, 0.3f, 1f), Sparks);
 
         return o.AddComponent(new BasketBallGoal
         {
@@ -320,10 +295,7 @@ public static class BasketballFactory
         var o = new SceneObject("AI_BasketBallPlayer_" + side, parent: holder);
         var receive = Mirror(LevelData.V2(data.receive), side);
         o.Transform.Position = At(center, new Vector3(receive.X, 0f, receive.Y));
-        var walk = o.AddComponent<HumanoidWalk>();
-        walk.walkParams = new HumanoidWalkParams { stopDistance = CustomerFactory.StopDistance, speed = 1f };
-        walk.movingBody = o.Transform;
-        walk.rotatingBody = o.Transform;
+        var walk = KitParts.AIWalk(o);
         var record = o.AddComponent<AIBasketBallPlayerData>();
         Fill(record, kit, platform, ball, data, center, side, goalTarget, miss);
         record.recievePos = Point(kit, "RecievePos_" + side, At(center, new Vector3(receive.X, 0f, receive.Y)));
@@ -408,16 +380,7 @@ public static class BasketballFactory
         run.AddComponent(new DribbleBounce { handHeight = 0.8f, floorHeight = BasketballCustomerFactory.BallRadius });
         run.SetActive(false);
 
-        var marker = new SceneObject("BallPlaceEffect", parent: kit);
-        var ring = marker.AddComponent<MeshRenderer>();
-        ring.Mesh = Meshes.Ring(0.4f, 0.58f, 32);
-        ring.Material = Palette.Get(MarkerColor);
-        var dot = new SceneObject("Dot", parent: marker.Transform);
-        dot.Transform.LocalScale = new Vector3(0.3f, 1f, 0.3f);
-        var dr = dot.AddComponent<MeshRenderer>();
-        dr.Mesh = Meshes.Disc(20);
-        dr.Material = Palette.Get(MarkerColor);
-        marker.SetActive(false);
+        var marker = BallLook.Marker(kit, "BallPlaceEffect", 0.4f, 0.58f, 0.3f, 20, MarkerColor);
 
         var record = o.AddComponent<BasketBallControllablePlayerData>();
         Fill(record, kit, platform, ball, data, center, side, goalTarget, miss);
@@ -452,28 +415,8 @@ public static class BasketballFactory
     /// <summary>Idle, the walk-to-run blend with the run in the "Run Forward" slot, the throw fired by "Throw", and the catch over the arms.</summary>
     private static AnimatorController Controller(CharacterSettings settings)
     {
-        var c = new AnimatorController("BasketBallPlayer");
-        c.AddParameter(settings.moveParameter, AnimatorParameterType.Bool);
-        c.AddParameter(settings.speedParameter, AnimatorParameterType.Float);
-        c.AddParameter(Customer.IsWalkingValid, AnimatorParameterType.Bool);
-        c.AddParameter(Customer.IsRunningValid, AnimatorParameterType.Bool);
-        c.AddParameter(AI_BasketBallPlayer.HitSpeed, AnimatorParameterType.Float, 1f);
-        c.AddParameter(AI_BasketBallPlayer.Throw, AnimatorParameterType.Trigger);
-        c.AddParameter(AI_BasketBallPlayer.Receive, AnimatorParameterType.Trigger);
-        var layer = c.AddLayer("Base");
-        var idle = layer.AddState("Idle", HumanoidClips.Idle());
-        var locomotion = layer.AddState("Locomotion");
-        locomotion.BlendParameter = settings.speedParameter;
-        locomotion.AddBlendChild(0f, HumanoidClips.Idle());
-        locomotion.AddBlendChild(0.5f, HumanoidClips.Walk());
-        locomotion.AddBlendChild(1f, BasketballClips.RunWithoutBall, AI_BasketBallPlayer.RunSlot);
-        var shot = layer.AddState(AI_BasketBallPlayer.ThrowSlot, BasketballClips.Throws[0], AI_BasketBallPlayer.ThrowSlot);
-        shot.SpeedParameter = AI_BasketBallPlayer.HitSpeed;
-        layer.DefaultState = idle;
-        idle.AddTransition(locomotion, 0.15f).WhenTrue(settings.moveParameter);
-        locomotion.AddTransition(idle, 0.2f).WhenFalse(settings.moveParameter);
-        layer.AddAnyStateTransition(shot, 0.08f).WhenTrigger(AI_BasketBallPlayer.Throw);
-        shot.AddTransition(idle, 0.15f).AtExitTime(0.95f);
+        var c = SportPlayerAnimator.Build("BasketBallPlayer", settings, BasketballClips.RunWithoutBall, AI_BasketBallPlayer.RunSlot,
+            AI_BasketBallPlayer.ThrowSlot, BasketballClips.Throws[0], AI_BasketBallPlayer.Receive);
         BasketballCustomerFactory.AddReceiveLayer(c);
         return c;
     }
@@ -481,77 +424,8 @@ public static class BasketballFactory
     /// <summary>Four low walls that keep the player's basketball player on the court, the station taken in.</summary>
     private static SceneObject CourtCloser(Transform kit, Vector3 center, Vector2 size, Vector3 station)
     {
-        const float stationMargin = 1f;
-        var min = new Vector2(MathF.Min(center.X - size.X / 2f, station.X - stationMargin), MathF.Min(center.Z - size.Y / 2f, station.Z - stationMargin));
-        var max = new Vector2(MathF.Max(center.X + size.X / 2f, station.X + stationMargin), MathF.Max(center.Z + size.Y / 2f, station.Z + stationMargin));
-        var mid = (min + max) / 2f;
-        var extent = max - min;
-        var o = new SceneObject("CourtColider", parent: kit) { LayerName = "Obstacle" };
-        o.Transform.Position = new Vector3(mid.X, center.Y, mid.Y);
-        float hx = extent.X / 2f, hz = extent.Y / 2f;
-        Wall(o.Transform, new Vector3(-hx, 0.5f, 0f), new Vector3(0.2f, 1f, extent.Y));
-        Wall(o.Transform, new Vector3(hx, 0.5f, 0f), new Vector3(0.2f, 1f, extent.Y));
-        Wall(o.Transform, new Vector3(0f, 0.5f, -hz), new Vector3(extent.X, 1f, 0.2f));
-        Wall(o.Transform, new Vector3(0f, 0.5f, hz), new Vector3(extent.X, 1f, 0.2f));
-        o.SetActive(false);
-        return o;
-    }
-
-    private static void Wall(Transform parent, Vector3 local, Vector3 size)
-    {
-        var w = new SceneObject("Wall", parent: parent) { LayerName = "Obstacle" };
-        w.Transform.LocalPosition = local;
-        w.AddComponent<BoxCollider>().Size = size;
-    }
-
-    private static PlayablePlayerStationActivator BuildStation(Transform kit, GamePlatform platform, BasketBallPlayer_Controllable player, SceneObject closing, BasketballCourtData data)
-    {
-        var o = new SceneObject("PlayablePlayerStation", parent: kit);
-        o.Transform.Position = LevelData.V3(data.station);
-        var pad = new SceneObject("Pad", parent: o.Transform);
-        pad.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        var pr = pad.AddComponent<MeshRenderer>();
-        pr.Mesh = Meshes.Ring(0.55f, 0.75f, 40);
-        pr.Material = Palette.Get("#ef476f");
-        var icon = BasketballCustomerFactory.BallModel(o.Transform, "Icon", new Vector3(0f, 0.14f, 0f));
-        _ = icon;
-        var box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(1.5f, 2f, 1.5f);
-        box.Center = new Vector3(0f, 1f, 0f);
-        var trigger = o.AddComponent<SimpleTrigger>();
-        var station = o.AddComponent(new PlayablePlayerStation
-        {
-            activationTime = data.stationActivationTime,
-            gamePlatform = platform,
-            controllablePlayer = player,
-            courtColider = closing,
-        });
-        return o.AddComponent(new PlayablePlayerStationActivator { simpleTrigger = trigger, station = station });
-    }
-
-    private static GoalAnnouncer BuildAnnouncer(Transform kit, Vector3 position)
-    {
-        var o = new SceneObject("GoalAnnouncer", parent: kit);
-        o.Transform.Position = position;
-        var board = new SceneObject("Board", parent: o.Transform);
-        var label = board.AddComponent<TextLabel3D>();
-        label.Text = "BASKET!";
-        label.Size = 0.8f;
-        label.Color = Color.FromHex("#ffd166");
-        var animation = o.AddComponent<ClipAnimation>();
-        var clip = new PropClip(GoalAnnouncer.AnnounceClip);
-        clip.AddTrack(new PropTrack("Board", PropProperty.LocalScale, new[]
-        {
-            new PropKey(0f, Vector3.Zero),
-            new PropKey(0.25f, new Vector3(1.25f)),
-            new PropKey(0.4f, Vector3.One),
-            new PropKey(1.4f, Vector3.One),
-            new PropKey(1.6f, Vector3.Zero),
-        }, PropInterpolation.Smooth));
-        clip.AddEndEvent(nameof(GoalAnnouncer.OnAnnounceAnmationDone));
-        animation.AddClip(clip);
-        return o.AddComponent(new GoalAnnouncer { myAnmation = animation });
+        var (min, max) = KitParts.CourtAndStation(center, size, station);
+        return KitParts.Closer(kit, min, max, center.Y);
     }
 
     /// <summary>A box collider kept off the physics (its object inactive): only its world bounds are read.</summary>
@@ -603,35 +477,10 @@ public static class BasketballFactory
         r.Material = Palette.Get(LineColor);
     }
 
-    private static Transform Point(Transform parent, string name, Vector3 world)
-    {
-        var o = new SceneObject(name, parent: parent);
-        o.Transform.Position = world;
-        return o.Transform;
-    }
+    private static Transform Point(Transform parent, string name, Vector3 world) => KitParts.Point(parent, name, world);
 
-    private static readonly Material SparkMaterial = new("Basketball sparks", Color.White) { Unlit = true, Transparent = true };
+    private static readonly SparkStyle Sparks = SparkStyle.Standard("Basketball sparks");
 
-    private static ParticleSystem Particles(Transform parent, string name, Color a, Color b, bool loop, float rate, int burst)
-    {
-        var o = new SceneObject(name, parent: parent);
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnActivate = false;
-        ps.Loop = loop;
-        ps.Duration = loop ? 1f : 0.8f;
-        ps.EmissionRate = rate;
-        ps.BurstCount = burst;
-        ps.Shape = ParticleShape.Cone;
-        ps.ConeAngle = loop ? 20f : 70f;
-        ps.StartSpeed = loop ? new FloatRange(0.2f, 0.6f) : new FloatRange(2f, 4f);
-        ps.StartSize = new FloatRange(0.05f, 0.1f);
-        ps.StartLifetime = new FloatRange(0.3f, 0.8f);
-        ps.StartColorA = a;
-        ps.StartColorB = b;
-        ps.GravityModifier = loop ? 0f : 0.8f;
-        ps.FadeOut = true;
-        ps.Mesh = Meshes.Cube();
-        ps.Material = SparkMaterial;
-        return ps;
-    }
+    private static ParticleSystem Particles(Transform parent, string name, Color a, Color b, bool loop, float rate, int burst) =>
+        SparkParticles.Build(parent, name, a, b, loop, rate, burst, Sparks);
 }

@@ -76,17 +76,11 @@ public static class FootballFactory
                 controllable = BuildControllable(kit.Transform, platform, ball, data, center, 1);
                 sides[1] = controllable.playerData;
                 var closing = CourtCloser(kit.Transform, center, size);
-                station = BuildStation(kit.Transform, platform, controllable, closing, data);
-                var spot = Point(kit.Transform, "PlayerStartPos", controllable.Transform.Position);
-                spot.Rotation = MathUtil.LookRotation(controllable.playerData.oppositeDirection, Vector3.UnitY);
-                ((PlayablePlayerStation)station.station).playerStartSpot = spot;
-                court.PlayerManager.controllablePlayer = controllable;
-                court.PlayerManager.courtCollider = closing;
-                PlayableMatchDisplay.Track(controllable, "Goals");
+                station = PlayableStationFactory.Build(court, kit.Transform, controllable, closing, LevelData.V3(data.station), data.stationActivationTime, "#06d6a0", controllable.playerData.oppositeDirection, "Goals");
             }
 
             // Above the middle of the pitch, where the camera sees it whenever it sees the court.
-            var announcer = BuildAnnouncer(kit.Transform, center + new Vector3(0f, 1.9f, 0f));
+            var announcer = ScoreBannerFactory.Build(kit.Transform, center + new Vector3(0f, 1.9f, 0f), "GOAL!", 0.9f);
             var goals = new List<FootBallGoal>();
             var halves = new List<FootBallHalfCourtHelper>();
             for (int side = 0; side < 2; side++)
@@ -107,11 +101,7 @@ public static class FootballFactory
             HidePlaceholderGoals(court.Handler.Transform);
             CoverPlayArea(court.PlayerManager.playerTrigger, center, size);
 
-            var existing = court.PlayerManager.aI_Players;
-            var all = new AIPlayer_Base[existing.Length + ais.Count];
-            existing.CopyTo(all, 0);
-            for (int i = 0; i < ais.Count; i++) all[existing.Length + i] = ais[i];
-            court.PlayerManager.aI_Players = all;
+            KitParts.AddAIPlayers(court.PlayerManager, ais);
 
             if (audio != null)
             {
@@ -179,21 +169,9 @@ public static class FootballFactory
         var idle = new PropClip(FootBall.IdleClip);
         idle.Tween("Graphic", PropProperty.LocalScale, full * 0.6f, full, 0.15f);
         animation.AddClip(idle);
-        var boom = new PropClip(FootBall.ExplosionClip);
-        boom.AddTrack(new PropTrack("Graphic", PropProperty.LocalScale, new[]
-        {
-            new PropKey(0f, full),
-            new PropKey(0.25f, full * 1.6f),
-            new PropKey(0.4f, Vector3.Zero),
-        }, PropInterpolation.Smooth));
-        boom.AddEndEvent(nameof(FootBall.OnExplosionAnimationDone));
-        animation.AddClip(boom);
+        animation.AddClip(BallLook.Burst(FootBall.ExplosionClip, full, 1.6f, 0.25f, 0.4f, nameof(FootBall.OnExplosionAnimationDone)));
 
-        var trail = o.AddComponent<TrailRenderer>();
-        trail.Time = 0.35f;
-        trail.Width = data.ballRadius * 1.2f;
-        trail.Color = new Color(1f, 1f, 1f, 0.5f);
-        trail.EndColor = new Color(1f, 1f, 1f, 0f);
+        var trail = BallLook.Trail(o, 0.35f, data.ballRadius * 1.2f, new Color(1f, 1f, 1f, 0.5f), new Color(1f, 1f, 1f, 0f));
 
         var hit = Particles(o.Transform, "HitEffect", new Color(1f, 0.95f, 0.7f, 1f), new Color(1f, 0.7f, 0.3f, 1f), loop: true, rate: 25f, burst: 0);
         var explosion = Particles(o.Transform, "ExplosionEffect", new Color(1f, 0.85f, 0.3f, 1f), new Color(1f, 0.35f, 0.2f, 1f), loop: false, rate: 0f, burst: 40);
@@ -217,10 +195,7 @@ public static class FootballFactory
         float sign = side == 0 ? -1f : 1f;
         var o = new SceneObject("AI_FootBallPlayer_" + side, parent: holder);
         o.Transform.Position = center + new Vector3(0f, 0f, sign * data.startDistance);
-        var walk = o.AddComponent<HumanoidWalk>();
-        walk.walkParams = new HumanoidWalkParams { stopDistance = CustomerFactory.StopDistance, speed = 1f };
-        walk.movingBody = o.Transform;
-        walk.rotatingBody = o.Transform;
+        var walk = KitParts.AIWalk(o);
         var record = o.AddComponent<AIFootBallPlayerData>();
         Fill(record, platform, ball, data, center, sign, data.aiReach);
         record.startingPos = Point(kit, "StartingPos_" + side, center + new Vector3(0f, 0f, sign * data.startDistance));
@@ -320,31 +295,8 @@ public static class FootballFactory
     }
 
     /// <summary>Idle, the walk-to-run blend, and the kick slot fired by "Throw".</summary>
-    private static AnimatorController Controller(CharacterSettings settings)
-    {
-        var c = new AnimatorController("FootBallPlayer");
-        c.AddParameter(settings.moveParameter, AnimatorParameterType.Bool);
-        c.AddParameter(settings.speedParameter, AnimatorParameterType.Float);
-        c.AddParameter(Customer.IsWalkingValid, AnimatorParameterType.Bool);
-        c.AddParameter(Customer.IsRunningValid, AnimatorParameterType.Bool);
-        c.AddParameter(FootBall_Hit.HitSpeed, AnimatorParameterType.Float, 1f);
-        c.AddParameter(FootBall_Hit.Throw, AnimatorParameterType.Trigger);
-        var layer = c.AddLayer("Base");
-        var idle = layer.AddState("Idle", HumanoidClips.Idle());
-        var locomotion = layer.AddState("Locomotion");
-        locomotion.BlendParameter = settings.speedParameter;
-        locomotion.AddBlendChild(0f, HumanoidClips.Idle());
-        locomotion.AddBlendChild(0.5f, HumanoidClips.Walk());
-        locomotion.AddBlendChild(1f, HumanoidClips.Run());
-        var kick = layer.AddState(FootBall_Hit.KickSlot, KickClips[0], FootBall_Hit.KickSlot);
-        kick.SpeedParameter = FootBall_Hit.HitSpeed;
-        layer.DefaultState = idle;
-        idle.AddTransition(locomotion, 0.15f).WhenTrue(settings.moveParameter);
-        locomotion.AddTransition(idle, 0.2f).WhenFalse(settings.moveParameter);
-        layer.AddAnyStateTransition(kick, 0.08f).WhenTrigger(FootBall_Hit.Throw);
-        kick.AddTransition(idle, 0.15f).AtExitTime(0.95f);
-        return c;
-    }
+    private static AnimatorController Controller(CharacterSettings settings) =>
+        SportPlayerAnimator.Build("FootBallPlayer", settings, HumanoidClips.Run(), null, FootBall_Hit.KickSlot, KickClips[0]);
 
     /// <summary>
     /// Four low walls round the pitch that keep the player's footballer on it during the match (they close the
@@ -357,73 +309,7 @@ public static class FootballFactory
         float hz = size.Y / 2f + behindNet;
         var min = new Vector2(center.X - size.X / 2f, center.Z - hz);
         var max = new Vector2(center.X + size.X / 2f, center.Z + hz);
-        var mid = (min + max) / 2f;
-        var extent = max - min;
-        var o = new SceneObject("CourtColider", parent: kit) { LayerName = "Obstacle" };
-        o.Transform.Position = new Vector3(mid.X, center.Y, mid.Y);
-        float hx = extent.X / 2f;
-        hz = extent.Y / 2f;
-        Wall(o.Transform, new Vector3(-hx, 0.5f, 0f), new Vector3(0.2f, 1f, extent.Y));
-        Wall(o.Transform, new Vector3(hx, 0.5f, 0f), new Vector3(0.2f, 1f, extent.Y));
-        Wall(o.Transform, new Vector3(0f, 0.5f, -hz), new Vector3(extent.X, 1f, 0.2f));
-        Wall(o.Transform, new Vector3(0f, 0.5f, hz), new Vector3(extent.X, 1f, 0.2f));
-        o.SetActive(false);
-        return o;
-    }
-
-    private static void Wall(Transform parent, Vector3 local, Vector3 size)
-    {
-        var w = new SceneObject("Wall", parent: parent) { LayerName = "Obstacle" };
-        w.Transform.LocalPosition = local;
-        w.AddComponent<BoxCollider>().Size = size;
-    }
-
-    private static PlayablePlayerStationActivator BuildStation(Transform kit, GamePlatform platform, FootBallPlayer_Controllable player, SceneObject closing, FootballCourtData data)
-    {
-        var o = new SceneObject("PlayablePlayerStation", parent: kit);
-        o.Transform.Position = LevelData.V3(data.station);
-        var pad = new SceneObject("Pad", parent: o.Transform);
-        pad.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        var pr = pad.AddComponent<MeshRenderer>();
-        pr.Mesh = Meshes.Ring(0.55f, 0.75f, 40);
-        pr.Material = Palette.Get("#06d6a0");
-        var box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(1.5f, 2f, 1.5f);
-        box.Center = new Vector3(0f, 1f, 0f);
-        var trigger = o.AddComponent<SimpleTrigger>();
-        var station = o.AddComponent(new PlayablePlayerStation
-        {
-            activationTime = data.stationActivationTime,
-            gamePlatform = platform,
-            controllablePlayer = player,
-            courtColider = closing,
-        });
-        return o.AddComponent(new PlayablePlayerStationActivator { simpleTrigger = trigger, station = station });
-    }
-
-    private static GoalAnnouncer BuildAnnouncer(Transform kit, Vector3 position)
-    {
-        var o = new SceneObject("GoalAnnouncer", parent: kit);
-        o.Transform.Position = position;
-        var board = new SceneObject("Board", parent: o.Transform);
-        var label = board.AddComponent<TextLabel3D>();
-        label.Text = "GOAL!";
-        label.Size = 0.9f;
-        label.Color = Color.FromHex("#ffd166");
-        var animation = o.AddComponent<ClipAnimation>();
-        var clip = new PropClip(GoalAnnouncer.AnnounceClip);
-        clip.AddTrack(new PropTrack("Board", PropProperty.LocalScale, new[]
-        {
-            new PropKey(0f, Vector3.Zero),
-            new PropKey(0.25f, new Vector3(1.25f)),
-            new PropKey(0.4f, Vector3.One),
-            new PropKey(1.4f, Vector3.One),
-            new PropKey(1.6f, Vector3.Zero),
-        }, PropInterpolation.Smooth));
-        clip.AddEndEvent(nameof(GoalAnnouncer.OnAnnounceAnmationDone));
-        animation.AddClip(clip);
-        return o.AddComponent(new GoalAnnouncer { myAnmation = animation });
+        return KitParts.Closer(kit, min, max, center.Y);
     }
 
     private static FootBallGoal BuildGoal(Transform kit, Vector3 line, float sign, FootballCourtData data, FootBall ball, FootBallPlayerData owner, GoalAnnouncer announcer)
@@ -449,12 +335,7 @@ public static class FootballFactory
         box.Center = new Vector3(0f, GoalHeight / 2f, 0f);
         var trigger = inside.AddComponent<SimpleTrigger>();
 
-        var effectObject = new SceneObject("GoalEffect", parent: o.Transform);
-        effectObject.Transform.LocalPosition = new Vector3(0f, GoalHeight, 0f);
-        var ps = Particles(effectObject.Transform, "Confetti", new Color(0.3f, 0.9f, 0.6f, 1f), new Color(1f, 0.85f, 0.2f, 1f), loop: false, rate: 0f, burst: 50);
-        ps.SceneObject.Transform.SetParent(effectObject.Transform, false);
-        var source = effectObject.AddComponent<ParticleSystemSource>();
-        source.particle = ps;
+        var source = SparkParticles.Confetti(o.Transform, new Vector3(0f, GoalHeight, 0f), new Color(0.3f, 0.9f, 0.6f, 1f), new Color(1f, 0.85f, 0.2f, 1f), Sparks);
 
         return o.AddComponent(new FootBallGoal
         {
@@ -520,35 +401,10 @@ public static class FootballFactory
         r.CastShadow = true;
     }
 
-    private static Transform Point(Transform parent, string name, Vector3 world)
-    {
-        var o = new SceneObject(name, parent: parent);
-        o.Transform.Position = world;
-        return o.Transform;
-    }
+    private static Transform Point(Transform parent, string name, Vector3 world) => KitParts.Point(parent, name, world);
 
-    private static readonly Material SparkMaterial = new("Football sparks", Color.White) { Unlit = true, Transparent = true };
+    private static readonly SparkStyle Sparks = SparkStyle.Standard("Football sparks");
 
-    private static ParticleSystem Particles(Transform parent, string name, Color a, Color b, bool loop, float rate, int burst)
-    {
-        var o = new SceneObject(name, parent: parent);
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnActivate = false;
-        ps.Loop = loop;
-        ps.Duration = loop ? 1f : 0.8f;
-        ps.EmissionRate = rate;
-        ps.BurstCount = burst;
-        ps.Shape = ParticleShape.Cone;
-        ps.ConeAngle = loop ? 20f : 70f;
-        ps.StartSpeed = loop ? new FloatRange(0.2f, 0.6f) : new FloatRange(2f, 4f);
-        ps.StartSize = new FloatRange(0.05f, 0.1f);
-        ps.StartLifetime = new FloatRange(0.3f, 0.8f);
-        ps.StartColorA = a;
-        ps.StartColorB = b;
-        ps.GravityModifier = loop ? 0f : 0.8f;
-        ps.FadeOut = true;
-        ps.Mesh = Meshes.Cube();
-        ps.Material = SparkMaterial;
-        return ps;
-    }
+    private static ParticleSystem Particles(Transform parent, string name, Color a, Color b, bool loop, float rate, int burst) =>
+        SparkParticles.Build(parent, name, a, b, loop, rate, burst, Sparks);
 }

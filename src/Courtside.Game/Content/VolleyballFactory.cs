@@ -71,21 +71,11 @@ public static class VolleyballFactory
             {
                 controllable = BuildControllable(kit.Transform, platform, ball, data, center, fields[0]);
                 var closing = CourtCloser(kit.Transform, center, size, LevelData.V3(data.station), data.netHeight);
-                station = BuildStation(kit.Transform, platform, controllable, closing, data);
                 // The player appears on its own half, facing the net.
-                var spot = Point(kit.Transform, "PlayerStartPos", controllable.Transform.Position);
-                spot.Rotation = MathUtil.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
-                ((PlayablePlayerStation)station.station).playerStartSpot = spot;
-                court.PlayerManager.controllablePlayer = controllable;
-                court.PlayerManager.courtCollider = closing;
-                PlayableMatchDisplay.Track(controllable, "Returns");
+                station = PlayableStationFactory.Build(court, kit.Transform, controllable, closing, LevelData.V3(data.station), data.stationActivationTime, "#ef476f", -Vector3.UnitZ, "Returns");
             }
 
-            var existing = court.PlayerManager.aI_Players;
-            var all = new AIPlayer_Base[existing.Length + ais.Count];
-            existing.CopyTo(all, 0);
-            for (int i = 0; i < ais.Count; i++) all[existing.Length + i] = ais[i];
-            court.PlayerManager.aI_Players = all;
+            KitParts.AddAIPlayers(court.PlayerManager, ais);
 
             // Every hit after the serve is a return; the summary counts them per court.
             var stats = CourtPlayStats.For(courtData.key, "hits");
@@ -216,36 +206,15 @@ public static class VolleyballFactory
         bounce.AddEvent(0.16f * b, nameof(VolleyBall.OnBounceTouch));
         bounce.AddEvent(0.66f * b, nameof(VolleyBall.OnBounceTouch));
         animation.AddClip(bounce);
-        var boom = new PropClip(VolleyBall.ExplosionClip);
-        boom.AddTrack(new PropTrack("Graphic", PropProperty.LocalScale, new[]
-        {
-            new PropKey(0f, Vector3.One),
-            new PropKey(0.2f, new Vector3(1.7f)),
-            new PropKey(0.32f, Vector3.Zero),
-        }, PropInterpolation.Smooth));
-        boom.AddEndEvent(nameof(VolleyBall.OnExplosionAnimationDone));
-        animation.AddClip(boom);
+        animation.AddClip(BallLook.Burst(VolleyBall.ExplosionClip, Vector3.One, 1.7f, 0.2f, 0.32f, nameof(VolleyBall.OnExplosionAnimationDone)));
 
-        var trail = o.AddComponent<TrailRenderer>();
-        trail.Time = VolleyBall.TrailTime;
-        trail.Width = data.ballDiameter * 0.7f;
-        trail.Color = new Color(1f, 0.95f, 0.7f, 0.6f);
-        trail.EndColor = new Color(1f, 1f, 1f, 0f);
+        var trail = BallLook.Trail(o, VolleyBall.TrailTime, data.ballDiameter * 0.7f, new Color(1f, 0.95f, 0.7f, 0.6f), new Color(1f, 1f, 1f, 0f));
 
         var hit = Particles(o.Transform, "HitEffect", new Color(1f, 0.95f, 0.6f, 1f), new Color(1f, 0.6f, 0.3f, 1f), loop: true, rate: 22f, burst: 0);
         var explosion = Particles(o.Transform, "ExplosionEffect", new Color(1f, 0.85f, 0.3f, 1f), new Color(0.2f, 0.6f, 1f, 1f), loop: false, rate: 0f, burst: 45);
 
-        var marker = new SceneObject("BallTargetEffect", parent: kit);
+        var marker = BallLook.Marker(kit, "BallTargetEffect", 0.3f, 0.45f, 0.22f, 16, MarkerColor);
         marker.Transform.Position = new Vector3(at.X, MarkerHeight, at.Z);
-        var ring = marker.AddComponent<MeshRenderer>();
-        ring.Mesh = Meshes.Ring(0.3f, 0.45f, 32);
-        ring.Material = Palette.Get(MarkerColor);
-        var dot = new SceneObject("Dot", parent: marker.Transform);
-        dot.Transform.LocalScale = new Vector3(0.22f, 1f, 0.22f);
-        var dr = dot.AddComponent<MeshRenderer>();
-        dr.Mesh = Meshes.Disc(16);
-        dr.Material = Palette.Get(MarkerColor);
-        marker.SetActive(false);
 
         var heights = data.heightCurves.ToArray();
         var moves = data.moveCurves.ToArray();
@@ -276,10 +245,7 @@ public static class VolleyballFactory
         var start = center + new Vector3(0f, 0f, sign * data.startDistance);
         var o = new SceneObject("AI_VolleyBallPlayer_" + side, parent: holder);
         o.Transform.Position = start;
-        var walk = o.AddComponent<HumanoidWalk>();
-        walk.walkParams = new HumanoidWalkParams { stopDistance = CustomerFactory.StopDistance, speed = 1f };
-        walk.movingBody = o.Transform;
-        walk.rotatingBody = o.Transform;
+        var walk = KitParts.AIWalk(o);
 
         var startGame = o.AddComponent<VolleyBall_StartGame>();
         var goToStart = o.AddComponent<VolleyBall_GoToStartPos>();
@@ -398,31 +364,8 @@ public static class VolleyballFactory
     }
 
     /// <summary>Idle, the walk-to-run blend, and the hit slot fired by "Throw" at the "HitSpeed" pace.</summary>
-    private static AnimatorController Controller(CharacterSettings settings)
-    {
-        var c = new AnimatorController("VolleyBallPlayer");
-        c.AddParameter(settings.moveParameter, AnimatorParameterType.Bool);
-        c.AddParameter(settings.speedParameter, AnimatorParameterType.Float);
-        c.AddParameter(Customer.IsWalkingValid, AnimatorParameterType.Bool);
-        c.AddParameter(Customer.IsRunningValid, AnimatorParameterType.Bool);
-        c.AddParameter(AI_VolleyBallPlayer.HitSpeed, AnimatorParameterType.Float, 1f);
-        c.AddParameter(AI_VolleyBallPlayer.Throw, AnimatorParameterType.Trigger);
-        var layer = c.AddLayer("Base");
-        var idle = layer.AddState("Idle", HumanoidClips.Idle());
-        var locomotion = layer.AddState("Locomotion");
-        locomotion.BlendParameter = settings.speedParameter;
-        locomotion.AddBlendChild(0f, HumanoidClips.Idle());
-        locomotion.AddBlendChild(0.5f, HumanoidClips.Walk());
-        locomotion.AddBlendChild(1f, HumanoidClips.Run());
-        var hit = layer.AddState(VolleyBallPlayer_Controllable.HitSlot, VolleyballClips.PlayerHitClips[0], VolleyBallPlayer_Controllable.HitSlot);
-        hit.SpeedParameter = AI_VolleyBallPlayer.HitSpeed;
-        layer.DefaultState = idle;
-        idle.AddTransition(locomotion, 0.15f).WhenTrue(settings.moveParameter);
-        locomotion.AddTransition(idle, 0.2f).WhenFalse(settings.moveParameter);
-        layer.AddAnyStateTransition(hit, 0.08f).WhenTrigger(AI_VolleyBallPlayer.Throw);
-        hit.AddTransition(idle, 0.15f).AtExitTime(0.95f);
-        return c;
-    }
+    private static AnimatorController Controller(CharacterSettings settings) =>
+        SportPlayerAnimator.Build("VolleyBallPlayer", settings, HumanoidClips.Run(), null, VolleyBallPlayer_Controllable.HitSlot, VolleyballClips.PlayerHitClips[0]);
 
     /// <summary>
     /// Low walls round the court and the station, and the net itself, keeping the player's volleyball player on
@@ -430,86 +373,23 @@ public static class VolleyballFactory
     /// </summary>
     private static SceneObject CourtCloser(Transform kit, Vector3 center, Vector2 size, Vector3 station, float netHeight)
     {
-        const float stationMargin = 1f;
-        var min = new Vector2(MathF.Min(center.X - size.X / 2f, station.X - stationMargin), MathF.Min(center.Z - size.Y / 2f, station.Z - stationMargin));
-        var max = new Vector2(MathF.Max(center.X + size.X / 2f, station.X + stationMargin), MathF.Max(center.Z + size.Y / 2f, station.Z + stationMargin));
-        var mid = (min + max) / 2f;
-        var extent = max - min;
-        var o = new SceneObject("CourtColider", parent: kit) { LayerName = "Obstacle" };
-        o.Transform.Position = new Vector3(mid.X, center.Y, mid.Y);
-        float hx = extent.X / 2f, hz = extent.Y / 2f;
-        Wall(o.Transform, "Wall", new Vector3(-hx, 0.5f, 0f), new Vector3(0.2f, 1f, extent.Y));
-        Wall(o.Transform, "Wall", new Vector3(hx, 0.5f, 0f), new Vector3(0.2f, 1f, extent.Y));
-        Wall(o.Transform, "Wall", new Vector3(0f, 0.5f, -hz), new Vector3(extent.X, 1f, 0.2f));
-        Wall(o.Transform, "Wall", new Vector3(0f, 0.5f, hz), new Vector3(extent.X, 1f, 0.2f));
+        var (min, max) = KitParts.CourtAndStation(center, size, station);
+        var o = KitParts.Walls(kit, min, max, center.Y);
         // The net reaches from the far wall to the court's near side line: the player cannot step under it.
         float netFrom = min.X, netTo = center.X + size.X / 2f;
         var net = new Vector3((netFrom + netTo) / 2f, netHeight / 2f, center.Z);
-        Wall(o.Transform, "NetBody", net - o.Transform.Position, new Vector3(netTo - netFrom, netHeight, 0.1f));
+        KitParts.Wall(o.Transform, "NetBody", net - o.Transform.Position, new Vector3(netTo - netFrom, netHeight, 0.1f));
         o.SetActive(false);
         return o;
     }
 
-    private static void Wall(Transform parent, string name, Vector3 local, Vector3 size)
-    {
-        var w = new SceneObject(name, parent: parent) { LayerName = "Obstacle" };
-        w.Transform.LocalPosition = local;
-        w.AddComponent<BoxCollider>().Size = size;
-    }
+    private static Transform Point(Transform parent, string name, Vector3 world) => KitParts.Point(parent, name, world);
 
-    private static PlayablePlayerStationActivator BuildStation(Transform kit, GamePlatform platform, VolleyBallPlayer_Controllable player, SceneObject closing, VolleyballCourtData data)
-    {
-        var o = new SceneObject("PlayablePlayerStation", parent: kit);
-        o.Transform.Position = LevelData.V3(data.station);
-        var pad = new SceneObject("Pad", parent: o.Transform);
-        pad.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        var pr = pad.AddComponent<MeshRenderer>();
-        pr.Mesh = Meshes.Ring(0.55f, 0.75f, 40);
-        pr.Material = Palette.Get("#ef476f");
-        var box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(1.5f, 2f, 1.5f);
-        box.Center = new Vector3(0f, 1f, 0f);
-        var trigger = o.AddComponent<SimpleTrigger>();
-        var station = o.AddComponent(new PlayablePlayerStation
-        {
-            activationTime = data.stationActivationTime,
-            gamePlatform = platform,
-            controllablePlayer = player,
-            courtColider = closing,
-        });
-        return o.AddComponent(new PlayablePlayerStationActivator { simpleTrigger = trigger, station = station });
-    }
+    /// <summary>Sand sparks: a slower trail and a wider burst of smaller, shorter-lived bits than on the hard courts.</summary>
+    private static readonly SparkStyle Sparks = new(
+        new Material("Volleyball sparks", Color.White) { Unlit = true, Transparent = true },
+        80f, new FloatRange(0.2f, 0.5f), new FloatRange(2f, 4.5f), new FloatRange(0.04f, 0.09f), new FloatRange(0.25f, 0.7f));
 
-    private static Transform Point(Transform parent, string name, Vector3 world)
-    {
-        var o = new SceneObject(name, parent: parent);
-        o.Transform.Position = world;
-        return o.Transform;
-    }
-
-    private static readonly Material SparkMaterial = new("Volleyball sparks", Color.White) { Unlit = true, Transparent = true };
-
-    private static ParticleSystem Particles(Transform parent, string name, Color a, Color b, bool loop, float rate, int burst)
-    {
-        var o = new SceneObject(name, parent: parent);
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnActivate = false;
-        ps.Loop = loop;
-        ps.Duration = loop ? 1f : 0.8f;
-        ps.EmissionRate = rate;
-        ps.BurstCount = burst;
-        ps.Shape = ParticleShape.Cone;
-        ps.ConeAngle = loop ? 20f : 80f;
-        ps.StartSpeed = loop ? new FloatRange(0.2f, 0.5f) : new FloatRange(2f, 4.5f);
-        ps.StartSize = new FloatRange(0.04f, 0.09f);
-        ps.StartLifetime = new FloatRange(0.25f, 0.7f);
-        ps.StartColorA = a;
-        ps.StartColorB = b;
-        ps.GravityModifier = loop ? 0f : 0.8f;
-        ps.FadeOut = true;
-        ps.Mesh = Meshes.Cube();
-        ps.Material = SparkMaterial;
-        return ps;
-    }
+    private static ParticleSystem Particles(Transform parent, string name, Color a, Color b, bool loop, float rate, int burst) =>
+        SparkParticles.Build(parent, name, a, b, loop, rate, burst, Sparks);
 }

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+using Courtside.Engine.Physics;
+using Courtside.Engine.Rendering;
+using Courtside.Game.Characters;
+using Courtside.Game.Courts;
+using Courtside.Game.Foundation;
+
+namespace Courtside.Game.Content;
+
+/// <summary>
+/// The station beside a playable court: a coloured ring on the floor that hands the court's side to the player
+/// after standing on it, and the wiring that puts the player's sportsman on the court facing the play.
+/// </summary>
+public static class PlayableStationFactory
+{
+    public static PlayablePlayerStationActivator Build<T>(CourtParts court, Transform kit, T player, SceneObject closing, Vector3 at, float activationTime, string padColor, Vector3 facing, string scoreCaption, Action<Transform>? decorate = null)
+        where T : Player_Agent, IPlayableMatchStatus
+    {
+        var o = new SceneObject("PlayablePlayerStation", parent: kit);
+        o.Transform.Position = at;
+        var pad = new SceneObject("Pad", parent: o.Transform);
+        pad.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        var pr = pad.AddComponent<MeshRenderer>();
+        pr.Mesh = Meshes.Ring(0.55f, 0.75f, 40);
+        pr.Material = Palette.Get(padColor);
+        decorate?.Invoke(o.Transform);
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(1.5f, 2f, 1.5f);
+        box.Center = new Vector3(0f, 1f, 0f);
+        var trigger = o.AddComponent<SimpleTrigger>();
+        var station = o.AddComponent(new PlayablePlayerStation
+        {
+            activationTime = activationTime,
+            gamePlatform = court.Platform,
+            controllablePlayer = player,
+            courtColider = closing,
+        });
+        var activator = o.AddComponent(new PlayablePlayerStationActivator { simpleTrigger = trigger, station = station });
+
+        // The player comes on where its sportsman waits, facing the play.
+        var spot = KitParts.Point(kit, "PlayerStartPos", player.Transform.Position);
+        spot.Rotation = MathUtil.LookRotation(facing, Vector3.UnitY);
+        station.playerStartSpot = spot;
+        court.PlayerManager.controllablePlayer = player;
+        court.PlayerManager.courtCollider = closing;
+        PlayableMatchDisplay.Track(player, scoreCaption);
+        return activator;
+    }
+}
