@@ -12,7 +12,7 @@ namespace Courtside.Game.Sports.Basketball;
 /// spot, and then takes turns with the other side at dribbling to a drawn spot and shooting, walking back
 /// to wait after each shot, until the match ends.
 /// </summary>
-public sealed class AI_BasketBallPlayer : AIPlayer_Base
+public sealed class AI_BasketBallPlayer : SportAIPlayer
 {
     public const float Speed = 5f;
     public const string RunSpeed = "RunSpeed";
@@ -34,10 +34,15 @@ public sealed class AI_BasketBallPlayer : AIPlayer_Base
     public BasketBall_Hit basketBall_Hit = null!;
     public AIBasketBallPlayerData data = null!;
 
-    private Action? onGameEnded;
-    private Action? onCourtUnlocked;
+    public override GamePlatform Court => data.gamePlatform;
 
-    public GamePlatform Court => data.gamePlatform;
+    protected override Component? CustomerBody => data.BasketBallPlayer;
+
+    protected override AnimatorOverrideController? Overrides
+    {
+        get => data.animatorOverrideController;
+        set => data.animatorOverrideController = value;
+    }
 
     public Customer_BasketBallPlayer? Body => data.BasketBallPlayer;
 
@@ -49,60 +54,14 @@ public sealed class AI_BasketBallPlayer : AIPlayer_Base
         data.IsMyTurnToHitTheBall = false;
         var player = customer as Customer_BasketBallPlayer;
         data.BasketBallPlayer = player;
-        Transform.Position = customer.Transform.Position;
         player?.SetAnimationHeleperData(data);
-        playerAnimator = customer.playerAnimator;
-        if (humanoidWalk != null && playerAnimator != null) humanoidWalk.SetAnimator(playerAnimator);
-        if (playerAnimator?.Controller is { } controller)
-        {
-            // A pooled customer comes back many times: last match's override is emptied and used again.
-            AnimatorOverrideController overrides;
-            if (controller is AnimatorOverrideController previous)
-            {
-                previous.ClearOverrides();
-                overrides = previous;
-            }
-            else overrides = new AnimatorOverrideController(controller);
-            data.animatorOverrideController = overrides;
-            playerAnimator.Controller = overrides;
-            if (data.runWithBallClip != null) overrides[RunSlot] = data.runWithBallClip;
-        }
+        var overrides = TakeCustomer(customer);
+        if (overrides != null && data.runWithBallClip != null) overrides[RunSlot] = data.runWithBallClip;
         base.OnCustomerArrived(customer);
     }
 
-    protected override void OnActivated()
+    protected override void OnMatchOver()
     {
-        Court.onGameEndsEvent += onGameEnded ??= OnGameEnded;
-        var unlocker = Court.Unlocker;
-        if (unlocker != null)
-        {
-            onCourtUnlocked ??= OnCourtUnlocked;
-            unlocker.onUnlockedEvent -= onCourtUnlocked;
-            unlocker.onUnlockedEvent += onCourtUnlocked;
-        }
-        // Woken by the court's unlock alone there is no body to move and nothing to play.
-        if (!DoesHavePlayer) return;
-        var body = data.BasketBallPlayer;
-        if (body != null)
-        {
-            body.Transform.SetParent(Transform, false);
-            body.Transform.LocalPosition = Vector3.Zero;
-            body.Transform.LocalRotation = Quaternion.Identity;
-        }
-        SetStateOnStart();
-    }
-
-    protected override void OnDeactivated()
-    {
-        Court.onGameEndsEvent -= onGameEnded;
-        base.OnDeactivated();
-    }
-
-    public void OnCourtUnlocked() => SceneObject.SetActive(true);
-
-    public void OnGameEnded()
-    {
-        DoesHavePlayer = false;
         data.IsMyTurnToHitTheBall = false;
         // A match can end mid-throw, before the throw's own exit puts the model back.
         if (playerAnimator != null)
@@ -110,7 +69,6 @@ public sealed class AI_BasketBallPlayer : AIPlayer_Base
             playerAnimator.ApplyRootMotion = false;
             ResetModel();
         }
-        SceneObject.SetActive(false);
     }
 
     /// <summary>The customer's model back at local zero, undoing the drift of the throw.</summary>
@@ -120,21 +78,6 @@ public sealed class AI_BasketBallPlayer : AIPlayer_Base
         playerAnimator.Transform.LocalEulerAngles = Vector3.Zero;
         playerAnimator.Transform.LocalPosition = Vector3.Zero;
     }
-
-    public void SetBool(string name, bool value) => playerAnimator?.SetBool(name, value);
-
-    /// <summary>Puts a drawn clip of <paramref name="clips"/> into an override slot.</summary>
-    public void DrawClip(string slot, AnimationClip[] clips)
-    {
-        var overrides = data.animatorOverrideController;
-        if (overrides == null || clips.Length == 0) return;
-        overrides[slot] = clips[Rng.Shared.Range(0, clips.Length)];
-    }
-
-    public void Face(Vector3 direction) => FootBallKick.Face(Transform, direction);
-
-    /// <summary>A point at the AI player's own height over <paramref name="at"/>.</summary>
-    public Vector3 Level(Vector3 at) => new(at.X, Transform.Position.Y, at.Z);
 
     /// <summary>Straight walking with speed 5 and stop coefficient 1; true once there.</summary>
     public bool WalkTo(Vector3 target)

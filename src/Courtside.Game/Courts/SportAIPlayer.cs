@@ -1,0 +1,112 @@
+using System.Numerics;
+using Courtside.Engine.Animation;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+
+namespace Courtside.Game.Courts;
+
+/// <summary>
+/// What every sport's AI player does the same way: it takes over an arriving customer's body and animator,
+/// wakes with the court's unlock, starts its machine once a body is there, and lets the body go when the
+/// match ends. The sport's own states decide how the match is played.
+/// </summary>
+public abstract class SportAIPlayer : AIPlayer_Base
+{
+    private Action? onGameEnded;
+    private Action? onCourtUnlocked;
+
+    public abstract GamePlatform Court { get; }
+
+    /// <summary>The customer whose body this player moves in the current match.</summary>
+    protected abstract Component? CustomerBody { get; }
+
+    /// <summary>The match's clip overrides, kept in the sport's data where its states read them.</summary>
+    protected abstract AnimatorOverrideController? Overrides { get; set; }
+
+    /// <summary>
+    /// Stands where the customer stands and drives its animator through an override of the customer's own
+    /// controller; returns that override, or null when the customer has no controller.
+    /// </summary>
+    protected AnimatorOverrideController? TakeCustomer(Customer customer)
+    {
+        Transform.Position = customer.Transform.Position;
+        playerAnimator = customer.playerAnimator;
+        if (humanoidWalk != null && playerAnimator != null) humanoidWalk.SetAnimator(playerAnimator);
+        if (playerAnimator?.Controller is not { } controller) return null;
+        // A pooled customer comes back many times, so last match's override is emptied and used again
+        // (wrapping it would grow a chain with every visit).
+        AnimatorOverrideController overrides;
+        if (controller is AnimatorOverrideController previous)
+        {
+            previous.ClearOverrides();
+            overrides = previous;
+        }
+        else overrides = new AnimatorOverrideController(controller);
+        Overrides = overrides;
+        playerAnimator.Controller = overrides;
+        return overrides;
+    }
+
+    protected override void OnActivated()
+    {
+        Court.onGameEndsEvent += onGameEnded ??= OnGameEnded;
+        var unlocker = Court.Unlocker;
+        if (unlocker != null)
+        {
+            onCourtUnlocked ??= OnCourtUnlocked;
+            unlocker.onUnlockedEvent -= onCourtUnlocked;
+            unlocker.onUnlockedEvent += onCourtUnlocked;
+        }
+        // Woken by the court's unlock alone there is no body to move and nothing to play.
+        if (!DoesHavePlayer) return;
+        var body = CustomerBody;
+        if (body != null)
+        {
+            body.Transform.SetParent(Transform, false);
+            body.Transform.LocalPosition = Vector3.Zero;
+            body.Transform.LocalRotation = Quaternion.Identity;
+        }
+        SetStateOnStart();
+    }
+
+    protected override void OnDeactivated()
+    {
+        Court.onGameEndsEvent -= onGameEnded;
+        base.OnDeactivated();
+    }
+
+    public void OnCourtUnlocked() => SceneObject.SetActive(true);
+
+    public void OnGameEnded()
+    {
+        DoesHavePlayer = false;
+        OnMatchOver();
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Clears what the sport keeps of a match that has just ended, before the player goes to sleep.</summary>
+    protected virtual void OnMatchOver() { }
+
+    public void SetBool(string name, bool value) => playerAnimator?.SetBool(name, value);
+
+    /// <summary>Puts a drawn clip of <paramref name="clips"/> into an override slot; returns it.</summary>
+    public AnimationClip? DrawClip(string slot, AnimationClip[] clips)
+    {
+        var overrides = Overrides;
+        if (overrides == null || clips.Length == 0) return null;
+        var clip = clips[Rng.Shared.Range(0, clips.Length)];
+        overrides[slot] = clip;
+        return clip;
+    }
+
+    /// <summary>Turns about the vertical to face a direction.</summary>
+    public void Face(Vector3 direction)
+    {
+        direction.Y = 0f;
+        if (direction.LengthSquared() < 1e-8f) return;
+        Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
+    }
+
+    /// <summary>A point at this player's own height over <paramref name="at"/>.</summary>
+    public Vector3 Level(Vector3 at) => new(at.X, Transform.Position.Y, at.Z);
+}
