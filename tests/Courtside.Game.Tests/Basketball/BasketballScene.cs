@@ -1,13 +1,9 @@
 using System.Numerics;
 using Courtside.Engine.Core;
-using Courtside.Engine.Navigation;
-using Courtside.Engine.Physics;
-using Courtside.Game.Characters;
 using Courtside.Game.Content;
 using Courtside.Game.Courts;
-using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Levels;
-using Courtside.Game.Tests.Characters;
+using Courtside.Game.Tests.Courts;
 
 namespace Courtside.Game.Tests.Basketball;
 
@@ -15,18 +11,15 @@ namespace Courtside.Game.Tests.Basketball;
 /// A small club with one free basketball court (ordinary or playable) built by the courts and basketball
 /// builders, the cashier, the real character carrying balls, one physics step per frame.
 /// </summary>
-internal sealed class BasketballScene : IDisposable
+internal sealed class BasketballScene : SportCourtScene
 {
     public const string Key = "BasketBall_A";
     public static readonly Vector3 Center = new(-12f, 0f, 12.5f);
     public static readonly Vector3 CharacterAway = new(6f, 0f, -20f);
 
     public BasketballScene(bool playable = false, int carried = 0, float goalChance = 45f, BasketballCourtData? authored = null, float matchSeconds = 12f)
+        : base(carried)
     {
-        Characters = new CharacterScene();
-        Game.Assets.GameParams.spwanCustomerDelayRange = new Vector2(0.3f, 0.3f);
-        PlayerResources.MaxCapacity = 8;
-        PlayerResources.PlayerBallCount = carried;
         var courts = new CourtsData();
         courts.courts.Add(new CourtData
         {
@@ -55,51 +48,11 @@ internal sealed class BasketballScene : IDisposable
         var basketball = new BasketballData();
         basketball.courts.Add(Data);
 
-        var ground = new SceneObject("Ground") { LayerName = "Ground" };
-        ground.Transform.Position = new Vector3(0f, -0.25f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 0.5f, 52f);
-
-        var nav = new NavSurface(-18f, -24f, 18f, 24f, 0.5f);
-        nav.Bake(0.4f);
-        nav.AttachTo(Runtime.ActiveScene!);
-        var cashier = new CashierData();
-        for (int i = 0; i < 8; i++) cashier.linePlaces.Add(new[] { 12.8f + 0.5f * i, 0f, -14f + 1.4f * i });
-        CashierBuilder.Build(cashier, nav: nav);
-        var chain = UnlockBuilder.Build(unlocks);
-        Courts = CourtsBuilder.Build(courts, chain, nav);
-        Character = Characters.BuildAll();
-        Character.GetComponent<RigidBody>()!.Position = CharacterAway;
-        Stack = StackFactory.Build(Character);
+        BuildClub(courts, unlocks, CharacterAway);
         Court = BasketballBuilder.Build(basketball, courts, Courts)[0];
-        CharacterTrigger = Character.GetComponentInChildren<playerColliderHandler>()!.GetComponent<Collider>()!;
-        Step(2);
+        Settle(Court.Court);
     }
 
-    public CharacterScene Characters { get; }
-    public GameFixture Game => Characters.Game;
-    public Runtime Runtime => Game.Runtime;
-    public CourtsScene Courts { get; }
     public BasketballCourtData Data { get; }
     public BasketballCourt Court { get; }
-    public GamePlatform Platform => Court.Court.Platform;
-    public CharacterController Character { get; }
-    public Courtside.Game.Logistics.PlayerStackManager Stack { get; }
-    public Collider CharacterTrigger { get; }
-
-    public void Step(int frames = 1) => Game.Step(frames);
-
-    public void Run(float seconds) => Step((int)MathF.Round(seconds / Time.FixedDeltaTime));
-
-    public bool RunUntil(Func<bool> condition, float seconds) => Game.Host.StepUntil(condition, (int)(seconds / Time.FixedDeltaTime));
-
-    public void UnloadIntoContainer()
-    {
-        var container = Court.Court.Container;
-        container.simpleTrigger.onTriggerEnterEvent?.Invoke(CharacterTrigger);
-        Assert.True(RunUntil(() => Stack.AllBallsCount == 0, 10f), "the back empties into the container");
-        Run(0.5f);
-        container.simpleTrigger.onTriggerExitEvent?.Invoke(CharacterTrigger);
-    }
-
-    public void Dispose() => Characters.Dispose();
 }
