@@ -10,7 +10,7 @@ namespace Courtside.Game.Autopilot;
 /// footballer is swapped in, then steers the footballer with the same stick, behind the ball on its turn
 /// (it kicks by itself within reach) and back to its kick-off spot otherwise, until the match ends.
 /// </summary>
-public sealed class PlayPlayableCourtGoal : AutopilotGoal
+public sealed class PlayPlayableCourtGoal : PlayCourtGoal<FootBallPlayer_Controllable>
 {
     /// <summary>How far behind the ball to stand for the kick, well inside the footballer's reach.</summary>
     private const float KickStand = 0.45f;
@@ -26,41 +26,15 @@ public sealed class PlayPlayableCourtGoal : AutopilotGoal
     /// <summary>A turn held this long without a kick: walk straight at the ball, which kicks it from wherever the footballer stands.</summary>
     private const float StraightAtBallAfter = 3f;
 
-    private PlayablePlayerStationActivator? target;
     private float turnSince = -1f;
 
     public override string Name => "play";
 
-    public override float ArriveRadius => Playing(target) != null ? 0.2f : 0.3f;
+    /// <summary>Any ready station: the sports' own goals come first and take theirs.</summary>
+    protected override bool Takes(PlayablePlayerStationActivator station) => true;
 
-    public override bool Wants(AutopilotView view)
+    protected override Vector3 PlaySpot(FootBallPlayer_Controllable player, PlayablePlayerStationActivator s)
     {
-        if (Playing(target) != null) return true;
-        target = null;
-        var list = view.PlayableStations;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var s = list[i];
-            if (Playing(s) != null || (IsReady(s) && view.IsFirstReady(s))) { target = s; return true; }
-        }
-        return false;
-    }
-
-    public override bool Holds(AutopilotView view)
-    {
-        var s = target;
-        if (s == null) return false;
-        if (Playing(s) != null) return true;
-        return IsReady(s) && view.IsOn(s.simpleTrigger);
-    }
-
-    public override Transform? Body(AutopilotView view) => Playing(target)?.Transform;
-
-    public override Vector3 Spot(AutopilotView view)
-    {
-        var s = target!;
-        var player = Playing(s);
-        if (player == null) return AutopilotView.Center(s.simpleTrigger);
         var data = player.playerData;
         if (!data.IsMyTurnToHitTheBall)
         {
@@ -119,19 +93,5 @@ public sealed class PlayPlayableCourtGoal : AutopilotGoal
         if (hx <= 0f || hz <= 0f) return spot;
         var c = closer.Transform.Position;
         return new Vector3(Math.Clamp(spot.X, c.X - hx, c.X + hx), spot.Y, Math.Clamp(spot.Z, c.Z - hz, c.Z + hz));
-    }
-
-    private static bool IsReady(PlayablePlayerStationActivator? s)
-    {
-        if (s == null || !s.IsActiveAndEnabled) return false;
-        var court = s.gamePlatform;
-        return court != null && court.CanActivatePlayablePlayer && !court.hasPlayerArrived && !court.HasGameStarted;
-    }
-
-    /// <summary>The station's footballer while it is on the court.</summary>
-    private static FootBallPlayer_Controllable? Playing(PlayablePlayerStationActivator? s)
-    {
-        if (s?.playablePlayerStation?.ControllablePlayer is not FootBallPlayer_Controllable player) return null;
-        return player.SceneObject.ActiveInHierarchy ? player : null;
     }
 }

@@ -11,48 +11,14 @@ namespace Courtside.Game.Autopilot;
 /// returns by itself in reach), and between turns waits in the middle of its half. On a turn drawn for diving
 /// it stops short of the mark, so the dive takes the ball.
 /// </summary>
-public sealed class PlayVolleyballCourtGoal : AutopilotGoal
+public sealed class PlayVolleyballCourtGoal : PlayCourtGoal<VolleyBallPlayer_Controllable>
 {
     /// <summary>How far short of the landing point to stop on a diving turn: beyond the hit reach, within the dive's.</summary>
     private const float DiveShortOfMark = 1.7f;
 
-    private PlayablePlayerStationActivator? target;
-
     public override string Name => "volley";
 
-    public override float ArriveRadius => Playing(target) != null ? 0.2f : 0.3f;
-
-    public override bool Wants(AutopilotView view)
-    {
-        if (Playing(target) != null) return true;
-        target = null;
-        var list = view.PlayableStations;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var s = list[i];
-            if (s.playablePlayerStation?.ControllablePlayer is not VolleyBallPlayer_Controllable) continue;
-            if (Playing(s) != null || (IsReady(s) && view.IsFirstReady(s))) { target = s; return true; }
-        }
-        return false;
-    }
-
-    public override bool Holds(AutopilotView view)
-    {
-        var s = target;
-        if (s == null) return false;
-        if (Playing(s) != null) return true;
-        return IsReady(s) && view.IsOn(s.simpleTrigger);
-    }
-
-    public override Transform? Body(AutopilotView view) => Playing(target)?.Transform;
-
-    public override Vector3 Spot(AutopilotView view)
-    {
-        var s = target!;
-        var player = Playing(s);
-        if (player == null) return AutopilotView.Center(s.simpleTrigger);
-        return TurnSpot(player);
-    }
+    protected override Vector3 PlaySpot(VolleyBallPlayer_Controllable player, PlayablePlayerStationActivator s) => TurnSpot(player);
 
     /// <summary>Under the landing point on the player's turn (short of it on a diving turn); the middle of its half otherwise.</summary>
     public static Vector3 TurnSpot(VolleyBallPlayer_Controllable player)
@@ -76,18 +42,5 @@ public sealed class PlayVolleyballCourtGoal : AutopilotGoal
         var court = player.playerData.gamePlatform.Transform.Position;
         var opponent = player.playerData.opponentFieldCollider.Bounds.Center;
         return new Vector3(court.X, court.Y, 2f * court.Z - opponent.Z);
-    }
-
-    private static bool IsReady(PlayablePlayerStationActivator? s)
-    {
-        if (s == null || !s.IsActiveAndEnabled) return false;
-        var court = s.gamePlatform;
-        return court != null && court.CanActivatePlayablePlayer && !court.hasPlayerArrived && !court.HasGameStarted;
-    }
-
-    private static VolleyBallPlayer_Controllable? Playing(PlayablePlayerStationActivator? s)
-    {
-        if (s?.playablePlayerStation?.ControllablePlayer is not VolleyBallPlayer_Controllable player) return null;
-        return player.SceneObject.ActiveInHierarchy ? player : null;
     }
 }
