@@ -3,37 +3,25 @@ using Courtside.Game.Characters;
 namespace Courtside.Game.Sports.Volleyball;
 
 /// <summary>The volleyball player standing: on its turn, with the ball ready and in reach, it hits or dives; a press of the stick makes it walk.</summary>
-public sealed class VolleyBallPlayer_Idle : IdleState_Base
+public sealed class VolleyBallPlayer_Idle : SportPlayerIdle<VolleyBallPlayer_Controllable>
 {
-    public VolleyBallPlayer_Controllable? character;
-    // Cached so registering again allocates nothing.
-    private Action? onStartCharactertMovementListener;
-    private Action? onDragEndedEventActionListener;
     private Action<System.Numerics.Vector2, float>? onHeldDragListener;
 
-    private VolleyBallPlayer_Controllable Character => character ??= (VolleyBallPlayer_Controllable)PlayerAgent;
-
-    protected override void OnStarted() => character = PlayerAgent as VolleyBallPlayer_Controllable;
-
-    public override FSM_State DoState()
+    protected override FSM_State? TurnAction(VolleyBallPlayer_Controllable player)
     {
-        var t = Character.CheckForThrowAction();
-        if (Character.playerData.IsPlayerTurn && t != null) return t;
-        if (IsCharacterWantsToMove || PlayerAgent.CurrentSpeed != 0f) return PlayerAgent.moveState;
-        return base.DoState();
+        var t = player.CheckForThrowAction();
+        return player.playerData.IsPlayerTurn ? t : null;
     }
 
     public override void RegisterToInputEvents()
     {
-        Joystick._OnDragStart += onStartCharactertMovementListener ??= OnStartCharactertMovement;
-        Joystick._OnDragEnded += onDragEndedEventActionListener ??= OnDragEndedEventAction;
+        base.RegisterToInputEvents();
         Joystick._OnDraging += onHeldDragListener ??= OnHeldDrag;
     }
 
     public override void UnRegisterInputEvents()
     {
-        Joystick._OnDragStart -= onStartCharactertMovementListener ??= OnStartCharactertMovement;
-        Joystick._OnDragEnded -= onDragEndedEventActionListener ??= OnDragEndedEventAction;
+        base.UnRegisterInputEvents();
         Joystick._OnDraging -= onHeldDragListener ??= OnHeldDrag;
     }
 
@@ -47,6 +35,4 @@ public sealed class VolleyBallPlayer_Idle : IdleState_Base
         PlayerAgent.SetDirection(direction);
         OnStartCharactertMovement();
     }
-
-    public override void OnDragEndedEventAction() => PlayerAgent.SetSpeed(0f);
 }

@@ -1,0 +1,44 @@
+using Courtside.Engine.Core;
+
+namespace Courtside.Game.Characters;
+
+/// <summary>
+/// The player's sportsman standing on a playable court: on its turn the sport's action (kick, throw, hit)
+/// takes over; a press of the stick makes it walk; letting go of the stick stops it.
+/// </summary>
+public abstract class SportPlayerIdle<T> : IdleState_Base where T : Player_Agent
+{
+    public T? character;
+    // Cached so registering again allocates nothing.
+    private Action? onStartCharactertMovementListener;
+    private Action? onDragEndedEventActionListener;
+
+    protected T Character => character ??= (T)PlayerAgent;
+
+    protected override void OnStarted() => character = PlayerAgent as T;
+
+    /// <summary>The sport's action when it is the player's turn and the player may take it now; otherwise null.</summary>
+    protected abstract FSM_State? TurnAction(T player);
+
+    public override FSM_State DoState()
+    {
+        var t = TurnAction(Character);
+        if (t != null) return t;
+        if (IsCharacterWantsToMove || PlayerAgent.CurrentSpeed != 0f) return PlayerAgent.moveState;
+        return base.DoState();
+    }
+
+    public override void RegisterToInputEvents()
+    {
+        Joystick._OnDragStart += onStartCharactertMovementListener ??= OnStartCharactertMovement;
+        Joystick._OnDragEnded += onDragEndedEventActionListener ??= OnDragEndedEventAction;
+    }
+
+    public override void UnRegisterInputEvents()
+    {
+        Joystick._OnDragStart -= onStartCharactertMovementListener ??= OnStartCharactertMovement;
+        Joystick._OnDragEnded -= onDragEndedEventActionListener ??= OnDragEndedEventAction;
+    }
+
+    public override void OnDragEndedEventAction() => PlayerAgent.SetSpeed(0f);
+}
