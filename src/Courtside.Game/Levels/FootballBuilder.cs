@@ -7,26 +7,14 @@ namespace Courtside.Game.Levels;
 /// <summary>Puts the football kit on every football court the courts builder made.</summary>
 public static class FootballBuilder
 {
-    public static List<FootballCourt> Build(FootballData data, CourtsData courtsData, CourtsScene courts, CharacterController? character = null, FootballAudio? audio = null)
-    {
-        var made = new List<FootballCourt>();
-        foreach (var kit in data.courts)
+    public static List<FootballCourt> Build(FootballData data, CourtsData courtsData, CourtsScene courts, CharacterController? character = null, FootballAudio? audio = null) =>
+        SportKitBuilder.Build(data.courts, kit => kit.key, courtsData, courts, (parts, courtData, kit) =>
         {
-            CourtData? courtData = null;
-            foreach (var c in courtsData.courts)
-                if (c.key == kit.key) courtData = c;
-            if (courtData == null) continue;
-            foreach (var parts in courts.Courts)
-            {
-                if (parts.Platform.SceneObject.Name != "Court_" + kit.key) continue;
-                var court = FootballFactory.Build(parts, courtData, kit, character, audio);
-                CourtKit.ShowWithArea(court.Ball.Transform.Parent!.SceneObject, parts.Platform);
-                CountPlay(court, kit.key);
-                made.Add(court);
-            }
-        }
-        return made;
-    }
+            var court = FootballFactory.Build(parts, courtData, kit, character, audio);
+            CourtKit.ShowWithArea(court.Ball.Transform.Parent!.SceneObject, parts.Platform);
+            CountPlay(court, kit.key);
+            return court;
+        });
 
     /// <summary>The court's matches and goals for the run summary.</summary>
     private static void CountPlay(FootballCourt court, string key)
