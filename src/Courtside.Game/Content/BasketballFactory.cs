@@ -363,15 +363,12 @@ public static class BasketballFactory
 
     private static BasketBallPlayer_Controllable BuildControllable(Transform kit, GamePlatform platform, BasketBall ball, BasketballCourtData data, Vector3 center, int side, Transform goalTarget, Collider miss)
     {
-        var settings = new CharacterSettings();
         var receive = Mirror(LevelData.V2(data.receive), side);
         var o = new SceneObject("BasketBallPlayer_Controllable", parent: kit);
         o.Transform.Position = At(center, new Vector3(receive.X, 0f, receive.Y));
-        var (body, bodyParent, model) = CharacterFactory.BuildStickBody(o, settings);
-        var rig = HumanoidRig.Build(model, Meshes.Cube(), Meshes.Sphere(8, 12), Palette.Get("#ef476f"), Palette.Get("#f1c6a7"), Palette.Get("#f8f9fa"), settings.height);
-        var animator = model.AddComponent<Animator>();
-        animator.Rig = rig;
-        animator.Controller = Controller(settings);
+        var look = SportPlayerBody.Build(o, "#ef476f", "#f8f9fa", Controller);
+        var settings = look.Settings;
+        var model = look.Model;
         var relay = model.AddComponent<BasketBallPlayerAnimationHelper>();
         var focus = new SceneObject("CameraFocus", parent: o.Transform);
         var shoot = new SceneObject("PlayerShootPlace", parent: model.Transform);
@@ -393,8 +390,8 @@ public static class BasketballFactory
         var hit = o.AddComponent<BasketBallPlayer_Hit>();
         var player = o.AddComponent(new BasketBallPlayer_Controllable
         {
-            data = CharacterFactory.StickData(settings, body, bodyParent, model, CharacterFactory.TweenerTemplate),
-            playerAnimator = animator,
+            data = look.Data,
+            playerAnimator = look.Animator,
             idleState = idle,
             moveState = move,
             initialState = idle,

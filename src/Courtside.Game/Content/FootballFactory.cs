@@ -244,21 +244,16 @@ public static class FootballFactory
     private static FootBallPlayer_Controllable BuildControllable(Transform kit, GamePlatform platform, FootBall ball, FootballCourtData data, Vector3 center, int side)
     {
         float sign = side == 0 ? -1f : 1f;
-        var settings = new CharacterSettings();
         var o = new SceneObject("FootBallPlayer_Controllable", parent: kit);
         o.Transform.Position = center + new Vector3(0f, 0f, sign * data.startDistance);
-        var (body, bodyParent, model) = CharacterFactory.BuildStickBody(o, settings);
-        var rig = HumanoidRig.Build(model, Meshes.Cube(), Meshes.Sphere(8, 12), Palette.Get("#06d6a0"), Palette.Get("#f1c6a7"), Palette.Get("#073b4c"), settings.height);
-        if (rig[HumanoidBone.Head] is { } head)
+        var look = SportPlayerBody.Build(o, "#06d6a0", "#073b4c", Controller, static (rig, settings) =>
         {
+            if (rig[HumanoidBone.Head] is not { } head) return;
             float headD = 0.42f * settings.height / 1.8f;
             CharacterFactory.AddHair(head, headD, Palette.Get("#5a3825"));
             CharacterFactory.AddFace(head, headD);
-        }
-        var animator = model.AddComponent<Animator>();
-        animator.Rig = rig;
-        animator.Controller = Controller(settings);
-        var relay = model.AddComponent<FootballPlayerAnimationHelper>();
+        });
+        var relay = look.Model.AddComponent<FootballPlayerAnimationHelper>();
         var focus = new SceneObject("CameraFocus", parent: o.Transform);
 
         var marker = new SceneObject("BallPlaceEffect", parent: kit);
@@ -276,8 +271,8 @@ public static class FootballFactory
         var hit = o.AddComponent<FootBallPlayer_Hit>();
         var player = o.AddComponent(new FootBallPlayer_Controllable
         {
-            data = CharacterFactory.StickData(settings, body, bodyParent, model, CharacterFactory.TweenerTemplate),
-            playerAnimator = animator,
+            data = look.Data,
+            playerAnimator = look.Animator,
             idleState = idle,
             moveState = move,
             initialState = idle,

@@ -296,14 +296,11 @@ public static class VolleyballFactory
 
     private static VolleyBallPlayer_Controllable BuildControllable(Transform kit, GamePlatform platform, VolleyBall ball, VolleyballCourtData data, Vector3 center, BoxCollider opponentField)
     {
-        var settings = new CharacterSettings();
         var o = new SceneObject("VolleyBallPlayer_Controllable", parent: kit);
         o.Transform.Position = center + new Vector3(0f, 0f, data.startDistance);
-        var (body, bodyParent, model) = CharacterFactory.BuildStickBody(o, settings);
-        var rig = HumanoidRig.Build(model, Meshes.Cube(), Meshes.Sphere(8, 12), Palette.Get("#ef476f"), Palette.Get("#f1c6a7"), Palette.Get("#073b4c"), settings.height);
-        var head = rig[HumanoidBone.Head];
-        if (head != null)
+        var look = SportPlayerBody.Build(o, "#ef476f", "#073b4c", Controller, static (rig, settings) =>
         {
+            if (rig[HumanoidBone.Head] is not { } head) return;
             // A visor, so the player's volleyball player reads apart from the customers.
             float d = 0.42f * settings.height / 1.8f;
             var visor = new SceneObject("Visor", parent: head);
@@ -312,12 +309,9 @@ public static class VolleyballFactory
             var vr = visor.AddComponent<MeshRenderer>();
             vr.Mesh = Meshes.Cube();
             vr.Material = Palette.Get("#ffffff");
-        }
-        var animator = model.AddComponent<Animator>();
-        animator.Rig = rig;
-        animator.Controller = Controller(settings);
+        });
         // The clips' contact event lands here; the player's return leaves with the end of the flight instead.
-        model.AddComponent<VolleyBallPlayerAnimationHelper>();
+        look.Model.AddComponent<VolleyBallPlayerAnimationHelper>();
         var focus = new SceneObject("CameraFocus", parent: o.Transform);
         // Toward the net, so the opponent's side stays in view.
         focus.Transform.LocalPosition = new Vector3(-0.5f, 0f, -1.2f);
@@ -342,8 +336,8 @@ public static class VolleyballFactory
         var dive = o.AddComponent<VolleyBallPlayer_Dive>();
         var player = o.AddComponent(new VolleyBallPlayer_Controllable
         {
-            data = CharacterFactory.StickData(settings, body, bodyParent, model, CharacterFactory.TweenerTemplate),
-            playerAnimator = animator,
+            data = look.Data,
+            playerAnimator = look.Animator,
             idleState = idle,
             moveState = move,
             initialState = idle,
