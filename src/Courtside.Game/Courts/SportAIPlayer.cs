@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
+using Courtside.Game.Characters;
 
 namespace Courtside.Game.Courts;
 
@@ -105,6 +106,26 @@ public abstract class SportAIPlayer : AIPlayer_Base
         direction.Y = 0f;
         if (direction.LengthSquared() < 1e-8f) return;
         Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// While the court has no ball to play, the player thinks with a drawn clip of <paramref name="clips"/>,
+    /// turned to the camera so the wait reads as waiting for the player's delivery.
+    /// </summary>
+    public void ThinkWhileNoBall(string slot, AnimationClip[] clips)
+    {
+        var court = Court;
+        if (court.HasBallSet || court.DoesHaveBall) return;
+        DrawClip(slot, clips);
+        SetBool(Customer.IsThinking, true);
+        var rig = CameraMovment.RigTransform;
+        if (rig == null) return;
+        var d = rig.Position - Transform.Position;
+        if (d.LengthSquared() < 1e-8f) return;
+        var forward = Vector3.Normalize(d);
+        forward.Y = 0f;
+        if (forward.LengthSquared() < 1e-8f) return;
+        Transform.Rotation = MathUtil.LookRotation(forward, Vector3.UnitY);
     }
 
     /// <summary>A point at this player's own height over <paramref name="at"/>.</summary>

@@ -23,19 +23,8 @@ public sealed class BasketBall_WaitForBall : FSM_State
     public override void OnEnterState()
     {
         var data = player.data;
-        var court = player.Court;
         player.Face(data.oppositeDirection);
-        if (court.HasBallSet || court.DoesHaveBall) return;
-        player.DrawClip(AI_BasketBallPlayer.ThinkingSlot, data.waitAnimationClips);
-        player.SetBool(Customer.IsThinking, true);
-        var rig = CameraMovment.RigTransform;
-        if (rig == null) return;
-        var d = rig.Position - player.Transform.Position;
-        if (d.LengthSquared() < 1e-8f) return;
-        var forward = Vector3.Normalize(d);
-        forward.Y = 0f;
-        if (forward.LengthSquared() < 1e-8f) return;
-        player.Transform.Rotation = MathUtil.LookRotation(forward, Vector3.UnitY);
+        player.ThinkWhileNoBall(AI_BasketBallPlayer.ThinkingSlot, data.waitAnimationClips);
     }
 
     public override FSM_State DoState() => player.data.IsMyTurnToHitTheBall ? player.basketBall_GoToHitPos : this;

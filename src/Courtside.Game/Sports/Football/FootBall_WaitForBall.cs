@@ -25,19 +25,8 @@ public sealed class FootBall_WaitForBall : FSM_State
     public override void OnEnterState()
     {
         var data = player.data;
-        var court = player.Court;
         FootBallKick.Face(player.Transform, data.oppositeDirection);
-        if (court.HasBallSet || court.DoesHaveBall) return;
-        player.DrawClip(ThinkingSlot, data.waitAnimationClips);
-        player.SetBool(Customer.IsThinking, true);
-        var rig = CameraMovment.RigTransform;
-        if (rig == null) return;
-        var d = rig.Position - player.Transform.Position;
-        if (d.LengthSquared() < 1e-8f) return;
-        var forward = Vector3.Normalize(d);
-        forward.Y = 0f;
-        if (forward.LengthSquared() < 1e-8f) return;
-        player.Transform.Rotation = MathUtil.LookRotation(forward, Vector3.UnitY);
+        player.ThinkWhileNoBall(ThinkingSlot, data.waitAnimationClips);
     }
 
     /// <summary>How far to either side of its spot the waiting player follows the ball, and how fast.</summary>
