@@ -6,7 +6,7 @@ namespace Courtside.Game.Characters;
 /// The player's sportsman standing on a playable court: on its turn the sport's action (kick, throw, hit)
 /// takes over; a press of the stick makes it walk; letting go of the stick stops it.
 /// </summary>
-public abstract class SportPlayerIdle<T> : IdleState_Base where T : Player_Agent
+public abstract class SportPlayerIdle<T> : IdleState_Base where T : Player_Agent, ITurnTaker
 {
     public T? character;
     // Cached so registering again allocates nothing.
@@ -17,12 +17,9 @@ public abstract class SportPlayerIdle<T> : IdleState_Base where T : Player_Agent
 
     protected override void OnStarted() => character = PlayerAgent as T;
 
-    /// <summary>The sport's action when it is the player's turn and the player may take it now; otherwise null.</summary>
-    protected abstract FSM_State? TurnAction(T player);
-
     public override FSM_State DoState()
     {
-        var t = TurnAction(Character);
+        var t = Character.TurnAction();
         if (t != null) return t;
         if (IsCharacterWantsToMove || PlayerAgent.CurrentSpeed != 0f) return PlayerAgent.moveState;
         return base.DoState();

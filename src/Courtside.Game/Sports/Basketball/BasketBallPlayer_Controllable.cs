@@ -13,7 +13,7 @@ namespace Courtside.Game.Sports.Basketball;
 /// shot is over, a spot is drawn and marked in the player's area; dribbling there starts the throw by
 /// itself. Not getting there within the losing time loses the match.
 /// </summary>
-public sealed class BasketBallPlayer_Controllable : Player_Agent, IPlayableMatchStatus
+public sealed class BasketBallPlayer_Controllable : Player_Agent, IPlayableMatchStatus, ITurnTaker
 {
     public const string TimeUpReason = "Time's up!";
     public const string TooSlowReason = "Too slow: the shot was yours";
@@ -134,6 +134,12 @@ public sealed class BasketBallPlayer_Controllable : Player_Agent, IPlayableMatch
     {
         playerData.NotPlayingTimer = null;
         ballPlaceEffect?.SetActive(false);
+    }
+
+    public FSM_State? TurnAction()
+    {
+        var t = CheckForThrowAction();
+        return playerData.IsMyTurnToHitTheBall ? t : null;
     }
 
     public FSM_State? CheckForThrowAction()

@@ -3,22 +3,8 @@ using Courtside.Game.Characters;
 namespace Courtside.Game.Sports.Basketball;
 
 /// <summary>The player running as the main character walks: dribbling on its turn, without the ball otherwise; reaching the spot on its turn throws.</summary>
-public sealed class BasketBallPlayer_Move : StickMoveState
+public sealed class BasketBallPlayer_Move : SportPlayerMove<BasketBallPlayer_Controllable>
 {
-    public BasketBallPlayer_Controllable? character;
-
-    private BasketBallPlayer_Controllable Character => character ??= (BasketBallPlayer_Controllable)PlayerAgent;
-
-    protected override void OnStarted() => character = PlayerAgent as BasketBallPlayer_Controllable;
-
-    public override FSM_State DoState()
-    {
-        var t = Character.CheckForThrowAction();
-        if (Character.playerData.IsMyTurnToHitTheBall && t != null) return t;
-        if (IsMoving) return base.DoState();
-        return PlayerAgent.idleState;
-    }
-
     public override void Move()
     {
         var data = Character.playerData;

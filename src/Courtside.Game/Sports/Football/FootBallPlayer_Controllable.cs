@@ -12,7 +12,7 @@ namespace Courtside.Game.Sports.Football;
 /// the ball; within reach it kicks by itself. Not reaching the ball in time loses the match, except in the
 /// very first playable match, where the court's clock waits for the player's kick instead.
 /// </summary>
-public sealed class FootBallPlayer_Controllable : Player_Agent, IPlayableMatchStatus
+public sealed class FootBallPlayer_Controllable : Player_Agent, IPlayableMatchStatus, ITurnTaker
 {
     public const string TimeUpReason = "Time's up!";
     public const string TooSlowReason = "Too slow: the ball was yours";
@@ -131,6 +131,12 @@ public sealed class FootBallPlayer_Controllable : Player_Agent, IPlayableMatchSt
     {
         playerData.NotPlayingTimer = null;
         ballPlaceEffect?.SetActive(false);
+    }
+
+    public FSM_State? TurnAction()
+    {
+        var t = CheckForThrowAction();
+        return playerData.IsMyTurnToHitTheBall ? t : null;
     }
 
     public FSM_State? CheckForThrowAction()

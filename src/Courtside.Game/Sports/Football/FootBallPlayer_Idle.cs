@@ -5,10 +5,4 @@ namespace Courtside.Game.Sports.Football;
 /// <summary>The footballer standing: kicks when it has the turn and the ball is in reach; a press of the stick makes it walk.</summary>
 public sealed class FootBallPlayer_Idle : SportPlayerIdle<FootBallPlayer_Controllable>
 {
-    protected override FSM_State? TurnAction(FootBallPlayer_Controllable player)
-    {
-        // Asked first even off the turn: in reach it also stops the loss timer.
-        var t = player.CheckForThrowAction();
-        return player.playerData.IsMyTurnToHitTheBall ? t : null;
-    }
 }

@@ -15,7 +15,7 @@ namespace Courtside.Game.Sports.Volleyball;
 /// Not starting a hit or dive within <c>losingTime</c> loses the match, except in the very first playable
 /// match, where the court's clock stops while the player holds the turn.
 /// </summary>
-public sealed class VolleyBallPlayer_Controllable : Player_Agent, IPlayableMatchStatus
+public sealed class VolleyBallPlayer_Controllable : Player_Agent, IPlayableMatchStatus, ITurnTaker
 {
     public const string HitSlot = "Hip Hop Dancing";
     public const string TimeUpText = "Time's up!";
@@ -125,6 +125,12 @@ public sealed class VolleyBallPlayer_Controllable : Player_Agent, IPlayableMatch
     public static bool IsDivingDraw(int draw) => draw >= 50;
 
     public void OnReadyToHitBall() => playerData.CanHitTheBall = true;
+
+    public FSM_State? TurnAction()
+    {
+        var t = CheckForThrowAction();
+        return playerData.IsPlayerTurn ? t : null;
+    }
 
     public FSM_State? CheckForThrowAction()
     {

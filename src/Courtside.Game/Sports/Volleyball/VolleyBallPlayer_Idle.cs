@@ -7,12 +7,6 @@ public sealed class VolleyBallPlayer_Idle : SportPlayerIdle<VolleyBallPlayer_Con
 {
     private Action<System.Numerics.Vector2, float>? onHeldDragListener;
 
-    protected override FSM_State? TurnAction(VolleyBallPlayer_Controllable player)
-    {
-        var t = player.CheckForThrowAction();
-        return player.playerData.IsPlayerTurn ? t : null;
-    }
-
     public override void RegisterToInputEvents()
     {
         base.RegisterToInputEvents();
