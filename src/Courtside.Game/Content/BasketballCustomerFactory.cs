@@ -115,25 +115,11 @@ public static class BasketballCustomerFactory
         shot.SpeedParameter = AI_BasketBallPlayer.HitSpeed;
         layer.DefaultState = idle;
 
-        idle.AddTransition(run, 0.1f).WhenTrue(Customer.IsRunningValid);
-        walk.AddTransition(run, 0.1f).WhenTrue(Customer.IsRunningValid);
-        idle.AddTransition(walk, 0.15f).WhenTrue(Customer.IsWalkingValid);
-        run.AddTransition(idle, 0.15f).WhenFalse(Customer.IsRunningValid);
-        walk.AddTransition(idle, 0.15f).WhenFalse(Customer.IsWalkingValid);
-        idle.AddTransition(think, 0.2f).WhenTrue(Customer.IsThinking);
-        think.AddTransition(idle, 0.2f).WhenFalse(Customer.IsThinking);
-        idle.AddTransition(clap, 0.15f).WhenTrue(Customer.IsClapping);
-        clap.AddTransition(idle, 0.15f).WhenFalse(Customer.IsClapping);
+        CustomerFactory.AddVisitTransitions(idle, walk, run, think, clap);
         layer.AddAnyStateTransition(shot, 0.08f).WhenTrigger(AI_BasketBallPlayer.Throw);
         shot.AddTransition(idle, 0.15f).AtExitTime(0.95f);
 
-        var money = c.AddLayer(CustomerFactory.MoneyLayerName);
-        var empty = money.AddState("Empty");
-        var hold = money.AddState("HoldMoney", HoldMoney());
-        money.DefaultState = empty;
-        empty.AddTransition(hold, 0.15f).WhenTrue(Customer.IsMoneyInHand);
-        hold.AddTransition(empty, 0.15f).WhenFalse(Customer.IsMoneyInHand);
-
+        CustomerFactory.AddMoneyLayer(c);
         AddReceiveLayer(c);
         return c;
     }
@@ -147,13 +133,5 @@ public static class BasketballCustomerFactory
         arms.DefaultState = none;
         arms.AddAnyStateTransition(take, 0.05f).WhenTrigger(AI_BasketBallPlayer.Receive);
         take.AddTransition(none, 0.15f).AtExitTime(0.95f);
-    }
-
-    private static AnimationClip HoldMoney()
-    {
-        var clip = new AnimationClip("HoldMoney", 1f, true);
-        clip.AddTrack(new BoneTrack(HumanoidBone.RightUpperArm, new Vector3(-30f, 0f, 10f), Vector3.Zero));
-        clip.AddTrack(new BoneTrack(HumanoidBone.RightLowerArm, new Vector3(-80f, 0f, 0f), Vector3.Zero));
-        return clip;
     }
 }

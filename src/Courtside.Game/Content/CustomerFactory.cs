@@ -191,6 +191,17 @@ public static class CustomerFactory
         dance.SpeedParameter = HitSpeedParameter;
         layer.DefaultState = idle;
 
+        AddVisitTransitions(idle, walk, run, think, clap);
+        layer.AddAnyStateTransition(dance, 0.08f).WhenTrigger(ThrowTrigger);
+        dance.AddTransition(idle, 0.15f).AtExitTime(0.95f);
+
+        AddMoneyLayer(c);
+        return c;
+    }
+
+    /// <summary>Between standing and walking, running, thinking and clapping, as the visit's flags say.</summary>
+    public static void AddVisitTransitions(AnimatorState idle, AnimatorState walk, AnimatorState run, AnimatorState think, AnimatorState clap)
+    {
         idle.AddTransition(run, 0.1f).WhenTrue(Customer.IsRunningValid);
         walk.AddTransition(run, 0.1f).WhenTrue(Customer.IsRunningValid);
         idle.AddTransition(walk, 0.15f).WhenTrue(Customer.IsWalkingValid);
@@ -200,16 +211,17 @@ public static class CustomerFactory
         think.AddTransition(idle, 0.2f).WhenFalse(Customer.IsThinking);
         idle.AddTransition(clap, 0.15f).WhenTrue(Customer.IsClapping);
         clap.AddTransition(idle, 0.15f).WhenFalse(Customer.IsClapping);
-        layer.AddAnyStateTransition(dance, 0.08f).WhenTrigger(ThrowTrigger);
-        dance.AddTransition(idle, 0.15f).AtExitTime(0.95f);
+    }
 
+    /// <summary>The arm layer that holds a note up while the customer pays.</summary>
+    public static void AddMoneyLayer(AnimatorController c)
+    {
         var money = c.AddLayer(MoneyLayerName);
         var empty = money.AddState("Empty");
         var hold = money.AddState("HoldMoney", HoldMoney());
         money.DefaultState = empty;
         empty.AddTransition(hold, 0.15f).WhenTrue(Customer.IsMoneyInHand);
         hold.AddTransition(empty, 0.15f).WhenFalse(Customer.IsMoneyInHand);
-        return c;
     }
 
     /// <summary>The right forearm raised, showing the note held in the hand.</summary>
