@@ -4,9 +4,6 @@ namespace Courtside.Game.Characters;
 public sealed class CharacterIdleState : IdleState_Base
 {
     public CharacterController? character;
-    // Cached so registering again allocates nothing.
-    private Action? onStartCharactertMovementListener;
-    private Action? onDragEndedEventActionListener;
 
     public override Player_Agent PlayerAgent => player_Agent;
 
@@ -23,18 +20,4 @@ public sealed class CharacterIdleState : IdleState_Base
         if (IsCharacterWantsToMove || PlayerAgent.CurrentSpeed != 0f) return PlayerAgent.moveState;
         return base.DoState();
     }
-
-    public override void RegisterToInputEvents()
-    {
-        Joystick._OnDragStart += onStartCharactertMovementListener ??= OnStartCharactertMovement;
-        Joystick._OnDragEnded += onDragEndedEventActionListener ??= OnDragEndedEventAction;
-    }
-
-    public override void UnRegisterInputEvents()
-    {
-        Joystick._OnDragStart -= onStartCharactertMovementListener ??= OnStartCharactertMovement;
-        Joystick._OnDragEnded -= onDragEndedEventActionListener ??= OnDragEndedEventAction;
-    }
-
-    public override void OnDragEndedEventAction() => PlayerAgent.SetSpeed(0f);
 }

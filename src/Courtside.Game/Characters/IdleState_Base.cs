@@ -9,6 +9,9 @@ public abstract class IdleState_Base : FSM_State
 {
     public Player_Agent player_Agent = null!;
     public bool isCharacterWantsToMove;
+    // Cached so registering again allocates nothing.
+    private Action? onStartCharactertMovementListener;
+    private Action? onDragEndedEventActionListener;
 
     public virtual Player_Agent PlayerAgent => player_Agent;
 
@@ -45,9 +48,18 @@ public abstract class IdleState_Base : FSM_State
 
     public void OnStartCharactertMovement() => isCharacterWantsToMove = true;
 
-    public virtual void RegisterToInputEvents() { }
+    /// <summary>A press of the stick makes the body want to walk; letting go stops it.</summary>
+    public virtual void RegisterToInputEvents()
+    {
+        Joystick._OnDragStart += onStartCharactertMovementListener ??= OnStartCharactertMovement;
+        Joystick._OnDragEnded += onDragEndedEventActionListener ??= OnDragEndedEventAction;
+    }
 
-    public virtual void UnRegisterInputEvents() { }
+    public virtual void UnRegisterInputEvents()
+    {
+        Joystick._OnDragStart -= onStartCharactertMovementListener ??= OnStartCharactertMovement;
+        Joystick._OnDragEnded -= onDragEndedEventActionListener ??= OnDragEndedEventAction;
+    }
 
-    public virtual void OnDragEndedEventAction() { }
+    public virtual void OnDragEndedEventAction() => PlayerAgent.SetSpeed(0f);
 }

@@ -9,9 +9,6 @@ namespace Courtside.Game.Characters;
 public abstract class SportPlayerIdle<T> : IdleState_Base where T : Player_Agent, ITurnTaker
 {
     public T? character;
-    // Cached so registering again allocates nothing.
-    private Action? onStartCharactertMovementListener;
-    private Action? onDragEndedEventActionListener;
 
     protected T Character => character ??= (T)PlayerAgent;
 
@@ -24,18 +21,4 @@ public abstract class SportPlayerIdle<T> : IdleState_Base where T : Player_Agent
         if (IsCharacterWantsToMove || PlayerAgent.CurrentSpeed != 0f) return PlayerAgent.moveState;
         return base.DoState();
     }
-
-    public override void RegisterToInputEvents()
-    {
-        Joystick._OnDragStart += onStartCharactertMovementListener ??= OnStartCharactertMovement;
-        Joystick._OnDragEnded += onDragEndedEventActionListener ??= OnDragEndedEventAction;
-    }
-
-    public override void UnRegisterInputEvents()
-    {
-        Joystick._OnDragStart -= onStartCharactertMovementListener ??= OnStartCharactertMovement;
-        Joystick._OnDragEnded -= onDragEndedEventActionListener ??= OnDragEndedEventAction;
-    }
-
-    public override void OnDragEndedEventAction() => PlayerAgent.SetSpeed(0f);
 }
