@@ -128,6 +128,15 @@ public abstract class SportAIPlayer : AIPlayer_Base
         Transform.Rotation = MathUtil.LookRotation(forward, Vector3.UnitY);
     }
 
+    /// <summary>Straight walking at <paramref name="speed"/> with stop coefficient 1; true once there.</summary>
+    public bool WalkTo(Vector3 target, float speed)
+    {
+        var walk = humanoidWalk!;
+        if (walk.ReachedToTarget(target, 1f)) return true;
+        walk.WalkToTarget(target, speed, 1f);
+        return false;
+    }
+
     /// <summary>A point at this player's own height over <paramref name="at"/>.</summary>
     public Vector3 Level(Vector3 at) => new(at.X, Transform.Position.Y, at.Z);
 }

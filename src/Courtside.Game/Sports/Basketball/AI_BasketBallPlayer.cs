@@ -79,14 +79,8 @@ public sealed class AI_BasketBallPlayer : SportAIPlayer
         playerAnimator.Transform.LocalPosition = Vector3.Zero;
     }
 
-    /// <summary>Straight walking with speed 5 and stop coefficient 1; true once there.</summary>
-    public bool WalkTo(Vector3 target)
-    {
-        var walk = humanoidWalk!;
-        if (walk.ReachedToTarget(target, 1f)) return true;
-        walk.WalkToTarget(target, Speed, 1f);
-        return false;
-    }
+    /// <summary>Straight walking at the players' speed; true once there.</summary>
+    public bool WalkTo(Vector3 target) => WalkTo(target, Speed);
 
     public void ShowHandBall(bool on) => Body?.rightHandBall?.SetActive(on);
 

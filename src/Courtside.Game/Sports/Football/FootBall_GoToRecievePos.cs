@@ -13,10 +13,7 @@ public sealed class FootBall_GoToRecievePos : FSM_State
     public override FSM_State DoState()
     {
         var target = player.data.startingPos.Position;
-        var walk = player.humanoidWalk!;
-        if (walk.ReachedToTarget(target, 1f)) return player.footBall_WaitForBall;
-        walk.WalkToTarget(target, AI_FootBallPlayer.Speed, 1f);
-        return this;
+        return player.WalkTo(target, AI_FootBallPlayer.Speed) ? player.footBall_WaitForBall : this;
     }
 
     public override void OnExitState()

@@ -19,22 +19,15 @@ public sealed class Football_StartGame : FSM_State
     {
         var data = player.data;
         var court = player.Court;
-        var start = data.startingPos.Position;
-        var target = new Vector3(start.X, player.Transform.Position.Y, start.Z);
-        var walk = player.humanoidWalk!;
-        if (walk.ReachedToTarget(target, 1f))
+        if (!player.WalkTo(player.Level(data.startingPos.Position), AI_FootBallPlayer.Speed)) return this;
+        if (!data.HasRechedToStartPos)
         {
-            if (!data.HasRechedToStartPos)
-            {
-                court.playerArrivedCount++;
-                court.CheckForAllPlayers();
-                data.HasRechedToStartPos = true;
-            }
-            if (!court.isPlayerAllowedToPlay || court.hasPlayerArrived) return nextState;
-            player.SetBool(Customer.IsWalkingValid, false);
-            return this;
+            court.playerArrivedCount++;
+            court.CheckForAllPlayers();
+            data.HasRechedToStartPos = true;
         }
-        walk.WalkToTarget(target, AI_FootBallPlayer.Speed, 1f);
+        if (!court.isPlayerAllowedToPlay || court.hasPlayerArrived) return nextState;
+        player.SetBool(Customer.IsWalkingValid, false);
         return this;
     }
 }

@@ -22,19 +22,13 @@ public sealed class VolleyBall_GoToStartPos : FSM_State
     {
         var data = player.data;
         var court = player.Court;
-        var target = player.Level(data.startingPos.Position);
-        var walk = player.humanoidWalk!;
-        if (walk.ReachedToTarget(target, 1f))
+        if (!player.WalkTo(player.Level(data.startingPos.Position), AI_VolleyBallPlayer.Speed)) return this;
+        if (!data.HasReachedToStartPos)
         {
-            if (!data.HasReachedToStartPos)
-            {
-                court.playerArrivedCount++;
-                court.CheckForAllPlayers();
-                data.HasReachedToStartPos = true;
-            }
-            return nextState;
+            court.playerArrivedCount++;
+            court.CheckForAllPlayers();
+            data.HasReachedToStartPos = true;
         }
-        walk.WalkToTarget(target, AI_VolleyBallPlayer.Speed, 1f);
-        return this;
+        return nextState;
     }
 }

@@ -22,12 +22,7 @@ public sealed class VolleyBall_PickTheBall : FSM_State
         var court = player.Court;
         if (!court.DoesHaveBall) return player.volleyBall_GoToStartPos;
         var target = player.Level(ballPickingPosition.Position);
-        var walk = player.humanoidWalk!;
-        if (!walk.ReachedToTarget(target, 1f))
-        {
-            walk.WalkToTarget(target, AI_VolleyBallPlayer.Speed, 1f);
-            return this;
-        }
+        if (!player.WalkTo(target, AI_VolleyBallPlayer.Speed)) return this;
         player.Ball.OnPickBall();
         player.data.ballsContainer.OnAIPickedBall();
         player.ShowHandBall(true);

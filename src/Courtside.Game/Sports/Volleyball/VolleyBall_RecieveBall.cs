@@ -49,9 +49,7 @@ public sealed class VolleyBall_RecieveBall : FSM_State
         if (!data.recievedBall && data.gotToRecievePos)
             return isReadyToHit ? player.volleyBall_HitBall : player.volleyBall_WaitForBall;
         var target = player.Level(data.recievePos);
-        var walk = player.humanoidWalk!;
-        if (walk.ReachedToTarget(target, 1f)) data.gotToRecievePos = true;
-        else walk.WalkToTarget(target, data.recieveSpeed, 1f);
+        if (player.WalkTo(target, data.recieveSpeed)) data.gotToRecievePos = true;
         return this;
     }
 
