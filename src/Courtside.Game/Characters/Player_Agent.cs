@@ -1,4 +1,5 @@
 using System.Numerics;
+using Courtside.Engine.Animation;
 using Courtside.Game.Foundation;
 using Courtside.Game.Foundation.Events;
 
@@ -24,6 +25,18 @@ public abstract class Player_Agent : Agent
     public void SetDirection(Vector2 direction) => MoveDirection = direction;
 
     protected override void OnActivated() => SetStateOnStart();
+
+    /// <summary>
+    /// Puts an override over the body's animator controller, so the sport can swap clips into its slots;
+    /// returns it, or null when the body has no controller.
+    /// </summary>
+    protected AnimatorOverrideController? OverrideAnimator()
+    {
+        if (playerAnimator?.Controller is not { } controller) return null;
+        var overrides = new AnimatorOverrideController(controller);
+        playerAnimator.Controller = overrides;
+        return overrides;
+    }
 
     protected override void OnStarted()
     {

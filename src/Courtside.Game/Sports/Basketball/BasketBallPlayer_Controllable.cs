@@ -97,12 +97,8 @@ public sealed class BasketBallPlayer_Controllable : Player_Agent, IPlayableMatch
     // In place of the agent's own start: this player raises no foot-step dust.
     protected override void OnStarted()
     {
-        if (playerAnimator?.Controller is { } controller)
-        {
-            var overrides = new AnimatorOverrideController(controller);
-            playerData.animatorOverrideController = overrides;
-            playerAnimator.Controller = overrides;
-        }
+        var overrides = OverrideAnimator();
+        if (overrides != null) playerData.animatorOverrideController = overrides;
         if (basketBallPlayerAnimationHelper != null) basketBallPlayerAnimationHelper.playerData = playerData;
     }
 

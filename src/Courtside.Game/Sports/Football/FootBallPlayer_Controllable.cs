@@ -90,12 +90,8 @@ public sealed class FootBallPlayer_Controllable : Player_Agent, IPlayableMatchSt
     // In place of the agent's own start: this footballer raises no foot-step dust.
     protected override void OnStarted()
     {
-        if (playerAnimator?.Controller is { } controller)
-        {
-            var overrides = new AnimatorOverrideController(controller);
-            playerData.animatorOverrideController = overrides;
-            playerAnimator.Controller = overrides;
-        }
+        var overrides = OverrideAnimator();
+        if (overrides != null) playerData.animatorOverrideController = overrides;
         if (footballPlayerAnimationHelper != null) footballPlayerAnimationHelper.playerData = playerData;
         isFirstPlay = playerData.IsFirstPlay;
     }

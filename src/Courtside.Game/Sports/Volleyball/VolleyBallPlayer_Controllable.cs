@@ -70,12 +70,8 @@ public sealed class VolleyBallPlayer_Controllable : Player_Agent, IPlayableMatch
     // In place of the agent's own start: this player raises no foot-step dust.
     protected override void OnStarted()
     {
-        if (playerAnimator?.Controller is { } controller)
-        {
-            var overrides = new AnimatorOverrideController(controller);
-            playerData.playeranimatorOverride = overrides;
-            playerAnimator.Controller = overrides;
-        }
+        var overrides = OverrideAnimator();
+        if (overrides != null) playerData.playeranimatorOverride = overrides;
         playerData.volleyBall.OnPlayerTurnEvent = onPlayerTurn ??= OnPlayerTurn;
         isFirstPlay = playerData.IsFirstPlay;
     }
