@@ -73,7 +73,7 @@ public static class ClubBuilder
         VolleyballBuilder.Build(level.volleyball, level.courts, courts, VolleyballAudio.Shared);
         yield return null;
         BasketballBuilder.Build(level.basketball, level.courts, courts, BasketballAudio.Shared);
-        CourtsBuilder.PlacePlayerReturns(scene, level.courts, unlocks);
+        PlayableStationBuilder.Build(scene, level.courts, unlocks);
         yield return null;
         TopBarFactory.BuildLevelBadge();
         TopBarFactory.BuildCapacity(canvas);

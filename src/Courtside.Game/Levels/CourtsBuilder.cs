@@ -1,6 +1,5 @@
 using System.Numerics;
 using Courtside.Engine.Core;
-using Courtside.Engine.Mathematics;
 using Courtside.Engine.Navigation;
 using Courtside.Game.Content;
 using Courtside.Game.Courts;
@@ -53,26 +52,6 @@ public static class CourtsBuilder
             nav.Bake(nav.AgentRadius);
         }
         return new CourtsScene(door, exit, courts);
-    }
-
-    /// <summary>Gives each playable court's station the spot where the character comes back after a match.</summary>
-    public static void PlacePlayerReturns(Scene scene, CourtsData data, UnlockChain unlocks)
-    {
-        var stations = new List<PlayablePlayerStation>();
-        scene.FindAll(stations, includeInactive: true);
-        foreach (var court in data.courts)
-        {
-            if (court.playerReturn == null) continue;
-            var unlocker = unlocks.Get(court.key);
-            foreach (var station in stations)
-            {
-                if (unlocker == null || station.gamePlatform?.unlocker != unlocker) continue;
-                var spot = new SceneObject("PlayerReturnSpot", parent: station.Transform);
-                spot.Transform.Position = LevelData.V3(court.playerReturn);
-                spot.Transform.Rotation = MathUtil.Euler(new Vector3(0f, court.playerReturnYaw, 0f));
-                station.playerReturnSpot = spot.Transform;
-            }
-        }
     }
 
     /// <summary>

@@ -11,10 +11,10 @@ using Courtside.Game.Sports.Volleyball;
 
 namespace Courtside.Game.Tests.Courts;
 
-/// <summary>The shipped club: after a playable match the character is back beside the station, outside the rails, and walks on.</summary>
-public sealed class MatchReturnSpotTests : IDisposable
+/// <summary>The shipped club's playable stations: shown with their court, and after a match the character is back beside them, outside the rails, and walks on.</summary>
+public sealed class PlayableStationClubTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private HeadlessHost host = new();
     private readonly ScriptedInputSource keys = new();
     private readonly LevelData level = LevelLoader.Load("club_1");
     private ClubScene club = null!;
@@ -26,13 +26,14 @@ public sealed class MatchReturnSpotTests : IDisposable
     }
 
     /// <summary>The club bought up to one court, with its first-play grace used up, so an idle player loses within seconds.</summary>
-    private void Open(string key)
+    private void Open(string? key)
     {
         Courtside.Engine.Mathematics.Rng.Seed(5);
         var store = new MemoryPreferenceStore();
         // The chain bought up to the court.
         foreach (var point in level.unlocks.points)
         {
+            if (key == null) break;
             store.SetInt("PaidPrice" + point.key, point.price);
             if (point.key == key) break;
         }
@@ -52,6 +53,37 @@ public sealed class MatchReturnSpotTests : IDisposable
         club.Character.data.myRigidBody!.Position = at;
     }
 
+    private PlayablePlayerStation Station(string key)
+    {
+        var stations = new List<PlayablePlayerStation>();
+        host.Runtime.ActiveScene.FindAll(stations, includeInactive: true);
+        return stations.Find(s => s.gamePlatform.unlocker == club.Unlocks.Get(key))!;
+    }
+
+    private bool PadShows(string key)
+    {
+        var station = Station(key);
+        var pads = new List<Courtside.Engine.Rendering.MeshRenderer>();
+        host.Runtime.ActiveScene.FindAll(pads, includeInactive: true);
+        var at = station.Transform.Position;
+        bool shows = false;
+        foreach (var pad in pads)
+            if (Vector3.Distance(pad.Transform.Position, at) < 0.1f && pad.SceneObject.ActiveInHierarchy) shows = true;
+        return shows;
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayableCourts))]
+    public void AStationsPadShowsOnlyOnceItsCourtIsBought(string key)
+    {
+        Open(null);
+        Assert.False(PadShows(key), $"no station ring on the empty lot of {key}");
+        host.Dispose();
+        host = new HeadlessHost();
+        Open(key);
+        Assert.True(PadShows(key), $"the station ring shows beside the bought {key}");
+    }
+
     public static TheoryData<string> PlayableCourts() => new() { "FootBall_B", "BasketBall_B", "VolleyBall_B" };
 
     [Theory]
@@ -60,9 +92,7 @@ public sealed class MatchReturnSpotTests : IDisposable
     {
         Open(key);
         var court = level.courts.courts.Find(c => c.key == key)!;
-        var stations = new List<PlayablePlayerStation>();
-        host.Runtime.ActiveScene.FindAll(stations, includeInactive: true);
-        var station = stations.Find(s => s.gamePlatform.unlocker == club.Unlocks.Get(key))!;
+        var station = Station(key);
         var platform = station.gamePlatform;
 
         // Balls from the machine into the court's crate, the way a player brings them.
