@@ -36,5 +36,11 @@ public sealed class CharacterIdleState : IdleState_Base
         Joystick._OnDragEnded -= onDragEndedEventActionListener ??= OnDragEndedEventAction;
     }
 
-    public override void OnDragEndedEventAction() => PlayerAgent.SetSpeed(0f);
+    public override void OnDragEndedEventAction()
+    {
+        // A press already released before this state's next step is no walk: left set, it would start one
+        // that no release ever ends, walking on the spot.
+        isCharacterWantsToMove = false;
+        PlayerAgent.SetSpeed(0f);
+    }
 }
