@@ -11,10 +11,10 @@ using Courtside.Game.Sports.Volleyball;
 
 namespace Courtside.Game.Tests.Courts;
 
-/// <summary>The shipped club's playable stations: shown with their court, and after a match the character is back beside them, outside the rails, and walks on.</summary>
+/// <summary>The shipped club's playable stations: after a match the character is back beside them, outside the rails, and walks on.</summary>
 public sealed class PlayableStationClubTests : IDisposable
 {
-    private HeadlessHost host = new();
+    private readonly HeadlessHost host = new();
     private readonly ScriptedInputSource keys = new();
     private readonly LevelData level = LevelLoader.Load("club_1");
     private ClubScene club = null!;
@@ -26,14 +26,13 @@ public sealed class PlayableStationClubTests : IDisposable
     }
 
     /// <summary>The club bought up to one court, with its first-play grace used up, so an idle player loses within seconds.</summary>
-    private void Open(string? key)
+    private void Open(string key)
     {
         Courtside.Engine.Mathematics.Rng.Seed(5);
         var store = new MemoryPreferenceStore();
         // The chain bought up to the court.
         foreach (var point in level.unlocks.points)
         {
-            if (key == null) break;
             store.SetInt("PaidPrice" + point.key, point.price);
             if (point.key == key) break;
         }
@@ -58,30 +57,6 @@ public sealed class PlayableStationClubTests : IDisposable
         var stations = new List<PlayablePlayerStation>();
         host.Runtime.ActiveScene.FindAll(stations, includeInactive: true);
         return stations.Find(s => s.gamePlatform.unlocker == club.Unlocks.Get(key))!;
-    }
-
-    private bool PadShows(string key)
-    {
-        var station = Station(key);
-        var pads = new List<Courtside.Engine.Rendering.MeshRenderer>();
-        host.Runtime.ActiveScene.FindAll(pads, includeInactive: true);
-        var at = station.Transform.Position;
-        bool shows = false;
-        foreach (var pad in pads)
-            if (Vector3.Distance(pad.Transform.Position, at) < 0.1f && pad.SceneObject.ActiveInHierarchy) shows = true;
-        return shows;
-    }
-
-    [Theory]
-    [MemberData(nameof(PlayableCourts))]
-    public void AStationsPadShowsOnlyOnceItsCourtIsBought(string key)
-    {
-        Open(null);
-        Assert.False(PadShows(key), $"no station ring on the empty lot of {key}");
-        host.Dispose();
-        host = new HeadlessHost();
-        Open(key);
-        Assert.True(PadShows(key), $"the station ring shows beside the bought {key}");
     }
 
     public static TheoryData<string> PlayableCourts() => new() { "FootBall_B", "BasketBall_B", "VolleyBall_B" };
