@@ -430,26 +430,26 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
             var measured = Fonts.MeasureText(text, px);
             float pad = px * 0.25f;
             float top = centre.Y - measured.Y * 0.5f - pad;
-            if (top < TextLabel3D.KeepOutTop)
-            {
-                // Off the top of the screen already: leave it there rather than pull it far from what it labels.
-                if (centre.Y < 0f) continue;
-                centre.Y += TextLabel3D.KeepOutTop - top;
-            }
+            // Near the head-up bar a label fades where it is rather than sliding off what it labels.
+            float alpha = TextLabel3D.KeepOutAlpha(top, measured.Y + 2f * pad);
+            if (alpha <= 0f) continue;
             if (l.PlateColor.A > 0f)
             {
                 var plate = new Raylib_cs.Rectangle(centre.X - measured.X * 0.5f - pad * 1.6f, centre.Y - measured.Y * 0.5f - pad * 0.5f, measured.X + pad * 3.2f, measured.Y + pad);
-                Raylib.DrawRectangleRounded(plate, 0.5f, 8, Fonts.ToRaylib(l.PlateColor));
+                Raylib.DrawRectangleRounded(plate, 0.5f, 8, Fonts.ToRaylib(Faded(l.PlateColor, alpha)));
             }
             if (l.Outline)
             {
                 float w = MathF.Max(1.5f, px * 0.06f);
+                var rim = Faded(l.OutlineColor, alpha);
                 for (int k = 0; k < LabelOutlineDirs.Length; k++)
-                    Fonts.DrawTextCentered(text, centre + LabelOutlineDirs[k] * w, px, l.OutlineColor);
+                    Fonts.DrawTextCentered(text, centre + LabelOutlineDirs[k] * w, px, rim);
             }
-            Fonts.DrawTextCentered(text, centre, px, l.Color);
+            Fonts.DrawTextCentered(text, centre, px, Faded(l.Color, alpha));
         }
     }
+
+    private static Color Faded(Color c, float alpha) => alpha >= 1f ? c : c with { A = c.A * alpha };
 
     // ---- set-up, screenshots, release ----
 

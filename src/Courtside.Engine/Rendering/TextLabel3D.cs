@@ -62,10 +62,23 @@ public sealed class TextLabel3D : Renderer
     /// <summary>A rounded plate behind the text; none while its alpha is zero.</summary>
     public Color PlateColor { get; set; } = new(0f, 0f, 0f, 0f);
     /// <summary>
-    /// Labels are pushed down out of this band at the top of the screen (pixels at the current window size):
-    /// the head-up bar lives there, and a price half under it misreads.
+    /// No label draws in this band at the top of the screen (pixels at the current window size): the head-up
+    /// bar and its buttons live there, and a price half under it misreads.
     /// </summary>
     public static float KeepOutTop { get; set; }
+
+    /// <summary>
+    /// How opaque a label is drawn whose top edge (plate included) is <paramref name="top"/> pixels from the
+    /// screen's top and which is <paramref name="height"/> pixels tall. It stays on its anchor and fades out over
+    /// half its height as it nears the band, gone before any of it would sit under the bar.
+    /// </summary>
+    public static float KeepOutAlpha(float top, float height)
+    {
+        if (KeepOutTop <= 0f) return 1f;
+        float fade = MathF.Max(1f, height * 0.5f);
+        float a = (top - KeepOutTop) / fade;
+        return a <= 0f ? 0f : a >= 1f ? 1f : a;
+    }
     /// <summary>Offset from the object's position in world space.</summary>
     public Vector3 Offset { get; set; }
 

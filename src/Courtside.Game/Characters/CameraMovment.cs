@@ -31,6 +31,8 @@ public sealed class CameraMovment : Component
     /// <summary>What a haptic nudge shakes (the camera under the rig), so the rig itself stays on its path.</summary>
     public Transform? shakeTarget;
     public float shakeDistance = 0.08f;
+    /// <summary>How far the view leans past the target on the ground (x, z): the area framing writes it.</summary>
+    public Vector2 framingShift;
 
     private Action<Vector3>? writePosOffset;
     private Action<Vector3>? writeRotOffset;
@@ -104,7 +106,7 @@ public sealed class CameraMovment : Component
     {
         if (target == null || target.SceneObject.IsDestroyed) return;
         float k = Math.Clamp(Time.DeltaTime * cameraSpeed, 0f, 1f);
-        var p = target.Position;
+        var p = target.Position + new Vector3(framingShift.X, 0f, framingShift.Y);
         var cam = Transform.Position;
         var offset = currentCameraPosOffset;
         Transform.Position = new Vector3(

@@ -61,5 +61,11 @@ public abstract class IdleState_Base : FSM_State
         Joystick._OnDragEnded -= onDragEndedEventActionListener ??= OnDragEndedEventAction;
     }
 
-    public virtual void OnDragEndedEventAction() => PlayerAgent.SetSpeed(0f);
+    public virtual void OnDragEndedEventAction()
+    {
+        // A press already released before this state's next step is no walk: left set, it would start one
+        // that no release ever ends, walking on the spot.
+        isCharacterWantsToMove = false;
+        PlayerAgent.SetSpeed(0f);
+    }
 }

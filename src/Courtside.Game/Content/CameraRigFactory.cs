@@ -33,6 +33,15 @@ public static class CameraRigFactory
             });
             // The rig follows the character in physics steps: drawn between them, so the view glides at 60 fps.
             root.AddComponent<StepInterpolation>();
+            if (settings.framing is { } framing)
+                root.AddComponent(new CameraFraming
+                {
+                    rig = rig,
+                    areas = framing.areas,
+                    easeRate = framing.easeRate,
+                    maxShiftSpeed = framing.maxShiftSpeed,
+                    blend = framing.blend,
+                });
             var eye = new SceneObject("MainCamera", parent: root.Transform);
             var camera = eye.AddComponent<Camera>();
             camera.FieldOfView = settings.fieldOfView;

@@ -13,4 +13,6 @@ public sealed class CameraRigSettings
     public float cameraSpeed { get; set; } = 5f;
     public Curve transitionCurve { get; set; } = Curve.EaseInOut(0f, 0f, 1f, 1f);
     public float fieldOfView { get; set; } = 45f;
+    /// <summary>Where the view leans toward the court or the line near the character; none keeps a plain follow.</summary>
+    public CameraFramingSettings? framing { get; set; }
 }

@@ -13,9 +13,12 @@ public sealed class PlayablePlayerStation : Station_Base
     public SceneObject? courtColider;
     /// <summary>Where the controllable player appears, on the pitch and facing the play; the character's own spot when none.</summary>
     public Transform? playerStartSpot;
+    /// <summary>Where the main character comes back when the match ends, facing away from the court; where the court's player stood when none.</summary>
+    public Transform? playerReturnSpot;
 
     public GamePlatform GamePlatform => gamePlatform;
     public Player_Agent ControllablePlayer => controllablePlayer;
     public SceneObject? CourtColider => courtColider;
     public Transform? PlayerStartSpot => playerStartSpot;
+    public Transform? PlayerReturnSpot => playerReturnSpot;
 }

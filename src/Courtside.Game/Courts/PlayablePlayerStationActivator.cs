@@ -8,7 +8,7 @@ namespace Courtside.Game.Courts;
 
 /// <summary>
 /// Swaps the main character for the court's controllable player once it has stood on the station for the
-/// activation time while the court is ready, and swaps back where the player stood when the match ends.
+/// activation time while the court is ready, and swaps back beside the station (or where the player stood) when the match ends.
 /// </summary>
 public sealed class PlayablePlayerStationActivator : StationActivator_Base
 {
@@ -101,9 +101,15 @@ public sealed class PlayablePlayerStationActivator : StationActivator_Base
         s.CourtColider?.SetActive(false);
         var player = s.ControllablePlayer;
         if (characterController == null) return;
-        Place(characterController, player.Transform.Position);
+        // Beside the station, not inside the rails where the court's player stood: it walks on from there.
+        var spot = s.PlayerReturnSpot;
+        var at = spot != null ? spot.Position : player.Transform.Position;
+        Place(characterController, at);
+        if (spot != null) characterController.data.bodyParent.Rotation = spot.Rotation;
         player.SceneObject.SetActive(false);
         characterController.SceneObject.SetActive(true);
+        // Placed again now that its body is back in the world, so the drawn pose starts there rather than gliding in.
+        Place(characterController, at);
     }
 
     /// <summary>Teleports a character, body and all.</summary>

@@ -73,6 +73,7 @@ public static class ClubBuilder
         VolleyballBuilder.Build(level.volleyball, level.courts, courts, VolleyballAudio.Shared);
         yield return null;
         BasketballBuilder.Build(level.basketball, level.courts, courts, BasketballAudio.Shared);
+        PlayableStationBuilder.Build(scene, level.courts, unlocks);
         yield return null;
         TopBarFactory.BuildLevelBadge();
         TopBarFactory.BuildCapacity(canvas);

@@ -42,6 +42,10 @@ public sealed class CourtData
     public float[] entrance { get; set; } = { 0f, 0f, 0f };
     public float[] entranceSize { get; set; } = { 1.8f, 2.6f };
     public ContainerData container { get; set; } = new();
+    /// <summary>On a playable court: where the character comes back after its match, beside the station and outside the rails; none puts it where the court's player stood.</summary>
+    public float[]? playerReturn { get; set; }
+    /// <summary>The way the character faces there (degrees about y; 0 faces +z): away from the court.</summary>
+    public float playerReturnYaw { get; set; }
 }
 
 /// <summary>A court's ball container: where it stands, its area and its stock.</summary>

@@ -97,4 +97,40 @@ public sealed class KeyFeelTests : IDisposable
         host.Step(2);
         Assert.False(stickBase.ActiveSelf);
     }
+
+    /// <summary>Steps frames until the next one will run no physics step (at 60 fps, one frame in six).</summary>
+    private void StepToAFrameWithoutPhysics()
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            host.Step();
+            if (host.Runtime.PhysicsStepsThisFrame == 0) break;
+        }
+        // The frame after a stepless one has a step; the stepless ones recur every sixth frame.
+        host.Step(5);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_released_before_any_physics_step_leaves_the_character_standing(bool mouse)
+    {
+        StepToAFrameWithoutPhysics();
+        if (mouse) keys.PointerPress(new Vector2(640f, 360f));
+        else keys.Press(Key.D);
+        host.Step();
+        Assert.Equal(0, host.Runtime.PhysicsStepsThisFrame);
+        if (mouse) keys.PointerRelease();
+        else keys.Release(Key.D);
+        host.RunSeconds(0.5f);
+        // Left walking on the spot, it would never unload at a crate nor serve at the cashier.
+        Assert.False(club.Character.IsMoving, "a press and release that the character never stepped through is no walk");
+
+        keys.Press(Key.D);
+        host.RunSeconds(0.3f);
+        Assert.True(club.Character.IsMoving, "the next press walks");
+        keys.Release(Key.D);
+        host.Step(2);
+        Assert.False(club.Character.IsMoving, "and its release stops");
+    }
 }
