@@ -100,6 +100,26 @@ public abstract class Collider : Component
     internal JQuaternion PoseRotation = JQuaternion.Identity;
     internal JBoundingBox PoseBox;
     internal RigidBodyShape? PoseShape;
+    /// <summary>Counts the pose re-reads, so the triggers' grid knows when to look at the bounds again.</summary>
+    internal int PoseStamp;
+    internal int GridPose = -1;
+    internal GridSpan GridSpan;
+    /// <summary>Position in the world's trigger list (triggers only).</summary>
+    internal int TriggerIndex = -1;
+    /// <summary>
+    /// Overlaps kept between steps. For a trigger: the colliders (not triggers) it overlaps. For any other
+    /// collider: the triggers that overlap it.
+    /// </summary>
+    internal List<Collider>? Resting;
+    /// <summary>For a trigger: the triggers it overlaps, kept where at least one of the two can move.</summary>
+    internal List<Collider>? RestingTriggers;
+    /// <summary>A trigger's kept overlaps are up to date for its pose of <see cref="KnownPose"/>.</summary>
+    internal bool RestingKnown;
+    internal int KnownPose;
+    /// <summary>The pose of a moved collider without a body when its resting overlaps were last worked out.</summary>
+    internal Vector3 TrackedPosition;
+    internal Quaternion TrackedRotation;
+    internal bool Tracked;
 
     internal bool IsLive => Registered && IsActiveAndEnabled;
 
@@ -151,6 +171,7 @@ public abstract class Collider : Component
         GetWorldPose(out PosePosition, out PoseRotation);
         PoseShape = RawShape;
         PoseShape.CalculateBoundingBox(PoseRotation, PosePosition, out PoseBox);
+        PoseStamp++;
         SyncedVersion = t.Version;
         return true;
     }

@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -10,4 +11,12 @@ internal sealed class ColliderShape : TransformedShape
         : base(shape, translation, rotation) => Collider = owner;
 
     public Collider Collider { get; }
+
+    /// <summary>Its leaf in the world's dynamic tree.</summary>
+    public int TreeNode => ((IDynamicTreeProxy)this).NodePtr;
+
+    // Its place in query order, worked out once a step (see TreeOrder).
+    public ulong OrderKey;
+    public bool OrderKeyed;
+    public int OrderStamp;
 }

@@ -122,6 +122,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         set
         {
             TriggerTracker.CheckAgainstFullScan = value;
+            TriggerTracker.FirstMismatch = null;
             TriggerTracker.StepsChecked = TriggerTracker.Mismatches = 0;
             TriggerTracker.EntersChecked = TriggerTracker.StaysChecked = TriggerTracker.ExitsChecked = 0;
         }
@@ -130,6 +131,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Steps checked, steps that differed, and the enters, stays and exits seen since the check was switched on.</summary>
     public static (int Steps, int Mismatches, long Enters, long Stays, long Exits) TriggerCheck
         => (TriggerTracker.StepsChecked, TriggerTracker.Mismatches, TriggerTracker.EntersChecked, TriggerTracker.StaysChecked, TriggerTracker.ExitsChecked);
+
+    /// <summary>The first step where the two ways differed, described, or null.</summary>
+    public static string? TriggerCheckFirstMismatch => TriggerTracker.FirstMismatch;
 
     /// <summary>Stopwatch ticks spent finding trigger overlaps, summed over all steps (for the benchmarks).</summary>
     public long TriggerTrackingTicks { get; private set; }
@@ -317,7 +321,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     private void Unregister(Collider c)
     {
         if (!c.Registered) return;
-        if (c.RegisteredAsTrigger) triggers.Remove(c);
+        tracker.Leave(c);
+        if (c.RegisteredAsTrigger) RemoveTrigger(c);
         else if (c.Owner != null)
         {
             c.Owner.Colliders.Remove(c);
@@ -352,6 +357,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         {
             c.RegisteredAsTrigger = true;
             c.Moving = owner != null;
+            c.TriggerIndex = triggers.Count;
             triggers.Add(c);
         }
         else if (owner != null)
@@ -376,6 +382,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             c.WorldShape = shape;
             c.SyncedVersion = c.Transform.Version;
             statics.Add(c);
+            tracker.Arrive(c);
         }
     }
 
@@ -384,6 +391,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         bool live = rb.IsActiveAndEnabled;
         if (rb.Body != null)
         {
+            tracker.Leave(rb);
             rb.SaveState(keep: live);
             Park(rb.Body);
             rb.ParkedBody = rb.Body;
@@ -430,7 +438,18 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         // A body that comes back from parking was put to sleep there.
         b.SetActivationState(true);
         rb.SyncedVersion = t.Version;
+        rb.Tracked = false;
         bodies.Add(rb);
+    }
+
+    private void RemoveTrigger(Collider c)
+    {
+        int at = c.TriggerIndex;
+        if ((uint)at >= (uint)triggers.Count || triggers[at] != c) at = triggers.IndexOf(c);
+        if (at < 0) return;
+        triggers.RemoveAt(at);
+        for (int i = at; i < triggers.Count; i++) triggers[i].TriggerIndex = i;
+        c.TriggerIndex = -1;
     }
 
     private JBody NewBody()

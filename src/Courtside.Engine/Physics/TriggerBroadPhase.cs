@@ -3,9 +3,10 @@ using Jitter2.LinearMath;
 namespace Courtside.Engine.Physics;
 
 /// <summary>
-/// The triggers' own broad phase: a grid over the ground (x, z), refilled from the triggers' bounds each
-/// step, so a moving trigger or a fast mover meets only the triggers near it instead of all of them.
-/// Query results come back in list order, so pairs are found in the same order as a full scan would.
+/// The triggers' own broad phase: a grid over the ground (x, z). A trigger stays in its cells until its
+/// bounds reach other cells, so still triggers cost nothing per step; moving ones, moving colliders and fast
+/// movers look up only the triggers near them. Query results come back in trigger-list order, so pairs are
+/// found in the same order as a scan of the whole list would find them.
 /// </summary>
 internal sealed class TriggerBroadPhase
 {
@@ -13,47 +14,70 @@ internal sealed class TriggerBroadPhase
     // A trigger covering more cells than this (a whole-club volume) is checked against every query instead.
     private const int MaxCellsPerTrigger = 64;
 
-    private readonly Dictionary<long, List<int>> cells = new();
-    private readonly List<List<int>> filled = new();
-    private readonly List<int> oversize = new();
-    private int[] stamps = new int[64];
+    private readonly Dictionary<long, List<Collider>> cells = new();
+    private readonly List<Collider> oversize = new();
     private int stamp;
-    private int count;
 
-    /// <summary>Puts every trigger into the cells its bounds cover.</summary>
-    public void Build(List<Collider> triggers)
+    /// <summary>Puts a trigger into the cells its current bounds cover, leaving it where it is when they are the same cells.</summary>
+    public void Place(Collider t)
     {
-        for (int i = 0; i < filled.Count; i++) filled[i].Clear();
-        filled.Clear();
-        oversize.Clear();
-        count = triggers.Count;
-        if (stamps.Length < triggers.Count) Array.Resize(ref stamps, Math.Max(triggers.Count, stamps.Length * 2));
-        for (int i = 0; i < triggers.Count; i++)
+        t.GridPose = t.PoseStamp;
+        Range(t.PoseBox, out int x0, out int z0, out int x1, out int z1);
+        bool huge = (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerTrigger;
+        ref var span = ref t.GridSpan;
+        if (span.InGrid && span.Oversize == huge && (huge || (span.X0 == x0 && span.Z0 == z0 && span.X1 == x1 && span.Z1 == z1))) return;
+        Remove(t);
+        span = new GridSpan { InGrid = true, Oversize = huge, X0 = x0, Z0 = z0, X1 = x1, Z1 = z1 };
+        if (huge)
         {
-            ref readonly var box = ref triggers[i].PoseBox;
-            Range(box, out int x0, out int z0, out int x1, out int z1);
-            if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerTrigger) { oversize.Add(i); continue; }
-            for (int x = x0; x <= x1; x++)
-            for (int z = z0; z <= z1; z++)
-            {
-                long key = Key(x, z);
-                if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<int>(8);
-                if (list.Count == 0) filled.Add(list);
-                list.Add(i);
-            }
+            oversize.Add(t);
+            return;
+        }
+        for (int x = x0; x <= x1; x++)
+        for (int z = z0; z <= z1; z++)
+        {
+            long key = Key(x, z);
+            if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<Collider>(8);
+            list.Add(t);
         }
     }
 
+    public void Remove(Collider t)
+    {
+        ref var span = ref t.GridSpan;
+        if (!span.InGrid) return;
+        span.InGrid = false;
+        if (span.Oversize)
+        {
+            oversize.Remove(t);
+            return;
+        }
+        for (int x = span.X0; x <= span.X1; x++)
+        for (int z = span.Z0; z <= span.Z1; z++)
+            if (cells.TryGetValue(Key(x, z), out var list)) list.Remove(t);
+    }
+
+    public void Clear()
+    {
+        foreach (var list in cells.Values)
+        {
+            for (int i = 0; i < list.Count; i++) list[i].GridSpan = default;
+            list.Clear();
+        }
+        for (int i = 0; i < oversize.Count; i++) oversize[i].GridSpan = default;
+        oversize.Clear();
+    }
+
     /// <summary>Indices of the triggers whose cells the box touches (a superset of those it overlaps), ascending.</summary>
-    public void Query(in JBoundingBox box, List<int> results)
+    public void Query(in JBoundingBox box, List<int> results, int triggerCount)
     {
         results.Clear();
-        if (++stamp == int.MaxValue) { Array.Clear(stamps); stamp = 1; }
+        if (++stamp == int.MaxValue) RestartStamps();
         Range(box, out int x0, out int z0, out int x1, out int z1);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerTrigger)
         {
             // A huge query box: every trigger is a candidate.
-            for (int i = 0; i < count; i++) results.Add(i);
+            for (int i = 0; i < triggerCount; i++) results.Add(i);
             return;
         }
         for (int i = 0; i < oversize.Count; i++) Mark(oversize[i], results);
@@ -63,14 +87,22 @@ internal sealed class TriggerBroadPhase
             if (!cells.TryGetValue(Key(x, z), out var list)) continue;
             for (int k = 0; k < list.Count; k++) Mark(list[k], results);
         }
-        results.Sort();
+        if (results.Count > 1) results.Sort();
     }
 
-    private void Mark(int index, List<int> results)
+    private void RestartStamps()
     {
-        if (stamps[index] == stamp) return;
-        stamps[index] = stamp;
-        results.Add(index);
+        stamp = 1;
+        foreach (var list in cells.Values)
+            for (int i = 0; i < list.Count; i++) list[i].GridSpan.Stamp = 0;
+        for (int i = 0; i < oversize.Count; i++) oversize[i].GridSpan.Stamp = 0;
+    }
+
+    private void Mark(Collider t, List<int> results)
+    {
+        if (t.GridSpan.Stamp == stamp) return;
+        t.GridSpan.Stamp = stamp;
+        results.Add(t.TriggerIndex);
     }
 
     private static void Range(in JBoundingBox box, out int x0, out int z0, out int x1, out int z1)
@@ -90,4 +122,14 @@ internal sealed class TriggerBroadPhase
     }
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+}
+
+/// <summary>Where a trigger sits in the triggers' grid.</summary>
+internal struct GridSpan
+{
+    public bool InGrid;
+    public bool Oversize;
+    public int X0, Z0, X1, Z1;
+    /// <summary>The last query that met it, so a trigger in several cells is reported once.</summary>
+    public int Stamp;
 }

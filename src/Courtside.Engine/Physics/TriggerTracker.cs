@@ -1,3 +1,4 @@
+using System.Numerics;
 using Courtside.Engine.Core;
 using Jitter2;
 using Jitter2.Collision;
@@ -8,9 +9,13 @@ namespace Courtside.Engine.Physics;
 
 /// <summary>
 /// Finds the trigger overlaps after each world step and reports enter, stay and exit. Triggers are not part
-/// of the Jitter world: each one queries the world's broad phase with its bounds, moving triggers and fast
-/// movers look for triggers in the triggers' own broad phase (two still triggers are never paired), and
-/// Jitter's overlap test confirms every candidate.
+/// of the Jitter world. Overlaps are kept from step to step and only what moved looks again: a trigger whose
+/// pose changed (or that just arrived) asks the world and the triggers' own broad phase once; a body whose
+/// pose changed (awake, kinematic or teleported), a moved collider without a body and a new static collider
+/// look up the triggers near them. Two still triggers are never paired, nor a still trigger with a collider
+/// that never moved. Each step's pairs come out in the order a scan of every trigger would find them: the
+/// triggers in list order, for each its colliders in the order of a world query, then the triggers after it;
+/// fast movers are swept through the triggers they crossed last. Jitter's overlap test confirms every pair.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -21,92 +26,326 @@ internal sealed class TriggerTracker
 
     private readonly PhysicsWorld physics;
     private readonly List<IDynamicTreeProxy> hits = new();
-    private List<TriggerPair> current = new();
-    private List<TriggerPair> previous = new();
-    private HashSet<long> currentKeys = new();
-    private HashSet<long> previousKeys = new();
-    private readonly List<TriggerPair> enters = new();
-    private readonly List<TriggerPair> stays = new();
-    private readonly List<TriggerPair> exits = new();
+    private readonly TriggerPairSet pairs = new();
+    private readonly TriggerPairSet scanned = new();
     private readonly TriggerBroadPhase broad = new();
     private readonly List<int> nearby = new();
-    private readonly List<long> fullScanKeys = new();
+    /// <summary>Static colliders that arrived since the last step: they look for the triggers they overlap.</summary>
+    private readonly List<Collider> arrived = new();
+    private TriggerPairSet target;
+    private DynamicTree? tree;
     private bool fullScan;
+    private bool scanLevel;
+    private int stepStamp;
 
-    /// <summary>Checking: every step is also worked out by testing every trigger against every trigger, and any difference is counted.</summary>
+    /// <summary>
+    /// Checking: every step is also worked out the plain way (every trigger asks the world and tests every
+    /// other trigger) and a step whose enters, stays or exits differ in any pair or in their order is counted.
+    /// </summary>
     internal static bool CheckAgainstFullScan;
     internal static int StepsChecked;
     internal static int Mismatches;
     internal static long EntersChecked, StaysChecked, ExitsChecked;
+    internal static string? FirstMismatch;
 
-    public TriggerTracker(PhysicsWorld physics) => this.physics = physics;
+    public TriggerTracker(PhysicsWorld physics)
+    {
+        this.physics = physics;
+        target = pairs;
+    }
 
-    public int PairCount => previous.Count;
+    public int PairCount => pairs.PairCount;
 
     /// <summary>Collects this step's overlaps and sorts them into enters, stays and exits.</summary>
     public void Update(World world, List<Collider> triggers, List<RigidBody> bodies, List<Collider> movers)
     {
+        tree = world.DynamicTree;
+        if (++stepStamp == int.MaxValue) stepStamp = 1;
         for (int i = 0; i < triggers.Count; i++)
         {
             var t = triggers[i];
             t.RefreshPose();
             if (t.Moving && t.Owner == null) t.Motion.Update(t.Transform, t.PosePosition, PhysicsWorld.TeleportDistance);
+            if (t.GridPose != t.PoseStamp || !t.GridSpan.InGrid) broad.Place(t);
+            // Moved (or new): what it overlaps is worked out again below.
+            if (t.RestingKnown && t.KnownPose != t.PoseStamp) Forget(t);
         }
-
-        broad.Build(triggers);
-        if (CheckAgainstFullScan)
-        {
-            fullScan = true;
-            Collect(world, triggers, bodies, movers);
-            fullScan = false;
-            fullScanKeys.Clear();
-            for (int i = 0; i < current.Count; i++) fullScanKeys.Add(current[i].Key);
-        }
-        Collect(world, triggers, bodies, movers);
-        if (CheckAgainstFullScan)
-        {
-            StepsChecked++;
-            bool same = fullScanKeys.Count == current.Count;
-            for (int i = 0; same && i < current.Count; i++) same = fullScanKeys[i] == current[i].Key;
-            if (!same) Mismatches++;
-        }
-
-        enters.Clear();
-        stays.Clear();
-        exits.Clear();
-        for (int i = 0; i < current.Count; i++)
-        {
-            var p = current[i];
-            if (previousKeys.Contains(p.Key)) stays.Add(p); else enters.Add(p);
-        }
-        // Pairs whose collider was deactivated or destroyed carry a stale id: they end without an exit.
-        for (int i = 0; i < previous.Count; i++)
-        {
-            var p = previous[i];
-            if (!currentKeys.Contains(p.Key) && p.StillValid) exits.Add(p);
-        }
-
-        if (CheckAgainstFullScan)
-        {
-            EntersChecked += enters.Count;
-            StaysChecked += stays.Count;
-            ExitsChecked += exits.Count;
-        }
-        (previous, current) = (current, previous);
-        (previousKeys, currentKeys) = (currentKeys, previousKeys);
-    }
-
-    private void Collect(World world, List<Collider> triggers, List<RigidBody> bodies, List<Collider> movers)
-    {
-        current.Clear();
-        currentKeys.Clear();
+        TrackMoved(triggers, bodies, movers);
         for (int i = 0; i < triggers.Count; i++)
         {
             var t = triggers[i];
-            QueryWorld(world, t);
-            if (t.Moving) QueryTriggers(triggers, i);
+            if (!t.RestingKnown) Learn(t, triggers);
         }
-        Sweep(bodies, movers, triggers);
+
+        Collect(pairs, triggers, bodies, movers, scanAll: false);
+        pairs.Finish();
+        if (CheckAgainstFullScan) Check(triggers, bodies, movers);
+        else scanLevel = false;
+    }
+
+    private void Check(List<Collider> triggers, List<RigidBody> bodies, List<Collider> movers)
+    {
+        if (!scanLevel)
+        {
+            // Switched on mid-run: the plain scan starts from the tracker's last step.
+            scanned.CopyLastStep(pairs);
+            scanLevel = true;
+            return;
+        }
+        Collect(scanned, triggers, bodies, movers, scanAll: true);
+        scanned.Finish();
+        StepsChecked++;
+        bool same = TriggerPairSet.Same(pairs.Enters, scanned.Enters)
+            && TriggerPairSet.Same(pairs.Stays, scanned.Stays)
+            && TriggerPairSet.Same(pairs.Exits, scanned.Exits);
+        if (!same)
+        {
+            Mismatches++;
+            FirstMismatch ??= $"step {StepsChecked}: enters {pairs.Enters.Count}/{scanned.Enters.Count}, stays {pairs.Stays.Count}/{scanned.Stays.Count}, exits {pairs.Exits.Count}/{scanned.Exits.Count}";
+            // Carry on from the tracker's view, so one difference is not counted again every step after it.
+            scanned.CopyLastStep(pairs);
+        }
+        EntersChecked += pairs.Enters.Count;
+        StaysChecked += pairs.Stays.Count;
+        ExitsChecked += pairs.Exits.Count;
+    }
+
+    // ---- kept overlaps ----
+
+    /// <summary>Bodies and moved colliders whose pose changed since last step, and new static colliders, look again for the triggers they overlap.</summary>
+    private void TrackMoved(List<Collider> triggers, List<RigidBody> bodies, List<Collider> movers)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.Body!;
+            Vector3 pos = b.Position;
+            Quaternion rot = b.Orientation;
+            if (rb.Tracked && rb.TrackedPosition == pos && rb.TrackedRotation == rot) continue;
+            rb.Tracked = true;
+            rb.TrackedPosition = pos;
+            rb.TrackedRotation = rot;
+            var cols = rb.Colliders;
+            for (int k = 0; k < cols.Count; k++) Relearn(cols[k], triggers);
+        }
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var c = movers[i];
+            var b = c.StaticBody!;
+            Vector3 pos = b.Position;
+            Quaternion rot = b.Orientation;
+            if (c.Tracked && c.TrackedPosition == pos && c.TrackedRotation == rot) continue;
+            c.Tracked = true;
+            c.TrackedPosition = pos;
+            c.TrackedRotation = rot;
+            Relearn(c, triggers);
+        }
+        for (int i = 0; i < arrived.Count; i++)
+        {
+            var c = arrived[i];
+            if (c.Registered && !c.Moving && c.Owner == null && c.StaticBody != null) Relearn(c, triggers);
+        }
+        arrived.Clear();
+    }
+
+    /// <summary>A collider that moved or arrived: its overlaps with the triggers that know theirs, found anew from the triggers near it.</summary>
+    private void Relearn(Collider o, List<Collider> triggers)
+    {
+        Forget(o);
+        var cs = o.WorldShape;
+        if (cs == null || !o.Registered) return;
+        var box = cs.WorldBoundingBox;
+        broad.Query(box, nearby, triggers.Count);
+        if (nearby.Count == 0) return;
+        RigidBodyShape oShape = cs;
+        var body = cs.RigidBody;
+        var oRot = body.Orientation;
+        var oPos = body.Position;
+        for (int n = 0; n < nearby.Count; n++)
+        {
+            var t = triggers[nearby[n]];
+            if (!t.RestingKnown) continue;
+            if (JBoundingBox.Disjoint(in t.PoseBox, in box)) continue;
+            RigidBodyShape tShape = t.PoseShape!;
+            if (!NarrowPhase.Overlap(in tShape, in oShape, in t.PoseRotation, in oRot, in t.PosePosition, in oPos)) continue;
+            Link(t, o);
+        }
+    }
+
+    /// <summary>
+    /// A trigger that moved or arrived asks the world for the colliders it overlaps, and the broad phase for the
+    /// triggers it overlaps that know theirs (a pair of two triggers that both look this step is found by the later one).
+    /// </summary>
+    private void Learn(Collider t, List<Collider> triggers)
+    {
+        t.RestingKnown = true;
+        t.KnownPose = t.PoseStamp;
+        hits.Clear();
+        var sink = new ProxySink(hits);
+        tree!.Query(ref sink, in t.PoseBox);
+        RigidBodyShape tShape = t.PoseShape!;
+        for (int k = 0; k < hits.Count; k++)
+        {
+            if (hits[k] is not ColliderShape cs) continue;
+            var o = cs.Collider;
+            if (!o.Registered) continue;
+            var box = cs.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(in t.PoseBox, in box)) continue;
+            var body = cs.RigidBody;
+            RigidBodyShape oShape = cs;
+            var oRot = body.Orientation;
+            var oPos = body.Position;
+            if (!NarrowPhase.Overlap(in tShape, in oShape, in t.PoseRotation, in oRot, in t.PosePosition, in oPos)) continue;
+            Link(t, o);
+        }
+        hits.Clear();
+
+        broad.Query(t.PoseBox, nearby, triggers.Count);
+        for (int n = 0; n < nearby.Count; n++)
+        {
+            var u = triggers[nearby[n]];
+            if (u == t || !u.RestingKnown || (!t.Moving && !u.Moving)) continue;
+            // Tested the way round a scan would test it: from the moving one, or the earlier of two moving ones.
+            var (a, b) = !u.Moving || (t.Moving && t.TriggerIndex < u.TriggerIndex) ? (t, u) : (u, t);
+            if (JBoundingBox.Disjoint(in a.PoseBox, in b.PoseBox)) continue;
+            RigidBodyShape aShape = a.PoseShape!;
+            RigidBodyShape bShape = b.PoseShape!;
+            if (!NarrowPhase.Overlap(in aShape, in bShape, in a.PoseRotation, in b.PoseRotation, in a.PosePosition, in b.PosePosition)) continue;
+            (t.RestingTriggers ??= new List<Collider>(4)).Add(u);
+            (u.RestingTriggers ??= new List<Collider>(4)).Add(t);
+        }
+    }
+
+    private static void Link(Collider t, Collider o)
+    {
+        (t.Resting ??= new List<Collider>(4)).Add(o);
+        (o.Resting ??= new List<Collider>(4)).Add(t);
+    }
+
+    /// <summary>Drops the kept overlaps of a collider or trigger (it moved, left or changed).</summary>
+    public void Forget(Collider c)
+    {
+        c.RestingKnown = false;
+        var list = c.Resting;
+        if (list != null)
+        {
+            for (int i = 0; i < list.Count; i++) list[i].Resting?.Remove(c);
+            list.Clear();
+        }
+        list = c.RestingTriggers;
+        if (list != null)
+        {
+            for (int i = 0; i < list.Count; i++) list[i].RestingTriggers?.Remove(c);
+            list.Clear();
+        }
+    }
+
+    /// <summary>A static collider joined the world.</summary>
+    public void Arrive(Collider c) => arrived.Add(c);
+
+    /// <summary>A collider or trigger left the world.</summary>
+    public void Leave(Collider c)
+    {
+        Forget(c);
+        c.Tracked = false;
+        if (c.RegisteredAsTrigger) broad.Remove(c);
+    }
+
+    /// <summary>A body is taken apart (rebuilt or parked): its colliders look again once it is back.</summary>
+    public void Leave(RigidBody rb)
+    {
+        rb.Tracked = false;
+        var cols = rb.Colliders;
+        for (int i = 0; i < cols.Count; i++) Forget(cols[i]);
+    }
+
+    // ---- this step's pairs ----
+
+    private void Collect(TriggerPairSet into, List<Collider> triggers, List<RigidBody> bodies, List<Collider> movers, bool scanAll)
+    {
+        target = into;
+        fullScan = scanAll;
+        into.Begin();
+        try
+        {
+            for (int i = 0; i < triggers.Count; i++)
+            {
+                var t = triggers[i];
+                if (scanAll)
+                {
+                    QueryWorld(t);
+                    if (t.Moving) QueryTriggers(triggers, i);
+                }
+                else
+                {
+                    AddResting(t);
+                    if (t.Moving) AddRestingTriggers(t);
+                }
+            }
+            Sweep(bodies, movers, triggers);
+        }
+        finally
+        {
+            target = pairs;
+            fullScan = false;
+        }
+    }
+
+    /// <summary>A trigger's kept collider overlaps, in the order a world query would find them, through the same checks.</summary>
+    private void AddResting(Collider t)
+    {
+        var list = t.Resting;
+        if (list == null || list.Count == 0) return;
+        if (list.Count > 1) TreeOrder.Sort(tree!, list, stepStamp);
+        for (int k = 0; k < list.Count; k++)
+        {
+            var o = list[k];
+            // Layers and the object tree can change without telling the physics: they are checked every step.
+            if (Skip(t, o)) continue;
+            Add(t, o);
+        }
+    }
+
+    /// <summary>A moving trigger's kept trigger overlaps, in list order: those it is the one to report.</summary>
+    private void AddRestingTriggers(Collider t)
+    {
+        var list = t.RestingTriggers;
+        if (list == null || list.Count == 0) return;
+        if (list.Count > 1) SortByIndex(list);
+        int index = t.TriggerIndex;
+        for (int k = 0; k < list.Count; k++)
+        {
+            var u = list[k];
+            // Two moving triggers meet once: from the earlier one in the list.
+            if (u.Moving && u.TriggerIndex < index) continue;
+            if (u.Owner == null ? t.Owner == null && SameRig(t, u) : u.Owner == t.Owner) continue;
+            if (!physics.LayersCollide(t.Layer, u.Layer)) continue;
+            Add(t, u);
+        }
+    }
+
+    private static void SortByIndex(List<Collider> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].TriggerIndex > c.TriggerIndex)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
+        }
+    }
+
+    /// <summary>The checks a trigger's overlap with a collider passes before it is reported.</summary>
+    private bool Skip(Collider t, Collider o)
+    {
+        if (!t.Moving && o.Owner == null && !o.Moving) return true;
+        if (t.Owner != null && t.Owner == o.Owner) return true;
+        if (t.Owner == null && o.Owner == null && SameRig(t, o)) return true;
+        return !physics.LayersCollide(t.Layer, o.Layer);
     }
 
     // The triggers near a box, ascending: from the broad phase, or all of them when checking against a full scan.
@@ -114,7 +353,7 @@ internal sealed class TriggerTracker
     {
         if (!fullScan)
         {
-            broad.Query(box, nearby);
+            broad.Query(box, nearby, count);
             return nearby;
         }
         nearby.Clear();
@@ -122,21 +361,17 @@ internal sealed class TriggerTracker
         return nearby;
     }
 
-    private void QueryWorld(World world, Collider t)
+    private void QueryWorld(Collider t)
     {
         hits.Clear();
         var sink = new ProxySink(hits);
-        world.DynamicTree.Query(ref sink, in t.PoseBox);
+        tree!.Query(ref sink, in t.PoseBox);
         RigidBodyShape tShape = t.PoseShape!;
         for (int k = 0; k < hits.Count; k++)
         {
             if (hits[k] is not ColliderShape cs) continue;
             var o = cs.Collider;
-            if (!o.Registered) continue;
-            if (!t.Moving && o.Owner == null && !o.Moving) continue;
-            if (t.Owner != null && t.Owner == o.Owner) continue;
-            if (t.Owner == null && o.Owner == null && SameRig(t, o)) continue;
-            if (!physics.LayersCollide(t.Layer, o.Layer)) continue;
+            if (!o.Registered || Skip(t, o)) continue;
             var box = cs.WorldBoundingBox;
             if (JBoundingBox.Disjoint(in t.PoseBox, in box)) continue;
             var body = cs.RigidBody;
@@ -146,6 +381,7 @@ internal sealed class TriggerTracker
             if (!NarrowPhase.Overlap(in tShape, in oShape, in t.PoseRotation, in oRot, in t.PosePosition, in oPos)) continue;
             Add(t, o);
         }
+        hits.Clear();
     }
 
     private void QueryTriggers(List<Collider> triggers, int index)
@@ -229,25 +465,20 @@ internal sealed class TriggerTracker
             if (!physics.LayersCollide(t.Layer, c.Layer)) continue;
             if (JBoundingBox.Disjoint(in swept, in t.PoseBox)) continue;
             var pair = new TriggerPair(t, c);
-            if (currentKeys.Contains(pair.Key)) continue;
+            if (target.Contains(pair.Key)) continue;
             RigidBodyShape tShape = t.PoseShape!;
             // The end points were tested by this step and the last one: only the points between.
             for (int k = 1; k < samples; k++)
             {
                 var at = body.Position - d * ((float)k / samples);
                 if (!NarrowPhase.Overlap(in tShape, in cShape, in t.PoseRotation, in rot, in t.PosePosition, in at)) continue;
-                currentKeys.Add(pair.Key);
-                current.Add(pair);
+                target.Add(pair);
                 break;
             }
         }
     }
 
-    private void Add(Collider a, Collider b)
-    {
-        var pair = new TriggerPair(a, b);
-        if (currentKeys.Add(pair.Key)) current.Add(pair);
-    }
+    private void Add(Collider a, Collider b) => target.Add(new TriggerPair(a, b));
 
     /// <summary>Calls the hooks of both sides. Hooks may deactivate or destroy anything: each call re-checks the pair.</summary>
     public void Dispatch(Runtime runtime)
@@ -255,6 +486,9 @@ internal sealed class TriggerTracker
         var saved = dispatchOther;
         try
         {
+            var enters = pairs.Enters;
+            var stays = pairs.Stays;
+            var exits = pairs.Exits;
             for (int i = 0; i < enters.Count; i++) Deliver(runtime, enters[i], enterHook);
             for (int i = 0; i < stays.Count; i++) Deliver(runtime, stays[i], stayHook);
             for (int i = 0; i < exits.Count; i++) Deliver(runtime, exits[i], exitHook);
@@ -262,9 +496,7 @@ internal sealed class TriggerTracker
         finally
         {
             dispatchOther = saved;
-            enters.Clear();
-            stays.Clear();
-            exits.Clear();
+            pairs.ClearReports();
         }
     }
 
@@ -300,23 +532,14 @@ internal sealed class TriggerTracker
     /// <summary>Drops pairs of colliders that are gone (scene unload), so nothing keeps them alive.</summary>
     public void Prune()
     {
-        for (int i = previous.Count - 1; i >= 0; i--)
-        {
-            var p = previous[i];
-            if (p.StillValid) continue;
-            previousKeys.Remove(p.Key);
-            previous.RemoveAt(i);
-        }
+        pairs.Prune();
+        scanned.Prune();
     }
 
     public void Clear()
     {
-        current.Clear();
-        previous.Clear();
-        currentKeys.Clear();
-        previousKeys.Clear();
-        enters.Clear();
-        stays.Clear();
-        exits.Clear();
+        pairs.Clear();
+        scanned.Clear();
+        broad.Clear();
     }
 }

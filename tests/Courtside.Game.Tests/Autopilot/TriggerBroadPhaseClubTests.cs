@@ -29,6 +29,6 @@ public sealed class TriggerBroadPhaseClubTests : IDisposable
         Assert.True(check.Steps > 10000, $"steps checked: {check.Steps}");
         // The run has real traffic: customers, balls and the character going in and out of triggers.
         Assert.True(check.Enters > 100 && check.Exits > 100 && check.Stays > 1000, $"enters {check.Enters}, stays {check.Stays}, exits {check.Exits}");
-        Assert.Equal(0, check.Mismatches);
+        Assert.True(check.Mismatches == 0, $"{check.Mismatches} of {check.Steps} steps differ; first: {PhysicsWorld.TriggerCheckFirstMismatch}");
     }
 }
