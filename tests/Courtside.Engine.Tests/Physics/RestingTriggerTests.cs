@@ -139,4 +139,36 @@ public sealed class RestingTriggerTests : IDisposable
         Assert.Equal(new[] { $"enter Ball @{Time.FrameCount - 1}", $"stay Ball @{Time.FrameCount}" }, log.Events.GetRange(log.Events.Count - 2, 2));
         AssertSameAsFullScan();
     }
+
+    [Fact]
+    public void A_trigger_moved_by_code_and_left_at_rest_keeps_reporting_a_wall_and_a_still_trigger_and_meets_a_wall_built_under_it()
+    {
+        var sensor = PhysicsScene.Box("Sensor", new Vector3(-4f, 0.5f, 0f), Vector3.One, trigger: true);
+        var log = sensor.Recorder();
+        PhysicsScene.Box("Wall", new Vector3(0f, 0.5f, 0.4f), new Vector3(3f, 1f, 0.2f));
+        var zoneLog = PhysicsScene.Box("Zone", new Vector3(0.3f, 0.5f, 0f), Vector3.One, trigger: true).Recorder();
+        host.Step(3);
+        Assert.Empty(zoneLog.Events);
+
+        // Moved once by code: from now on it pairs with static colliders and still triggers too.
+        sensor.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        host.Step(1);
+        int enter = Time.FrameCount;
+        Assert.Contains($"enter Wall @{enter}", log.Events);
+        Assert.Contains($"enter Zone @{enter}", log.Events);
+        Assert.Equal(new[] { $"enter Sensor @{enter}" }, zoneLog.Events);
+        host.Step(30);
+        Assert.Equal(31, zoneLog.Events.Count);
+        Assert.Equal(2 * 31, log.Events.Count);
+
+        PhysicsScene.Box("Kerb", new Vector3(0f, 0.1f, -0.3f), new Vector3(2f, 0.2f, 0.2f));
+        host.Step(1);
+        Assert.Contains($"enter Kerb @{Time.FrameCount}", log.Events);
+
+        sensor.Transform.Position = new Vector3(6f, 0.5f, 0f);
+        host.Step(1);
+        Assert.Equal($"exit Sensor @{Time.FrameCount}", zoneLog.Events[^1]);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+        AssertSameAsFullScan();
+    }
 }
