@@ -10,9 +10,11 @@ public sealed class BoxCollider : Collider
 
     public Vector3 Size { get => size; set { if (size == value) return; size = value; ShapeChanged(); } }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape CreateShape(Vector3 scale, RigidBodyShape? reuse)
     {
         var s = Vector3.Max(size * scale, new Vector3(PhysicsWorld.MinExtent));
-        return new BoxShape(s.X, s.Y, s.Z);
+        if (reuse is not BoxShape box) return new BoxShape(s.X, s.Y, s.Z);
+        box.Size = s;
+        return box;
     }
 }

@@ -12,10 +12,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius { get => radius; set { if (radius == value) return; radius = value; ShapeChanged(); } }
     public float Height { get => height; set { if (height == value) return; height = value; ShapeChanged(); } }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape CreateShape(Vector3 scale, RigidBodyShape? reuse)
     {
         var r = MathF.Max(radius * MathF.Max(scale.X, scale.Z), PhysicsWorld.MinExtent);
-        var h = height * scale.Y;
-        return new CapsuleShape(r, MathF.Max(0f, h - 2f * r));
+        var length = MathF.Max(0f, height * scale.Y - 2f * r);
+        if (reuse is not CapsuleShape capsule) return new CapsuleShape(r, length);
+        capsule.Radius = r;
+        capsule.Length = length;
+        return capsule;
     }
 }

@@ -22,6 +22,7 @@ public abstract class Collider : Component
     private RigidBodyShape? rawShape;
     private Vector3 rawScale;
     private ColliderShape? bodyShape;
+    private bool shapeStale;
 
     private protected Collider() { }
 
@@ -129,10 +130,14 @@ public abstract class Collider : Component
         get
         {
             var scale = Vector3.Abs(Transform.LossyScale);
-            if (rawShape == null || scale != rawScale)
+            if (rawShape == null || shapeStale || scale != rawScale)
             {
-                rawShape = CreateShape(scale);
+                // Out of the world (taken off its body for the change) it is resized where it is, so a court
+                // growing into view does not make a shape per step; a shape still in a body is replaced.
+                var reuse = rawShape != null && bodyShape?.RigidBody == null ? rawShape : null;
+                rawShape = CreateShape(scale, reuse);
                 rawScale = scale;
+                shapeStale = false;
             }
             return rawShape;
         }
@@ -150,9 +155,10 @@ public abstract class Collider : Component
         return s;
     }
 
-    internal bool ScaleChanged => rawShape != null && Vector3.Abs(Transform.LossyScale) != rawScale;
+    internal bool ScaleChanged => rawShape != null && (shapeStale || Vector3.Abs(Transform.LossyScale) != rawScale);
 
-    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+    /// <summary>The shape at this scale: <paramref name="reuse"/> resized when it is of the right kind, else a new one.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale, RigidBodyShape? reuse);
 
     internal void GetWorldPose(out JVector position, out JQuaternion rotation)
     {
@@ -165,7 +171,7 @@ public abstract class Collider : Component
     internal bool RefreshPose()
     {
         var t = Transform;
-        if (t.Version == SyncedVersion && rawShape != null) return false;
+        if (t.Version == SyncedVersion && rawShape != null && !shapeStale) return false;
         // A trigger without a body that moves after it was placed is tracked as a moving one from then on.
         if (SyncedVersion != -1 && RegisteredAsTrigger && Owner == null) Moving = true;
         GetWorldPose(out PosePosition, out PoseRotation);
@@ -178,7 +184,7 @@ public abstract class Collider : Component
 
     private protected void ShapeChanged()
     {
-        rawShape = null;
+        shapeStale = rawShape != null;
         if (World != null) World.MarkDirty(this);
     }
 

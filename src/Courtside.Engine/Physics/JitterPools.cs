@@ -41,6 +41,36 @@ internal static class JitterPools
         if (bodyIsland?.GetValue(body) is Island island) (islandBodies?.GetValue(island) as HashSet<Jitter2.Dynamics.RigidBody>)?.EnsureCapacity(BodiesPerIsland);
     }
 
+    /// <summary>
+    /// Grows the dynamic tree's node store, free-node stack, proxy set and moved-proxy bag to what this many
+    /// proxies need, so colliders arriving in play (a court revealed, pooled objects) never make them grow.
+    /// </summary>
+    public static void Reserve(World world, int proxies, int bodies)
+    {
+        var tree = world.DynamicTree;
+        // A leaf and an inner node per proxy.
+        int nodes = 2 * proxies + 2;
+        GrowArray(tree, "nodes", nodes);
+        (typeof(DynamicTree).GetField("freeNodes", Fields)?.GetValue(tree) as Stack<int>)?.EnsureCapacity(nodes);
+        (typeof(DynamicTree).GetField("tempList", Fields)?.GetValue(tree) as List<IDynamicTreeProxy>)?.EnsureCapacity(proxies);
+        var set = typeof(DynamicTree).GetField("proxies", Fields)?.GetValue(tree);
+        if (set != null) GrowArray(set, "elements", proxies);
+        var moved = typeof(DynamicTree).GetField("movedProxies", Fields)?.GetValue(tree);
+        if (moved != null) GrowArray(moved, "array", proxies);
+        var worldBodies = typeof(World).GetField("bodies", Fields)?.GetValue(world);
+        if (worldBodies != null) GrowArray(worldBodies, "elements", bodies);
+    }
+
+    /// <summary>Replaces a private array with a longer copy (what the owner does itself when it runs out).</summary>
+    private static void GrowArray(object owner, string field, int length)
+    {
+        var f = owner.GetType().GetField(field, Fields);
+        if (f?.GetValue(owner) is not Array a || a.Length >= length) return;
+        var longer = Array.CreateInstance(a.GetType().GetElementType()!, length);
+        Array.Copy(a, longer, a.Length);
+        f.SetValue(owner, longer);
+    }
+
     private static void Fill<T>(World world, string field, int count, Func<T> make)
     {
         var f = typeof(World).GetField(field, Fields);

@@ -33,6 +33,11 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     private readonly List<Collider> subtreeScratch = new();
     private readonly List<IDynamicTreeProxy> queryHits = new();
     private readonly TriggerTracker tracker;
+    /// <summary>Jitter bodies of destroyed objects (and reserved ones), parked, for the next object that needs one.</summary>
+    private readonly Stack<JBody> spareBodies = new();
+    /// <summary>How many spare bodies are kept; beyond it a destroyed object's body leaves Jitter. Set by <see cref="Reserve"/>.</summary>
+    private int spareLimit;
+    private readonly int baseJitterBodies;
     private readonly uint[] layerMatrix = new uint[32];
     private readonly LayerCollisionFilter layerFilter;
     private readonly DynamicTree.RayCastFilterPre rayPre;
@@ -49,6 +54,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         world = new World { SolveMode = SolveMode.Deterministic, CcdVelocityThreshold = 2f };
         world.Gravity = new JVector(0f, -9.81f, 0f);
         JitterPools.Prefill(world, islands: 256, arbiters: 1024);
+        baseJitterBodies = world.RigidBodies.Count;
         tracker = new TriggerTracker(this);
         Array.Fill(layerMatrix, uint.MaxValue);
         layerFilter = new LayerCollisionFilter(this);
@@ -299,7 +305,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 if (c.IsActiveAndEnabled) Register(c);
                 else if (c.IsDestroyed && c.ParkedBody != null)
                 {
-                    world.Remove(c.ParkedBody);
+                    Retire(c.ParkedBody);
                     c.ParkedBody = null;
                 }
             }
@@ -332,7 +338,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         {
             if (c.Moving) movers.Remove(c);
             Park(c.StaticBody);
-            if (c.IsDestroyed) world.Remove(c.StaticBody);
+            if (c.IsDestroyed) Retire(c.StaticBody);
             else c.ParkedBody = c.StaticBody;
             statics.Remove(c);
         }
@@ -401,7 +407,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         }
         if (rb.IsDestroyed && rb.ParkedBody != null)
         {
-            world.Remove(rb.ParkedBody);
+            Retire(rb.ParkedBody);
             rb.ParkedBody = null;
         }
         if (!live) return;
@@ -454,9 +460,51 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     private JBody NewBody()
     {
+        if (spareBodies.Count > 0) return spareBodies.Pop();
         var b = world.CreateRigidBody();
         JitterPools.Prepare(b);
         return b;
+    }
+
+    /// <summary>A parked body whose object is gone: kept for the next object while there is room, else removed from Jitter.</summary>
+    private void Retire(JBody b)
+    {
+        if (spareBodies.Count < spareLimit) spareBodies.Push(b);
+        else world.Remove(b);
+    }
+
+    /// <summary>
+    /// Makes room up front for a scene with up to this many rigid bodies, colliders (not triggers) and triggers
+    /// alive at once, so objects coming and going in play (pooled customers, revealed courts) allocate nothing:
+    /// the world's lists, the triggers' bookkeeping, Jitter's tree and one Jitter body for every body and
+    /// collider, made now and kept for reuse when objects are destroyed. Calling it again only grows the room.
+    /// </summary>
+    public void Reserve(int bodies, int colliders, int triggers)
+    {
+        if (bodies < 0) throw new ArgumentOutOfRangeException(nameof(bodies));
+        if (colliders < 0) throw new ArgumentOutOfRangeException(nameof(colliders));
+        if (triggers < 0) throw new ArgumentOutOfRangeException(nameof(triggers));
+        if (disposed) return;
+        this.bodies.EnsureCapacity(bodies);
+        statics.EnsureCapacity(colliders);
+        movers.EnsureCapacity(colliders);
+        this.triggers.EnsureCapacity(triggers);
+        dirtyColliders.EnsureCapacity(colliders + triggers);
+        dirtyBodies.EnsureCapacity(bodies);
+        queryHits.EnsureCapacity(colliders);
+        tracker.Reserve(colliders, triggers);
+        // One Jitter body per rigid body and per collider without one, at most.
+        int jitterBodies = bodies + colliders;
+        spareLimit = Math.Max(spareLimit, jitterBodies);
+        spareBodies.EnsureCapacity(spareLimit);
+        while (world.RigidBodies.Count - baseJitterBodies < jitterBodies)
+        {
+            var b = world.CreateRigidBody();
+            JitterPools.Prepare(b);
+            b.MotionType = MotionType.Static;
+            spareBodies.Push(b);
+        }
+        JitterPools.Reserve(world, proxies: colliders, bodies: jitterBodies);
     }
 
     /// <summary>

@@ -12,5 +12,10 @@ public sealed class SphereCollider : Collider
 
     internal float ScaledRadius(Vector3 scale) => MathF.Max(radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), PhysicsWorld.MinExtent);
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(ScaledRadius(scale));
+    internal override RigidBodyShape CreateShape(Vector3 scale, RigidBodyShape? reuse)
+    {
+        if (reuse is not SphereShape sphere) return new SphereShape(ScaledRadius(scale));
+        sphere.Radius = ScaledRadius(scale);
+        return sphere;
+    }
 }

@@ -18,6 +18,17 @@ internal sealed class TriggerPairSet
     /// <summary>Overlaps found in the last finished step.</summary>
     public int PairCount => previous.Count;
 
+    public void Reserve(int count)
+    {
+        current.EnsureCapacity(count);
+        previous.EnsureCapacity(count);
+        currentKeys.EnsureCapacity(count);
+        previousKeys.EnsureCapacity(count);
+        Enters.EnsureCapacity(count);
+        Stays.EnsureCapacity(count);
+        Exits.EnsureCapacity(count);
+    }
+
     public void Begin()
     {
         current.Clear();

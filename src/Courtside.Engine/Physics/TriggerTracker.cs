@@ -240,6 +240,17 @@ internal sealed class TriggerTracker
         }
     }
 
+    /// <summary>Room for this many colliders and triggers, so the bookkeeping does not grow in play.</summary>
+    public void Reserve(int colliders, int triggers)
+    {
+        arrived.EnsureCapacity(colliders);
+        nearby.EnsureCapacity(triggers);
+        hits.EnsureCapacity(colliders);
+        // A few overlaps per trigger: balls in a container, the character's sensor among walls and areas.
+        pairs.Reserve(4 * triggers);
+        scanned.Reserve(4 * triggers);
+    }
+
     /// <summary>A static collider joined the world.</summary>
     public void Arrive(Collider c) => arrived.Add(c);
 
