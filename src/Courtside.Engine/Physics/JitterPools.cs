@@ -31,6 +31,44 @@ internal static class JitterPools
             return island;
         });
         Fill(world, "arbiterPool", arbiters, static () => new Arbiter());
+        // Contacts are kept in a dictionary split into shards; a shard reaching a new size mid-play
+        // reallocated (160 to 304 bytes now and then inside World.Step). Room for the pooled arbiters up front.
+        if (typeof(World).GetField("arbiters", Fields)?.GetValue(world) is { } sharded
+            && sharded.GetType().GetField("dictionaries", Fields)?.GetValue(sharded) is Dictionary<ArbiterKey, Arbiter>[] shards)
+            foreach (var shard in shards) shard?.EnsureCapacity(2 * arbiters / Math.Max(1, shards.Length) + 8);
+        // The step's own working lists: contacts sorted for the deterministic solver, islands in ranges,
+        // contacts broken or retired this step, continuous-collision candidates.
+        foreach (var name in ContactLists) EnsureList(world, name, arbiters);
+        foreach (var name in IslandLists) EnsureList(world, name, islands);
+        (typeof(World).GetField("handleToIsland", Fields)?.GetValue(world) as Dictionary<int, int>)?.EnsureCapacity(arbiters);
+        (typeof(World).GetField("ccdBodySet", Fields)?.GetValue(world) as HashSet<Jitter2.Dynamics.RigidBody>)?.EnsureCapacity(islands);
+        (typeof(World).GetField("ccdPairs", Fields)?.GetValue(world) as Dictionary<ArbiterKey, Arbiter>)?.EnsureCapacity(arbiters);
+        // Per-thread queues of the solver, made on first use by the stepping thread (the game steps on one).
+        foreach (var name in DeferredQueues)
+            if (typeof(World).GetField(name, Fields)?.GetValue(world) is ThreadLocal<Queue<int>> queue) queue.Value?.EnsureCapacity(arbiters);
+        foreach (var name in ContactBags)
+        {
+            var bag = typeof(World).GetField(name, Fields)?.GetValue(world);
+            if (bag != null) GrowArray(bag, "array", arbiters);
+        }
+    }
+
+    private static readonly string[] ContactLists = { "sortedContacts", "sortedSmallConstraints", "sortedConstraints", "dispatchArbiters", "retiredArbiters", "ccdContacts", "ccdQueries" };
+    private static readonly string[] IslandLists = { "islandRanges", "inactivateIslands", "ccdBodies", "ccdShapes" };
+    private static readonly string[] DeferredQueues = { "deferredContacts", "deferredConstraints", "deferredSmallConstraints" };
+    private static readonly string[] ContactBags = { "deferredArbiters", "brokenArbiters" };
+
+    /// <summary>Calls EnsureCapacity on a private list or stack of the world, whatever its element type.</summary>
+    private static void EnsureList(World world, string field, int capacity)
+    {
+        var list = typeof(World).GetField(field, Fields)?.GetValue(world);
+        list?.GetType().GetMethod("EnsureCapacity", new[] { typeof(int) })?.Invoke(list, new object[] { capacity });
+    }
+
+    /// <summary>A static body that many bodies may rest on (the ground): room for a contact with each of them.</summary>
+    public static void RoomForContacts(Jitter2.Dynamics.RigidBody body, int contacts)
+    {
+        (bodyContacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(contacts);
     }
 
     /// <summary>Gives a new body room for the contacts it will have in a crowd.</summary>

@@ -38,6 +38,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>How many spare bodies are kept; beyond it a destroyed object's body leaves Jitter. Set by <see cref="Reserve"/>.</summary>
     private int spareLimit;
     private readonly int baseJitterBodies;
+    private int reservedBodies;
+    /// <summary>A static collider with a larger footprint (m²) than this is treated as ground many bodies rest on.</summary>
+    private const float GroundArea = 100f;
     private readonly uint[] layerMatrix = new uint[32];
     private readonly LayerCollisionFilter layerFilter;
     private readonly DynamicTree.RayCastFilterPre rayPre;
@@ -387,6 +390,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             c.StaticBody = b;
             c.WorldShape = shape;
             c.SyncedVersion = c.Transform.Version;
+            // Ground: every body may rest on it at once, each with a contact on it.
+            var box = shape.WorldBoundingBox;
+            if ((box.Max.X - box.Min.X) * (box.Max.Z - box.Min.Z) > GroundArea) JitterPools.RoomForContacts(b, Math.Max(reservedBodies, 64));
             statics.Add(c);
             tracker.Arrive(c);
         }
@@ -494,6 +500,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         queryHits.EnsureCapacity(colliders);
         tracker.Reserve(colliders, triggers);
         // One Jitter body per rigid body and per collider without one, at most.
+        reservedBodies = Math.Max(reservedBodies, bodies);
         int jitterBodies = bodies + colliders;
         spareLimit = Math.Max(spareLimit, jitterBodies);
         spareBodies.EnsureCapacity(spareLimit);

@@ -32,6 +32,7 @@ internal sealed class TriggerTracker
     private readonly List<int> nearby = new();
     /// <summary>Static colliders that arrived since the last step: they look for the triggers they overlap.</summary>
     private readonly List<Collider> arrived = new();
+    private readonly Stack<List<Collider>> spareLists = new();
     private TriggerPairSet target;
     private DynamicTree? tree;
     private bool fullScan;
@@ -211,15 +212,26 @@ internal sealed class TriggerTracker
             RigidBodyShape aShape = a.PoseShape!;
             RigidBodyShape bShape = b.PoseShape!;
             if (!NarrowPhase.Overlap(in aShape, in bShape, in a.PoseRotation, in b.PoseRotation, in a.PosePosition, in b.PosePosition)) continue;
-            (t.RestingTriggers ??= new List<Collider>(4)).Add(u);
-            (u.RestingTriggers ??= new List<Collider>(4)).Add(t);
+            (t.RestingTriggers ??= TakeList()).Add(u);
+            (u.RestingTriggers ??= TakeList()).Add(t);
         }
     }
 
-    private static void Link(Collider t, Collider o)
+    private void Link(Collider t, Collider o)
     {
-        (t.Resting ??= new List<Collider>(4)).Add(o);
-        (o.Resting ??= new List<Collider>(4)).Add(t);
+        (t.Resting ??= TakeList()).Add(o);
+        (o.Resting ??= TakeList()).Add(t);
+    }
+
+    // Lists of destroyed colliders, for the next new ones (walls rebuilt when a court opens).
+    private List<Collider> TakeList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Collider>(4);
+
+    private void GiveBack(ref List<Collider>? list)
+    {
+        if (list == null) return;
+        list.Clear();
+        spareLists.Push(list);
+        list = null;
     }
 
     /// <summary>Drops the kept overlaps of a collider or trigger (it moved, left or changed).</summary>
@@ -260,6 +272,11 @@ internal sealed class TriggerTracker
         Forget(c);
         c.Tracked = false;
         if (c.RegisteredAsTrigger) broad.Remove(c);
+        if (c.IsDestroyed)
+        {
+            GiveBack(ref c.Resting);
+            GiveBack(ref c.RestingTriggers);
+        }
     }
 
     /// <summary>A body is taken apart (rebuilt or parked): its colliders look again once it is back.</summary>

@@ -42,6 +42,7 @@ public static class ClubBuilder
         PlayableMatchDisplay.Reset();
         SceneServices.Add(assets);
         SettingsMenuFactory.AddAudio(assets.Audio);
+        PhysicsBudget.Reserve(scene.Runtime.Physics, level);
         var nav = ClubGroundBuilder.Build(level, scene);
         yield return null;
         var unlocks = UnlockBuilder.Build(level.unlocks);

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Physics;
+
+namespace Courtside.Engine.Tests.Physics;
+
+/// <summary>Room made up front: play that reaches new highs (a crowd landing, a court growing in, objects replaced) allocates nothing in the physics.</summary>
+public class ReserveTests
+{
+    [Fact]
+    public void Forty_balls_landing_at_once_allocate_nothing_in_the_steps_where_their_contacts_appear()
+    {
+        // The first landing in the process pays for code run for the first time; the second, in a new world, is measured.
+        Land(out _);
+        long allocated = Land(out var bodies);
+        Assert.All(bodies, b => Assert.True(b.Position.Y < 1.2f, $"{b.SceneObject.Name} did not land"));
+        Assert.Equal(0, allocated);
+    }
+
+    private static long Land(out List<RigidBody> bodies)
+    {
+        using var host = PhysicsScene.Host();
+        host.Runtime.Physics.Reserve(bodies: 40, colliders: 41, triggers: 0);
+        PhysicsScene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+        bodies = new List<RigidBody>();
+        for (int i = 0; i < 40; i++)
+        {
+            // Two layers: the upper balls land on the lower ones, so contacts between balls appear too.
+            // Big enough (0.35) to be stepped without continuous collision, whose first use in a world allocates inside Jitter.
+            var ball = PhysicsScene.Sphere($"Ball{i}", new Vector3((i % 20) * 0.75f - 7.5f, 1f + (i / 20) * 0.9f, (i / 20) * 0.2f), 0.35f);
+            bodies.Add(ball.Body());
+        }
+        host.Step(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(120);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void A_collider_growing_into_view_keeps_one_shape_and_is_hit_at_its_new_size()
+    {
+        using var host = PhysicsScene.Host(gravity: false);
+        host.Runtime.Physics.Reserve(bodies: 0, colliders: 1, triggers: 0);
+        var area = new SceneObject("Area");
+        var rail = PhysicsScene.Box("Rail", new Vector3(2f, 0.5f, 0f), Vector3.One);
+        rail.Transform.SetParent(area.Transform, keepWorld: true);
+        area.Transform.LocalScale = new Vector3(0.1f);
+        host.Step(2);
+        // The first change takes the rail out of the world once (Jitter sizes a little of its own then).
+        area.Transform.LocalScale = new Vector3(0.1f);
+        area.Transform.LocalScale = new Vector3(0.11f);
+        host.Step(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 30; i++)
+        {
+            area.Transform.LocalScale = new Vector3(0.1f + 0.9f * i / 30f);
+            host.Step(1);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // Full size: the rail spans x 1.5 to 2.5 again, so a ray down at x = 1.6 meets its top at y = 1.
+        Assert.True(host.Runtime.Physics.Raycast(new Vector3(1.6f, 5f, 0f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Equal("Rail", hit.Collider.SceneObject.Name);
+        Assert.Equal(1f, hit.Point.Y, 1e-3f);
+    }
+
+    [Fact]
+    public void Objects_destroyed_and_made_again_reuse_the_reserved_jitter_bodies()
+    {
+        using var host = PhysicsScene.Host();
+        var physics = host.Runtime.Physics;
+        physics.Reserve(bodies: 4, colliders: 8, triggers: 2);
+        int reserved = physics.JitterBodyCount;
+        for (int round = 0; round < 5; round++)
+        {
+            var made = new List<SceneObject>();
+            for (int i = 0; i < 4; i++)
+            {
+                var o = PhysicsScene.Sphere($"Ball{i}", new Vector3(i, 1f, 0f), 0.25f);
+                o.Body();
+                made.Add(o);
+                made.Add(PhysicsScene.Box($"Crate{i}", new Vector3(i, 3f, 3f), Vector3.One));
+            }
+            host.Step(3);
+            Assert.Equal((4, 4), (physics.BodyCount, physics.StaticColliderCount));
+            foreach (var o in made) o.Destroy();
+            host.Step(2);
+            Assert.Equal(reserved, physics.JitterBodyCount);
+        }
+        Assert.Equal((0, 0), (physics.BodyCount, physics.StaticColliderCount));
+        Assert.False(physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out _));
+    }
+
+    [Theory]
+    [InlineData(-1, 0, 0)]
+    [InlineData(0, -1, 0)]
+    [InlineData(0, 0, -1)]
+    public void Negative_room_is_refused(int bodies, int colliders, int triggers)
+    {
+        using var host = PhysicsScene.Host();
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Runtime.Physics.Reserve(bodies, colliders, triggers));
+    }
+}
