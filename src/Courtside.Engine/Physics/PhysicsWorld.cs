@@ -33,8 +33,12 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     private readonly List<Collider> subtreeScratch = new();
     private readonly List<IDynamicTreeProxy> queryHits = new();
     private readonly TriggerTracker tracker;
-    /// <summary>Jitter bodies of destroyed objects (and reserved ones), parked, for the next object that needs one.</summary>
-    private readonly Stack<JBody> spareBodies = new();
+    /// <summary>
+    /// Jitter bodies made in advance and those of destroyed objects, parked, for the next object that needs one.
+    /// Handed out oldest first, so objects get bodies in the order they would have been created in: Jitter's
+    /// deterministic solver orders its work by body, and the simulation stays the one it was.
+    /// </summary>
+    private readonly Queue<JBody> spareBodies = new();
     /// <summary>How many spare bodies are kept; beyond it a destroyed object's body leaves Jitter. Set by <see cref="Reserve"/>.</summary>
     private int spareLimit;
     private readonly int baseJitterBodies;
@@ -466,7 +470,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     private JBody NewBody()
     {
-        if (spareBodies.Count > 0) return spareBodies.Pop();
+        if (spareBodies.Count > 0) return spareBodies.Dequeue();
         var b = world.CreateRigidBody();
         JitterPools.Prepare(b);
         return b;
@@ -475,7 +479,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>A parked body whose object is gone: kept for the next object while there is room, else removed from Jitter.</summary>
     private void Retire(JBody b)
     {
-        if (spareBodies.Count < spareLimit) spareBodies.Push(b);
+        if (spareBodies.Count < spareLimit) spareBodies.Enqueue(b);
         else world.Remove(b);
     }
 
@@ -509,7 +513,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             var b = world.CreateRigidBody();
             JitterPools.Prepare(b);
             b.MotionType = MotionType.Static;
-            spareBodies.Push(b);
+            spareBodies.Enqueue(b);
         }
         JitterPools.Reserve(world, proxies: colliders, bodies: jitterBodies);
     }
