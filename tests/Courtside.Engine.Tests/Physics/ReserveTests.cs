@@ -10,11 +10,17 @@ public class ReserveTests
     [Fact]
     public void Forty_balls_landing_at_once_allocate_nothing_in_the_steps_where_their_contacts_appear()
     {
-        // The first landing in the process pays for code run for the first time; the second, in a new world, is measured.
+        // The first landing in the process pays for code run for the first time; the next ones, each in a new
+        // world, are measured. The least of three is taken: the runtime's own work (a method compiled again, a
+        // shared array pool trimmed) can land in one of them, a collection growing in Jitter lands in all.
         Land(out _);
-        long allocated = Land(out var bodies);
-        Assert.All(bodies, b => Assert.True(b.Position.Y < 1.2f, $"{b.SceneObject.Name} did not land"));
-        Assert.Equal(0, allocated);
+        long least = long.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            least = Math.Min(least, Land(out var bodies));
+            Assert.All(bodies, b => Assert.True(b.Position.Y < 1.2f, $"{b.SceneObject.Name} did not land"));
+        }
+        Assert.Equal(0, least);
     }
 
     private static long Land(out List<RigidBody> bodies)
