@@ -16,6 +16,9 @@ internal static class JitterPools
     private const BindingFlags Fields = BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Instance;
     private const int BodiesPerIsland = 64;
     private const int ContactsPerBody = 16;
+    /// <summary>Shapes sweeping for continuous collision in one step (balls in flight), and hits each may find.</summary>
+    private const int CcdQueries = 64;
+    private const int HitsPerQuery = 8;
 
     private static readonly FieldInfo? islandBodies = typeof(Island).GetField("InternalBodies", Fields);
     private static readonly FieldInfo? bodyContacts = typeof(Jitter2.Dynamics.RigidBody).GetField("InternalContacts", Fields);
@@ -46,6 +49,7 @@ internal static class JitterPools
         // Per-thread queues of the solver, made on first use by the stepping thread (the game steps on one).
         foreach (var name in DeferredQueues)
             if (typeof(World).GetField(name, Fields)?.GetValue(world) is ThreadLocal<Queue<int>> queue) queue.Value?.EnsureCapacity(arbiters);
+        PrefillCcdQueries(world, CcdQueries);
         foreach (var name in ContactBags)
         {
             var bag = typeof(World).GetField(name, Fields)?.GetValue(world);
@@ -57,6 +61,31 @@ internal static class JitterPools
     private static readonly string[] IslandLists = { "islandRanges", "inactivateIslands", "ccdBodies", "ccdShapes" };
     private static readonly string[] DeferredQueues = { "deferredContacts", "deferredConstraints", "deferredSmallConstraints" };
     private static readonly string[] ContactBags = { "deferredArbiters", "brokenArbiters" };
+
+    /// <summary>
+    /// Continuous collision keeps one query object per fast shape, made the first time that many shapes sweep in
+    /// one step, and each grows its list of hits on its first hit (216 bytes inside World.Step). Made up front.
+    /// </summary>
+    private static void PrefillCcdQueries(World world, int count)
+    {
+        var type = typeof(World).GetNestedType("CcdQuery", BindingFlags.NonPublic);
+        if (type == null || typeof(World).GetField("ccdQueries", Fields)?.GetValue(world) is not System.Collections.IList queries) return;
+        var hitsField = type.GetField("Hits", Fields);
+        try
+        {
+            while (queries.Count < count)
+            {
+                var query = Activator.CreateInstance(type, world);
+                var hits = hitsField?.GetValue(query);
+                hits?.GetType().GetMethod("EnsureCapacity", new[] { typeof(int) })?.Invoke(hits, new object[] { HitsPerQuery });
+                queries.Add(query);
+            }
+        }
+        catch (MissingMethodException)
+        {
+            // A Jitter update changed how they are made: they are made in play, as Jitter does it.
+        }
+    }
 
     /// <summary>Calls EnsureCapacity on a private list or stack of the world, whatever its element type.</summary>
     private static void EnsureList(World world, string field, int capacity)

@@ -18,7 +18,7 @@ public class ReserveTests
         for (int i = 0; i < 3; i++)
         {
             least = Math.Min(least, Land(out var bodies));
-            Assert.All(bodies, b => Assert.True(b.Position.Y < 1.2f, $"{b.SceneObject.Name} did not land"));
+            Assert.All(bodies, b => Assert.True(b.Position.Y < 1f, $"{b.SceneObject.Name} did not land"));
         }
         Assert.Equal(0, least);
     }
@@ -31,9 +31,9 @@ public class ReserveTests
         bodies = new List<RigidBody>();
         for (int i = 0; i < 40; i++)
         {
-            // Two layers: the upper balls land on the lower ones, so contacts between balls appear too.
-            // Big enough (0.35) to be stepped without continuous collision, whose first use in a world allocates inside Jitter.
-            var ball = PhysicsScene.Sphere($"Ball{i}", new Vector3((i % 20) * 0.75f - 7.5f, 1f + (i / 20) * 0.9f, (i / 20) * 0.2f), 0.35f);
+            // Two layers: the upper balls land on the lower ones, so contacts between balls appear too. Small
+            // balls, like the club's, are swept for continuous collision as they land.
+            var ball = PhysicsScene.Sphere($"Ball{i}", new Vector3((i % 20) * 0.45f - 4.5f, 1f + (i / 20) * 0.6f, (i / 20) * 0.1f), 0.25f);
             bodies.Add(ball.Body());
         }
         host.Step(1);
