@@ -50,6 +50,7 @@ public sealed class AnimationClip
         int i = events.Count;
         while (i > 0 && events[i - 1].Time > e.Time) i--;
         events.Insert(i, e);
+        AnimationEventDispatcher.Known(e.FunctionName);
         return e;
     }
 

@@ -13,6 +13,26 @@ public static class AnimationEventDispatcher
 {
     private static readonly Dictionary<(Type, string), Action<Component, AnimationEvent>?> cache = new();
     private static readonly HashSet<string> warned = new();
+    // Every function name a clip has an event for, and the component types already looked up for all of them.
+    private static readonly HashSet<string> knownNames = new();
+    private static readonly HashSet<Type> prepared = new();
+
+    internal static void Known(string functionName) => knownNames.Add(functionName);
+
+    /// <summary>
+    /// Looks up, for every component of <paramref name="target"/>, each event function a clip names: done while
+    /// a scene loads, so the first event a component receives in play costs no reflection and no garbage.
+    /// </summary>
+    public static void Prepare(SceneObject target)
+    {
+        var list = target.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var type = list[i].GetType();
+            if (!prepared.Add(type)) continue;
+            foreach (var name in knownNames) Lookup(type, name);
+        }
+    }
 
     /// <summary>Calls the event's function on every component of the object that has it; false when none had.</summary>
     public static bool Dispatch(SceneObject target, AnimationEvent e)

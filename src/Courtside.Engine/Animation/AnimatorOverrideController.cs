@@ -6,7 +6,8 @@ namespace Courtside.Engine.Animation;
 /// </summary>
 public sealed class AnimatorOverrideController : RuntimeAnimatorController
 {
-    private readonly Dictionary<string, AnimationClip?> overrides = new();
+    // Sized for the slots a player swaps (run, kick, celebrate...), so setting them allocates nothing.
+    private readonly Dictionary<string, AnimationClip?> overrides = new(8);
 
     public AnimatorOverrideController(RuntimeAnimatorController controller) => RuntimeController = controller;
 

@@ -201,7 +201,24 @@ public class ClipAnimation : Component
         return targets;
     }
 
-    private Transform? Resolve(string path)
+    /// <summary>
+    /// Binds every clip whose targets all exist now, so the first play of a clip in the game allocates
+    /// nothing. A clip with a target still missing is left to bind (and warn) when it first plays.
+    /// </summary>
+    public void BindAll()
+    {
+        bindings.EnsureCapacity(clips.Count);
+        foreach (var clip in clips)
+        {
+            if (bindings.TryGetValue(clip, out var bound) && bound.Length == clip.Tracks.Count) continue;
+            var targets = new Transform?[clip.Tracks.Count];
+            bool complete = true;
+            for (int i = 0; i < targets.Length && complete; i++) complete = (targets[i] = Resolve(clip.Tracks[i].Path, warn: false)) != null;
+            if (complete) bindings[clip] = targets;
+        }
+    }
+
+    private Transform? Resolve(string path, bool warn = true)
     {
         var t = Transform;
         if (string.IsNullOrEmpty(path)) return t;
@@ -210,7 +227,7 @@ public class ClipAnimation : Component
             t = t.Find(part);
             if (t == null)
             {
-                Log.Warn($"ClipAnimation on '{SceneObject.Name}': no child at '{path}'.");
+                if (warn) Log.Warn($"ClipAnimation on '{SceneObject.Name}': no child at '{path}'.");
                 return null;
             }
         }

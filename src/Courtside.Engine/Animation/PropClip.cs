@@ -45,6 +45,7 @@ public sealed class PropClip
         int i = events.Count;
         while (i > 0 && events[i - 1].Time > e.Time) i--;
         events.Insert(i, e);
+        AnimationEventDispatcher.Known(e.FunctionName);
         if (e.Time > length) length = e.Time;
         return e;
     }

@@ -16,7 +16,8 @@ public sealed class AudioSource : Component
         public float VolumeScale;
     }
 
-    private readonly List<OneShot> oneShots = new();
+    // Room for the overlaps a busy source has (a pile of notes landing), so playing them allocates nothing.
+    private readonly List<OneShot> oneShots = new(32);
     private AudioSystem? system;
     private bool playing;
     private float playEnd;

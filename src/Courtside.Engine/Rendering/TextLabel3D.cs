@@ -9,7 +9,7 @@ public sealed class TextLabel3D : Renderer
     // The characters live in a buffer and the string is made only when Text is read, so a number that
     // changes often (a price counting down) allocates nothing.
     private string? text = "";
-    private char[] chars = new char[8];
+    private char[] chars = new char[16];
     private int length;
 
     public string Text

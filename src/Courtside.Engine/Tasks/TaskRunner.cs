@@ -29,7 +29,7 @@ public sealed class TaskRunner
         ArgumentNullException.ThrowIfNull(routine);
         if (!owner.SceneObject.ActiveInHierarchy)
             throw new InvalidOperationException($"Cannot start a task on {owner}: its object is inactive.");
-        var rec = free.Count > 0 ? free.Pop() : new TaskRecord();
+        var rec = free.Count > 0 ? free.Pop() : NewRecord();
         rec.Generation++;
         rec.Active = true;
         rec.Owner = owner;
@@ -42,6 +42,28 @@ public sealed class TaskRunner
         var handle = new TaskHandle(rec);
         Advance(rec);
         return handle;
+    }
+
+    /// <summary>Task records made so far (reused: the number stops growing once the game runs).</summary>
+    public int RecordsCreated { get; private set; }
+
+    private TaskRecord NewRecord()
+    {
+        RecordsCreated++;
+        // The lists hold every record at most once: grown with the records, they never grow on their own.
+        running.EnsureCapacity(RecordsCreated);
+        free.EnsureCapacity(RecordsCreated);
+        return new TaskRecord();
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="tasks"/> tasks and <paramref name="delayedCalls"/> delayed calls running at
+    /// once, while a scene loads, so that starting them in play allocates nothing.
+    /// </summary>
+    public void Reserve(int tasks, int delayedCalls)
+    {
+        while (RecordsCreated < tasks) free.Push(NewRecord());
+        this.delayedCalls.Reserve(delayedCalls);
     }
 
     /// <summary>Delayed-call routines made so far (pooled: the number stops growing once the game runs).</summary>

@@ -109,7 +109,9 @@ public sealed class TextLabel : Graphic
         value.CopyTo(chars);
         length = value.Length;
         int count = Encoding.UTF8.GetByteCount(value);
-        if (utf8.Length < count + 1 || utf8.Length > 4 * (count + 16)) utf8 = new byte[count + 1];
+        // Grown only: a label that goes from a long message back to a short number keeps its room, so the
+        // next long message costs nothing.
+        if (utf8.Length < count + 1) utf8 = new byte[Math.Max(count + 1, 2 * utf8.Length)];
         Encoding.UTF8.GetBytes(value, utf8);
         utf8[count] = 0;
         Version++;
