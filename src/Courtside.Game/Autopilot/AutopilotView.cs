@@ -26,6 +26,9 @@ public sealed class AutopilotView
         Station = runtime.FindFirst<BallStationActivator>();
         // Built with the club, switched off until their courts open.
         runtime.ActiveScene.FindAll(playableStations, includeInactive: true);
+        // Room for every container, open or not: looking them up again in play allocates nothing.
+        runtime.ActiveScene.FindAll(containers, includeInactive: true);
+        containers.Clear();
     }
 
     private readonly List<PlayablePlayerStationActivator> playableStations = new();

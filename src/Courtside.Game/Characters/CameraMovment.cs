@@ -12,6 +12,12 @@ namespace Courtside.Game.Characters;
 /// </summary>
 public sealed class CameraMovment : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public CameraMovment()
+    {
+        onNudge = OnNudge;
+    }
+
     private static CameraMovment? _instance;
 
     public Template<Tweener_Vector3>? vectorTweenerTemplate;

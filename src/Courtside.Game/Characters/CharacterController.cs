@@ -5,6 +5,12 @@ namespace Courtside.Game.Characters;
 /// <summary>The main character.</summary>
 public sealed class CharacterController : Player_Agent
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public CharacterController()
+    {
+        setCameraInfo = SetCameraInfo;
+    }
+
     private Action? setCameraInfo;
 
     /// <summary>Read by unlockers and court ball containers, which act only while the character stands still.</summary>

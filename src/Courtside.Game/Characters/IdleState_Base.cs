@@ -7,6 +7,13 @@ namespace Courtside.Game.Characters;
 /// <summary>Standing still until the stick is pressed.</summary>
 public abstract class IdleState_Base : FSM_State
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    protected IdleState_Base()
+    {
+        onStartCharactertMovementListener = OnStartCharactertMovement;
+        onDragEndedEventActionListener = OnDragEndedEventAction;
+    }
+
     public Player_Agent player_Agent = null!;
     public bool isCharacterWantsToMove;
     // Cached so registering again allocates nothing.

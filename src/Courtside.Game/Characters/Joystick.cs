@@ -14,11 +14,11 @@ namespace Courtside.Game.Characters;
 /// </summary>
 public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public static ActionList? _OnDragStart;
+    public static ActionList? _OnDragStart = new();
     /// <summary>Direction (unit or zero, x right, y up) and drag amount.</summary>
-    public static ActionList<Vector2, float>? _OnDraging;
-    public static ActionList? _OnDragEnded;
-    public static ActionList? _OnDragDirectionMassivielyChanged;
+    public static ActionList<Vector2, float>? _OnDraging = new();
+    public static ActionList? _OnDragEnded = new();
+    public static ActionList? _OnDragDirectionMassivielyChanged = new();
 
     public float handleRange = 1f;
     public float deadZone;

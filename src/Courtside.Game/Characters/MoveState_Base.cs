@@ -13,6 +13,14 @@ namespace Courtside.Game.Characters;
 /// </summary>
 public abstract class MoveState_Base : FSM_State
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    protected MoveState_Base()
+    {
+        speedStep = MassiveTurnSpeedStep;
+        rotationStep = MassiveTurnRotationStep;
+        turnEnded = MassiveTurnEnded;
+    }
+
     private static readonly Curve LinearProgress = Curve.Linear(0f, 0f, 1f, 1f);
 
     public Player_Agent player_Agent = null!;

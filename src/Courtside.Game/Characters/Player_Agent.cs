@@ -8,6 +8,12 @@ namespace Courtside.Game.Characters;
 /// <summary>A character steered by the drag stick: its machine and its movement step every physics step.</summary>
 public abstract class Player_Agent : Agent
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    protected Player_Agent()
+    {
+        playStepsParticle = PlayStepsParticle;
+    }
+
     public CharacterData data = new();
     public IdleState_Base idleState = null!;
     public MoveState_Base moveState = null!;

@@ -9,6 +9,16 @@ namespace Courtside.Game.Characters;
 /// </summary>
 public abstract class StickMoveState : MoveState_Base
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    protected StickMoveState()
+    {
+        onStartCharactertMovementListener = OnStartCharactertMovement;
+        onCharacterMovingListener = OnCharacterMoving;
+        onEndCharacterMovementListener = OnEndCharacterMovement;
+        onMoveDirectionChangedMassivielyListener = OnMoveDirectionChangedMassiviely;
+        onCharacterSpeedChangedListener = OnCharacterSpeedChanged;
+    }
+
     public float currentMoveBlendValue;
     // Cached so registering on every state change allocates nothing.
     private Action? onStartCharactertMovementListener;

@@ -6,6 +6,12 @@ namespace Courtside.Game.Courts;
 /// <summary>The court's look: it appears with its unlock clip and swells while the character brings it balls.</summary>
 public sealed class CourtHandler : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public CourtHandler()
+    {
+        onUnlocked = OnUnlocked;
+    }
+
     public const string UnlockClip = "Courts_Unlock";
     public const string GetBigClip = "Court_GetBigForBall";
     public const string NormalSizeClip = "Court_GetNormalSize";
@@ -34,7 +40,8 @@ public sealed class CourtHandler : Component
 
     protected override void OnDestroyed()
     {
-        if (onUnlocked != null) gamePlatform.Unlocker.onUnlockedEvent -= onUnlocked;
+        // A handler destroyed before its court was set up has nothing to leave.
+        if (gamePlatform?.Unlocker is { } unlocker) unlocker.onUnlockedEvent -= onUnlocked;
     }
 
     public void OnUnlocked()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Navigation;
@@ -13,8 +14,14 @@ namespace Courtside.Game.Courts;
 /// cashier, pays once the character serves the till, and leaves through the exit. Six state components
 /// on the same object carry it through the visit; it never goes back to an earlier one.
 /// </summary>
-public abstract class Customer : AI_Agent, IPaymentLineCustomer
+public abstract class Customer : AI_Agent, IPaymentLineCustomer, IWarmUp
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    protected Customer()
+    {
+        leaveCourt = LeaveCourt;
+    }
+
     public const string IsWalkingValid = "IsWalkingValid";
     public const string IsRunningValid = "IsRunningValid";
     public const string IsThinking = "IsThinking";
@@ -51,6 +58,16 @@ public abstract class Customer : AI_Agent, IPaymentLineCustomer
     public static Customer? Create(TemplateBase template) => template.Get<Customer>(true);
 
     protected override void OnActivated() => customerData.HasPlayedRecently = false;
+
+    /// <summary>
+    /// The override the AI player fills on every match, made now: it plays the customer's own clips until a
+    /// match sets some, and the first match of a court opened late allocates nothing.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (playerAnimator?.Controller is { } controller && controller is not AnimatorOverrideController)
+            playerAnimator.Controller = new AnimatorOverrideController(controller);
+    }
 
     public void SetInitialData(Transform spawnTransform, Transform parent, int playCost)
     {

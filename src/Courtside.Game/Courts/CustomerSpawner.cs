@@ -14,6 +14,13 @@ namespace Courtside.Game.Courts;
 /// </summary>
 public sealed class CustomerSpawner : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public CustomerSpawner()
+    {
+        startSpawn = StartSpawnCustomer;
+        onCustomerLeft = OnCustomerLeft;
+    }
+
     private const float GapMin = 0.5f;
     private const float GapMax = 1f;
 
@@ -109,7 +116,8 @@ public sealed class CustomerSpawner : Component
         }
     }
 
-    private readonly RoutinePool<SpawnRoutine> spawns = new();
+    // One batch at a time: made with the spawner, so a court opened late starts its first batch without garbage.
+    private readonly RoutinePool<SpawnRoutine> spawns = new(1);
 
     private IEnumerator SpawnCustomers() => spawns.Rent().Setup(this);
 

@@ -9,6 +9,12 @@ namespace Courtside.Game.Courts;
 /// <summary>State 3: claps facing the camera for a moment after the match, with a burst of delight over the head.</summary>
 public sealed class Customer_EndOfPlayAction : FSM_State
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public Customer_EndOfPlayAction()
+    {
+        spawnParticle = SpawnParticle;
+    }
+
     private const float FirstGameCelebration = 2f;
     private static readonly Vector2 CelebrationRange = new(3f, 6f);
     private static readonly Vector2 ParticleDelayRange = new(0.2f, 0.9f);
@@ -19,7 +25,7 @@ public sealed class Customer_EndOfPlayAction : FSM_State
     public Transform? satisfiedPArticlePos;
     public Timer? gameDoneAction;
     // One timer for every visit of this pooled customer.
-    private Timer? gameDoneTimer;
+    private Timer? gameDoneTimer = new(0f, 0f); // made with the object: restarting it allocates nothing
 
     private Action? spawnParticle;
 

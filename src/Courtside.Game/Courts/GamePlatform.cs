@@ -33,12 +33,12 @@ public sealed class GamePlatform : Component
     public bool HasPlayerLost { get; set; }
     public Timer? GameSpanTimer { get; set; }
 
-    public ActionList? onCustomersArrivedEvent;
-    public ActionList? onGameStartEvent;
-    public ActionList? onGameEndsEvent;
-    public ActionList? onCustomersLeftCourtEvent;
-    public ActionList? onCustomersLeftGameEvent;
-    public ActionList? onFirstGamePlayed;
+    public ActionList? onCustomersArrivedEvent = new();
+    public ActionList? onGameStartEvent = new();
+    public ActionList? onGameEndsEvent = new();
+    public ActionList? onCustomersLeftCourtEvent = new();
+    public ActionList? onCustomersLeftGameEvent = new();
+    public ActionList? onFirstGamePlayed = new();
 
     public Unlocker Unlocker => unlocker;
 

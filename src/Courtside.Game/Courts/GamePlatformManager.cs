@@ -7,8 +7,15 @@ namespace Courtside.Game.Courts;
 /// <summary>Runs the court's match timer: starts it with the match and raises the end once it has run out or the player lost.</summary>
 public sealed class GamePlatformManager : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public GamePlatformManager()
+    {
+        onGameStart = OnGameStart;
+        onGameEnd = OnGameEnd;
+    }
+
     // One timer for every match of this court.
-    private Timer? spanTimer;
+    private Timer? spanTimer = new(0f, 0f); // made with the object: restarting it allocates nothing
 
     /// <summary>Match lengths until the first batch has left any court.</summary>
     public const float FirstGameMin = 3.5f;

@@ -10,6 +10,14 @@ namespace Courtside.Game.Courts;
 /// </summary>
 public sealed class GamePlatformPlayerManager : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public GamePlatformPlayerManager()
+    {
+        onCustomerEnter = OnCustomerEnterCourt;
+        onPlayerExit = OnCustomerExitCourt;
+        onGameEnd = OnGameEnded;
+    }
+
     public GamePlatform gamePlatform = null!;
     public AIPlayer_Base[] aI_Players = Array.Empty<AIPlayer_Base>();
     public SimpleTrigger customerTrigger = null!;

@@ -9,6 +9,15 @@ namespace Courtside.Game.Courts;
 /// <summary>Swings the entrance door open while customers pass through it and shut behind the last of them.</summary>
 public sealed class MapDoorHandler : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public MapDoorHandler()
+    {
+        onEnter = OnDoorEnter;
+        onExit = OnDoorExit;
+        stepRotation = StepRotation;
+        rotationDone = RotationDone;
+    }
+
     public Vector3 openRotation = new(0f, -100f, 0f);
     public Vector3 closedRotation = Vector3.Zero;
     public float time = 0.35f;

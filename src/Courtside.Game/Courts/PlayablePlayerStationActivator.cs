@@ -1,4 +1,3 @@
-using System.Collections;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Tasks;
 using Courtside.Game.Characters;
@@ -12,12 +11,22 @@ namespace Courtside.Game.Courts;
 /// </summary>
 public sealed class PlayablePlayerStationActivator : StationActivator_Base
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public PlayablePlayerStationActivator()
+    {
+        onEnter = OnEnterTrigger;
+        onExit = OnExitTrigger;
+        onGameEnds = OnGameEnds;
+    }
+
     public GamePlatform? gamePlatform;
     public CharacterController? characterController;
     public PlayablePlayerStation? playablePlayerStation;
     public bool hasActionDone;
 
     private Action? onGameEnds;
+    // One activation runs at a time: stepping off stops it.
+    private readonly RoutinePool<ActivationRoutine> activations = new(1);
     private Action<Collider>? onEnter;
     private Action<Collider>? onExit;
 
@@ -60,12 +69,11 @@ public sealed class PlayablePlayerStationActivator : StationActivator_Base
         characterController = collider.GetComponent<playerColliderHandler>()?.CharacterController;
         (waitForActivationTime ??= new WaitSeconds(0f)).Duration = activationTime;
         station.OnEnterStation?.Invoke(station.activationTime);
-        StartTask(SetControllablePlayerActive());
+        StartTask(activations.Rent().Setup(this));
     }
 
-    private IEnumerator SetControllablePlayerActive()
+    private void SetControllablePlayerActive()
     {
-        yield return waitForActivationTime;
         var s = playablePlayerStation!;
         s.CourtColider?.SetActive(true);
         var court = gamePlatform!;
@@ -82,6 +90,35 @@ public sealed class PlayablePlayerStationActivator : StationActivator_Base
         player.SceneObject.SetActive(true);
         station.OnExitStation?.Invoke();
         StopAllTasks();
+    }
+
+    /// <summary>The wait on the station, then the switch to the controllable player.</summary>
+    private sealed class ActivationRoutine : Routine
+    {
+        private PlayablePlayerStationActivator activator = null!;
+        private bool waited;
+
+        public ActivationRoutine Setup(PlayablePlayerStationActivator owner)
+        {
+            activator = owner;
+            waited = false;
+            return this;
+        }
+
+        protected override bool Step(ref object? wait)
+        {
+            if (!waited)
+            {
+                waited = true;
+                wait = activator.waitForActivationTime;
+                return true;
+            }
+            // Stops this very task on its way: nothing may touch the routine afterwards.
+            activator.SetControllablePlayerActive();
+            return false;
+        }
+
+        protected override void Clear() => activator = null!;
     }
 
     public void OnExitTrigger(Collider collider)

@@ -13,6 +13,13 @@ namespace Courtside.Game.Courts;
 /// </summary>
 public abstract class SportAIPlayer : AIPlayer_Base
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    protected SportAIPlayer()
+    {
+        onGameEnded = OnGameEnded;
+        onCourtUnlocked = OnCourtUnlocked;
+    }
+
     private Action? onGameEnded;
     private Action? onCourtUnlocked;
 

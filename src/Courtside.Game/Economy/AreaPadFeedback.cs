@@ -8,6 +8,13 @@ namespace Courtside.Game.Economy;
 /// <summary>A floor pad that draws in a little while the character stands on it.</summary>
 public sealed class AreaPadFeedback : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public AreaPadFeedback()
+    {
+        onEnter = Enter;
+        onExit = Exit;
+    }
+
     public SimpleTrigger? trigger;
     /// <summary>The visual that is pressed; its rest scale is taken when started.</summary>
     public Transform? pad;

@@ -8,6 +8,12 @@ namespace Courtside.Game.Economy;
 /// <summary>Sums up what a collection hands out and shows it as floating "+ N$" texts above the pile.</summary>
 public sealed class CollectedAnimHandler : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public CollectedAnimHandler()
+    {
+        show = Show;
+    }
+
     public TemplateBase? collectedAnimObjectTemplate;
     /// <summary>Seconds before a gathered sum is shown.</summary>
     public Vector2 spawnCashValueRange = new(0.2f, 0.4f);

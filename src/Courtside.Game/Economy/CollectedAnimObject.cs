@@ -10,14 +10,16 @@ namespace Courtside.Game.Economy;
 /// <summary>A pooled floating total ("+ 25$") that plays its clip once and goes back to its pool.</summary>
 public sealed class CollectedAnimObject : PooledComponent
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public CollectedAnimObject()
+    {
+        backToPool = BackToPool;
+    }
+
     public TextLabel3D? text;
     public ClipAnimation? myAnimation;
 
     private Action? backToPool;
-
-    // Totals repeat (a court's price, a few piles of it), so each text is made once.
-    private const int CachedTexts = 512;
-    private static readonly Dictionary<int, string> texts = new();
 
     /// <summary>An instance from the template's pool, still inactive.</summary>
     public static CollectedAnimObject? Create(TemplateBase template) => template.Get<CollectedAnimObject>(false);
@@ -31,7 +33,11 @@ public sealed class CollectedAnimObject : PooledComponent
     public void SetInitialValues(int amount, Vector3 targetPos)
     {
         Amount = amount;
-        if (text != null) text.Text = TotalText(amount);
+        if (text != null)
+        {
+            Span<char> buf = stackalloc char[16];
+            text.SetText(buf[..FormatTotal(amount, buf)]);
+        }
         Transform.Position = targetPos;
         SceneObject.SetActive(true);
         float length = 0f;
@@ -47,12 +53,14 @@ public sealed class CollectedAnimObject : PooledComponent
 
     private void BackToPool() => SceneObject.SetActive(false);
 
-    /// <summary>"+ " followed by the amount and "$": + 25$.</summary>
-    public static string TotalText(int amount)
+    // "+ " followed by the amount and "$" (+ 25$), written into the label's buffer, so a total never seen
+    // before allocates nothing either.
+    private static int FormatTotal(int amount, Span<char> buf)
     {
-        if (texts.TryGetValue(amount, out var cached)) return cached;
-        var made = "+ " + amount.ToString(CultureInfo.InvariantCulture) + "$";
-        if (texts.Count < CachedTexts) texts[amount] = made;
-        return made;
+        buf[0] = '+';
+        buf[1] = ' ';
+        amount.TryFormat(buf[2..], out int n, default, CultureInfo.InvariantCulture);
+        buf[2 + n] = '$';
+        return n + 3;
     }
 }

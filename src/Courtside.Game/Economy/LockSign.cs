@@ -8,6 +8,12 @@ namespace Courtside.Game.Economy;
 /// <summary>On a previewed lock, the level the point belongs to; a hint only, paying is not blocked by it.</summary>
 public sealed class LockSign : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public LockSign()
+    {
+        levelUp = OnLevelUp;
+    }
+
     public Unlocker? unlocker;
     public TextLabel3D? levelText;
     public int unlockLevel;

@@ -12,6 +12,14 @@ namespace Courtside.Game.Economy;
 /// </summary>
 public sealed class Money : PooledComponent
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public Money()
+    {
+        cashDone = OnCashDone;
+        animPlaying = OnCashAnimPlaying;
+        stackEnds = OnStackEnds;
+    }
+
     public SceneObject? moneyObject;
     public Template<Tweener_Vector3>? tweenerTemplate;
     public Tweener_Vector3? cashTweener;

@@ -20,6 +20,14 @@ namespace Courtside.Game.Economy;
 /// </summary>
 public sealed class MoneyStacker : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public MoneyStacker()
+    {
+        onCashierEnter = OnCashierEnter;
+        onCashierExit = OnCashierExit;
+        onCollectEnter = OnEntringCollectArea;
+    }
+
     private const float EffectSeconds = 1f;
 
     public static MoneyStacker? Instance;
@@ -221,6 +229,20 @@ public sealed class MoneyStacker : Component
     private readonly RoutinePool<CollectRoutine> collections = new();
     private readonly RoutinePool<DirectPaymentRoutine> directPayments = new();
     private readonly RoutinePool<IconFlightRoutine> flights = new();
+
+    /// <summary>
+    /// Makes the routines of <paramref name="payments"/> payments piling up at once and of <paramref name="notes"/>
+    /// notes hopping onto the pile and flying off as icons, while the club loads.
+    /// </summary>
+    public void ReserveRoutines(int payments, int notes)
+    {
+        pilings.Reserve(payments);
+        directPayments.Reserve(payments);
+        hops.Reserve(notes);
+        flights.Reserve(notes);
+        // A collection and the fresh one started for notes landing after it counted the pile.
+        collections.Reserve(2);
+    }
 
     private IEnumerator AddMoneyAsync(Transform spawnTransform, int amount) => pilings.Rent().Setup(this, spawnTransform, amount);
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
+using Courtside.Engine.Tasks;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Characters;
@@ -18,6 +19,16 @@ namespace Courtside.Game.Economy;
 /// </summary>
 public sealed class Unlocker : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public Unlocker()
+    {
+        checkForActivation = CheckForActivation;
+        entered = OnPlayerEnteredTrigger;
+        stayed = OnPlayerStayInTrigger;
+        exited = OnPlayerExitTrigger;
+        startHide = StartHide;
+    }
+
     /// <summary>The character's stand-still clock runs this long; the step size follows it.</summary>
     public const float StayTimerSpan = 3f;
     public const float HideDelay = 0.1f;
@@ -41,7 +52,7 @@ public sealed class Unlocker : Component
     public Timer? stayCashPayTimer;
     public Timer? stayTimer;
     public CharacterController? characterController;
-    public ActionList? onUnlockedEvent;
+    public ActionList? onUnlockedEvent = new();
 
     /// <summary>Plays <see cref="RevealClip"/> on the unlocked object when it appears.</summary>
     public ClipAnimation? unlockedObjectAnimation;
@@ -50,8 +61,8 @@ public sealed class Unlocker : Component
     public HyperAudioEvent? unlockSound;
     public HyperAudioEvent? revealSound;
 
-    private Timer? payTimerInstance;
-    private Timer? stayTimerInstance;
+    private Timer? payTimerInstance = new(0f, 0f); // made with the object: restarting it allocates nothing
+    private Timer? stayTimerInstance = new(0f, 0f); // made with the object: restarting it allocates nothing
     private Action? checkForActivation;
     private Action? startHide;
     private Action<Collider>? entered;
@@ -103,7 +114,9 @@ public sealed class Unlocker : Component
     }
 
     /// <summary>Reveals the object; one frame later tells the listeners and retires the pay-in point.</summary>
-    public IEnumerator Hide()
+    public IEnumerator Hide() => hides.Rent().Setup(this);
+
+    private void Reveal()
     {
         if (unlockedObject != null)
         {
@@ -115,9 +128,43 @@ public sealed class Unlocker : Component
             }
         }
         bounceOnReveal = false;
-        yield return null;
+    }
+
+    private void Retire()
+    {
         onUnlockedEvent?.Invoke();
         SceneObject.SetActive(false);
+    }
+
+    // Made with the unlocker: the reveal in play allocates nothing.
+    private readonly RoutinePool<HideRoutine> hides = new(1);
+
+    private sealed class HideRoutine : Routine
+    {
+        private Unlocker unlocker = null!;
+        private bool revealed;
+
+        public HideRoutine Setup(Unlocker owner)
+        {
+            unlocker = owner;
+            revealed = false;
+            return this;
+        }
+
+        protected override bool Step(ref object? wait)
+        {
+            if (!revealed)
+            {
+                revealed = true;
+                unlocker.Reveal();
+                wait = null;
+                return true;
+            }
+            unlocker.Retire();
+            return false;
+        }
+
+        protected override void Clear() => unlocker = null!;
     }
 
     public void OnUnlockAnimDone() => DelayedInvoke.Invoke(this, startHide ??= StartHide, HideDelay);

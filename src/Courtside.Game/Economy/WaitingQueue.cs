@@ -15,9 +15,9 @@ public abstract class WaitingQueue<T> : Component
     /// <summary>The items in order of arrival; while the line is not over-full, item i holds place i.</summary>
     public List<T> waitingItems = new();
     /// <summary>Raised when the last item leaves.</summary>
-    public ActionList? OnEmptyEvent;
+    public ActionList? OnEmptyEvent = new();
     /// <summary>Raised every time an item takes a place.</summary>
-    public ActionList? OnPopulateEvent;
+    public ActionList? OnPopulateEvent = new();
 
     /// <summary>True while fewer items than places hold the line; a line without places is never free.</summary>
     public bool HasFreeWaitingPosition => waitingItems.Count < waitingPositions.Count;

@@ -7,6 +7,13 @@ namespace Courtside.Game.Foundation;
 /// <summary>A pooled particle effect that places itself and goes back to its pool after playing.</summary>
 public class ParticleSystemSource : PooledComponent
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public ParticleSystemSource()
+    {
+        pool = Pool;
+        afterPlay = AfterPlay;
+    }
+
     public ParticleSystem particle = null!;
 
     private Action? pool;

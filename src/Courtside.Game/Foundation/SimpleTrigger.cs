@@ -6,9 +6,9 @@ namespace Courtside.Game.Foundation;
 /// <summary>Forwards the contacts of the trigger volume on its object to callback lists.</summary>
 public sealed class SimpleTrigger : Component
 {
-    public ActionList<Collider>? onTriggerEnterEvent;
-    public ActionList<Collider>? onTriggerStayEvent;
-    public ActionList<Collider>? onTriggerExitEvent;
+    public ActionList<Collider>? onTriggerEnterEvent = new();
+    public ActionList<Collider>? onTriggerStayEvent = new();
+    public ActionList<Collider>? onTriggerExitEvent = new();
 
     public Collider? MyCollider { get; private set; }
 

@@ -24,6 +24,9 @@ public sealed class TweenValueHelper<T>
         Set(from, to, time, usePhysix, curve, tweenAction, onCompleteAction);
     }
 
+    /// <summary>A record that runs nothing yet, made up front by an owner that <see cref="Reuse"/>s it later.</summary>
+    public static TweenValueHelper<T> Spare() => new(default!, default!, 0f, false, Curve.Linear(0f, 0f, 1f, 1f), null, null) { hasFinished = true };
+
     /// <summary>
     /// The helper in <paramref name="slot"/> set up afresh once its tween has finished, or a new one (kept in
     /// the slot) while that tween still runs or the first time: tweens that start often allocate nothing.

@@ -28,6 +28,9 @@ public abstract class Tweener<T> : PooledComponent
 
     public void Cancell()
     {
+        // A record stopped midway is over too: its owner may set it up again for the next tween.
+        var r = Record;
+        if (isTweenAllowed && r != null) r.hasFinished = true;
         isTweenAllowed = false;
         if (DetachOnEnd) Record = null;
         SceneObject.SetActive(false);

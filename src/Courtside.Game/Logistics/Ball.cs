@@ -9,6 +9,14 @@ namespace Courtside.Game.Logistics;
 /// <summary>A pooled ball: carried on the character's stack or kept in a court's container. It flies between places in an arc.</summary>
 public sealed class Ball : PooledComponent
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public Ball()
+    {
+        stepFlight = StepFlight;
+        flightDone = FlightDone;
+        flight = new TweenValueHelper<Vector3>(Vector3.Zero, Vector3.Zero, 0f, false, moveCurve, stepFlight, flightDone);
+    }
+
     public MeshRenderer myRenderer = null!;
     public Template<Tweener_Vector3> vectorTweenerTemplate = null!;
     public float time = 0.35f;

@@ -6,6 +6,12 @@ namespace Courtside.Game.Logistics;
 /// <summary>The ball machine: makes each ball at its mouth, already riding on a follower, and pumps once per ball.</summary>
 public sealed class BallProducer : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public BallProducer()
+    {
+        onProduced = OnProducedBall;
+    }
+
     public const string ProducingClip = "BallProducing";
 
     public Template<Ball> ballTemplate = null!;

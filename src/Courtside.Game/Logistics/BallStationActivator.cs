@@ -13,10 +13,17 @@ namespace Courtside.Game.Logistics;
 /// </summary>
 public sealed class BallStationActivator : StationActivator_Base
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public BallStationActivator()
+    {
+        onEnter = OnEnter;
+        onExit = OnExit;
+    }
+
     public int pruducingBallCountAtOnce = 1;
     public PlayerStackManager? playerStackManager;
     public BallProducer? ballProducer;
-    public ActionList? onProducedBall;
+    public ActionList? onProducedBall = new();
 
     private Action<Collider>? onEnter;
     private Action<Collider>? onExit;
@@ -65,7 +72,8 @@ public sealed class BallStationActivator : StationActivator_Base
         playerStackManager?.StopStackToPlayerTask();
     }
 
-    private readonly RoutinePool<LoadingRoutine> loadings = new();
+    // Made with the station: its first load in play allocates nothing.
+    private readonly RoutinePool<LoadingRoutine> loadings = new(1);
 
     private IEnumerator OnGetBallForPlayer() => loadings.Rent().Setup(this);
 

@@ -8,6 +8,13 @@ namespace Courtside.Game.Logistics;
 /// <summary>Shows "count / capacity" over a court's container for a moment while balls arrive.</summary>
 public sealed class CourtBallCapacityDisplayer : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public CourtBallCapacityDisplayer()
+    {
+        onCount = OnBallCountChanged;
+        hide = Hide;
+    }
+
     private const float PerBall = 0.5f;
 
     public CourtBallsContainer courtBallsContainer = null!;
@@ -17,8 +24,6 @@ public sealed class CourtBallCapacityDisplayer : Component
 
     private Action<int>? onCount;
     private Action? hide;
-    // Texts of the counts seen so far, so a repeated count does not build a new string.
-    private readonly Dictionary<int, string> texts = new();
 
     protected override void OnStarted()
     {
@@ -34,12 +39,13 @@ public sealed class CourtBallCapacityDisplayer : Component
     {
         ballCountText.SceneObject.SetActive(true);
         deActiveDelay += PerBall;
-        if (!texts.TryGetValue(count, out var text))
-        {
-            text = count.ToString(CultureInfo.InvariantCulture) + " / " + courtBallsContainer.MaxCapacity.ToString(CultureInfo.InvariantCulture);
-            texts[count] = text;
-        }
-        ballCountText.Text = text;
+        // Written into the label's own buffer: a count never shown before allocates nothing.
+        Span<char> buf = stackalloc char[32];
+        count.TryFormat(buf, out int n, default, CultureInfo.InvariantCulture);
+        " / ".AsSpan().CopyTo(buf[n..]);
+        n += 3;
+        courtBallsContainer.MaxCapacity.TryFormat(buf[n..], out int m, default, CultureInfo.InvariantCulture);
+        ballCountText.SetText(buf[..(n + m)]);
         hide ??= Hide;
         DelayedInvoke.CancelInvoke(this, hide);
         DelayedInvoke.Invoke(this, hide, deActiveDelay);

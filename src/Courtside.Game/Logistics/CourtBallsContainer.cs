@@ -14,8 +14,16 @@ namespace Courtside.Game.Logistics;
 /// back one by one and stack up here as balls of the court's sport; an AI player starting a match takes up
 /// to two of them for good. Keeps the court's ball flag and its no-ball mark up to date.
 /// </summary>
-public sealed class CourtBallsContainer : Component
+public sealed class CourtBallsContainer : Component, IWarmUp
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public CourtBallsContainer()
+    {
+        onEnter = OnUnloaderEnterArea;
+        onExit = OnUnloaderExitArea;
+        onCustomersArrived = OnCustomersArrived;
+    }
+
     public GamePlatform gamePlatform = null!;
     public SceneObject? noBallMark;
     public float unloadTime = 0.15f;
@@ -25,7 +33,7 @@ public sealed class CourtBallsContainer : Component
     /// <summary>Heard as each ball is taken into the crate.</summary>
     public Ui.HyperAudioEvent? takeSound;
     public CourtHandler? courtHandler;
-    public ActionList<int>? onBallCountChanged;
+    public ActionList<int>? onBallCountChanged = new();
     public List<Ball> courtBalls = new();
     public int workerLayer = Layers.IndexOf("Worker");
     public bool hasStarted;
@@ -38,6 +46,9 @@ public sealed class CourtBallsContainer : Component
     private Action? onCustomersArrived;
 
     public int MaxCapacity => maxCapacity;
+
+    /// <summary>Room for a full container, so storing balls never grows the list.</summary>
+    public void WarmUp() => courtBalls.EnsureCapacity(maxCapacity);
     public int BallsCount => courtBalls.Count;
 
     protected override void OnStarted()
@@ -84,7 +95,7 @@ public sealed class CourtBallsContainer : Component
         unloadTask = null;
     }
 
-    private readonly RoutinePool<UnloadRoutine> unloads = new();
+    private readonly RoutinePool<UnloadRoutine> unloads = new(1);
 
     private IEnumerator UnloadAsync(PlayerStackManager stack, CharacterController? character) => unloads.Rent().Setup(this, stack, character);
 

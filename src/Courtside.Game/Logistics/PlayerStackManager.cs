@@ -15,6 +15,13 @@ namespace Courtside.Game.Logistics;
 /// </summary>
 public sealed class PlayerStackManager : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public PlayerStackManager()
+    {
+        rebuildStack = RebuildStack;
+        releaseRoot = ReleaseRoot;
+    }
+
     public const string HoldingParameter = "IsHoldingBall";
     public const int CarryLayer = 1;
     private const float RowHeight = 0.9f;

@@ -12,7 +12,7 @@ public abstract class StationActivator_Base : Component
 {
     public SimpleTrigger simpleTrigger = null!;
     public Station_Base station = null!;
-    public WaitSeconds? waitForActivationTime;
+    public WaitSeconds? waitForActivationTime = new(0f);
     public WaitSeconds? waitForRepeatTime;
     public float activationTime;
     public float repeatActionTime;

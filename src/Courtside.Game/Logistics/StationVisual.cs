@@ -24,7 +24,8 @@ public sealed class StationVisual : Component
     public Tweener_Float? tweener;
 
     private Action<float>? fillRing;
-    private TweenValueHelper<float>? fillValues, drainValues;
+    // Made with the station, so its first fill in play allocates nothing.
+    private TweenValueHelper<float>? fillValues = TweenValueHelper<float>.Spare(), spareFillValues = TweenValueHelper<float>.Spare(), drainValues = TweenValueHelper<float>.Spare();
     private Action? ringFilled;
     private Action? hideShockWave;
 
@@ -65,7 +66,8 @@ public sealed class StationVisual : Component
 
     private void StartFillBar(float time)
     {
-        // A fill still running (it ends on this very frame) is left to finish.
+        // A fill still running (it ends on this very frame) is left to finish: the new fill takes the spare record.
+        if (fillValues is { hasFinished: false }) (fillValues, spareFillValues) = (spareFillValues, fillValues);
         tweener = Tweener_Float.Create(tweenerFloatTemplate)?
             .Tween(TweenValueHelper<float>.Reuse(ref fillValues, 0f, 1f, time, false, filCurve, fillRing, ringFilled));
     }

@@ -9,13 +9,13 @@ public class Station_Base : Component
     public float activationTime;
 
     /// <summary>A valid character stepped on; the argument is the activation time.</summary>
-    public ActionList<float>? OnEnterStation;
+    public ActionList<float>? OnEnterStation = new();
 
     /// <summary>The character stepped off, or the station let the visual go.</summary>
-    public ActionList? OnExitStation;
+    public ActionList? OnExitStation = new();
 
     /// <summary>One repeated action starts; the argument is the current repeat time.</summary>
-    public ActionList<float>? OnStationStay;
+    public ActionList<float>? OnStationStay = new();
 
     public float ActivationTime => activationTime;
 

@@ -5,6 +5,12 @@ namespace Courtside.Game.Progression;
 /// <summary>Shows the current skin as a child model and swaps it the moment the choice changes.</summary>
 public abstract class PlayerSkinManager : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    protected PlayerSkinManager()
+    {
+        onSkinChanged = OnSkinChanged;
+    }
+
     public PlayerSkin? playerSkin;
 
     private Action<PlayerSkin>? onSkinChanged;

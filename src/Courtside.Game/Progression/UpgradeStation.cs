@@ -12,6 +12,12 @@ namespace Courtside.Game.Progression;
 /// </summary>
 public sealed class UpgradeStation : Station_Base
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public UpgradeStation()
+    {
+        check = CheckActivation;
+    }
+
     public const string ActivationKey = "UpgradeActivation";
 
     public int activationLevel = 1;

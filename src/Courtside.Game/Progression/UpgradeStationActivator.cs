@@ -1,4 +1,3 @@
-using System.Collections;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Tasks;
 using Courtside.Game.Characters;
@@ -12,8 +11,17 @@ namespace Courtside.Game.Progression;
 /// </summary>
 public sealed class UpgradeStationActivator : StationActivator_Base
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public UpgradeStationActivator()
+    {
+        onEnter = OnEnter;
+        onExit = OnExit;
+    }
+
     public PlayerUpgradeManager? playerUpgradeManager;
 
+    // Runs on the character's upgrade manager, one at a time.
+    private readonly RoutinePool<OpenPageRoutine> openings = new(1);
     private Action<Collider>? onEnter;
     private Action<Collider>? onExit;
 
@@ -47,7 +55,7 @@ public sealed class UpgradeStationActivator : StationActivator_Base
         station.RepeatActionTime = 0f;
         (waitForActivationTime ??= new WaitSeconds(0f)).Duration = activationTime;
         station.OnEnterStation?.Invoke(station.activationTime);
-        manager.StartUpgradeTask(OpenPage(manager));
+        manager.StartUpgradeTask(openings.Rent().Setup(this, manager));
     }
 
     private void OnExit(Collider other)
@@ -57,9 +65,37 @@ public sealed class UpgradeStationActivator : StationActivator_Base
         playerUpgradeManager?.StopUpgradeTask();
     }
 
-    private IEnumerator OpenPage(PlayerUpgradeManager manager)
+    /// <summary>The wait on the station, then the upgrade page.</summary>
+    private sealed class OpenPageRoutine : Routine
     {
-        yield return waitForActivationTime;
-        manager.ActiveUpgradePanel();
+        private UpgradeStationActivator activator = null!;
+        private PlayerUpgradeManager manager = null!;
+        private bool waited;
+
+        public OpenPageRoutine Setup(UpgradeStationActivator owner, PlayerUpgradeManager upgrades)
+        {
+            activator = owner;
+            manager = upgrades;
+            waited = false;
+            return this;
+        }
+
+        protected override bool Step(ref object? wait)
+        {
+            if (!waited)
+            {
+                waited = true;
+                wait = activator.waitForActivationTime;
+                return true;
+            }
+            manager.ActiveUpgradePanel();
+            return false;
+        }
+
+        protected override void Clear()
+        {
+            activator = null!;
+            manager = null!;
+        }
     }
 }

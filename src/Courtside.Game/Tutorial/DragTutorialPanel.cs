@@ -8,6 +8,12 @@ namespace Courtside.Game.Tutorial;
 /// <summary>Shows how to walk until the scene's first drag, then fades away.</summary>
 public sealed class DragTutorialPanel : GameUIPanel
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public DragTutorialPanel()
+    {
+        hide = Hide;
+    }
+
     public float fadeTime = 0.4f;
     public CanvasGroup? group;
 

@@ -10,6 +10,12 @@ namespace Courtside.Game.Tutorial;
 /// </summary>
 public abstract class PlayableMatchTutorial : TutorialBase
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    protected PlayableMatchTutorial()
+    {
+        onEnd = OnGameEnds;
+    }
+
     public GamePlatform? playableCourtData;
     public bool hasGameEnded;
 

@@ -8,6 +8,12 @@ namespace Courtside.Game.Tutorial;
 /// <summary>Runs the first tutorial step not done yet, marks it done when its goal is reached, then the next.</summary>
 public sealed class TutorialManager : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public TutorialManager()
+    {
+        startNext = OnStepDone;
+    }
+
     public static TutorialManager? Instance;
 
     public string tutorialPrefsKey = "TutorialManager";

@@ -7,6 +7,12 @@ namespace Courtside.Game.Tutorial;
 /// <summary>Points at the playable court's station until a match starts there.</summary>
 public sealed class Tutorial_ActivatePlayableCourt : TutorialBase
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public Tutorial_ActivatePlayableCourt()
+    {
+        onStart = OnGameStart;
+    }
+
     public GamePlatform? playableCourtData;
     public bool hasGameSatrted;
 

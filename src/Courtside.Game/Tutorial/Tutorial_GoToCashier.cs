@@ -8,6 +8,14 @@ namespace Courtside.Game.Tutorial;
 /// <summary>Once a customer has waited in the payment line for a few seconds, points at the cashier until the line is served.</summary>
 public sealed class Tutorial_GoToCashier : TutorialBase
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public Tutorial_GoToCashier()
+    {
+        onPopulate = OnPopulate;
+        onEmpty = OnEmpty;
+        markPopulated = MarkPopulated;
+    }
+
     /// <summary>How long a customer waits in line before the guidance appears.</summary>
     public const float PopulateDelay = 4f;
 

@@ -6,6 +6,13 @@ namespace Courtside.Game.Ui;
 /// <summary>The carried ball count against the carry capacity ("3/4"); the count pops, the capacity just changes.</summary>
 public sealed class CapacityValueDisplayer : GameValuesDisplayerBase
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public CapacityValueDisplayer()
+    {
+        onCount = OnValueSplashEnd;
+        onCapacity = OnMaxCapacityChanged;
+    }
+
     public TextLabel? maxCountText;
 
     private Action<int>? onCount, onCapacity;

@@ -10,6 +10,12 @@ namespace Courtside.Game.Ui;
 /// </summary>
 public sealed class LevelBadgeFeeder : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public LevelBadgeFeeder()
+    {
+        onLevel = OnLevelChanged;
+    }
+
     public List<Unlocker> unlockers = new();
 
     private Action<int>? onLevel;

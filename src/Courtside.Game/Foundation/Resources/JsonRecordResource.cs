@@ -10,6 +10,8 @@ public abstract class JsonRecordResource<T> : GameResource<T> where T : class
     public string BackupKey => PrefsKey + ".corrupt";
 
     private T? saneDefault;
+    // Records saved on every change (the carried ball count) come back to the same few texts.
+    private readonly JsonTextCache texts = new();
 
     /// <summary>
     /// The authored default as it was first loaded. With an empty store the default record itself is the current
@@ -41,7 +43,7 @@ public abstract class JsonRecordResource<T> : GameResource<T> where T : class
     public override void SaveValue()
     {
         Mend(value, finiteOnly: true);
-        Prefs.SetString(PrefsKey, Json.Serialize(value));
+        Prefs.SetString(PrefsKey, texts.Serialize(value));
     }
 
     /// <summary>

@@ -3,9 +3,9 @@ namespace Courtside.Game.Foundation.Resources;
 /// <summary>The character's record; its field setters save and tell their own callback lists.</summary>
 public sealed class PlayerResources : JsonRecordResource<PlayerData>
 {
-    public static ActionList<int>? OnMaxCapacityChanged;
-    public static ActionList<int>? OnPlayerBallsCountChanged;
-    public static ActionList<float>? OnPlayerSpeedChanged;
+    public static ActionList<int>? OnMaxCapacityChanged = new();
+    public static ActionList<int>? OnPlayerBallsCountChanged = new();
+    public static ActionList<float>? OnPlayerSpeedChanged = new();
 
     public override string PrefsKey => "PlayerData";
 

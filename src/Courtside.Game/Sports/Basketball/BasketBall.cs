@@ -16,6 +16,14 @@ namespace Courtside.Game.Sports.Basketball;
 /// </summary>
 public sealed class BasketBall : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public BasketBall()
+    {
+        onGameEnds = OnGameEnds;
+        onFloor = OnBallTouchesTheFloorsAfterLunch;
+        endMovement = OnMovmentEnd;
+    }
+
     public const string IdleClip = "Ball_Idle";
     public const string ExplosionClip = "Ball_Explosion";
     public const float FlightEndDelay = 3f;
@@ -42,9 +50,9 @@ public sealed class BasketBall : Component
     /// <summary>Where the hidden ball waits between shots, out of the walkers' way.</summary>
     public Transform? restPoint;
 
-    public ActionList? onLunch;
-    public ActionList? OnNewTurn;
-    public ActionList? OnHitBall;
+    public ActionList? onLunch = new();
+    public ActionList? OnNewTurn = new();
+    public ActionList? OnHitBall = new();
 
     private Action? onGameEnds;
     private Action<Collider>? onFloor;

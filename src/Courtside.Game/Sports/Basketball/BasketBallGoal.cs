@@ -13,6 +13,16 @@ namespace Courtside.Game.Sports.Basketball;
 /// </summary>
 public sealed class BasketBallGoal : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public BasketBallGoal()
+    {
+        onEnterGoal = OnBallEnterGoal;
+        onEnterTop = OnBallEnterTopTrigger;
+        onLunched = OnBallLunched;
+        playEffect = PlayEffect;
+        announce = Announce;
+    }
+
     public const float EffectDelay = 0.4f;
     public const float AnnounceDelay = 0.5f;
 
@@ -23,7 +33,7 @@ public sealed class BasketBallGoal : Component
     public BasketBall basketBall = null!;
     public bool hasGoneThroughTop;
     /// <summary>Raised with every basket (the swish, the figures).</summary>
-    public ActionList? onBasket;
+    public ActionList? onBasket = new();
 
     private Action<Collider>? onEnterGoal;
     private Action<Collider>? onEnterTop;

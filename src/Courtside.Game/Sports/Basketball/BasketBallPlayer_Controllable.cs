@@ -13,8 +13,16 @@ namespace Courtside.Game.Sports.Basketball;
 /// shot is over, a spot is drawn and marked in the player's area; dribbling there starts the throw by
 /// itself. Not getting there within the losing time loses the match.
 /// </summary>
-public sealed class BasketBallPlayer_Controllable : Player_Agent, IPlayableMatchStatus, ITurnTaker
+public sealed class BasketBallPlayer_Controllable : Player_Agent, IPlayableMatchStatus, ITurnTaker, IWarmUp
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public BasketBallPlayer_Controllable()
+    {
+        onGameEnds = OnGameEnds;
+        activeNotPlayingTimer = ActiveNotPlayingTimer;
+        onHitBall = OnHitBall;
+    }
+
     public const string TimeUpReason = "Time's up!";
     public const string TooSlowReason = "Too slow: the shot was yours";
     private const float MarkerHeight = 0.3f;
@@ -31,7 +39,7 @@ public sealed class BasketBallPlayer_Controllable : Player_Agent, IPlayableMatch
     public Vector3 hitPointPos;
 
     // One loss timer for every turn of the player.
-    private Timer? notPlayingTimer;
+    private Timer? notPlayingTimer = new(0f, 0f); // made with the object: restarting it allocates nothing
     private Action? onGameEnds;
     private Action? activeNotPlayingTimer;
     private Action? onHitBall;
@@ -97,9 +105,16 @@ public sealed class BasketBallPlayer_Controllable : Player_Agent, IPlayableMatch
     // In place of the agent's own start: this player raises no foot-step dust.
     protected override void OnStarted()
     {
+        WarmUp();
+        if (basketBallPlayerAnimationHelper != null) basketBallPlayerAnimationHelper.playerData = playerData;
+    }
+
+    /// <summary>The player's animator override, made while the club loads rather than when the court first opens.</summary>
+    public void WarmUp()
+    {
+        if (playerData == null || playerData.animatorOverrideController != null) return;
         var overrides = OverrideAnimator();
         if (overrides != null) playerData.animatorOverrideController = overrides;
-        if (basketBallPlayerAnimationHelper != null) basketBallPlayerAnimationHelper.playerData = playerData;
     }
 
     protected override void OnFrame()

@@ -12,7 +12,7 @@ public sealed class BasketBall_Hit : FSM_State
 
     public AI_BasketBallPlayer player = null!;
     public Timer? goToRecieveTimer;
-    private Timer? goBackTimer;
+    private Timer? goBackTimer = new(0f, 0f); // made with the object: restarting it allocates nothing
 
     public override void OnEnterState()
     {

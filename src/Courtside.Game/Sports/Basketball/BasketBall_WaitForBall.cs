@@ -8,6 +8,12 @@ namespace Courtside.Game.Sports.Basketball;
 /// <summary>Stands facing the hoop until the ball gives the turn; thinks, facing the camera, while the court has no ball.</summary>
 public sealed class BasketBall_WaitForBall : FSM_State
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public BasketBall_WaitForBall()
+    {
+        onGameStarts = OnGameStarts;
+    }
+
     public AI_BasketBallPlayer player = null!;
 
     private Action? onGameStarts;

@@ -15,6 +15,14 @@ namespace Courtside.Game.Sports.Football;
 /// </summary>
 public sealed class FootBall : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public FootBall()
+    {
+        onGameEnds = OnGameEnds;
+        startMoving = StartMoving;
+        kickOff = KickOff;
+    }
+
     public const string IdleClip = "Ball_Idle";
     public const string ExplosionClip = "Ball_Explosion";
     public const float MovingDelay = 0.1f;
@@ -33,8 +41,8 @@ public sealed class FootBall : Component
     public bool isMoving;
     public bool hasJustScoredGoal;
 
-    public ActionList? OnNextHitterSet;
-    public ActionList? OnHitBall;
+    public ActionList? OnNextHitterSet = new();
+    public ActionList? OnHitBall = new();
 
     private Action? onGameEnds;
     private Action? startMoving;

@@ -7,6 +7,14 @@ namespace Courtside.Game.Sports.Football;
 /// <summary>The net's trigger: a ball rolling in sets off the celebration and the banner and hands the kick-off to <see cref="opponentData"/>.</summary>
 public sealed class FootBallGoal : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public FootBallGoal()
+    {
+        onEnter = OnBallEntersGoal;
+        playEffect = PlayEffect;
+        announce = Announce;
+    }
+
     public const float EffectDelay = 0.4f;
     public const float AnnounceDelay = 0.5f;
 
@@ -16,7 +24,7 @@ public sealed class FootBallGoal : Component
     public FootBallPlayerData opponentData = null!;
     public GoalAnnouncer? goalAnnouncer;
     /// <summary>Raised with every goal this net takes (the cheer).</summary>
-    public ActionList? onGoal;
+    public ActionList? onGoal = new();
 
     private Action<Collider>? onEnter;
     private Action? playEffect;

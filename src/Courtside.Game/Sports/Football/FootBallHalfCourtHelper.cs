@@ -8,6 +8,13 @@ namespace Courtside.Game.Sports.Football;
 /// <summary>One half of the field: a ball at rest in it gives the turn to the half's player; a ball landing in it makes its lines glow.</summary>
 public sealed class FootBallHalfCourtHelper : Component
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public FootBallHalfCourtHelper()
+    {
+        onField = OnBallTouchesField;
+        onFloor = OnTouchesFloor;
+    }
+
     public FootBallPlayerData footBallPlayerData = null!;
     public FootBall ball = null!;
     public GamePlatform gamePlatform = null!;

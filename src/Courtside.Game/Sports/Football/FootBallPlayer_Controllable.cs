@@ -12,13 +12,22 @@ namespace Courtside.Game.Sports.Football;
 /// the ball; within reach it kicks by itself. Not reaching the ball in time loses the match, except in the
 /// very first playable match, where the court's clock waits for the player's kick instead.
 /// </summary>
-public sealed class FootBallPlayer_Controllable : Player_Agent, IPlayableMatchStatus, ITurnTaker
+public sealed class FootBallPlayer_Controllable : Player_Agent, IPlayableMatchStatus, ITurnTaker, IWarmUp
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public FootBallPlayer_Controllable()
+    {
+        onScored = OnScored;
+        onGameEnds = OnGameEnds;
+        activeNotPlayingTimer = ActiveNotPlayingTimer;
+        onHitBall = OnHitBall;
+    }
+
     public const string TimeUpReason = "Time's up!";
     public const string TooSlowReason = "Too slow: the ball was yours";
 
     // One loss timer for every turn of the player.
-    private Timer? notPlayingTimer;
+    private Timer? notPlayingTimer = new(0f, 0f); // made with the object: restarting it allocates nothing
 
     private const float MarkerHeight = 0.25f;
 
@@ -90,10 +99,17 @@ public sealed class FootBallPlayer_Controllable : Player_Agent, IPlayableMatchSt
     // In place of the agent's own start: this footballer raises no foot-step dust.
     protected override void OnStarted()
     {
-        var overrides = OverrideAnimator();
-        if (overrides != null) playerData.animatorOverrideController = overrides;
+        WarmUp();
         if (footballPlayerAnimationHelper != null) footballPlayerAnimationHelper.playerData = playerData;
         isFirstPlay = playerData.IsFirstPlay;
+    }
+
+    /// <summary>The player's animator override, made while the club loads rather than when the court first opens.</summary>
+    public void WarmUp()
+    {
+        if (playerData == null || playerData.animatorOverrideController != null) return;
+        var overrides = OverrideAnimator();
+        if (overrides != null) playerData.animatorOverrideController = overrides;
     }
 
     protected override void OnFrame()

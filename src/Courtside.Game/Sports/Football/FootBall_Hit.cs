@@ -18,7 +18,7 @@ public sealed class FootBall_Hit : FSM_State
     public Vector3 hitPoint;
     public bool hasReachedHitPoint;
     public Timer? goToRecieveTimer;
-    private Timer? goBackTimer;
+    private Timer? goBackTimer = new(0f, 0f); // made with the object: restarting it allocates nothing
 
     public override void OnEnterState()
     {

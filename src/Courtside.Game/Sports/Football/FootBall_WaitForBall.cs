@@ -8,6 +8,12 @@ namespace Courtside.Game.Sports.Football;
 /// <summary>Stands facing the other half until the ball gives the turn; thinks, facing the camera, while the court has no ball.</summary>
 public sealed class FootBall_WaitForBall : FSM_State
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public FootBall_WaitForBall()
+    {
+        onGameStarts = OnGameStarts;
+    }
+
     public const string ThinkingSlot = "Thinking";
 
     public AI_FootBallPlayer player = null!;

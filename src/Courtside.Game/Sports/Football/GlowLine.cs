@@ -72,7 +72,8 @@ public sealed class GlowLine : Component
         StartTask(Sweep());
     }
 
-    private readonly RoutinePool<SweepRoutine> sweeps = new();
+    // Made with the line: its first sweep in play allocates nothing.
+    private readonly RoutinePool<SweepRoutine> sweeps = new(1);
 
     private IEnumerator Sweep() => sweeps.Rent().Setup(this);
 

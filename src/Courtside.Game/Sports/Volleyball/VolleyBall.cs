@@ -15,8 +15,20 @@ namespace Courtside.Game.Sports.Volleyball;
 /// It tells the receiver when the flight has as little time left as the receiver's hit needs to reach its
 /// contact, keeps whose turn it is on a playable court, and at the match end comes down, bounces on and bursts.
 /// </summary>
-public sealed class VolleyBall : Component
+public sealed class VolleyBall : Component, IWarmUp
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public VolleyBall()
+    {
+        onGameEnds = OnGameEnds;
+        trailStep = SetTrailTime;
+        trailEnd = TrailEnd;
+        flightStep = FlightStep;
+        flightEnd = FlightEnd;
+        bounceStep = BounceStep;
+        bounceEnd = BounceEnd;
+    }
+
     public const string IdleClip = "Ball_Idle";
     public const string BounceClip = "Ball_Bounce";
     public const string ExplosionClip = "Ball_Explosion";
@@ -67,17 +79,25 @@ public sealed class VolleyBall : Component
     /// <summary>The current receiver's readiness callback; set and cleared by the receiving states.</summary>
     public Action? OnReadyToHit;
     /// <summary>True at a hit; false when a flight ends, and again every frame while the ended flight waits to be hit.</summary>
-    public ActionList<bool>? OnMovmentStateChangeEvent;
+    public ActionList<bool>? OnMovmentStateChangeEvent = new();
     /// <summary>The closing bounce touches the sand; the ball bursts.</summary>
-    public ActionList? onBounce;
-    public ActionList? onBurst;
+    public ActionList? onBounce = new();
+    public ActionList? onBurst = new();
 
     // Whether a hit has launched the ball since it was picked for this match: without one there is no last
     // flight to finish, so the match end bursts the ball where it is.
     private bool hasFlownThisMatch;
-    private TweenValueHelper<Vector3>? flightValues;
-    private TweenValueHelper<Vector3>? bounceValues;
-    private TweenValueHelper<float>? trailValues;
+    // Made with the ball (see Record), so the first rally of a court opened late allocates nothing.
+    private TweenValueHelper<Vector3>? flightValues = TweenValueHelper<Vector3>.Spare();
+    private TweenValueHelper<Vector3>? bounceValues = TweenValueHelper<Vector3>.Spare();
+    private TweenValueHelper<float>? trailValues = TweenValueHelper<float>.Spare();
+
+    /// <summary>The tweeners' pools, made while the club loads rather than at the first rally.</summary>
+    public void WarmUp()
+    {
+        vectorTweenerTemplate?.PreLoad();
+        tweenerFloatTemplate?.PreLoad();
+    }
     private Action<Vector3>? flightStep;
     private Action? flightEnd;
     private Action<Vector3>? bounceStep;

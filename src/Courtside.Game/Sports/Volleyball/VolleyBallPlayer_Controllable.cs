@@ -15,8 +15,16 @@ namespace Courtside.Game.Sports.Volleyball;
 /// Not starting a hit or dive within <c>losingTime</c> loses the match, except in the very first playable
 /// match, where the court's clock stops while the player holds the turn.
 /// </summary>
-public sealed class VolleyBallPlayer_Controllable : Player_Agent, IPlayableMatchStatus, ITurnTaker
+public sealed class VolleyBallPlayer_Controllable : Player_Agent, IPlayableMatchStatus, ITurnTaker, IWarmUp
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public VolleyBallPlayer_Controllable()
+    {
+        onGameEnds = OnGameEnds;
+        onPlayerTurn = OnPlayerTurn;
+        onReadyToHitBall = OnReadyToHitBall;
+    }
+
     public const string HitSlot = "Hip Hop Dancing";
     public const string TimeUpText = "Time's up!";
     public const string TooSlowText = "Too slow: the ball was yours";
@@ -29,8 +37,8 @@ public sealed class VolleyBallPlayer_Controllable : Player_Agent, IPlayableMatch
     public bool isFirstPlay;
 
     // One loss timer and one walk-away timer for every turn of the player.
-    private Timer? notPlayingTimer;
-    private Timer? resumeTimer;
+    private Timer? notPlayingTimer = new(0f, 0f); // made with the object: restarting it allocates nothing
+    private Timer? resumeTimer = new(0f, 0f); // made with the object: restarting it allocates nothing
     private Action? onGameEnds;
     private Action? onPlayerTurn;
     private Action? onReadyToHitBall;
@@ -70,10 +78,17 @@ public sealed class VolleyBallPlayer_Controllable : Player_Agent, IPlayableMatch
     // In place of the agent's own start: this player raises no foot-step dust.
     protected override void OnStarted()
     {
-        var overrides = OverrideAnimator();
-        if (overrides != null) playerData.playeranimatorOverride = overrides;
+        WarmUp();
         playerData.volleyBall.OnPlayerTurnEvent = onPlayerTurn ??= OnPlayerTurn;
         isFirstPlay = playerData.IsFirstPlay;
+    }
+
+    /// <summary>The player's animator override, made while the club loads rather than when the court first opens.</summary>
+    public void WarmUp()
+    {
+        if (playerData == null || playerData.playeranimatorOverride != null) return;
+        var overrides = OverrideAnimator();
+        if (overrides != null) playerData.playeranimatorOverride = overrides;
     }
 
     protected override void OnFrame()

@@ -13,6 +13,14 @@ namespace Courtside.Game.Sports.Volleyball;
 /// </summary>
 public sealed class VolleyBallPlayer_Dive : FSM_State
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public VolleyBallPlayer_Dive()
+    {
+        glideStep = GlideStep;
+        glideEnd = GlideEnd;
+        onBallMoveEnds = OnBallMoveEnds;
+    }
+
     public const float MinDiveTime = 0.05f;
     public const float MaxDiveTime = 2f;
 

@@ -9,6 +9,12 @@ namespace Courtside.Game.Sports.Volleyball;
 /// <summary>The player's hit: it stands and plays the turn's hit clip; the ball goes back the moment its flight ends.</summary>
 public sealed class VolleyBallPlayer_Hit : FSM_State
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public VolleyBallPlayer_Hit()
+    {
+        onBallMoveEnds = OnBallMoveEnds;
+    }
+
     public VolleyBallPlayer_Controllable player = null!;
     public VolleyBallControllablePlayerData data = null!;
     public bool hasHItTheBall;

@@ -5,6 +5,12 @@ namespace Courtside.Game.Sports.Volleyball;
 /// <summary>The volleyball player standing: on its turn, with the ball ready and in reach, it hits or dives; a press of the stick makes it walk.</summary>
 public sealed class VolleyBallPlayer_Idle : SportPlayerIdle<VolleyBallPlayer_Controllable>
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public VolleyBallPlayer_Idle()
+    {
+        onHeldDragListener = OnHeldDrag;
+    }
+
     private Action<System.Numerics.Vector2, float>? onHeldDragListener;
 
     public override void RegisterToInputEvents()

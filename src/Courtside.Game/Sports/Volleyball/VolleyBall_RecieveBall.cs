@@ -9,6 +9,12 @@ namespace Courtside.Game.Sports.Volleyball;
 /// </summary>
 public sealed class VolleyBall_RecieveBall : FSM_State
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public VolleyBall_RecieveBall()
+    {
+        onReady = OnReady;
+    }
+
     public const float MinRecieveTime = 0.01f;
     public const float MaxRecieveTime = 5f;
 

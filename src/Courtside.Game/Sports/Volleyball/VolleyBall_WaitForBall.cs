@@ -10,6 +10,12 @@ namespace Courtside.Game.Sports.Volleyball;
 /// </summary>
 public sealed class VolleyBall_WaitForBall : FSM_State
 {
+    // Listeners are made with the object (while the club loads), not at their first use in play.
+    public VolleyBall_WaitForBall()
+    {
+        onReady = OnReady;
+    }
+
     public AI_VolleyBallPlayer player = null!;
     public bool isReadyToHit;
 
