@@ -48,6 +48,12 @@ public sealed class Pool : Component
         return item as T;
     }
 
+    /// <summary>Makes instances until this pool has made at least <paramref name="count"/> in all.</summary>
+    public void Reserve(int count)
+    {
+        if (CreatedCount < count) GrowPool(count - CreatedCount);
+    }
+
     public void GrowPool(int count)
     {
         for (int i = 0; i < count; i++)
@@ -60,6 +66,7 @@ public sealed class Pool : Component
             item.SourceTemplate = poolTemplate;
             item.OnDestroyEvent = () => AddObjectToAvailable(item);
             item.ObjectInitiated();
+            WarmUp.Object(item.SceneObject);
             item.SceneObject.SetActive(false);
             // Made while a scene is being built, the instance was never switched on, so switching it off
             // did not hand it in: do it here.

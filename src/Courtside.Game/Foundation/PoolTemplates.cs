@@ -42,4 +42,7 @@ public static class PoolTemplates
     public static void PreLoad(this TemplateBase template) => Pool.GetPool(template);
 
     public static void PreLoad(this TemplateBase template, int count) => Pool.GetPool(template, count);
+
+    /// <summary>Grows the template's pool, made if need be, to at least <paramref name="count"/> instances.</summary>
+    public static void Reserve(this TemplateBase template, int count) => Pool.GetPool(template).Reserve(count);
 }

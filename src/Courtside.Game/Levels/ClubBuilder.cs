@@ -7,6 +7,7 @@ using Courtside.Game.Characters;
 using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
+using Courtside.Game.Foundation;
 using Courtside.Game.Ui;
 
 namespace Courtside.Game.Levels;
@@ -68,7 +69,7 @@ public static class ClubBuilder
         yield return null;
         var courts = CourtsBuilder.Build(level.courts, unlocks, nav, LevelData.V3(level.logistics.machinePosition));
         yield return null;
-        CourtsBuilder.PrewarmCustomers(level.courts, level.cashier.linePlaces.Count);
+        PoolSizes.Prewarm(scene, level, assets.Defaults);
         yield return null;
         FootballBuilder.Build(level.football, level.courts, courts, character, FootballAudio.Shared);
         VolleyballBuilder.Build(level.volleyball, level.courts, courts, VolleyballAudio.Shared);
@@ -90,6 +91,7 @@ public static class ClubBuilder
         var gear = SettingsMenuFactory.Gear(canvas);
         if (gear != null) pause.openSettings = gear.Press;
         SaveProblemNotice.Build(canvas);
+        WarmUp.Scene(scene);
         built(new ClubScene(character, rig, stick, settings, pause, nav, unlocks));
     }
 }

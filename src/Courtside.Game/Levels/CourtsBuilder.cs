@@ -54,19 +54,6 @@ public static class CourtsBuilder
         return new CourtsScene(door, exit, courts);
     }
 
-    /// <summary>
-    /// Makes the customers of every look before play starts. The club admits at most as many customers as the
-    /// payment line has places, so pools of that size rarely have to grow (a stall) mid-game.
-    /// </summary>
-    public static void PrewarmCustomers(CourtsData data, int perLook)
-    {
-        perLook = Math.Max(1, perLook);
-        var done = new HashSet<TemplateBase>();
-        foreach (var court in data.courts)
-            foreach (var template in Templates(court.kind))
-                if (done.Add(template)) template.PreLoad(perLook);
-    }
-
     /// <summary>The customer looks of a sport; football's where a sport has none yet.</summary>
     public static TemplateBase[] Templates(string kind) => kind switch
     {

@@ -26,6 +26,7 @@ public sealed class LevelData
     public ProgressionData progression { get; set; } = new();
     public BasketballData basketball { get; set; } = new();
     public VolleyballData volleyball { get; set; } = new();
+    public TaskRoomData taskRoom { get; set; } = new();
 
     public static Vector3 V3(float[] a) => a.Length >= 3 ? new Vector3(a[0], a[1], a[2]) : Vector3.Zero;
     public static Vector2 V2(float[] a) => a.Length >= 2 ? new Vector2(a[0], a[1]) : Vector2.Zero;

@@ -1,0 +1,90 @@
+using Courtside.Engine.Core;
+using Courtside.Game.Content;
+using Courtside.Game.Economy;
+using Courtside.Game.Foundation;
+
+namespace Courtside.Game.Levels;
+
+/// <summary>
+/// How many instances each pool of the club needs at most, worked out from the level data that bounds it,
+/// and the step that makes them while the club loads: no pool reaches a new high in play, so play makes
+/// no garbage.
+/// </summary>
+public static class PoolSizes
+{
+    /// <summary>
+    /// Customers in the club at once: a court sends its batch only while fewer customers than line places
+    /// are in, so at most one place short of the line plus the largest batch. Any look may fill them all.
+    /// </summary>
+    public static int CustomersAtOnce(LevelData level)
+    {
+        int largestBatch = 1;
+        foreach (var court in level.courts.courts)
+            largestBatch = Math.Max(largestBatch, court.allPlayerCount - court.playablePlayerCount);
+        return Math.Max(1, level.cashier.linePlaces.Count) - 1 + largestBatch;
+    }
+
+    /// <summary>Balls of one kind at rest in the containers of that kind's courts, every container full.</summary>
+    public static int CourtBalls(LevelData level, string kind)
+    {
+        int balls = 0;
+        foreach (var court in level.courts.courts)
+            if (court.kind == kind) balls += Math.Max(0, court.container.maxCapacity);
+        return balls;
+    }
+
+    /// <summary>
+    /// Balls on the character's tower once every capacity upgrade is bought, and the machine's next batch
+    /// already on its way up.
+    /// </summary>
+    public static int CarriedBalls(LevelData level, GameAssetDefaults assets) =>
+        Math.Max(1, assets.playerData.maxCapacity) + level.progression.capacityUpgradePrice.Count
+        + Math.Max(1, level.logistics.pruducingBallCountAtOnce);
+
+    /// <summary>
+    /// Notes on the cashier's pile and on their way to it: the pile brought back from the store, and every
+    /// customer in the club paying the highest price before the pile is picked up.
+    /// </summary>
+    public static int Notes(LevelData level)
+    {
+        var cashier = level.cashier;
+        int highest = 1;
+        foreach (var court in level.courts.courts) highest = Math.Max(highest, court.playCost);
+        int perPayment = MoneyStacker.CalculateNotes(highest, LevelData.V2(cashier.moneyValueMinMax), LevelData.V2(cashier.pricesMinMax), out _);
+        return Math.Max(1, cashier.restoredNotesMax) + CustomersAtOnce(level) * perPayment;
+    }
+
+    /// <summary>Fills the pools of customers, balls and notes to the sizes above, and makes room for the club's tasks (a loading step).</summary>
+    public static void Prewarm(Scene scene, LevelData level, GameAssetDefaults assets)
+    {
+        int customers = CustomersAtOnce(level);
+        var kinds = new HashSet<string>();
+        foreach (var court in level.courts.courts)
+        {
+            if (!kinds.Add(court.kind)) continue;
+            foreach (var look in CourtsBuilder.Templates(court.kind)) look.Reserve(customers);
+            CourtsBuilder.CourtBall(court.kind).Reserve(CourtBalls(level, court.kind));
+        }
+        int carried = CarriedBalls(level, assets);
+        BallFactory.CarriedBall.Reserve(carried);
+        BallFactory.StackHelper.Reserve(carried);
+        // A ball flies on one tweener at a time, and every ball of the club may be in the air at once.
+        int balls = carried;
+        foreach (var kind in kinds) balls += CourtBalls(level, kind);
+        BallFactory.VectorTweener.Reserve(balls);
+        int notes = Notes(level);
+        NoteFactory.Note.Reserve(notes);
+        // Each collected note flies to the counter as an icon.
+        NoteFactory.MoneyIcon.Reserve(notes);
+        // One burst of delight over every customer leaving a match.
+        CustomerFactory.Delight.Reserve(customers);
+        // Pools that never need more than their authored size, made now rather than at their first use.
+        NoteFactory.CollectedTotal.PreLoad();
+        DustFactory.FootStep.PreLoad();
+        BallStationFactory.TweenerTemplate.PreLoad();
+        DoorFactory.DoorTweener.PreLoad();
+        UpgradePageFactory.HandTemplate.PreLoad();
+        scene.FindFirst<MoneyStacker>(includeInactive: true)?.ReserveRoutines(customers, notes);
+        Runtime.Current.Tasks.Reserve(level.taskRoom.tasks, level.taskRoom.delayedCalls);
+    }
+}
