@@ -9,14 +9,16 @@ namespace Courtside.Engine.Rendering;
 /// </summary>
 public sealed class PolylineMesher
 {
-    private Vector3[] pts = new Vector3[16];
-    private float[] hws = new float[16];
-    private Color[] cols = new Color[16];
-    private float[] dist = new float[16];
-    private Vector3[] q = new Vector3[16];
-    private float[] qw = new float[16];
-    private Color[] qc = new Color[16];
-    private Vector3[] endL = new Vector3[16], endR = new Vector3[16], startL = new Vector3[16], startR = new Vector3[16];
+    // Room for the longest lines the game draws (a trail, a ring), so meshing them in play never grows the buffers.
+    private const int Room = 256;
+    private Vector3[] pts = new Vector3[Room];
+    private float[] hws = new float[Room];
+    private Color[] cols = new Color[Room];
+    private float[] dist = new float[Room];
+    private Vector3[] q = new Vector3[Room];
+    private float[] qw = new float[Room];
+    private Color[] qc = new Color[Room];
+    private Vector3[] endL = new Vector3[Room], endR = new Vector3[Room], startL = new Vector3[Room], startR = new Vector3[Room];
     private int n;
 
     private bool view;

@@ -316,9 +316,10 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
 
     private readonly PolylineMesher mesher = new();
     private readonly PolylineMesh ribbon = new();
-    private Vector3[] ribbonPoints = new Vector3[64];
-    private float[] ribbonWidths = new float[64];
-    private Color[] ribbonColors = new Color[64];
+    // As many points as the mesher has room for: a long trail grows neither.
+    private Vector3[] ribbonPoints = new Vector3[256];
+    private float[] ribbonWidths = new float[256];
+    private Color[] ribbonColors = new Color[256];
 
     private void DrawRibbons(Camera cam, RenderRegistry registry)
     {
