@@ -1,5 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Foundation;
 
 namespace Courtside.Game.Logistics;
 
@@ -7,7 +8,7 @@ namespace Courtside.Game.Logistics;
 /// A flat progress ring on the ground with a fill amount in [0, 1], swept from +z toward +x.
 /// The ring meshes are shared and cached per whole segment, so filling never builds geometry.
 /// </summary>
-public sealed class RingFillBar : Component
+public sealed class RingFillBar : Component, IWarmUp
 {
     public MeshRenderer? ringRenderer;
     public float innerRadius = 0.8f;
@@ -34,5 +35,11 @@ public sealed class RingFillBar : Component
     protected override void OnCreated()
     {
         if (fill < 0f) fillAmount = 0f;
+    }
+
+    /// <summary>Every fill step's mesh, built while the club loads: a station's first fill in play builds none.</summary>
+    public void WarmUp()
+    {
+        for (int k = 0; k <= segments; k++) Meshes.Ring(innerRadius, outerRadius, segments, (float)k / Math.Max(1, segments));
     }
 }
