@@ -50,9 +50,35 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
 
     void IEngineSystem.Render() => Render();
 
+    // The scene whose batches and graphics-card meshes were made the first time it was drawn.
+    private Scene? warmedScene;
+
+    /// <summary>
+    /// The first frame of a scene makes the batches of all its renderers, hidden and pooled ones included, and
+    /// sends their meshes to the graphics card, so what appears later in play (a court opened, an effect) draws
+    /// without garbage.
+    /// </summary>
+    private void Prewarm(Scene scene)
+    {
+        warmedScene = scene;
+        var renderers = new List<MeshRenderer>();
+        var systems = new List<ParticleSystem>();
+        scene.FindAll(renderers, includeInactive: true);
+        scene.FindAll(systems, includeInactive: true);
+        Batcher.Prewarm(renderers, systems);
+        foreach (var r in renderers)
+        {
+            if (r.Mesh == null) continue;
+            gpu.Get(r.Mesh);
+            if (r.Material?.Texture is { } texture) gpu.Get(texture);
+        }
+        foreach (var ps in systems) gpu.Get(ps.Mesh);
+    }
+
     public void Render()
     {
         EnsureInitialised();
+        if (runtime.ActiveScene != warmedScene) Prewarm(runtime.ActiveScene);
         if (PictureBooth.Pending.Count > 0) TakePictures();
         var cam = Camera.Main;
         var registry = RenderRegistry.Of(runtime);

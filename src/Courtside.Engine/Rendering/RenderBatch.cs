@@ -24,6 +24,14 @@ public sealed class RenderBatch
     /// <summary>Converted instance matrices (see <see cref="RenderMath.ToGraphics(in Matrix4x4)"/>) with the colour in the bottom row; valid up to <see cref="Count"/>.</summary>
     public Matrix4x4[] Instances => instances;
     internal int IdleFrames;
+    /// <summary>Made for a scene's renderers when it was first drawn: kept however long it stays empty.</summary>
+    internal bool Kept;
+    internal int Wanted;
+
+    internal void Reserve(int instancesAtOnce)
+    {
+        if (instances.Length < instancesAtOnce) Array.Resize(ref instances, instancesAtOnce);
+    }
 
     internal void Reset() => Count = 0;
 

@@ -139,6 +139,33 @@ public sealed class RenderBatcher
         }
     }
 
+    /// <summary>
+    /// Makes the batch of every renderer and particle system given (hidden and pooled ones included) with room
+    /// for all of their instances, and keeps them: drawing what appears later in play then allocates nothing.
+    /// </summary>
+    public void Prewarm(List<MeshRenderer> renderers, List<ParticleSystem> systems)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh == null || r.Material == null || r.MergedAway) continue;
+            Batch(r.Mesh, r.Material, r.EffectiveTextureOffset).Wanted++;
+        }
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            Batch(ps.Mesh, ps.EffectiveMaterial, Vector2.Zero).Wanted += ps.MaxParticles;
+        }
+        for (int i = 0; i < all.Count; i++)
+        {
+            var b = all[i];
+            if (b.Wanted == 0) continue;
+            b.Reserve(b.Wanted);
+            b.Kept = true;
+            b.Wanted = 0;
+        }
+    }
+
     /// <summary>Adds every live particle as an instance of its system's mesh and material.</summary>
     public void AddParticles(List<ParticleSystem> systems)
     {
@@ -167,7 +194,7 @@ public sealed class RenderBatcher
         {
             var b = all[i];
             if (b.Count > 0) { b.IdleFrames = 0; continue; }
-            if (++b.IdleFrames < IdleFramesBeforeDrop) continue;
+            if (b.Kept || ++b.IdleFrames < IdleFramesBeforeDrop) continue;
             byKey.Remove(BatchKey.Of(b.Mesh, b.Material, b.TextureOffset));
             all.RemoveAt(i);
         }
