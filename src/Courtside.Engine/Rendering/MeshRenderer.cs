@@ -10,6 +10,12 @@ namespace Courtside.Engine.Rendering;
 public class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
+
+    /// <summary>
+    /// Other meshes this renderer switches to in play (the steps of a filling ring): their batches are made with
+    /// the scene's first frame like the current mesh's.
+    /// </summary>
+    public List<Mesh>? MeshVariants { get; set; }
     public Material? Material { get; set; }
 
     /// <summary>Per-renderer colour that replaces the material's colour (the material stays shared).</summary>

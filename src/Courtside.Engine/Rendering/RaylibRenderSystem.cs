@@ -70,6 +70,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         {
             if (r.Mesh == null) continue;
             gpu.Get(r.Mesh);
+            if (r.MeshVariants is { } variants) foreach (var v in variants) gpu.Get(v);
             if (r.Material?.Texture is { } texture) gpu.Get(texture);
         }
         foreach (var ps in systems) gpu.Get(ps.Mesh);
@@ -78,11 +79,12 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
     public void Render()
     {
         EnsureInitialised();
-        if (runtime.ActiveScene != warmedScene) Prewarm(runtime.ActiveScene);
         if (PictureBooth.Pending.Count > 0) TakePictures();
         var cam = Camera.Main;
         var registry = RenderRegistry.Of(runtime);
         registry.RebuildStaticGroups();
+        // After the merged groups are built, so their meshes are among those prepared.
+        if (runtime.ActiveScene != warmedScene) Prewarm(runtime.ActiveScene);
         DrawCalls = 0;
         var mode = GraphicsSettings.Effective;
         AntialiasingDrawn = mode;

@@ -150,6 +150,8 @@ public sealed class RenderBatcher
             var r = renderers[i];
             if (r.Mesh == null || r.Material == null || r.MergedAway) continue;
             Batch(r.Mesh, r.Material, r.EffectiveTextureOffset).Wanted++;
+            if (r.MeshVariants is { } variants)
+                for (int k = 0; k < variants.Count; k++) Batch(variants[k], r.Material, r.EffectiveTextureOffset).Wanted++;
         }
         for (int i = 0; i < systems.Count; i++)
         {

@@ -40,6 +40,9 @@ public sealed class RingFillBar : Component, IWarmUp
     /// <summary>Every fill step's mesh, built while the club loads: a station's first fill in play builds none.</summary>
     public void WarmUp()
     {
-        for (int k = 0; k <= segments; k++) Meshes.Ring(innerRadius, outerRadius, segments, (float)k / Math.Max(1, segments));
+        var steps = new List<Mesh>(segments + 1);
+        for (int k = 0; k <= segments; k++) steps.Add(Meshes.Ring(innerRadius, outerRadius, segments, (float)k / Math.Max(1, segments)));
+        // The renderer's batches for every step are made with the first frame too.
+        if (ringRenderer != null) ringRenderer.MeshVariants = steps;
     }
 }
