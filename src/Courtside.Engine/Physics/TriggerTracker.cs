@@ -223,8 +223,8 @@ internal sealed class TriggerTracker
         (o.Resting ??= TakeList()).Add(t);
     }
 
-    // Lists of destroyed colliders, for the next new ones (walls rebuilt when a court opens).
-    private List<Collider> TakeList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Collider>(4);
+    // Lists of colliders that left the world, for the next ones that meet something.
+    private List<Collider> TakeList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Collider>(SpareListRoom);
 
     private void GiveBack(ref List<Collider>? list)
     {
@@ -261,7 +261,11 @@ internal sealed class TriggerTracker
         // A few overlaps per trigger: balls in a container, the character's sensor among walls and areas.
         pairs.Reserve(4 * triggers);
         scanned.Reserve(4 * triggers);
+        // The kept overlaps' lists: one per collider and two per trigger, with room for a crowd.
+        for (int i = spareLists.Count; i < colliders + 2 * triggers; i++) spareLists.Push(new List<Collider>(SpareListRoom));
     }
+
+    private const int SpareListRoom = 8;
 
     /// <summary>A static collider joined the world.</summary>
     public void Arrive(Collider c) => arrived.Add(c);
@@ -272,11 +276,10 @@ internal sealed class TriggerTracker
         Forget(c);
         c.Tracked = false;
         if (c.RegisteredAsTrigger) broad.Remove(c);
-        if (c.IsDestroyed)
-        {
-            GiveBack(ref c.Resting);
-            GiveBack(ref c.RestingTriggers);
-        }
+        // Its lists go back with it (pooled objects leave and come back often), so the lists alive never
+        // outnumber the colliders in the world.
+        GiveBack(ref c.Resting);
+        GiveBack(ref c.RestingTriggers);
     }
 
     /// <summary>A body is taken apart (rebuilt or parked): its colliders look again once it is back.</summary>

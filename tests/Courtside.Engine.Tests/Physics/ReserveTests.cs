@@ -100,6 +100,47 @@ public class ReserveTests
         Assert.False(physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out _));
     }
 
+    [Fact]
+    public void Pooled_objects_meeting_a_trigger_for_the_first_time_cost_no_more_than_those_meeting_nothing()
+    {
+        // A crate's area meeting balls from a pool: each ball is new to the area once, then goes back to the
+        // pool switched off. A ball's first time in the world makes its own shapes either way; keeping its
+        // overlaps with the area must take the reserved room, not new lists.
+        using var host = PhysicsScene.Host(gravity: false);
+        host.Runtime.Physics.Reserve(bodies: 32, colliders: 33, triggers: 1);
+        PhysicsScene.Box("Area", Vector3.Zero, new Vector3(4f, 2f, 4f), trigger: true);
+        var balls = new List<SceneObject>();
+        for (int i = 0; i < 32; i++)
+        {
+            // Balls 0 to 15 inside the area, 16 to 31 far from it.
+            float away = i < 16 ? 0f : 20f;
+            var ball = PhysicsScene.Sphere($"Ball{i}", new Vector3((i % 4) * 0.6f - 0.9f + away, 0f, (i / 4 % 4) * 0.6f - 0.9f), 0.2f);
+            ball.Body(gravity: false);
+            ball.SetActive(false);
+            balls.Add(ball);
+        }
+        host.Step(1);
+        long Round(int from, int to)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = from; i < to; i++)
+            {
+                balls[i].SetActive(true);
+                host.Step(2);
+                balls[i].SetActive(false);
+                host.Step(1);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        // The first balls of each kind pay for code run for the first time.
+        Round(0, 4);
+        Round(16, 20);
+
+        long meeting = Round(4, 16);
+        long alone = Round(20, 32);
+        Assert.Equal(alone, meeting);
+    }
+
     [Theory]
     [InlineData(-1, 0, 0)]
     [InlineData(0, -1, 0)]
