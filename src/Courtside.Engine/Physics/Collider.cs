@@ -155,6 +155,9 @@ public abstract class Collider : Component
         return s;
     }
 
+    /// <summary>Makes the shape now (while a level loads), so a pooled collider's first time in the world allocates nothing.</summary>
+    public void PrepareShape() => _ = RawShape;
+
     internal bool ScaleChanged => rawShape != null && (shapeStale || Vector3.Abs(Transform.LossyScale) != rawScale);
 
     /// <summary>The shape at this scale: <paramref name="reuse"/> resized when it is of the right kind, else a new one.</summary>

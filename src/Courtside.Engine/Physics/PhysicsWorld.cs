@@ -484,6 +484,16 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     }
 
     /// <summary>
+    /// Room for the triggers' grid over a ground rectangle (x, z), made now so triggers walking into its
+    /// cells later allocate nothing.
+    /// </summary>
+    public void ReserveArea(Vector2 min, Vector2 max)
+    {
+        if (disposed || !float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y)) return;
+        tracker.ReserveArea(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Max(min.X, max.X), MathF.Max(min.Y, max.Y));
+    }
+
+    /// <summary>
     /// Makes room up front for a scene with up to this many rigid bodies, colliders (not triggers) and triggers
     /// alive at once, so objects coming and going in play (pooled customers, revealed courts) allocate nothing:
     /// the world's lists, the triggers' bookkeeping, Jitter's tree and one Jitter body for every body and

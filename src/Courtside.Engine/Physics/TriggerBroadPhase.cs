@@ -42,6 +42,20 @@ internal sealed class TriggerBroadPhase
         }
     }
 
+    /// <summary>Makes the cells over a ground rectangle now, so triggers walking into them later allocate nothing.</summary>
+    public void ReserveArea(float minX, float minZ, float maxX, float maxZ)
+    {
+        int x0 = Cell(minX), z0 = Cell(minZ), x1 = Cell(maxX), z1 = Cell(maxZ);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > 1_000_000) return;
+        cells.EnsureCapacity(cells.Count + (x1 - x0 + 1) * (z1 - z0 + 1));
+        for (int x = x0; x <= x1; x++)
+        for (int z = z0; z <= z1; z++)
+        {
+            long key = Key(x, z);
+            if (!cells.ContainsKey(key)) cells[key] = new List<Collider>(8);
+        }
+    }
+
     public void Remove(Collider t)
     {
         ref var span = ref t.GridSpan;

@@ -267,6 +267,8 @@ internal sealed class TriggerTracker
 
     private const int SpareListRoom = 8;
 
+    public void ReserveArea(float minX, float minZ, float maxX, float maxZ) => broad.ReserveArea(minX, minZ, maxX, maxZ);
+
     /// <summary>A static collider joined the world.</summary>
     public void Arrive(Collider c) => arrived.Add(c);
 

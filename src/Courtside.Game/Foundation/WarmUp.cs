@@ -1,5 +1,6 @@
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
+using Courtside.Engine.Physics;
 
 namespace Courtside.Game.Foundation;
 
@@ -12,6 +13,7 @@ public static class WarmUp
     private static readonly List<IWarmUp> warmers = new();
     private static readonly List<ClipAnimation> animations = new();
     private static readonly List<Animator> animators = new();
+    private static readonly List<Collider> colliders = new();
     private static bool running;
 
     public static void Scene(Scene scene)
@@ -20,7 +22,8 @@ public static class WarmUp
         scene.FindAll(warmers, includeInactive: true);
         scene.FindAll(animations, includeInactive: true);
         scene.FindAll(animators, includeInactive: true);
-        Run(warmers, animations, animators);
+        scene.FindAll(colliders, includeInactive: true);
+        Run(warmers, animations, animators, colliders);
     }
 
     /// <summary>One object and its children: a pooled instance made after the club was built.</summary>
@@ -30,13 +33,15 @@ public static class WarmUp
         var w = running ? new List<IWarmUp>() : warmers;
         var a = running ? new List<ClipAnimation>() : animations;
         var m = running ? new List<Animator>() : animators;
+        var c = running ? new List<Collider>() : colliders;
         root.GetComponentsInChildren(w, includeInactive: true);
         root.GetComponentsInChildren(a, includeInactive: true);
         root.GetComponentsInChildren(m, includeInactive: true);
-        Run(w, a, m);
+        root.GetComponentsInChildren(c, includeInactive: true);
+        Run(w, a, m, c);
     }
 
-    private static void Run(List<IWarmUp> w, List<ClipAnimation> a, List<Animator> m)
+    private static void Run(List<IWarmUp> w, List<ClipAnimation> a, List<Animator> m, List<Collider> c)
     {
         bool outer = !running;
         running = true;
@@ -49,12 +54,15 @@ public static class WarmUp
                 AnimationEventDispatcher.Prepare(a[i].SceneObject);
             }
             for (int i = 0; i < m.Count; i++) AnimationEventDispatcher.Prepare(m[i].SceneObject);
+            // Pooled customers and balls make their shapes now rather than on their first walk in.
+            for (int i = 0; i < c.Count; i++) c[i].PrepareShape();
         }
         finally
         {
             w.Clear();
             a.Clear();
             m.Clear();
+            c.Clear();
             if (outer) running = false;
         }
     }

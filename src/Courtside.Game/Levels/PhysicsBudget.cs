@@ -38,9 +38,15 @@ public static class PhysicsBudget
         return new Counts(bodies, colliders, triggers);
     }
 
+    private const float GroundMargin = 8f;
+
     public static void Reserve(PhysicsWorld physics, LevelData level)
     {
         var c = For(level);
         physics.Reserve(c.Bodies, c.Colliders, c.Triggers);
+        // The ground and a margin round it: customers wait outside the fence at the door.
+        var size = LevelData.V2(level.ground.size);
+        var half = size / 2f + new System.Numerics.Vector2(GroundMargin);
+        physics.ReserveArea(-half, half);
     }
 }

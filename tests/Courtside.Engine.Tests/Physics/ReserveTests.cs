@@ -142,6 +142,37 @@ public class ReserveTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trigger_walking_into_cells_it_never_visited_allocates_nothing_when_the_area_is_reserved(bool reserveArea)
+    {
+        using var host = PhysicsScene.Host(gravity: false);
+        var physics = host.Runtime.Physics;
+        physics.Reserve(bodies: 0, colliders: 1, triggers: 1);
+        if (reserveArea) physics.ReserveArea(new Vector2(-30f, -30f), new Vector2(30f, 30f));
+        // A body-less trigger moved by code, like a customer's sensor: it walks east across the ground.
+        var walker = PhysicsScene.Sphere("Walker", new Vector3(-24f, 0f, 0f), 0.3f, trigger: true);
+        walker.GetComponent<Collider>()!.PrepareShape();
+        host.Step(2);
+        // Its first steps as a moving trigger pay for what moving needs once.
+        for (int i = 1; i <= 3; i++)
+        {
+            walker.Transform.Position = new Vector3(-24f + 0.1f * i, 0f, 0f);
+            host.Step(1);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            walker.Transform.Position = new Vector3(-23.6f + 0.2f * i, 0f, 0f);
+            host.Step(1);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (reserveArea) Assert.Equal(0, allocated);
+        else Assert.True(allocated > 0, "without the reserved area the walk makes the cells it enters");
+    }
+
+    [Theory]
     [InlineData(-1, 0, 0)]
     [InlineData(0, -1, 0)]
     [InlineData(0, 0, -1)]
