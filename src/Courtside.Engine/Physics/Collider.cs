@@ -118,9 +118,7 @@ public abstract class Collider : Component
     internal bool RestingKnown;
     internal int KnownPose;
     /// <summary>The pose of a moved collider without a body when its resting overlaps were last worked out.</summary>
-    internal Vector3 TrackedPosition;
-    internal Quaternion TrackedRotation;
-    internal bool Tracked;
+    internal TrackedPose Tracked;
 
     internal bool IsLive => Registered && IsActiveAndEnabled;
 

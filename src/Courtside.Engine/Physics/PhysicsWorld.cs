@@ -454,7 +454,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         // A body that comes back from parking was put to sleep there.
         b.SetActivationState(true);
         rb.SyncedVersion = t.Version;
-        rb.Tracked = false;
+        rb.Tracked.Known = false;
         bodies.Add(rb);
     }
 

@@ -36,9 +36,7 @@ public sealed class RigidBody : Component, IDrawPose
     internal JVector StepStart;
     internal JQuaternion StepStartRotation = JQuaternion.Identity;
     /// <summary>The pose when the still triggers' overlaps with its colliders were last worked out.</summary>
-    internal Vector3 TrackedPosition;
-    internal Quaternion TrackedRotation;
-    internal bool Tracked;
+    internal TrackedPose Tracked;
     // The simulated pose before and after the last step: dynamic bodies are drawn between them.
     private Vector3 prevPos, curPos;
     private Quaternion prevRot = Quaternion.Identity, curRot = Quaternion.Identity;

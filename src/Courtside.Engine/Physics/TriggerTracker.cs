@@ -119,27 +119,14 @@ internal sealed class TriggerTracker
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            var b = rb.Body!;
-            Vector3 pos = b.Position;
-            Quaternion rot = b.Orientation;
-            if (rb.Tracked && rb.TrackedPosition == pos && rb.TrackedRotation == rot) continue;
-            rb.Tracked = true;
-            rb.TrackedPosition = pos;
-            rb.TrackedRotation = rot;
+            if (!rb.Tracked.Changed(rb.Body!)) continue;
             var cols = rb.Colliders;
             for (int k = 0; k < cols.Count; k++) Relearn(cols[k], triggers);
         }
         for (int i = 0; i < movers.Count; i++)
         {
             var c = movers[i];
-            var b = c.StaticBody!;
-            Vector3 pos = b.Position;
-            Quaternion rot = b.Orientation;
-            if (c.Tracked && c.TrackedPosition == pos && c.TrackedRotation == rot) continue;
-            c.Tracked = true;
-            c.TrackedPosition = pos;
-            c.TrackedRotation = rot;
-            Relearn(c, triggers);
+            if (c.Tracked.Changed(c.StaticBody!)) Relearn(c, triggers);
         }
         for (int i = 0; i < arrived.Count; i++)
         {
@@ -276,7 +263,7 @@ internal sealed class TriggerTracker
     public void Leave(Collider c)
     {
         Forget(c);
-        c.Tracked = false;
+        c.Tracked.Known = false;
         if (c.RegisteredAsTrigger) broad.Remove(c);
         // Its lists go back with it (pooled objects leave and come back often), so the lists alive never
         // outnumber the colliders in the world.
@@ -287,7 +274,7 @@ internal sealed class TriggerTracker
     /// <summary>A body is taken apart (rebuilt or parked): its colliders look again once it is back.</summary>
     public void Leave(RigidBody rb)
     {
-        rb.Tracked = false;
+        rb.Tracked.Known = false;
         var cols = rb.Colliders;
         for (int i = 0; i < cols.Count; i++) Forget(cols[i]);
     }

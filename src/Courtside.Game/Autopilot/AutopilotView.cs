@@ -118,4 +118,7 @@ public sealed class AutopilotView
     }
 
     public static Vector3 Center(SimpleTrigger trigger) => Footprint(trigger).Center;
+
+    /// <summary>Where to tap an interface element: the centre of its rectangle on screen (pixels, y up).</summary>
+    public static Vector2 ScreenCentre(Component c) => c.GetComponent<Engine.Ui.RectTransform>()!.ScreenRect.Center;
 }

@@ -51,16 +51,16 @@ public sealed class BuySkinGoal : AutopilotGoal
             return null;
         }
         wait = TapGap;
-        if (!shop.IsShown) return bought ? null : Centre(openButton);
+        if (!shop.IsShown) return bought ? null : AutopilotView.ScreenCentre(openButton);
         var item = bought ? null : Cheapest(view.Cash);
         if (item?.priceBtn != null && item.priceBtn.ActiveInHierarchy && item.priceBtn.GetComponent<Button>() is { } buy)
         {
             bought = true;
-            return Centre(buy);
+            return AutopilotView.ScreenCentre(buy);
         }
         // Bought (or nothing left to buy): the shop's own button closes it again.
         bought = true;
-        return shop.closeButton != null ? Centre(shop.closeButton) : null;
+        return shop.closeButton != null ? AutopilotView.ScreenCentre(shop.closeButton) : null;
     }
 
     private static bool ClubComplete(AutopilotView view)
@@ -83,8 +83,6 @@ public sealed class BuySkinGoal : AutopilotGoal
         }
         return best;
     }
-
-    private static Vector2 Centre(Component c) => c.GetComponent<RectTransform>()!.ScreenRect.Center;
 
     private void Find(AutopilotView view)
     {

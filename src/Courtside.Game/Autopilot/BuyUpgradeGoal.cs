@@ -69,16 +69,16 @@ public sealed class BuyUpgradeGoal : AutopilotGoal
             return null;
         }
         wait = TapGap;
-        if (Choose(view, out var button) && button!.IsInteractable()) return Centre(button);
+        if (Choose(view, out var button) && button!.IsInteractable()) return AutopilotView.ScreenCentre(button);
         // Nothing (more) to buy: close the page and step off before coming back.
         var exit = page.exitButtonObject;
         if (exit != null && exit.ActiveInHierarchy && exit.GetComponent<Button>() is { } close)
         {
             stepOff = true;
-            return Centre(close);
+            return AutopilotView.ScreenCentre(close);
         }
         // The exit shows after a press of the capacity button.
-        return page.capacityButton != null ? Centre(page.capacityButton) : null;
+        return page.capacityButton != null ? AutopilotView.ScreenCentre(page.capacityButton) : null;
     }
 
     /// <summary>The button of the upgrade to buy now, if the spare cash pays for it.</summary>
@@ -98,8 +98,6 @@ public sealed class BuyUpgradeGoal : AutopilotGoal
         int spare = view.Cash - (next != null ? next.data.RemainingPrice : 0);
         return spare >= price;
     }
-
-    private static Vector2 Centre(Component c) => c.GetComponent<RectTransform>()!.ScreenRect.Center;
 
     private void Find(AutopilotView view)
     {
