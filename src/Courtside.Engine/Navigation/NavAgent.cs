@@ -18,6 +18,8 @@ public class NavAgent : Component
     private static int nextSerial;
     private const float LookAhead = 0.25f;
     private const float SameSpot = 0.1f;
+    // Boxed in beside a walker it follows (a gap in a rail, a doorway): the share of its step it still takes.
+    private const float GiveWayShare = 0.35f;
 
     private readonly int serial = nextSerial++;
     private int activeIndex = -1;
@@ -225,7 +227,7 @@ public class NavAgent : Component
             }
             float y = surface?.Height ?? pos.Y;
             pos = new Vector3(p.X, y, p.Z);
-            if (AvoidOthers) pos = KeepClear(surface, pos, dt);
+            if (AvoidOthers) pos = KeepClear(surface, before, pos, dt);
             Transform.Position = pos;
         }
         else if (surface != null && MathF.Abs(pos.Y - surface.Height) > 1e-5f)
@@ -248,9 +250,10 @@ public class NavAgent : Component
 
     /// <summary>
     /// A sideways step away from the agents this one is too close to: those beside it and those ahead (a
-    /// walker behind keeps clear by itself). One straight ahead is passed on the right.
+    /// walker behind keeps clear by itself). One straight ahead is passed on the right. With no room to
+    /// step aside, it gives way to a walker a little ahead of it and lets it go first.
     /// </summary>
-    private Vector3 KeepClear(NavSurface? surface, Vector3 pos, float dt)
+    private Vector3 KeepClear(NavSurface? surface, Vector3 from, Vector3 pos, float dt)
     {
         var heading = Flat(SteeringTarget) - Flat(pos);
         float hl = heading.Length();
@@ -259,6 +262,7 @@ public class NavAgent : Component
         // Left-handed, y up: the right of a heading (x, z) is (z, -x).
         var right = new Vector3(heading.Z, 0f, -heading.X);
         float side = 0f;
+        bool follows = false;
         for (int i = 0; i < active.Count; i++)
         {
             var other = active[i];
@@ -287,6 +291,7 @@ public class NavAgent : Component
             }
             float behind = (dx * heading.X + dz * heading.Z) / d;
             if (behind > 0.5f && other.walking) continue;
+            if (behind < -0.5f && other.walking) follows = true;
             float across = (dx * right.X + dz * right.Z) / d;
             if (MathF.Abs(across) < 0.2f) across = 1f;
             side += depth * MathF.Sign(across);
@@ -297,7 +302,7 @@ public class NavAgent : Component
         var moved = pos + right * side;
         if (surface != null)
         {
-            if (!surface.IsWalkable(moved, AreaMask)) return pos;
+            if (!surface.IsWalkable(moved, AreaMask)) return follows ? Vector3.Lerp(from, pos, GiveWayShare) : pos;
             // Stepped out of sight of the next corner: find a new way from here next frame.
             if (cornerIndex < corners.Count && !surface.LineWalkable(moved, corners[cornerIndex], AreaMask)) needsPath = true;
         }
