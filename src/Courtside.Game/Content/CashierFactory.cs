@@ -25,10 +25,12 @@ public static class CashierFactory
     public const string SignClipName = "CashierSign_Bob";
 
     /// <summary>A solid counter centred on <paramref name="position"/> (size x, y, z), its register on the top.</summary>
-    public static SceneObject Counter(Transform parent, Vector3 position, Vector3 size)
+    /// <param name="servedFromPlusX">The cashier stands on the +x side: the counter is turned round so the register faces it.</param>
+    public static SceneObject Counter(Transform parent, Vector3 position, Vector3 size, bool servedFromPlusX = false)
     {
         var root = new SceneObject("Counter", parent: parent);
         root.Transform.Position = position;
+        if (servedFromPlusX) root.Transform.LocalRotation = Engine.Mathematics.MathUtil.Euler(0, 180, 0);
 
         var body = Box(root, "CounterBody", new Vector3(0, size.Y * 0.45f, 0), new Vector3(size.X, size.Y * 0.9f, size.Z), Wood, shadow: false);
         body.Layer = Layers.IndexOf("Obstacle");

@@ -36,7 +36,7 @@ public static class CashierBuilder
             // The line's own position is the cashier point customers in line look at.
             var root = new SceneObject("Cashier");
             root.Transform.Position = counterAt;
-            CashierFactory.Counter(root.Transform, counterAt, counterSize);
+            CashierFactory.Counter(root.Transform, counterAt, counterSize, servedFromPlusX: data.cashierArea[0] > counterAt.X);
 
             var line = root.AddComponent<PaymentLineHandler>();
             for (int i = 0; i < data.linePlaces.Count; i++)

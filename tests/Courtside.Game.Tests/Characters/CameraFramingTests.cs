@@ -90,6 +90,23 @@ public sealed class CameraFramingTests : IDisposable
     }
 
     [Fact]
+    public void AtTheStartTheMachineAndTheFirstContainerShowBelowTheTutorialHint()
+    {
+        // The first hint's pill hangs under the top bar, down to 148 px at 1280x720.
+        const float underHint = 156f;
+        StandAt(LevelData.V3(level.characterStart));
+        var machine = LevelData.V3(level.logistics.machinePosition);
+        var station = LevelData.V3(level.logistics.stationPosition);
+        var container = LevelData.V3(level.courts.courts.Find(c => c.key == "FootBall_A")!.container.position);
+        foreach (var (what, at) in new[] { ("the machine's top", machine + new Vector3(0f, 2.2f, 0f)), ("the station", station), ("the first container", container) })
+        {
+            AssertOnScreen(at, what);
+            float fromTop = Screen.Height - View.WorldToScreenPoint(at).Y;
+            Assert.True(fromTop >= underHint, $"{what} at {at} is {fromTop:0} px from the top, under the first hint");
+        }
+    }
+
+    [Fact]
     public void WalkingIntoAnAreaTheViewDriftsWithoutAJump()
     {
         // From the ball machine's station straight down the path into football B's container area.

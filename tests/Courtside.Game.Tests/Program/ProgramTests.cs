@@ -92,9 +92,10 @@ public sealed class ProgramTests : IDisposable
             }
         Assert.True(colours.Count > 50, $"only {colours.Count} colours: not a real picture");
         Assert.True(grassy > samples / 5, "the green ground should fill a good part of the view");
-        // The character stands in the middle of the screen: its shirt is red.
+        // The character stands in the middle of the screen, a little low while the view leans toward the
+        // ball machine at the start: its shirt is red.
         bool shirt = false;
-        for (int y = picture.Height / 2 - 120; y < picture.Height / 2 + 60 && !shirt; y++)
+        for (int y = picture.Height / 2 - 120; y < picture.Height / 2 + 180 && !shirt; y++)
             for (int x = picture.Width / 2 - 60; x < picture.Width / 2 + 60 && !shirt; x++)
             {
                 var c = picture.At(x, y);
