@@ -18,7 +18,7 @@ public class NavAgent : Component
     private static int nextSerial;
     private const float LookAhead = 0.25f;
     private const float SameSpot = 0.1f;
-    // Boxed in beside a walker it follows (a gap in a rail, a doorway): the share of its step it still takes.
+    // Too close to one making for the same corner and nearer to it: the share of its step it still takes.
     private const float GiveWayShare = 0.35f;
 
     private readonly int serial = nextSerial++;
@@ -250,8 +250,8 @@ public class NavAgent : Component
 
     /// <summary>
     /// A sideways step away from the agents this one is too close to: those beside it and those ahead (a
-    /// walker behind keeps clear by itself). One straight ahead is passed on the right. With no room to
-    /// step aside, it gives way to a walker a little ahead of it and lets it go first.
+    /// walker behind keeps clear by itself). One straight ahead is passed on the right. Close to one who
+    /// makes for the same corner and is nearer to it, it also slows, so two reaching one gap go through in turn.
     /// </summary>
     private Vector3 KeepClear(NavSurface? surface, Vector3 from, Vector3 pos, float dt)
     {
@@ -262,7 +262,9 @@ public class NavAgent : Component
         // Left-handed, y up: the right of a heading (x, z) is (z, -x).
         var right = new Vector3(heading.Z, 0f, -heading.X);
         float side = 0f;
-        bool follows = false;
+        bool yields = false;
+        var target = Flat(SteeringTarget);
+        float mine = Vector3.DistanceSquared(target, Flat(pos));
         for (int i = 0; i < active.Count; i++)
         {
             var other = active[i];
@@ -289,20 +291,32 @@ public class NavAgent : Component
                 side += serial < other.serial ? depth : -depth;
                 continue;
             }
+            // Two making for the same corner (one close behind the other, or coming to a gap from both
+            // sides): the one further from it lets the other go first.
+            if (other.walking)
+            {
+                float tx = target.X - o.X, tz = target.Z - o.Z;
+                if (other.Velocity.X * tx + other.Velocity.Z * tz > 0f)
+                {
+                    float theirs = tx * tx + tz * tz;
+                    if (theirs < mine || (theirs == mine && other.serial < serial)) yields = true;
+                }
+            }
             float behind = (dx * heading.X + dz * heading.Z) / d;
             if (behind > 0.5f && other.walking) continue;
-            if (behind < -0.5f && other.walking) follows = true;
             float across = (dx * right.X + dz * right.Z) / d;
             if (MathF.Abs(across) < 0.2f) across = 1f;
             side += depth * MathF.Sign(across);
         }
+        // Hold back and let the other draw ahead, as well as stepping aside.
+        if (yields) pos = Vector3.Lerp(from, pos, GiveWayShare);
         if (side == 0f) return pos;
         float limit = SeparationSpeedFactor * Speed * dt;
         side = MathUtil.Clamp(side, -limit, limit);
         var moved = pos + right * side;
         if (surface != null)
         {
-            if (!surface.IsWalkable(moved, AreaMask)) return follows ? Vector3.Lerp(from, pos, GiveWayShare) : pos;
+            if (!surface.IsWalkable(moved, AreaMask)) return pos;
             // Stepped out of sight of the next corner: find a new way from here next frame.
             if (cornerIndex < corners.Count && !surface.LineWalkable(moved, corners[cornerIndex], AreaMask)) needsPath = true;
         }
