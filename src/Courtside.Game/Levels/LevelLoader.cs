@@ -14,6 +14,8 @@ public static class LevelLoader
         var text = File.ReadAllText(path);
         if (!Json.TryDeserialize<LevelData>(text, out var level, out var error))
             throw new InvalidDataException($"Level file {path} is damaged: {error}");
+        var problems = LevelChecks.Problems(level);
+        if (problems.Count > 0) throw new InvalidDataException($"Level file {path} cannot be played: {string.Join("; ", problems)}");
         return level;
     }
 }

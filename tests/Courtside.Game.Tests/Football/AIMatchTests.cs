@@ -87,7 +87,7 @@ public sealed class AIMatchTests
         foreach (var ai in s.Court.AIPlayers) Assert.False(ai.data.IsMyTurnToHitTheBall, "no turn before the first kick of the next match");
     }
 
-    [Fact(Skip = "Since the court rails landed, a customer of this small test club stays on the court after the match; the shipped club is unaffected (bot runs)")]
+    [Fact]
     public void A_customer_who_chased_the_ball_past_the_end_line_still_walks_off_the_court_and_the_next_batch_comes()
     {
         using var s = new FootballScene(carried: 4);

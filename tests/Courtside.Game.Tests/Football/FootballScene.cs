@@ -30,7 +30,8 @@ internal sealed class FootballScene : SportCourtScene
             isPlayerAllowedToPlay = playable,
             gameDuration = new[] { 10f, 10f },
             size = size ?? new[] { 6f, 12f },
-            entrance = new[] { 2.3f, 0f, z },
+            // Just off the touchline, so the rails leave a gap there (as on the club's courts).
+            entrance = new[] { -2f + (size?[0] ?? 6f) / 2f + 0.8f, 0f, z },
             // A court of another size keeps its container off the goals, beside the pitch.
             container = new ContainerData { position = size == null ? new[] { -2f, 0f, z + 8f } : new[] { -2f - size[0] / 2f - 2.5f, 0f, z }, maxCapacity = 6 },
         });
