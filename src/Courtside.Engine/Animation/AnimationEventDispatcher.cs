@@ -13,9 +13,10 @@ public static class AnimationEventDispatcher
 {
     private static readonly Dictionary<(Type, string), Action<Component, AnimationEvent>?> cache = new();
     private static readonly HashSet<string> warned = new();
-    // Every function name a clip has an event for, and the component types already looked up for all of them.
+    // Every function name a clip has an event for, and for each component type looked up, how many names were
+    // known then: a clip made later (a court built after a pooled object was warmed) adds names to look up.
     private static readonly HashSet<string> knownNames = new();
-    private static readonly HashSet<Type> prepared = new();
+    private static readonly Dictionary<Type, int> prepared = new();
 
     internal static void Known(string functionName) => knownNames.Add(functionName);
 
@@ -29,8 +30,9 @@ public static class AnimationEventDispatcher
         for (int i = 0; i < list.Count; i++)
         {
             var type = list[i].GetType();
-            if (!prepared.Add(type)) continue;
+            if (prepared.TryGetValue(type, out int names) && names == knownNames.Count) continue;
             foreach (var name in knownNames) Lookup(type, name);
+            prepared[type] = knownNames.Count;
         }
     }
 

@@ -82,6 +82,35 @@ public class WarmUpAllocationTests : IDisposable
         Assert.True(coldBytes > 0, "the unprepared gate should have paid for its first play");
     }
 
+    private sealed class LateClipReceiver : Component
+    {
+        public int Glows;
+        public void OnLateClipGlow() => Glows++;
+    }
+
+    [Fact]
+    public void An_event_of_a_clip_made_after_its_type_was_prepared_is_looked_up_at_the_next_preparation()
+    {
+        var (warming, _) = Gate<WarmingReceiver>("WarmingLate", nameof(WarmingReceiver.OnWarmingPing));
+        host.Step();
+        PlayOpen(warming);
+        // A pooled object is warmed first, while only its own clips exist ...
+        var (early, _) = Gate<LateClipReceiver>("Early", nameof(WarmingReceiver.OnWarmingPing));
+        early.BindAll();
+        AnimationEventDispatcher.Prepare(early.SceneObject);
+        // ... then a court built later brings a clip whose event the same types receive.
+        var (late, lateBar) = Gate<LateClipReceiver>("LateCourt", nameof(LateClipReceiver.OnLateClipGlow));
+        host.Step();
+        late.BindAll();
+        AnimationEventDispatcher.Prepare(late.SceneObject);
+
+        long bytes = PlayOpen(late);
+
+        Assert.Equal(new Vector3(0, 1, 0), lateBar.LocalPosition);
+        Assert.Equal(1, late.SceneObject.GetComponent<LateClipReceiver>()!.Glows);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void A_clip_whose_target_is_missing_at_load_still_binds_when_it_first_plays()
     {
