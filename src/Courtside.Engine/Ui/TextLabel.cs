@@ -10,13 +10,28 @@ public sealed class TextLabel : Graphic
     // The characters are kept in a buffer; the string is made only when someone reads Text, so a counter
     // that changes every frame allocates nothing.
     private string? text = string.Empty;
-    private char[] chars = new char[16];
+    // Room for any whole number from the start, so a counter passing a new power of ten allocates nothing.
+    private char[] chars = new char[NumberRoom];
     private int length;
-    private byte[] utf8 = { 0 };
+    private byte[] utf8 = new byte[NumberRoom + 1];
     private long lastNumber;
     private bool hasNumber;
 
+    /// <summary>Characters of the longest whole number (a sign and 19 digits), rounded up.</summary>
+    private const int NumberRoom = 24;
+
     public TextLabel() => RaycastTarget = false;
+
+    /// <summary>
+    /// Makes room for a text of this many characters now (while loading), so the first long message shown in
+    /// play allocates nothing.
+    /// </summary>
+    public void Reserve(int characters)
+    {
+        if (chars.Length < characters) Array.Resize(ref chars, characters);
+        int bytes = Encoding.UTF8.GetMaxByteCount(characters) + 1;
+        if (utf8.Length < bytes) Array.Resize(ref utf8, bytes);
+    }
 
     public string Text
     {

@@ -25,4 +25,7 @@ public interface IPlayableMatchStatus
 
     /// <summary>Why the last match ended ("Time's up!", "Too slow: the ball was yours"), or null while it runs.</summary>
     string? EndReason { get; }
+
+    /// <summary>Every text <see cref="EndReason"/> can take: the display makes room for the longest while loading.</summary>
+    IReadOnlyList<string> EndReasons { get; }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
+using Courtside.Game.Foundation;
 
 namespace Courtside.Game.Courts;
 
@@ -12,7 +13,7 @@ namespace Courtside.Game.Courts;
 /// and at the end why the match ended and what it earned. Each sport's builder hands its controllable
 /// player to <see cref="Track"/>; the display polls them, so it needs no hook into any match's events.
 /// </summary>
-public sealed class PlayableMatchDisplay : Component
+public sealed class PlayableMatchDisplay : Component, IWarmUp
 {
     private static readonly List<Tracked> tracked = new();
 
@@ -66,6 +67,24 @@ public sealed class PlayableMatchDisplay : Component
     /// <summary>The money a match brings: every customer on the court pays its play cost.</summary>
     public static int Earned(GamePlatform court) => court.playCost * Math.Max(1, court.notPlayablePlayerCount);
 
+    /// <summary>Characters the match's labels are formatted into (<see cref="ShowMatch"/>): their most.</summary>
+    private const int FormatRoom = 48;
+
+    /// <summary>The labels get room for their longest text now, so the first match's end allocates nothing.</summary>
+    public void WarmUp()
+    {
+        clock?.Reserve(FormatRoom);
+        tally?.Reserve(FormatRoom);
+        endEarned?.Reserve(FormatRoom);
+        int longest = 0;
+        for (int i = 0; i < tracked.Count; i++)
+        {
+            var reasons = tracked[i].Status.EndReasons;
+            for (int r = 0; r < reasons.Count; r++) longest = Math.Max(longest, reasons[r].Length);
+        }
+        endReason?.Reserve(longest);
+    }
+
     protected override void OnStarted()
     {
         Show(panel, false);
@@ -103,7 +122,7 @@ public sealed class PlayableMatchDisplay : Component
         var s = t.Status;
         var timer = s.Court.GameSpanTimer;
         float left = timer != null ? MathF.Max(0f, timer.timeSpanInSeconds - timer.passedTime) : 0f;
-        Span<char> buf = stackalloc char[48];
+        Span<char> buf = stackalloc char[FormatRoom];
         if (clock != null) clock.SetText(buf[..FormatClock(left, buf)]);
         if (tally != null) tally.SetText(buf[..FormatTally(t.Caption, s.Score, buf)]);
 

@@ -99,7 +99,13 @@ public sealed class UpgradePageHandler : GameUIPanel
         }
         int price = prices[index - 1];
         priceTxt?.SetNumber(price);
-        levelTxt?.SetText(LevelPrefix + index.ToString(CultureInfo.InvariantCulture));
+        if (levelTxt != null)
+        {
+            Span<char> buf = stackalloc char[LevelPrefix.Length + 12];
+            LevelPrefix.AsSpan().CopyTo(buf);
+            index.TryFormat(buf[LevelPrefix.Length..], out int digits, default, CultureInfo.InvariantCulture);
+            levelTxt.SetText(buf[..(LevelPrefix.Length + digits)]);
+        }
         if (button != null) button.Interactable = cash >= price && allowed;
     }
 

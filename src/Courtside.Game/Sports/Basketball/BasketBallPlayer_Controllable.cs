@@ -70,6 +70,7 @@ public sealed class BasketBallPlayer_Controllable : Player_Agent, IPlayableMatch
     public int Score { get; private set; }
 
     public string? EndReason { get; private set; }
+    public IReadOnlyList<string> EndReasons { get; } = new[] { TimeUpReason, TooSlowReason };
 
     protected override void OnActivated()
     {

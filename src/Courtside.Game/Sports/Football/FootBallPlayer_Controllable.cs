@@ -67,6 +67,7 @@ public sealed class FootBallPlayer_Controllable : Player_Agent, IPlayableMatchSt
     public Vector3 TurnMarkerPosition => ballPlaceEffect?.Transform.Position ?? playerData.footBall.Transform.Position;
     public int Score => goals;
     public string? EndReason => endReason;
+    public IReadOnlyList<string> EndReasons { get; } = new[] { TimeUpReason, TooSlowReason };
 
     /// <summary>Counts a goal of this footballer's: the builder hangs it on the opponent's net.</summary>
     public Action ScoredListener => onScored ??= OnScored;

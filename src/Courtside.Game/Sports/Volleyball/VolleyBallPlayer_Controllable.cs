@@ -201,6 +201,7 @@ public sealed class VolleyBallPlayer_Controllable : Player_Agent, IPlayableMatch
     public int Score => Returns;
 
     public string? EndReason => endReason;
+    public IReadOnlyList<string> EndReasons { get; } = new[] { TimeUpText, TooSlowText };
 
     /// <summary>Puts <paramref name="clip"/> into the hit slot and takes its contact time as the lead time.</summary>
     internal void UseClip(AnimationClip clip)
