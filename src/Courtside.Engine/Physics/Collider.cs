@@ -153,8 +153,20 @@ public abstract class Collider : Component
         return s;
     }
 
-    /// <summary>Makes the shape now (while a level loads), so a pooled collider's first time in the world allocates nothing.</summary>
-    public void PrepareShape() => _ = RawShape;
+    /// <summary>
+    /// Makes the shape and its body wrapper now (while a level loads), so a pooled collider's or a hidden court's
+    /// first time in the world allocates nothing; <see cref="ShapeFor"/> places the wrapper when it joins.
+    /// </summary>
+    public void PrepareShape()
+    {
+        bodyShape ??= new ColliderShape(this, RawShape, JVector.Zero, JMatrix.Identity);
+        // A collider below a rigid body joins that body's list when it registers: its room is made now.
+        if (roomCounted || IsTrigger || SceneObject.GetComponentInParent<RigidBody>() is not { } body) return;
+        roomCounted = true;
+        body.Colliders.EnsureCapacity(++body.ExpectedColliders);
+    }
+
+    private bool roomCounted;
 
     internal bool ScaleChanged => rawShape != null && (shapeStale || Vector3.Abs(Transform.LossyScale) != rawScale);
 

@@ -487,6 +487,16 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// Room for the triggers' grid over a ground rectangle (x, z), made now so triggers walking into its
     /// cells later allocate nothing.
     /// </summary>
+    /// <summary>
+    /// Room for the most colliders one trigger can overlap at once (a court's balls and people), so a crowd
+    /// larger than any before it is tracked without garbage. Calling it again only grows the room.
+    /// </summary>
+    public void ReserveCrowd(int overlaps)
+    {
+        if (overlaps < 0) throw new ArgumentOutOfRangeException(nameof(overlaps));
+        if (!disposed) tracker.ReserveCrowd(overlaps);
+    }
+
     public void ReserveArea(Vector2 min, Vector2 max)
     {
         if (disposed || !float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y)) return;

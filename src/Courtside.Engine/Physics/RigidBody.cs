@@ -29,6 +29,8 @@ public sealed class RigidBody : Component, IDrawPose
     internal JBody? ParkedBody;
     internal bool Dirty;
     internal readonly List<Collider> Colliders = new();
+    /// <summary>Colliders below this body counted while loading (<see cref="Collider.PrepareShape"/>).</summary>
+    internal int ExpectedColliders;
     internal int SyncedVersion = -1;
     internal int ListIndex = -1;
     internal MotionSample Motion;

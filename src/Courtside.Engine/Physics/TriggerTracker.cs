@@ -211,7 +211,7 @@ internal sealed class TriggerTracker
     }
 
     // Lists of colliders that left the world, for the next ones that meet something.
-    private List<Collider> TakeList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Collider>(SpareListRoom);
+    private List<Collider> TakeList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Collider>(listRoom);
 
     private void GiveBack(ref List<Collider>? list)
     {
@@ -249,10 +249,19 @@ internal sealed class TriggerTracker
         pairs.Reserve(4 * triggers);
         scanned.Reserve(4 * triggers);
         // The kept overlaps' lists: one per collider and two per trigger, with room for a crowd.
-        for (int i = spareLists.Count; i < colliders + 2 * triggers; i++) spareLists.Push(new List<Collider>(SpareListRoom));
+        for (int i = spareLists.Count; i < colliders + 2 * triggers; i++) spareLists.Push(new List<Collider>(listRoom));
     }
 
-    private const int SpareListRoom = 8;
+    // Any list may end up with the most crowded trigger (the lists are shared), so each has room for that crowd.
+    private int listRoom = 8;
+
+    /// <summary>Room in every kept-overlaps list for a trigger holding this many colliders at once.</summary>
+    public void ReserveCrowd(int overlaps)
+    {
+        if (overlaps <= listRoom) return;
+        listRoom = overlaps;
+        foreach (var list in spareLists) list.EnsureCapacity(overlaps);
+    }
 
     public void ReserveArea(float minX, float minZ, float maxX, float maxZ) => broad.ReserveArea(minX, minZ, maxX, maxZ);
 

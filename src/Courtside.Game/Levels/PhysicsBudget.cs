@@ -1,4 +1,5 @@
 using Courtside.Engine.Physics;
+using Courtside.Game.Content;
 
 namespace Courtside.Game.Levels;
 
@@ -38,12 +39,26 @@ public static class PhysicsBudget
         return new Counts(bodies, colliders, triggers);
     }
 
+    /// <summary>
+    /// The most colliders one trigger holds at once: a court's area with its full container, the match ball and
+    /// as many on their way, everyone of a full match (the terms of <see cref="For"/>, for one court), and the
+    /// character walking through with the tallest tower of balls.
+    /// </summary>
+    public static int Crowd(LevelData level, GameAssetDefaults assets)
+    {
+        int court = 1 + level.cashier.linePlaces.Count;
+        foreach (var c in level.courts.courts)
+            court = Math.Max(court, 2 * (Math.Max(0, c.container.maxCapacity) + 1) + 3 * Math.Max(1, c.allPlayerCount));
+        return court + 1 + PoolSizes.CarriedBalls(level, assets);
+    }
+
     private const float GroundMargin = 8f;
 
-    public static void Reserve(PhysicsWorld physics, LevelData level)
+    public static void Reserve(PhysicsWorld physics, LevelData level, GameAssetDefaults assets)
     {
         var c = For(level);
         physics.Reserve(c.Bodies, c.Colliders, c.Triggers);
+        physics.ReserveCrowd(Crowd(level, assets));
         // The ground and a margin round it: customers wait outside the fence at the door.
         var size = LevelData.V2(level.ground.size);
         var half = size / 2f + new System.Numerics.Vector2(GroundMargin);
