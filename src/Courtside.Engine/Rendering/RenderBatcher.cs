@@ -118,6 +118,7 @@ public sealed class RenderBatcher
             b = new RenderBatch(mesh, SeeThroughMaterial, Vector2.Zero);
             seeThroughByMesh[mesh.Id] = b;
             seeThroughAll.Add(b);
+            SeeThrough.EnsureCapacity(seeThroughAll.Count);
         }
         var c = r.ColorOverride ?? material.Color;
         b.Add(r.CachedMatrix, new Color(c.R, c.G, c.B, r.SeeThroughAlpha));
@@ -231,6 +232,9 @@ public sealed class RenderBatcher
         b = new RenderBatch(mesh, material, offset);
         byKey[key] = b;
         all.Add(b);
+        // A frame lists at most every batch: the room is made with the batch, not in a later frame that fills it.
+        Opaque.EnsureCapacity(all.Count);
+        Transparent.EnsureCapacity(all.Count);
         return b;
     }
 
@@ -241,6 +245,7 @@ public sealed class RenderBatcher
             b = new RenderBatch(mesh, OutlineMaterial, Vector2.Zero);
             outlineByMesh[mesh.Id] = b;
             outlineAll.Add(b);
+            Outlines.EnsureCapacity(outlineAll.Count);
         }
         // Grow the mesh about its own centre, so the outline shows evenly around it.
         var centre = (mesh.Bounds.Min + mesh.Bounds.Max) * 0.5f;

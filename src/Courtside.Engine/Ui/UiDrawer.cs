@@ -27,6 +27,7 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
     private Font font;
     private Rect scissor = UiLayout.NoClip;
     private Button? focused;
+    private Scene? sizedFor;
 
     public UiDrawer(Runtime runtime, Func<Font>? fontProvider = null)
     {
@@ -74,6 +75,11 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
         measurer.Font = font;
         var scope = FocusScope.Current(runtime);
         focused = FocusScope.KeysInUse ? scope?.Selected : null;
+        if (runtime.ActiveScene != sizedFor)
+        {
+            sizedFor = runtime.ActiveScene;
+            UiLayout.Reserve(sizedFor, canvases, entries);
+        }
         Canvas.GetActiveCanvases(runtime, canvases);
         for (int c = 0; c < canvases.Count; c++)
         {

@@ -11,6 +11,20 @@ public static class UiLayout
     /// <summary>The clip of an element with no mask above it: larger than any screen.</summary>
     public static readonly Rect NoClip = new(-1e7f, -1e7f, 2e7f, 2e7f);
 
+    /// <summary>
+    /// Room in the lists of a drawer or a raycaster for every canvas and graphic of a scene, hidden and pooled
+    /// ones included: made once, when the scene is first drawn or hit, so a panel opened later lists without garbage.
+    /// </summary>
+    public static void Reserve(Scene scene, List<Canvas> canvases, List<UiEntry> entries)
+    {
+        var graphics = new List<Graphic>();
+        var all = new List<Canvas>();
+        scene.FindAll(graphics, includeInactive: true);
+        scene.FindAll(all, includeInactive: true);
+        canvases.EnsureCapacity(all.Count);
+        entries.EnsureCapacity(graphics.Count);
+    }
+
     public static void Build(Canvas canvas, List<UiEntry> entries)
     {
         entries.Clear();

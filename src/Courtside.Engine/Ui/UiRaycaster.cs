@@ -8,10 +8,17 @@ public static class UiRaycaster
 {
     private static readonly List<Canvas> canvases = new();
     private static readonly List<UiEntry> entries = new();
+    // Weak: a static must not keep an unloaded scene alive.
+    private static readonly WeakReference<Scene?> sizedFor = new(null);
 
     /// <summary>The topmost raycast target containing the point (screen pixels, y up), or null.</summary>
     public static Graphic? Raycast(Runtime runtime, Vector2 screenPoint)
     {
+        if (!sizedFor.TryGetTarget(out var sized) || sized != runtime.ActiveScene)
+        {
+            sizedFor.SetTarget(runtime.ActiveScene);
+            UiLayout.Reserve(runtime.ActiveScene, canvases, entries);
+        }
         Canvas.GetActiveCanvases(runtime, canvases);
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
