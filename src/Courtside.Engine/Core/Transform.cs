@@ -24,6 +24,9 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
+
+    /// <summary>Room for this many children, made while loading for a parent that pooled objects come under in play.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Grows whenever this transform or an ancestor changes; renderers use it to skip unchanged matrices.</summary>

@@ -9,7 +9,7 @@ namespace Courtside.Game.Courts;
 /// One sports court and the match state everyone around it reads and writes: who has arrived, whether a ball
 /// was picked, whether a match runs, and the callback lists that carry a match from gathering to its end.
 /// </summary>
-public sealed class GamePlatform : Component
+public sealed class GamePlatform : Component, IWarmUp
 {
     public const string FirstGamePlayedKey = "IsFirstGamePlayed";
 
@@ -41,6 +41,26 @@ public sealed class GamePlatform : Component
     public ActionList? onFirstGamePlayed = new();
 
     public Unlocker Unlocker => unlocker;
+
+    // The court's own listeners besides its people: the managers, the station, the ball, the stats, the tutorial.
+    private const int OwnListeners = 8;
+
+    /// <summary>
+    /// The match's lists get room while the club loads for every listener a match brings (an AI player per place
+    /// and a customer per AI player), so a court opened late registers them without garbage.
+    /// </summary>
+    public void WarmUp()
+    {
+        int listeners = OwnListeners + allPlayerCount + notPlayablePlayerCount;
+        onCustomersArrivedEvent?.Reserve(listeners);
+        onGameStartEvent?.Reserve(listeners);
+        onGameEndsEvent?.Reserve(listeners);
+        onCustomersLeftCourtEvent?.Reserve(listeners);
+        onCustomersLeftGameEvent?.Reserve(listeners);
+        onFirstGamePlayed?.Reserve(listeners);
+        // The unlock wakes the court's AI players and spawner too.
+        unlocker?.onUnlockedEvent?.Reserve(listeners);
+    }
 
     public bool HasGameEnded => !HasGameStarted;
 

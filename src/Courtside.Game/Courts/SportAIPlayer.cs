@@ -3,6 +3,7 @@ using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Game.Characters;
+using Courtside.Game.Foundation;
 
 namespace Courtside.Game.Courts;
 
@@ -11,7 +12,7 @@ namespace Courtside.Game.Courts;
 /// wakes with the court's unlock, starts its machine once a body is there, and lets the body go when the
 /// match ends. The sport's own states decide how the match is played.
 /// </summary>
-public abstract class SportAIPlayer : AIPlayer_Base
+public abstract class SportAIPlayer : AIPlayer_Base, IWarmUp
 {
     // Listeners are made with the object (while the club loads), not at their first use in play.
     protected SportAIPlayer()
@@ -22,6 +23,9 @@ public abstract class SportAIPlayer : AIPlayer_Base
 
     private Action? onGameEnded;
     private Action? onCourtUnlocked;
+
+    /// <summary>Room for the customer's body, which comes under this player for every match.</summary>
+    public void WarmUp() => Transform.ReserveChildren(Transform.ChildCount + 1);
 
     public abstract GamePlatform Court { get; }
 

@@ -232,10 +232,13 @@ public sealed class MoneyStacker : Component
 
     /// <summary>
     /// Makes the routines of <paramref name="payments"/> payments piling up at once and of <paramref name="notes"/>
-    /// notes hopping onto the pile and flying off as icons, while the club loads.
+    /// notes hopping onto the pile and flying off as icons, and the pile's room for those notes, while the club loads.
     /// </summary>
     public void ReserveRoutines(int payments, int notes)
     {
+        stackedMoney.EnsureCapacity(notes);
+        var pile = stackPoint ?? Transform;
+        pile.ReserveChildren(pile.ChildCount + notes);
         pilings.Reserve(payments);
         directPayments.Reserve(payments);
         hops.Reserve(notes);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
 using Courtside.Engine.Tasks;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Rendering;
@@ -17,7 +18,7 @@ namespace Courtside.Game.Economy;
 /// cash leaves the balance in steps (each one a money piece flying in); the paid part is stored after every
 /// step. A completed price raises the level, shrinks the pad and reveals the object.
 /// </summary>
-public sealed class Unlocker : Component
+public sealed class Unlocker : Component, IWarmUp
 {
     // Listeners are made with the object (while the club loads), not at their first use in play.
     public Unlocker()
@@ -100,6 +101,22 @@ public sealed class Unlocker : Component
         }
         DelayedInvoke.Invoke(this, checkForActivation ??= CheckForActivation);
         cashValue = Math.Max(0, Math.Min((int)FirstStep, Cash.Value));
+    }
+
+    /// <summary>Room under the point for the money pieces in flight to it at once (<see cref="MoneyInFlight"/>).</summary>
+    public void WarmUp() => Transform.ReserveChildren(Transform.ChildCount + MoneyInFlight(data.RateCurve, moneyRecieveData?.moveTime ?? 0f));
+
+    /// <summary>
+    /// Money pieces on their way to a point at once: one per pay step during a piece's flight, at the fastest
+    /// pace of the point's rate curve (its smallest key), and the one just sent.
+    /// </summary>
+    public static int MoneyInFlight(Curve rateCurve, float moveTime)
+    {
+        var keys = rateCurve.Keys;
+        if (keys.Count == 0 || moveTime <= 0f) return 1;
+        float fastest = float.MaxValue;
+        for (int i = 0; i < keys.Count; i++) fastest = MathF.Min(fastest, keys[i].Value);
+        return (int)MathF.Ceiling(moveTime / MathF.Max(fastest, 0.01f)) + 1;
     }
 
     private float FirstStep => moneyRecieveData?.payingMoneyValueRange.X ?? 0f;

@@ -17,6 +17,13 @@ public abstract class CallbackList<TDelegate> where TDelegate : Delegate
 
     public bool HasListeners => Count > 0;
 
+    /// <summary>Room for this many listeners (and as many removals during a call), made while loading.</summary>
+    public void Reserve(int listeners)
+    {
+        items.EnsureCapacity(listeners);
+        pendingRemovals.EnsureCapacity(listeners);
+    }
+
     public void Add(TDelegate listener)
     {
         ArgumentNullException.ThrowIfNull(listener);

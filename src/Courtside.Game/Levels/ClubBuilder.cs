@@ -43,7 +43,7 @@ public static class ClubBuilder
         PlayableMatchDisplay.Reset();
         SceneServices.Add(assets);
         SettingsMenuFactory.AddAudio(assets.Audio);
-        PhysicsBudget.Reserve(scene.Runtime.Physics, level);
+        PhysicsBudget.Reserve(scene.Runtime.Physics, level, assets.Defaults);
         var nav = ClubGroundBuilder.Build(level, scene);
         yield return null;
         var unlocks = UnlockBuilder.Build(level.unlocks);
@@ -91,6 +91,7 @@ public static class ClubBuilder
         var gear = SettingsMenuFactory.Gear(canvas);
         if (gear != null) pause.openSettings = gear.Press;
         SaveProblemNotice.Build(canvas);
+        PoolSizes.ReserveCourtRoom(scene, level);
         WarmUp.Scene(scene);
         built(new ClubScene(character, rig, stick, settings, pause, nav, unlocks));
     }

@@ -1,7 +1,9 @@
 using Courtside.Engine.Core;
 using Courtside.Game.Content;
+using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation;
+using Courtside.Game.Logistics;
 
 namespace Courtside.Game.Levels;
 
@@ -54,6 +56,28 @@ public static class PoolSizes
         return Math.Max(1, cashier.restoredNotesMax) + CustomersAtOnce(level) * perPayment;
     }
 
+    /// <summary>Money pieces in flight to the unlock points at once: the character pays into one point at a time.</summary>
+    public static int UnlockMoney(LevelData level)
+    {
+        int pieces = 1;
+        foreach (var point in level.unlocks.points)
+            pieces = Math.Max(pieces, Unlocker.MoneyInFlight(point.rateCurve, level.unlocks.money.moveTime));
+        return pieces;
+    }
+
+    /// <summary>
+    /// Room under each court for the customers that come under it: they walk in, walk off after the match and
+    /// wait in the payment line under their court, so every customer of the club may be under one. The last
+    /// loading step, once the courts have all their own children.
+    /// </summary>
+    public static void ReserveCourtRoom(Scene scene, LevelData level)
+    {
+        int customers = CustomersAtOnce(level);
+        var courts = new List<GamePlatform>();
+        scene.FindAll(courts, includeInactive: true);
+        foreach (var court in courts) court.Transform.ReserveChildren(court.Transform.ChildCount + customers);
+    }
+
     /// <summary>Fills the pools of customers, balls and notes to the sizes above, and makes room for the club's tasks (a loading step).</summary>
     public static void Prewarm(Scene scene, LevelData level, GameAssetDefaults assets)
     {
@@ -68,6 +92,7 @@ public static class PoolSizes
         int carried = CarriedBalls(level, assets);
         BallFactory.CarriedBall.Reserve(carried);
         BallFactory.StackHelper.Reserve(carried);
+        scene.FindFirst<PlayerStackManager>(includeInactive: true)?.ReserveBalls(carried);
         // A ball flies on one tweener at a time, and every ball of the club may be in the air at once.
         int balls = carried;
         foreach (var kind in kinds) balls += CourtBalls(level, kind);
@@ -78,6 +103,9 @@ public static class PoolSizes
         NoteFactory.MoneyIcon.Reserve(notes);
         // One burst of delight over every customer leaving a match.
         CustomerFactory.Delight.Reserve(customers);
+        int pieces = UnlockMoney(level);
+        MoneyPieceFactory.Piece.Reserve(pieces);
+        MoneyPieceFactory.TweenerTemplate.Reserve(pieces);
         // Pools that never need more than their authored size, made now rather than at their first use.
         NoteFactory.CollectedTotal.PreLoad();
         DustFactory.FootStep.PreLoad();

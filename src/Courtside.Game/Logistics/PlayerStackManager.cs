@@ -44,6 +44,14 @@ public sealed class PlayerStackManager : Component
 
     public int AllBallsCount => allBalls.Count;
 
+    /// <summary>Room for the tallest tower the character can carry, made while the club loads.</summary>
+    public void ReserveBalls(int balls)
+    {
+        allBalls.EnsureCapacity(balls);
+        allRoots.EnsureCapacity(balls);
+        releasedRoots.EnsureCapacity(balls);
+    }
+
     public float BallLoadTime => PlayerResources.Value.ballLoadTime;
 
     public int CurrentStacklLayer

@@ -5,6 +5,7 @@ using Courtside.Engine.Input;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Tasks;
+using Courtside.Game.Foundation;
 using Color = Courtside.Engine.Rendering.Color;
 
 namespace Courtside.Game.Sports.Football;
@@ -14,7 +15,7 @@ namespace Courtside.Game.Sports.Football;
 /// over <see cref="Duration"/> and keeps the lines' screen rectangle in "_ScreenBound"; the lines brighten
 /// while the band passes. Renderers carry one material here, so the glow is shown as a colour lift over it.
 /// </summary>
-public sealed class GlowLine : Component
+public sealed class GlowLine : Component, IWarmUp
 {
     public const string MaterialName = "GlowLine";
     private static readonly Vector2 StartOffset = new(1f, -1f);
@@ -37,12 +38,24 @@ public sealed class GlowLine : Component
 
     private int running;
 
+    /// <summary>The line group's renderers and material are made while the club loads, so a court revealed later sweeps without garbage.</summary>
+    public void WarmUp() => Prepare();
+
     protected override void OnCreated()
     {
+        Prepare();
+        ResetMaterial();
+    }
+
+    private void Prepare()
+    {
+        if (Glowmat != null) return;
         if (IncludeChildren)
         {
+            // The court may still be hidden here: the lines are the renderers switched on below the group.
             var list = new List<MeshRenderer>();
-            SceneObject.GetComponentsInChildren(list);
+            SceneObject.GetComponentsInChildren(list, includeInactive: true);
+            list.RemoveAll(r => !ShownWithGroup(r.Transform));
             renderers = list.ToArray();
         }
         else
@@ -51,8 +64,14 @@ public sealed class GlowLine : Component
             renderers = own != null ? new[] { own } : null;
         }
         Glowmat = new Material(MaterialName, Resource.Color) { Unlit = Resource.Unlit, Transparent = Resource.Transparent, Texture = Resource.Texture };
-        ResetMaterial();
         FrameWait = Wait.EndOfFrame;
+    }
+
+    private bool ShownWithGroup(Transform t)
+    {
+        for (var x = t; x != null && x != Transform; x = x.Parent)
+            if (!x.SceneObject.ActiveSelf) return false;
+        return true;
     }
 
     protected override void OnDeactivated()

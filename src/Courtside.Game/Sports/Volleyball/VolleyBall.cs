@@ -95,6 +95,8 @@ public sealed class VolleyBall : Component, IWarmUp
     /// <summary>The tweeners' pools, made while the club loads rather than at the first rally.</summary>
     public void WarmUp()
     {
+        // The class's shared curves are made now, not at the first hit of a court opened late.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(VolleyBall).TypeHandle);
         vectorTweenerTemplate?.PreLoad();
         tweenerFloatTemplate?.PreLoad();
     }
