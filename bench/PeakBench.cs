@@ -55,6 +55,7 @@ internal static class PeakBench
             long triggerTime = physics.TriggerTrackingTicks - ticks;
             int steps = host.Runtime.PhysicsStepsThisFrame;
             all.Add(us, steps, bytes, triggerTime);
+            if (bytes > 0 && TraceAllocations) Console.Error.WriteLine(string.Create(Inv, $"ALLOC frame {i} (game {Time.Now:F1} s): {bytes} bytes, {steps} steps{(club.IsPeak ? ", at peak" : "")}"));
             int line = club.LineCount;
             lineTotal += line;
             longestLine = Math.Max(longestLine, line);

@@ -13,8 +13,9 @@ namespace Courtside.Game.Tests.Autopilot;
 /// <summary>The shipped club built headless from an empty store, with the bot on the stick.</summary>
 internal sealed class BotClub : IDisposable
 {
-    public BotClub(IPreferenceStore? store = null)
+    public BotClub(IPreferenceStore? store = null, List<AutopilotGoal>? goals = null)
     {
+        Pilot = goals != null ? new Pilot(goals) : new Pilot();
         Prefs.Store = store ?? new MemoryPreferenceStore();
         var input = new InputSystem(new AutopilotInputSource(Keys, Pilot), Host.Runtime);
         Host.Runtime.AddSystem(input);
@@ -27,7 +28,8 @@ internal sealed class BotClub : IDisposable
 
     public HeadlessHost Host { get; } = new();
     public ScriptedInputSource Keys { get; } = new();
-    public Pilot Pilot { get; } = new();
+    /// <summary>The bot; a list of goals handed in stays live, so a test may change them during play.</summary>
+    public Pilot Pilot { get; }
     public ClubScene Club { get; }
 
     public void Dispose()
