@@ -7,18 +7,33 @@ public sealed class NullAudioBackend : IAudioBackend
 {
     private readonly List<AudioPlayRecord> played = new();
     private readonly List<int> stopped = new();
-    private readonly HashSet<int> active = new();
+    private readonly HashSet<int> active = new(DefaultMaxRecords + 1);
+    // One-shots in the order they started: they end on their own, so beyond the record limit the oldest are
+    // forgotten (a long silent run otherwise keeps every sound it ever played).
+    private readonly Queue<int> oneShots = new(DefaultMaxRecords + 1);
     private int nextVoice = 1;
+    private int maxRecords = DefaultMaxRecords;
 
-    /// <summary>Oldest records are dropped beyond this many, so long runs stay bounded.</summary>
-    public int MaxRecords { get; set; } = 1024;
+    private const int DefaultMaxRecords = 1024;
+
+    /// <summary>Oldest records (and one-shot voices) are dropped beyond this many, so long runs stay bounded.</summary>
+    public int MaxRecords
+    {
+        get => maxRecords;
+        set
+        {
+            maxRecords = Math.Max(1, value);
+            active.EnsureCapacity(maxRecords + 1);
+            oneShots.EnsureCapacity(maxRecords + 1);
+        }
+    }
 
     public bool IsReady => false;
     public IReadOnlyList<AudioPlayRecord> Played => played;
     public IReadOnlyList<int> Stopped => stopped;
     public int PlayCount { get; private set; }
     public float MasterVolume { get; private set; } = 1f;
-    /// <summary>Voices started and not stopped (one-shots that ended on their own stay listed).</summary>
+    /// <summary>Voices started and not stopped (one-shots that ended on their own stay listed, the last <see cref="MaxRecords"/> of them).</summary>
     public int ActiveVoiceCount => active.Count;
     public bool IsActive(int voice) => active.Contains(voice);
 
@@ -31,6 +46,11 @@ public sealed class NullAudioBackend : IAudioBackend
         played.Add(new AudioPlayRecord(voice, clip.Name, volume, pitch, loop, Time.UnscaledNow));
         PlayCount++;
         active.Add(voice);
+        if (!loop)
+        {
+            oneShots.Enqueue(voice);
+            while (oneShots.Count > maxRecords) active.Remove(oneShots.Dequeue());
+        }
         return voice;
     }
 
@@ -62,5 +82,9 @@ public sealed class NullAudioBackend : IAudioBackend
         PlayCount = 0;
     }
 
-    public void Dispose() => active.Clear();
+    public void Dispose()
+    {
+        active.Clear();
+        oneShots.Clear();
+    }
 }

@@ -137,3 +137,30 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(source.IsPlaying);
     }
 }
+
+public sealed class NullAudioBackendTests
+{
+    private static readonly AudioClip Blip = new("Blip", new float[64]);
+
+    [Fact]
+    public void A_long_silent_run_forgets_its_oldest_one_shots_keeps_its_loops_and_allocates_nothing()
+    {
+        var backend = new NullAudioBackend { MaxRecords = 8 };
+        int loop = backend.Play(Blip, 1f, 1f, loop: true);
+        int first = backend.Play(Blip, 1f, 1f, loop: false);
+        for (int i = 0; i < 20; i++) backend.Play(Blip, 1f, 1f, loop: false);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int last = 0;
+        for (int i = 0; i < 5000; i++) last = backend.Play(Blip, 1f, 1f, loop: false);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(9, backend.ActiveVoiceCount);
+        Assert.True(backend.IsActive(loop), "a loop plays until it is stopped");
+        Assert.True(backend.IsActive(last));
+        Assert.False(backend.IsActive(first));
+        Assert.Equal(0, bytes);
+        backend.Stop(loop);
+        Assert.Equal(8, backend.ActiveVoiceCount);
+    }
+}
