@@ -74,6 +74,35 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
             if (r.Material?.Texture is { } texture) gpu.Get(texture);
         }
         foreach (var ps in systems) gpu.Get(ps.Mesh);
+        PrewarmRibbons(scene);
+    }
+
+    /// <summary>
+    /// Lines and trails share one ribbon mesh: it is meshed now for the longest of them (a zigzag, every corner
+    /// a join), so a guide or a trail shown later draws without growing it.
+    /// </summary>
+    private void PrewarmRibbons(Scene scene)
+    {
+        var lines = new List<LineRenderer>();
+        var trails = new List<TrailRenderer>();
+        scene.FindAll(lines, includeInactive: true);
+        scene.FindAll(trails, includeInactive: true);
+        foreach (var l in lines)
+            if (l.PositionCount >= 2) SizeRibbon(l.Loop ? l.PositionCount + 1 : l.PositionCount, l.Style, l.Alignment);
+        foreach (var t in trails) SizeRibbon(t.Capacity + 1, PolylineStyle.Default, LineAlignment.View);
+        ribbon.Clear();
+    }
+
+    private void SizeRibbon(int count, PolylineStyle style, LineAlignment alignment)
+    {
+        EnsureRibbon(count);
+        for (int k = 0; k < count; k++)
+        {
+            ribbonPoints[k] = new Vector3(k, 0f, (k & 1) == 0 ? 0f : 1f);
+            ribbonWidths[k] = 0.1f;
+            ribbonColors[k] = Color.White;
+        }
+        mesher.Build(ribbonPoints.AsSpan(0, count), ribbonWidths.AsSpan(0, count), ribbonColors.AsSpan(0, count), style, alignment, new Vector3(0f, 10f, 0f), Vector3.UnitY, ribbon);
     }
 
     public void Render()

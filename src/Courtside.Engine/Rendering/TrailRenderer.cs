@@ -29,6 +29,9 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Points on the trail, oldest first (the object's current position is drawn after them).</summary>
     public int PointCount => count;
 
+    /// <summary>Points the trail holds before it grows its buffers.</summary>
+    internal int Capacity => positions.Length;
+
     public Vector3 GetPoint(int i) => positions[(start + i) % positions.Length];
     internal float GetStamp(int i) => stamps[(start + i) % stamps.Length];
 
