@@ -168,6 +168,12 @@ public abstract class Collider : Component
 
     private bool roomCounted;
 
+    /// <summary>
+    /// Room, made now, for this many kept overlaps: for a collider under a crowd of triggers at once (the
+    /// ground under everyone), more than a shared list holds.
+    /// </summary>
+    public void ReserveOverlaps(int count) => (Resting ??= new List<Collider>(count)).EnsureCapacity(count);
+
     internal bool ScaleChanged => rawShape != null && (shapeStale || Vector3.Abs(Transform.LossyScale) != rawScale);
 
     /// <summary>The shape at this scale: <paramref name="reuse"/> resized when it is of the right kind, else a new one.</summary>

@@ -37,12 +37,22 @@ internal sealed class TriggerBroadPhase
         for (int z = z0; z <= z1; z++)
         {
             long key = Key(x, z);
-            if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<Collider>(8);
+            if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<Collider>(cellRoom);
             list.Add(t);
         }
     }
 
     /// <summary>Makes the cells over a ground rectangle now, so triggers walking into them later allocate nothing.</summary>
+    private int cellRoom = 8;
+
+    /// <summary>Room in every cell for this many triggers at once (a crowd waiting in one spot).</summary>
+    public void ReserveCrowd(int triggers)
+    {
+        if (triggers <= cellRoom) return;
+        cellRoom = triggers;
+        foreach (var list in cells.Values) list.EnsureCapacity(triggers);
+    }
+
     public void ReserveArea(float minX, float minZ, float maxX, float maxZ)
     {
         int x0 = Cell(minX), z0 = Cell(minZ), x1 = Cell(maxX), z1 = Cell(maxZ);
@@ -52,7 +62,7 @@ internal sealed class TriggerBroadPhase
         for (int z = z0; z <= z1; z++)
         {
             long key = Key(x, z);
-            if (!cells.ContainsKey(key)) cells[key] = new List<Collider>(8);
+            if (!cells.ContainsKey(key)) cells[key] = new List<Collider>(cellRoom);
         }
     }
 

@@ -255,12 +255,13 @@ internal sealed class TriggerTracker
     // Any list may end up with the most crowded trigger (the lists are shared), so each has room for that crowd.
     private int listRoom = 8;
 
-    /// <summary>Room in every kept-overlaps list for a trigger holding this many colliders at once.</summary>
+    /// <summary>Room in every kept-overlaps list for a trigger holding this many colliders at once, and in every cell of the grid.</summary>
     public void ReserveCrowd(int overlaps)
     {
         if (overlaps <= listRoom) return;
         listRoom = overlaps;
         foreach (var list in spareLists) list.EnsureCapacity(overlaps);
+        broad.ReserveCrowd(overlaps);
     }
 
     public void ReserveArea(float minX, float minZ, float maxX, float maxZ) => broad.ReserveArea(minX, minZ, maxX, maxZ);

@@ -20,6 +20,8 @@ public static class ClubGroundBuilder
         scenery.AddComponent<StaticMeshGroup>();
         var ground = Solid("Ground", new Vector3(0, -0.25f, 0), new Vector3(size.X + 4, 0.5f, size.Y + 4), level.ground.color, Meshes.Cube(), shadow: false);
         ground.Layer = Layers.IndexOf("Ground");
+        // Everyone stands on the ground: it overlaps every trigger on it at once.
+        ground.GetComponent<BoxCollider>()!.ReserveOverlaps(PhysicsBudget.For(level).Triggers);
         // The land around the club, so the camera never looks past the edge of the world near a fence.
         Visual("Surroundings", new Vector3(0, -0.27f, 0), new Vector3(size.X + 80, 0.5f, size.Y + 80), Palette.Get(level.ground.borderColor), Meshes.Cube());
         foreach (var p in level.paths)
