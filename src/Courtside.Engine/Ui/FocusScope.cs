@@ -119,6 +119,13 @@ public sealed class FocusScope : Component
 
     private bool IsCandidate(Button b) => b.Focusable && b.IsInteractable() && Of(b.SceneObject) == this;
 
+    /// <summary>Room for every button below the scope, hidden ones included: made while loading, so a panel first opened in play lists its buttons without garbage.</summary>
+    public void Prepare()
+    {
+        SceneObject.GetComponentsInChildren(buttons, includeInactive: true);
+        buttons.Clear();
+    }
+
     private void Collect()
     {
         buttons.Clear();

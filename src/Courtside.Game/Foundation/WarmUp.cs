@@ -1,6 +1,7 @@
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
+using Courtside.Engine.Ui;
 
 namespace Courtside.Game.Foundation;
 
@@ -14,6 +15,7 @@ public static class WarmUp
     private static readonly List<ClipAnimation> animations = new();
     private static readonly List<Animator> animators = new();
     private static readonly List<Collider> colliders = new();
+    private static readonly List<FocusScope> scopes = new();
     private static bool running;
 
     public static void Scene(Scene scene)
@@ -23,6 +25,10 @@ public static class WarmUp
         scene.FindAll(animations, includeInactive: true);
         scene.FindAll(animators, includeInactive: true);
         scene.FindAll(colliders, includeInactive: true);
+        scene.FindAll(scopes, includeInactive: true);
+        // The panels' button lists: a scope first opened in play (the upgrade panel) collects them without garbage.
+        for (int i = 0; i < scopes.Count; i++) scopes[i].Prepare();
+        scopes.Clear();
         Run(warmers, animations, animators, colliders);
     }
 
