@@ -81,11 +81,11 @@ public sealed class ShopItemBtn : Component
             cashShake?.Play();
             return;
         }
-        Purchase.Together(() =>
+        using (Purchase.Together())
         {
             Cash.Add(-price);
             skin.Unlock();
-        });
+        }
         EconomyLedger.SkinPaid(price);
         UpdateUI();
         // The price button is gone: the keys stay on this skin's card.

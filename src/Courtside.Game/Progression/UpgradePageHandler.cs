@@ -127,12 +127,12 @@ public sealed class UpgradePageHandler : GameUIPanel
             handTutorial.SceneObject.SetActive(false);
             handTutorial = null;
         }
-        Purchase.Together(() =>
+        using (Purchase.Together())
         {
             PlayerResources.MaxCapacity += 1;
             Cash.Add(-price);
             upgradeData.CapacityUpgradeInndex = index + 1;
-        });
+        }
         EconomyLedger.UpgradePaid(price);
         SetTextes();
         onUpgraded?.Invoke();
@@ -148,13 +148,13 @@ public sealed class UpgradePageHandler : GameUIPanel
             speedShake?.Play();
             return;
         }
-        Purchase.Together(() =>
+        using (Purchase.Together())
         {
             // Rounded to thousandths so five steps in a row still read 6.0 and not 5.9999995.
             PlayerResources.PlayerSpeed = MathF.Round(PlayerResources.PlayerSpeed + SpeedStep, 3);
             Cash.Add(-price);
             upgradeData.SpeedUpgradeInndex = index + 1;
-        });
+        }
         EconomyLedger.UpgradePaid(price);
         SetTextes();
         onUpgraded?.Invoke();
