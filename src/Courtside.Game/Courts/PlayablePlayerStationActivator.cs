@@ -17,6 +17,7 @@ public sealed class PlayablePlayerStationActivator : StationActivator_Base
         onEnter = OnEnterTrigger;
         onExit = OnExitTrigger;
         onGameEnds = OnGameEnds;
+        activate = SetControllablePlayerActive;
     }
 
     public GamePlatform? gamePlatform;
@@ -26,7 +27,8 @@ public sealed class PlayablePlayerStationActivator : StationActivator_Base
 
     private Action? onGameEnds;
     // One activation runs at a time: stepping off stops it.
-    private readonly RoutinePool<ActivationRoutine> activations = new(1);
+    private readonly RoutinePool<StationWaitRoutine> activations = new(1);
+    private readonly Action activate;
     private Action<Collider>? onEnter;
     private Action<Collider>? onExit;
 
@@ -69,7 +71,7 @@ public sealed class PlayablePlayerStationActivator : StationActivator_Base
         characterController = collider.GetComponent<playerColliderHandler>()?.CharacterController;
         (waitForActivationTime ??= new WaitSeconds(0f)).Duration = activationTime;
         station.OnEnterStation?.Invoke(station.activationTime);
-        StartTask(activations.Rent().Setup(this));
+        StartTask(activations.Rent().Setup(this, activate));
     }
 
     private void SetControllablePlayerActive()
@@ -89,36 +91,8 @@ public sealed class PlayablePlayerStationActivator : StationActivator_Base
         characterController?.SceneObject.SetActive(false);
         player.SceneObject.SetActive(true);
         station.OnExitStation?.Invoke();
+        // Stops the activation task on its way: nothing may touch it afterwards.
         StopAllTasks();
-    }
-
-    /// <summary>The wait on the station, then the switch to the controllable player.</summary>
-    private sealed class ActivationRoutine : Routine
-    {
-        private PlayablePlayerStationActivator activator = null!;
-        private bool waited;
-
-        public ActivationRoutine Setup(PlayablePlayerStationActivator owner)
-        {
-            activator = owner;
-            waited = false;
-            return this;
-        }
-
-        protected override bool Step(ref object? wait)
-        {
-            if (!waited)
-            {
-                waited = true;
-                wait = activator.waitForActivationTime;
-                return true;
-            }
-            // Stops this very task on its way: nothing may touch the routine afterwards.
-            activator.SetControllablePlayerActive();
-            return false;
-        }
-
-        protected override void Clear() => activator = null!;
     }
 
     public void OnExitTrigger(Collider collider)

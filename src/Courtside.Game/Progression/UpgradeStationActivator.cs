@@ -16,12 +16,14 @@ public sealed class UpgradeStationActivator : StationActivator_Base
     {
         onEnter = OnEnter;
         onExit = OnExit;
+        openPage = OpenPage;
     }
 
     public PlayerUpgradeManager? playerUpgradeManager;
 
     // Runs on the character's upgrade manager, one at a time.
-    private readonly RoutinePool<OpenPageRoutine> openings = new(1);
+    private readonly RoutinePool<StationWaitRoutine> openings = new(1);
+    private readonly Action openPage;
     private Action<Collider>? onEnter;
     private Action<Collider>? onExit;
 
@@ -55,7 +57,7 @@ public sealed class UpgradeStationActivator : StationActivator_Base
         station.RepeatActionTime = 0f;
         (waitForActivationTime ??= new WaitSeconds(0f)).Duration = activationTime;
         station.OnEnterStation?.Invoke(station.activationTime);
-        manager.StartUpgradeTask(openings.Rent().Setup(this, manager));
+        manager.StartUpgradeTask(openings.Rent().Setup(this, openPage));
     }
 
     private void OnExit(Collider other)
@@ -65,37 +67,6 @@ public sealed class UpgradeStationActivator : StationActivator_Base
         playerUpgradeManager?.StopUpgradeTask();
     }
 
-    /// <summary>The wait on the station, then the upgrade page.</summary>
-    private sealed class OpenPageRoutine : Routine
-    {
-        private UpgradeStationActivator activator = null!;
-        private PlayerUpgradeManager manager = null!;
-        private bool waited;
-
-        public OpenPageRoutine Setup(UpgradeStationActivator owner, PlayerUpgradeManager upgrades)
-        {
-            activator = owner;
-            manager = upgrades;
-            waited = false;
-            return this;
-        }
-
-        protected override bool Step(ref object? wait)
-        {
-            if (!waited)
-            {
-                waited = true;
-                wait = activator.waitForActivationTime;
-                return true;
-            }
-            manager.ActiveUpgradePanel();
-            return false;
-        }
-
-        protected override void Clear()
-        {
-            activator = null!;
-            manager = null!;
-        }
-    }
+    // The wait on the station is over: the page opens on the character who stepped on.
+    private void OpenPage() => playerUpgradeManager?.ActiveUpgradePanel();
 }
