@@ -176,14 +176,7 @@ internal sealed class TriggerTracker
         {
             if (hits[k] is not ColliderShape cs) continue;
             var o = cs.Collider;
-            if (!o.Registered) continue;
-            var box = cs.WorldBoundingBox;
-            if (JBoundingBox.Disjoint(in t.PoseBox, in box)) continue;
-            var body = cs.RigidBody;
-            RigidBodyShape oShape = cs;
-            var oRot = body.Orientation;
-            var oPos = body.Position;
-            if (!NarrowPhase.Overlap(in tShape, in oShape, in t.PoseRotation, in oRot, in t.PosePosition, in oPos)) continue;
+            if (!o.Registered || !Touches(t, tShape, cs)) continue;
             Link(t, o);
         }
         hits.Clear();
@@ -391,6 +384,18 @@ internal sealed class TriggerTracker
         return nearby;
     }
 
+    /// <summary>The trigger at its pose overlaps the world collider's shape: boxes first, then the exact test.</summary>
+    private static bool Touches(Collider t, RigidBodyShape tShape, ColliderShape cs)
+    {
+        var box = cs.WorldBoundingBox;
+        if (JBoundingBox.Disjoint(in t.PoseBox, in box)) return false;
+        var body = cs.RigidBody;
+        RigidBodyShape oShape = cs;
+        var oRot = body.Orientation;
+        var oPos = body.Position;
+        return NarrowPhase.Overlap(in tShape, in oShape, in t.PoseRotation, in oRot, in t.PosePosition, in oPos);
+    }
+
     private void QueryWorld(Collider t)
     {
         hits.Clear();
@@ -401,14 +406,7 @@ internal sealed class TriggerTracker
         {
             if (hits[k] is not ColliderShape cs) continue;
             var o = cs.Collider;
-            if (!o.Registered || Skip(t, o)) continue;
-            var box = cs.WorldBoundingBox;
-            if (JBoundingBox.Disjoint(in t.PoseBox, in box)) continue;
-            var body = cs.RigidBody;
-            RigidBodyShape oShape = cs;
-            var oRot = body.Orientation;
-            var oPos = body.Position;
-            if (!NarrowPhase.Overlap(in tShape, in oShape, in t.PoseRotation, in oRot, in t.PosePosition, in oPos)) continue;
+            if (!o.Registered || Skip(t, o) || !Touches(t, tShape, cs)) continue;
             Add(t, o);
         }
         hits.Clear();
