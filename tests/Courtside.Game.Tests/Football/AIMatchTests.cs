@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
 using Courtside.Engine.Physics;
 using Courtside.Game.Courts;
 using Courtside.Game.Sports.Football;
@@ -53,6 +54,8 @@ public sealed class AIMatchTests
     [Fact]
     public void A_goal_in_the_last_seconds_of_a_match_gives_no_kick_off_after_the_end()
     {
+        // A fixed match: with free play the ball now and then comes to rest near the kick-off spot by itself.
+        Rng.Seed(3);
         using var s = new FootballScene(carried: 4);
         // Soft kicks: the only goal of this match is the late one below.
         foreach (var ai in s.Court.AIPlayers) ai.data.forceRange = new Vector2(1f, 1.5f);
