@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Core;
+using Courtside.Engine.Hosting;
 using Courtside.Engine.Physics;
 
 namespace Courtside.Engine.Tests.Physics;
@@ -161,15 +162,23 @@ public class ReserveTests
             host.Step(1);
         }
 
+        // A first walk east pays for whatever runs for the first time on the way (it once cost 5 KB in one run);
+        // the measured walk takes a row of cells further north that neither walk has touched.
+        Walk(walker, host, z: 0f);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-        {
-            walker.Transform.Position = new Vector3(-23.6f + 0.2f * i, 0f, 0f);
-            host.Step(1);
-        }
+        Walk(walker, host, z: 12f);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         if (reserveArea) Assert.Equal(0, allocated);
         else Assert.True(allocated > 0, "without the reserved area the walk makes the cells it enters");
+    }
+
+    private static void Walk(SceneObject walker, HeadlessHost host, float z)
+    {
+        for (int i = 0; i < 200; i++)
+        {
+            walker.Transform.Position = new Vector3(-23.6f + 0.2f * i, 0f, z);
+            host.Step(1);
+        }
     }
 
     [Theory]
