@@ -6,6 +6,7 @@ using Courtside.Engine.Rendering;
 using Courtside.Game.Characters;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
+using Courtside.Game.Logistics;
 
 namespace Courtside.Game.Content;
 
@@ -38,6 +39,8 @@ public static class PlayableStationFactory
             controllablePlayer = player,
             courtColider = closing,
         });
+        FillRing(o.Transform, station);
+        Sign(o.Transform, court.Platform, trigger);
         var activator = o.AddComponent(new PlayablePlayerStationActivator { simpleTrigger = trigger, station = station });
 
         // The player comes on where its sportsman waits, facing the play.
@@ -49,4 +52,35 @@ public static class PlayableStationFactory
         PlayableMatchDisplay.Track(player, scoreCaption);
         return activator;
     }
+
+    /// <summary>A white ring inside the pad that fills while the character waits on it, as on the other stations.</summary>
+    private static void FillRing(Transform at, PlayablePlayerStation station)
+    {
+        var fill = new SceneObject("FillRing", parent: at);
+        fill.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        // Starts at the top of the screen (world -x) and sweeps clockwise.
+        fill.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
+        var renderer = fill.AddComponent<MeshRenderer>();
+        renderer.Material = Palette.Get(FillColor);
+        var ring = fill.AddComponent(new RingFillBar { ringRenderer = renderer, innerRadius = 0.55f, outerRadius = 0.75f });
+        at.SceneObject.AddComponent(new StationVisual
+        {
+            station = station,
+            fillBar = ring,
+            tweenerFloatTemplate = BallStationFactory.TweenerTemplate,
+        });
+    }
+
+    private static void Sign(Transform at, GamePlatform court, SimpleTrigger trigger)
+    {
+        var o = new SceneObject("Sign", parent: at);
+        o.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        var label = o.AddComponent<TextLabel3D>();
+        label.PixelSize = 22f;
+        label.Outline = true;
+        label.PlateColor = new Color(0.1f, 0.15f, 0.2f, 0.78f);
+        o.AddComponent(new PlayableStationSign { court = court, trigger = trigger, label = label });
+    }
+
+    private const string FillColor = "#ffffff";
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Courtside.Engine.Physics;
 using Courtside.Game.Characters;
+using Courtside.Game.Courts;
+using Courtside.Game.Logistics;
 using Courtside.Game.Foundation;
 using Courtside.Game.Sports.Football;
 
@@ -89,5 +91,43 @@ public sealed class PlayableStationTests
         Assert.False(player.SceneObject.ActiveSelf, "the fill starts over");
         Assert.True(s.RunUntil(() => player.SceneObject.ActiveSelf, fill));
         Assert.True(s.Platform.hasPlayerArrived);
+    }
+
+    [Fact]
+    public void The_station_says_what_the_match_waits_for_while_the_character_stands_on_it_and_its_ring_fills_once_it_can_start()
+    {
+        using var s = new FootballScene(playable: true, carried: 4);
+        Prefs.SetBool(FootBallControllablePlayerData.FirstPlayKey, false);
+        var station = s.Court.Station!;
+        var sign = station.GetComponentInChildren<PlayableStationSign>()!;
+        var label = sign.label;
+        var ring = station.GetComponentInChildren<RingFillBar>()!;
+        s.Step();
+        Assert.Equal(PlayableStationSign.PlayText, label.Text);
+
+        StandOnStation(s);
+        s.Run(1f);
+        Assert.Equal(PlayableStationSign.NeedBallsText, label.Text);
+        Assert.True(label.Offset.Y > 1f, "the reason rises above the character's head");
+        Assert.Equal(0f, ring.fillAmount);
+
+        s.UnloadIntoContainer();
+        Assert.False(s.Platform.CanActivatePlayablePlayer, "the footballers are still on their way");
+        Assert.Equal(PlayableStationSign.NeedPlayersText, label.Text);
+        var player = s.Court.Controllable!;
+        Assert.True(s.RunUntil(() => ring.fillAmount > 0f || player.SceneObject.ActiveSelf, 40f));
+        Assert.False(player.SceneObject.ActiveSelf, "the ring fills before the swap");
+        Assert.Equal(PlayableStationSign.PlayText, label.Text);
+        Assert.True(s.RunUntil(() => player.SceneObject.ActiveSelf, 5f));
+        s.Step();
+        Assert.False(label.Enabled, "no tag over the ring while the player plays");
+
+        bool ended = false;
+        s.Platform.onGameEndsEvent += () => ended = true;
+        PlayableFootballerTests.StandAside(s);
+        Assert.True(s.RunUntil(() => ended, 40f));
+        s.Step(2);
+        Assert.True(label.Enabled);
+        Assert.Equal(PlayableStationSign.PlayText, label.Text);
     }
 }

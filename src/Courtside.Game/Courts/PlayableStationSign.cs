@@ -1,0 +1,87 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Physics;
+using Courtside.Engine.Rendering;
+using Courtside.Game.Foundation;
+
+namespace Courtside.Game.Courts;
+
+/// <summary>
+/// The tag over a playable court's station: "Play" while the court waits for the player, and, while the
+/// character stands on the ring and the match cannot start yet, what it waits for. Hidden while the player plays.
+/// </summary>
+public sealed class PlayableStationSign : Component
+{
+    public const string PlayText = "Play";
+    public const string NeedBallsText = "Bring balls first";
+    public const string NeedPlayersText = "Waiting for players";
+
+    public GamePlatform court = null!;
+    public SimpleTrigger trigger = null!;
+    public TextLabel3D label = null!;
+    public Color playColor = Color.White;
+    public Color waitColor = Color.FromHex("#ffd166");
+    /// <summary>How far the reason rises while the character stands on the ring, to clear its head and ball tower.</summary>
+    public float standingLift = 1.5f;
+
+    private Action<Collider>? onEnter, onExit;
+    private bool standing;
+
+    public bool IsStanding => standing;
+
+    protected override void OnCreated()
+    {
+        onEnter = OnEnter;
+        onExit = OnExit;
+        // The longest text first, so the label's buffer never grows in play.
+        label.Text = NeedPlayersText;
+        label.Text = PlayText;
+    }
+
+    protected override void OnActivated()
+    {
+        trigger.onTriggerEnterEvent += onEnter;
+        trigger.onTriggerExitEvent += onExit;
+    }
+
+    protected override void OnDeactivated()
+    {
+        trigger.onTriggerEnterEvent -= onEnter;
+        trigger.onTriggerExitEvent -= onExit;
+        standing = false;
+    }
+
+    private void OnEnter(Collider other)
+    {
+        if (other.CompareTag("Player")) standing = true;
+    }
+
+    private void OnExit(Collider other)
+    {
+        if (other.CompareTag("Player")) standing = false;
+    }
+
+    protected override void OnFrame()
+    {
+        if (court.hasPlayerArrived)
+        {
+            // The character leaves the world while its sportsman plays; it is back on the ring only if it enters again.
+            standing = false;
+            label.Enabled = false;
+            return;
+        }
+        label.Enabled = true;
+        if (standing && !court.CanActivatePlayablePlayer)
+        {
+            label.Text = court.DoesHaveBall || court.HasBallSet ? NeedPlayersText : NeedBallsText;
+            label.Color = waitColor;
+            label.Offset = new Vector3(0f, standingLift, 0f);
+        }
+        else
+        {
+            label.Text = PlayText;
+            label.Color = playColor;
+            label.Offset = Vector3.Zero;
+        }
+    }
+}
