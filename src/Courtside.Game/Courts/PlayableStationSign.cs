@@ -21,7 +21,7 @@ public sealed class PlayableStationSign : Component
     public TextLabel3D label = null!;
     public Color playColor = Color.White;
     public Color waitColor = Color.FromHex("#ffd166");
-    /// <summary>How far the reason rises while the character stands on the ring, to clear its head and ball tower.</summary>
+    /// <summary>How far the tag rises while the character stands on the ring, to clear its head and ball tower.</summary>
     public float standingLift = 1.5f;
 
     private Action<Collider>? onEnter, onExit;
@@ -75,13 +75,12 @@ public sealed class PlayableStationSign : Component
         {
             label.Text = court.DoesHaveBall || court.HasBallSet ? NeedPlayersText : NeedBallsText;
             label.Color = waitColor;
-            label.Offset = new Vector3(0f, standingLift, 0f);
         }
         else
         {
             label.Text = PlayText;
             label.Color = playColor;
-            label.Offset = Vector3.Zero;
         }
+        label.Offset = standing ? new Vector3(0f, standingLift, 0f) : Vector3.Zero;
     }
 }
