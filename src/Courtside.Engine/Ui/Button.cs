@@ -13,6 +13,7 @@ namespace Courtside.Engine.Ui;
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private bool interactable = true;
+    private bool looksDisabled;
     private Vector3 restScale;
     private Graphic? target;
 
@@ -25,6 +26,21 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         {
             interactable = value;
             if (!value) EndPress();
+            ApplyTint();
+        }
+    }
+
+    /// <summary>
+    /// Drawn with the disabled look while it still takes clicks: a price the cash cannot pay yet reads as out of
+    /// reach, and pressing it can still say why.
+    /// </summary>
+    public bool LooksDisabled
+    {
+        get => looksDisabled;
+        set
+        {
+            if (looksDisabled == value) return;
+            looksDisabled = value;
             ApplyTint();
         }
     }
@@ -106,6 +122,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (!Created) return;
         var g = TargetGraphic;
         if (g == null) return;
-        g.Tint = !interactable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+        g.Tint = !interactable ? DisabledTint : IsPressed ? (looksDisabled ? DisabledTint * PressedTint : PressedTint) : looksDisabled ? DisabledTint : NormalTint;
     }
 }

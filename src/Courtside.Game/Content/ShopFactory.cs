@@ -18,6 +18,7 @@ public static class ShopFactory
     private const float GearSize = 76f;
     private static readonly Vector2 CardSize = new(196, 340);
     private const float CardGap = 14f;
+    private const float NoteRoom = 36f;
 
     public sealed record Shop(ShopPanel Panel, Button OpenButton, List<ShopItemBtn> Items);
 
@@ -45,7 +46,8 @@ public static class ShopFactory
 
         int n = holder.playerSkins.Count;
         float rowWidth = n * CardSize.X + Math.Max(0, n - 1) * CardGap;
-        var box = Element("Box", content, Middle, new Vector2(0, -10), new Vector2(Math.Max(460f, rowWidth + 48f), CardSize.Y + 110f));
+        // Room under the cards for the "Not enough cash" note, inside the panel.
+        var box = Element("Box", content, Middle, new Vector2(0, -10 - NoteRoom / 2f), new Vector2(Math.Max(460f, rowWidth + 48f), CardSize.Y + 110f + NoteRoom));
         Panel(box, PanelColor, 28f);
         Label(Element("Title", box, Top, new Vector2(0, -14), new Vector2(400, 50)), "Skins", 38f, TextColor);
         var close = CloseButton(box, out _);
@@ -59,7 +61,7 @@ public static class ShopFactory
             var skin = holder.playerSkins[i];
             var look = i < looks.Count ? looks[i] : new SkinLook { name = skin.skinName };
             float x = -rowWidth * 0.5f + CardSize.X * 0.5f + i * (CardSize.X + CardGap);
-            var item = Card(box, skin, look, new Vector2(x, -30), click, out var cardButton);
+            var item = Card(box, skin, look, new Vector2(x, -30 + NoteRoom / 2f), click, out var cardButton);
             items.Add(item);
             panel.items.Add(item);
         }
@@ -120,6 +122,7 @@ public static class ShopFactory
             price = look.price,
             hasAds = look.hasAds,
             stateTxt = state,
+            priceButton = priceButton,
         });
         item.cashShake = Shake(card, priceObj, card, new Vector2(0, -CardSize.Y * 0.5f - 22f));
         cardButton.onClick.AddListener(item.OnSelect);

@@ -29,6 +29,8 @@ public sealed class ShopItemBtn : Component
 
     /// <summary>Shaken when the price cannot be paid.</summary>
     public CashShake? cashShake;
+    /// <summary>The price button, dimmed while the cash cannot pay it (it still takes the press that says why).</summary>
+    public Button? priceButton;
     /// <summary>"Owned" / "Wearing" under the picture of an owned skin.</summary>
     public TextLabel? stateTxt;
     /// <summary>Told after a purchase and after a choice (sound).</summary>
@@ -43,6 +45,11 @@ public sealed class ShopItemBtn : Component
     }
 
     protected override void OnStarted() => UpdateUI();
+
+    protected override void OnFrame()
+    {
+        if (priceButton != null) priceButton.LooksDisabled = Cash.Value < price;
+    }
 
     public void UpdateUI()
     {

@@ -58,6 +58,25 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_button_that_only_looks_disabled_keeps_the_disabled_tint_and_still_clicks()
+    {
+        var image = (Image)button.TargetGraphic!;
+        button.LooksDisabled = true;
+        Assert.Equal(button.DisabledTint, image.Tint);
+
+        scene.Source.PointerPress(UiTestScene.Window(150, 120));
+        scene.Host.Step();
+        Assert.True(image.Tint.G < button.DisabledTint.G, "pressed, it darkens from the disabled look");
+        scene.Source.PointerRelease();
+        scene.Host.Step();
+        Assert.Equal(1, clicks);
+        Assert.Equal(button.DisabledTint, image.Tint);
+
+        button.LooksDisabled = false;
+        Assert.Equal(button.NormalTint, image.Tint);
+    }
+
+    [Fact]
     public void Press_shrinks_and_tints_then_restores_and_listeners_run_in_order()
     {
         var order = new List<int>();

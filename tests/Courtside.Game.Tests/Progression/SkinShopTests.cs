@@ -79,9 +79,30 @@ public sealed class SkinShopTests : IDisposable
         Assert.False(Prefs.HasKey("skin_Sprinter_Unlock"));
         Assert.False(Prefs.HasKey("skin_Sprinter_Selected"));
         Assert.True(Scene.Item(1).cashShake!.IsShaking);
-        Assert.True(Scene.Item(1).cashShake!.note!.ActiveSelf);
+        var note = Scene.Item(1).cashShake!.note!;
+        Assert.True(note.ActiveSelf);
+        // The note reads on the shop's panel, not half over the ground below it.
+        var box = Scene.Item(1).SceneObject.Transform.Parent!.SceneObject.GetComponent<Courtside.Engine.Ui.RectTransform>()!.ScreenRect;
+        var at = note.GetComponent<Courtside.Engine.Ui.RectTransform>()!.ScreenRect;
+        Assert.True(at.YMin >= box.YMin && at.YMax <= box.YMax, $"note {at} inside the panel {box}");
         Scene.Step(120);
-        Assert.False(Scene.Item(1).cashShake!.note!.ActiveSelf);
+        Assert.False(note.ActiveSelf);
+    }
+
+    [Fact]
+    public void PricesTheCashCannotPayLookDisabledButStillTakeThePress()
+    {
+        Scene.Open();
+        Cash.Value = 250;
+        Scene.Step();
+        Assert.False(Scene.Item(1).priceButton!.LooksDisabled, "200 is paid by 250");
+        Assert.True(Scene.Item(2).priceButton!.LooksDisabled, "400 is not");
+        Assert.True(Scene.Item(2).priceButton!.Interactable, "the press still says why");
+
+        Cash.Value = 400;
+        Scene.Step();
+        Assert.False(Scene.Item(2).priceButton!.LooksDisabled);
+        Assert.True(Scene.Item(3).priceButton!.LooksDisabled);
     }
 
     [Fact]
