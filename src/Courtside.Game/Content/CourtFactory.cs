@@ -207,14 +207,7 @@ public static class CourtFactory
         bobClip.Tween("", PropProperty.LocalPosition, Vector3.Zero, new Vector3(0f, 0.25f, 0f), 0.45f);
         bobbing.AddClip(bobClip);
         bobbing.PlayAutomatically = true;
-        var tagObject = new SceneObject("BringBallsTag", parent: mark.Transform);
-        tagObject.Transform.LocalPosition = new Vector3(0f, 1.55f, 0f);
-        var tag = tagObject.AddComponent<TextLabel3D>();
-        tag.Text = "Bring balls here";
-        tag.PixelSize = 24f;
-        tag.Color = Color.FromHex("#ffffff");
-        tag.Outline = true;
-        tag.PlateColor = new Color(0.1f, 0.15f, 0.2f, 0.78f);
+        WorldTags.Add(mark.Transform, "BringBallsTag", new Vector3(0f, 1.55f, 0f), "Bring balls here");
         mark.SetActive(false);
 
         var container = root.AddComponent(new CourtBallsContainer
@@ -235,10 +228,7 @@ public static class CourtFactory
         labelObject.Transform.LocalPosition = new Vector3(-s * 0.5f - 0.55f, 0.75f, 0f);
         var text = labelObject.AddComponent<TextLabel3D>();
         text.Size = 0.45f;
-        text.PixelSize = 30f;
-        text.Color = Color.FromHex("#ffffff");
-        text.Outline = true;
-        text.PlateColor = new Color(0.1f, 0.15f, 0.2f, 0.78f);
+        WorldTags.Style(text, 30f);
         var label = root.AddComponent(new CourtBallCapacityDisplayer
         {
             courtBallsContainer = container,

@@ -73,13 +73,8 @@ public static class PlayableStationFactory
 
     private static void Sign(Transform at, GamePlatform court, SimpleTrigger trigger)
     {
-        var o = new SceneObject("Sign", parent: at);
-        o.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
-        var label = o.AddComponent<TextLabel3D>();
-        label.PixelSize = 22f;
-        label.Outline = true;
-        label.PlateColor = new Color(0.1f, 0.15f, 0.2f, 0.78f);
-        o.AddComponent(new PlayableStationSign { court = court, trigger = trigger, label = label });
+        var label = WorldTags.Add(at, "Sign", new Vector3(0f, 1.1f, 0f), PlayableStationSign.PlayText, 22f);
+        label.SceneObject.AddComponent(new PlayableStationSign { court = court, trigger = trigger, label = label, playColor = WorldTags.Text });
     }
 
     private const string FillColor = "#ffffff";

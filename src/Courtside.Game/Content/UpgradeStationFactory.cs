@@ -12,7 +12,7 @@ namespace Courtside.Game.Content;
 
 /// <summary>
 /// Builds the upgrade station: a violet pad with a progress ring and an arrow pointing up, and a floating
-/// "UPGRADES" sign, hidden until its court and the level let it show.
+/// "Upgrades" tag, hidden until its court and the level let it show.
 /// </summary>
 public static class UpgradeStationFactory
 {
@@ -48,12 +48,8 @@ public static class UpgradeStationFactory
             Part(visuals.Transform, "ArrowShaft", Meshes.Cube(), ArrowColor, new Vector3(a * 0.25f, 0.014f, 0f), new Vector3(a * 0.7f, 0.004f, a * 0.28f));
             Part(visuals.Transform, "ArrowHead", Meshes.Cone(3), ArrowColor, new Vector3(-a * 0.3f, 0.014f, 0f), new Vector3(a * 0.75f, 0.004f, a * 0.75f), new Vector3(0f, 30f, 0f));
 
-            var sign = new SceneObject("Sign", parent: visuals.Transform);
-            sign.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
-            var label = sign.AddComponent<TextLabel3D>();
-            label.Text = "UPGRADES";
-            label.Size = 0.34f;
-            label.Color = Color.White;
+            // High enough to clear the head of the character standing on the pad.
+            WorldTags.Add(visuals.Transform, "Sign", new Vector3(0f, 2.6f, 0f), "Upgrades", 22f);
 
             var fill = new SceneObject("FillRing", parent: root.Transform);
             fill.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
