@@ -58,7 +58,6 @@ internal static class App
             Console.Error.WriteLine("courtside: cannot open the save folder: " + e.Message);
             return 1;
         }
-        // A damaged file moved aside has already been told by the store, with where it now lies.
         using var _ = store;
         if (options.Reset)
         {
@@ -66,7 +65,8 @@ internal static class App
             Console.Error.WriteLine("courtside: saved progress erased.");
         }
 
-        Prefs.Store = store;
+        // The store has logged a damaged file it moved aside; the player is told in the game too.
+        Prefs.Open(store, store.OpenResult);
         Rng.Seed(options.Seed ?? Rng.SeedFromClock());
         var scenes = AssetCatalog.Current.Defaults.scenes;
         var sceneProblem = Courtside.Game.Ui.LevelManager.CheckSceneList(scenes);

@@ -9,6 +9,8 @@ namespace Courtside.Game.Content;
 /// <summary>The screen shown while the level is built: the game's name and a bar that follows the build.</summary>
 public static class LoadingScreenFactory
 {
+    public const int TopSortOrder = 1000;
+
     /// <summary>
     /// Builds the loading screen in the persistent scene with the level manager; it loads the level the stored
     /// level number chooses and removes itself once the level is in place.
@@ -20,7 +22,8 @@ public static class LoadingScreenFactory
         runtime.KeepAcrossLoads(manager.SceneObject);
 
         var root = new SceneObject("LoadingScreen");
-        root.AddComponent<Canvas>();
+        // Over everything: the level's interface is built, and drawn, while the full bar is still held.
+        root.AddComponent<Canvas>().SortOrder = TopSortOrder;
         root.AddComponent<RectTransform>().Stretch();
         var back = root.AddComponent<Image>();
         back.Color = Color.FromHex("#5fb548");

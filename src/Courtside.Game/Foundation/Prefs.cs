@@ -5,7 +5,36 @@ namespace Courtside.Game.Foundation;
 /// <summary>The game's preference store and the flag convention: true is stored as 1, false as 0, and only 1 reads as true.</summary>
 public static class Prefs
 {
-    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+    private static IPreferenceStore store = new MemoryPreferenceStore();
+
+    public static IPreferenceStore Store
+    {
+        get => store;
+        set
+        {
+            store = value;
+            // What could not be read belongs to the store it was read from.
+            ReadProblem = null;
+        }
+    }
+
+    /// <summary>Uses a file store as it was opened: a damaged file it moved aside is told to the player.</summary>
+    public static void Open(IPreferenceStore opened, StoreOpenResult result)
+    {
+        Store = opened;
+        if (result.MovedAsidePath is { } movedTo) NoteReadProblem(ReadProblems.DamagedFile(movedTo));
+    }
+
+    /// <summary>
+    /// What of the saved progress could not be read when it was loaded (a damaged file, a record that no longer
+    /// parses), for the player to be told once; null when everything read. The first problem is kept.
+    /// </summary>
+    public static string? ReadProblem { get; private set; }
+
+    public static void NoteReadProblem(string problem) => ReadProblem ??= problem;
+
+    /// <summary>The player has been told.</summary>
+    public static void ClearReadProblem() => ReadProblem = null;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);

@@ -90,7 +90,8 @@ public static class ClubBuilder
         var settings = SettingsMenuFactory.Build(canvas, assets.Audio);
         var gear = SettingsMenuFactory.Gear(canvas);
         if (gear != null) pause.openSettings = gear.Press;
-        SaveProblemNotice.Build(canvas);
+        var saveNotice = SaveProblemNotice.Build(canvas);
+        ReadProblemNotice.Build(canvas, saveNotice);
         PoolSizes.ReserveCourtRoom(scene, level);
         WarmUp.Scene(scene);
         built(new ClubScene(character, rig, stick, settings, pause, nav, unlocks));

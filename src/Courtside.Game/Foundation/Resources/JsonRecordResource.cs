@@ -35,6 +35,7 @@ public abstract class JsonRecordResource<T> : GameResource<T> where T : class
             return record;
         }
         Prefs.SetString(BackupKey, text);
+        Prefs.NoteReadProblem(ReadProblems.DamagedRecord);
         Log.Warn($"Saved \"{PrefsKey}\" could not be read ({error}); its text is kept under \"{BackupKey}\" and the defaults are used.");
         return defaultValue;
     }
