@@ -122,6 +122,8 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (!Created) return;
         var g = TargetGraphic;
         if (g == null) return;
-        g.Tint = !interactable ? DisabledTint : IsPressed ? (looksDisabled ? DisabledTint * PressedTint : PressedTint) : looksDisabled ? DisabledTint : NormalTint;
+        if (!interactable) g.Tint = DisabledTint;
+        else if (IsPressed) g.Tint = looksDisabled ? DisabledTint * PressedTint : PressedTint;
+        else g.Tint = looksDisabled ? DisabledTint : NormalTint;
     }
 }

@@ -146,13 +146,7 @@ public static class BallStationFactory
         BallIcon(light.Transform, DimRimColor, scale);
         light.SetActive(false);
 
-        // The fill starts at the top of the screen (world -x) and sweeps clockwise.
-        var fill = new SceneObject("FillRing", parent: root.Transform);
-        fill.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        fill.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
-        var fillRenderer = fill.AddComponent<MeshRenderer>();
-        fillRenderer.Material = Palette.Get(RingFillColor);
-        var ring = fill.AddComponent(new RingFillBar { ringRenderer = fillRenderer, innerRadius = RingInner * scale, outerRadius = radius });
+        var ring = StationFillRing.Build(root.Transform, RingFillColor, RingInner * scale, radius);
 
         var burst = new SceneObject("ShockWave", parent: root.Transform);
         burst.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);

@@ -24,7 +24,7 @@ public static class PlayableStationFactory
         var pad = new SceneObject("Pad", parent: o.Transform);
         pad.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
         var pr = pad.AddComponent<MeshRenderer>();
-        pr.Mesh = Meshes.Ring(0.55f, 0.75f, 40);
+        pr.Mesh = Meshes.Ring(RingInner, RingOuter, 40);
         pr.Material = Palette.Get(padColor);
         decorate?.Invoke(o.Transform);
         var box = o.AddComponent<BoxCollider>();
@@ -56,13 +56,8 @@ public static class PlayableStationFactory
     /// <summary>A white ring inside the pad that fills while the character waits on it, as on the other stations.</summary>
     private static void FillRing(Transform at, PlayablePlayerStation station)
     {
-        var fill = new SceneObject("FillRing", parent: at);
-        fill.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
-        // Starts at the top of the screen (world -x) and sweeps clockwise.
-        fill.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
-        var renderer = fill.AddComponent<MeshRenderer>();
-        renderer.Material = Palette.Get(FillColor);
-        var ring = fill.AddComponent(new RingFillBar { ringRenderer = renderer, innerRadius = 0.55f, outerRadius = 0.75f });
+        // Just above the coloured ring it covers.
+        var ring = StationFillRing.Build(at, FillColor, RingInner, RingOuter, height: 0.03f);
         at.SceneObject.AddComponent(new StationVisual
         {
             station = station,
@@ -78,4 +73,6 @@ public static class PlayableStationFactory
     }
 
     private const string FillColor = "#ffffff";
+    private const float RingInner = 0.55f;
+    private const float RingOuter = 0.75f;
 }

@@ -51,12 +51,7 @@ public static class UpgradeStationFactory
             // High enough to clear the head of the character standing on the pad.
             WorldTags.Add(visuals.Transform, "Sign", new Vector3(0f, 2.6f, 0f), "Upgrades", 22f);
 
-            var fill = new SceneObject("FillRing", parent: root.Transform);
-            fill.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-            fill.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
-            var fillRenderer = fill.AddComponent<MeshRenderer>();
-            fillRenderer.Material = Palette.Get(RingFillColor);
-            var ring = fill.AddComponent(new RingFillBar { ringRenderer = fillRenderer, innerRadius = RingInner * scale, outerRadius = radius });
+            var ring = StationFillRing.Build(root.Transform, RingFillColor, RingInner * scale, radius);
 
             var station = root.AddComponent(new UpgradeStation
             {

@@ -27,8 +27,6 @@ public sealed class PlayableStationSign : Component
     private Action<Collider>? onEnter, onExit;
     private bool standing;
 
-    public bool IsStanding => standing;
-
     protected override void OnCreated()
     {
         onEnter = OnEnter;

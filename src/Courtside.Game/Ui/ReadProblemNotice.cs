@@ -22,8 +22,7 @@ public sealed class ReadProblemNotice : Component
     public SaveProblemNotice? saveNotice;
     public RectTransform? rect;
 
-    private const float Top = -168f;
-    private const float BelowSaveNotice = -244f;
+    private static readonly float BelowSaveNotice = NoticeBanner.Top - SaveProblemNotice.Size.Y - 12f;
     private float shownFor = -1f;
 
     /// <summary>The banner's text while it shows; null otherwise.</summary>
@@ -42,7 +41,7 @@ public sealed class ReadProblemNotice : Component
     {
         if (shownFor < 0f || panel == null) return;
         shownFor += Time.UnscaledDeltaTime;
-        if (rect != null) rect.AnchoredPosition = new Vector2(0, saveNotice?.ShownText != null ? BelowSaveNotice : Top);
+        if (rect != null) rect.AnchoredPosition = new Vector2(0, saveNotice?.ShownText != null ? BelowSaveNotice : NoticeBanner.Top);
         float left = showSeconds + fadeSeconds - shownFor;
         if (group != null) group.Alpha = Math.Clamp(left / Math.Max(0.01f, fadeSeconds), 0f, 1f);
         if (left > 0f) return;
@@ -54,35 +53,11 @@ public sealed class ReadProblemNotice : Component
     /// <summary>The notice under <paramref name="canvas"/>, hidden unless something could not be read.</summary>
     public static ReadProblemNotice Build(Canvas canvas, SaveProblemNotice? saveNotice)
     {
-        var root = new SceneObject("ReadProblemNotice", parent: canvas.Transform);
-        root.AddComponent<RectTransform>().Stretch();
-
-        var panel = new SceneObject("ReadProblemPanel", parent: root.Transform);
-        var rect = panel.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        // Below the top bar and the tutorial's hint line.
-        rect.AnchoredPosition = new Vector2(0, Top);
-        rect.SizeDelta = new Vector2(900, 92);
-        var group = panel.AddComponent<CanvasGroup>();
+        // Amber: something went wrong earlier and was dealt with, unlike the red of a save that fails now.
+        var banner = NoticeBanner.Build(canvas, "ReadProblem", new Color(0.72f, 0.42f, 0.05f, 0.94f), new Vector2(900, 92), 26);
+        var group = banner.Panel.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
-        var back = panel.AddComponent<Image>();
-        // Amber: something went wrong earlier and was dealt with, unlike the red of a save that fails now.
-        back.Color = new Color(0.72f, 0.42f, 0.05f, 0.94f);
-        back.CornerRadius = 18;
-        back.RaycastTarget = false;
-
-        var textObj = new SceneObject("ReadProblemText", parent: panel.Transform);
-        textObj.AddComponent<RectTransform>().Stretch();
-        var label = textObj.AddComponent<TextLabel>();
-        label.FontSize = 26;
-        label.Color = Color.White;
-        label.Alignment = TextAlignment.Center;
-        label.RaycastTarget = false;
-
-        var notice = root.AddComponent(new ReadProblemNotice { panel = panel, group = group, text = label, saveNotice = saveNotice, rect = rect });
-        panel.SetActive(false);
-        return notice;
+        return banner.Root.AddComponent(new ReadProblemNotice { panel = banner.Panel, group = group, text = banner.Text, saveNotice = saveNotice, rect = banner.Rect });
     }
 }

@@ -14,6 +14,7 @@ namespace Courtside.Game.Ui;
 public sealed class SaveProblemNotice : Component
 {
     public const string Prefix = "Progress cannot be saved: ";
+    public static readonly Vector2 Size = new(820, 64);
 
     /// <summary>Seconds of real time between two tries while nothing else writes.</summary>
     public float retrySeconds = 3f;
@@ -54,35 +55,7 @@ public sealed class SaveProblemNotice : Component
     /// <summary>The notice under <paramref name="canvas"/>, hidden while everything is saved.</summary>
     public static SaveProblemNotice Build(Canvas canvas)
     {
-        var root = new SceneObject("SaveProblemNotice", parent: canvas.Transform);
-        var rootRect = root.AddComponent<RectTransform>();
-        rootRect.Stretch();
-
-        var panel = new SceneObject("SaveProblemPanel", parent: root.Transform);
-        var rect = panel.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        // Below the top bar and the tutorial's hint line.
-        rect.AnchoredPosition = new Vector2(0, -168);
-        rect.SizeDelta = new Vector2(820, 64);
-        var back = panel.AddComponent<Image>();
-        back.Color = new Color(0.62f, 0.1f, 0.12f, 0.92f);
-        back.CornerRadius = 18;
-        back.RaycastTarget = false;
-
-        var textObj = new SceneObject("SaveProblemText", parent: panel.Transform);
-        var textRect = textObj.AddComponent<RectTransform>();
-        textRect.Stretch();
-        var label = textObj.AddComponent<TextLabel>();
-        label.FontSize = 28;
-        label.Color = Color.White;
-        label.Alignment = TextAlignment.Center;
-        label.RaycastTarget = false;
-
-        var notice = root.AddComponent<SaveProblemNotice>();
-        notice.panel = panel;
-        notice.text = label;
-        panel.SetActive(false);
-        return notice;
+        var banner = NoticeBanner.Build(canvas, "SaveProblem", new Color(0.62f, 0.1f, 0.12f, 0.92f), Size, 28);
+        return banner.Root.AddComponent(new SaveProblemNotice { panel = banner.Panel, text = banner.Text });
     }
 }

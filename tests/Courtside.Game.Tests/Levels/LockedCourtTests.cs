@@ -23,17 +23,7 @@ public sealed class LockedCourtTests
     {
         var store = new MemoryPreferenceStore();
         var level = LevelLoader.Load("club_1");
-        if (everythingBought)
-        {
-            int paid = 0;
-            foreach (var point in level.unlocks.points)
-            {
-                if (point.price <= 0) continue;
-                store.SetInt("PaidPrice" + point.key, point.price);
-                paid++;
-            }
-            store.SetInt("LevelNumber", 1 + paid);
-        }
+        if (everythingBought) Courtside.Game.Tests.Autopilot.ChainSaves.Pay(store, level);
         Prefs.Store = store;
         using var host = new HeadlessHost();
         var input = new InputSystem(new ScriptedInputSource(), host.Runtime);

@@ -22,17 +22,8 @@ public sealed class RevealWarmUpTests
     {
         var level = LevelLoader.Load("club_1");
         var store = new MemoryPreferenceStore();
-        int paid = 0;
-        foreach (var point in level.unlocks.points)
-        {
-            if (point.key == pad) break;
-            if (point.price <= 0) continue;
-            store.SetInt("PaidPrice" + point.key, point.price);
-            paid++;
-        }
-        store.SetInt("LevelNumber", 1 + paid);
-        store.SetInt("IsFirstGamePlayed", 1);
-        store.SetInt("TutorialManager", 0);
+        ChainSaves.Pay(store, level, stopBefore: pad);
+        ChainSaves.PastTheFirstMinutes(store);
         return store;
     }
 

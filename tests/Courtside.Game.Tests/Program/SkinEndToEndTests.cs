@@ -24,15 +24,7 @@ public sealed class SkinEndToEndTests : IDisposable
         Directory.CreateDirectory(dataDir);
         using (var store = new SqlitePreferenceStore(dataDir))
         {
-            int paid = 0;
-            foreach (var point in level.unlocks.points)
-            {
-                if (point.price <= 0) continue;
-                if (!complete && point.key == "VolleyBall_B") continue;
-                store.SetInt("PaidPrice" + point.key, point.price);
-                paid++;
-            }
-            store.SetInt("LevelNumber", 1 + paid);
+            Courtside.Game.Tests.Autopilot.ChainSaves.Pay(store, level, leaveUnpaid: complete ? null : "VolleyBall_B");
             store.SetInt("PlayerMoney", cash);
             // Every upgrade bought, so none asks for the cash first.
             store.SetInt("CapacityUpgradeInndex", level.progression.capacityUpgradePrice.Count + 1);
