@@ -68,6 +68,6 @@ internal sealed class ContainerFeeder : Component
         if (cap == 0 || GameResourceManager.Instance?.gameParamsResource == null || GameParamsResource.PaymentLineMaxCapacity >= cap) return;
         GameParamsResource.PaymentLineMaxCapacity = cap;
         foreach (var s in spawners)
-            if (s.IsActiveAndEnabled && !s.gamePlatform.HasCustomerSpawend) s.StartSpawnCustomer();
+            if (s.IsActiveAndEnabled && !s.gamePlatform.HasCustomerSpawned) s.StartSpawnCustomer();
     }
 }

@@ -102,8 +102,8 @@ internal sealed class PeakClub
     {
         var parts = new List<string>();
         foreach (var c in courts)
-            parts.Add(c.Unlocker.Data.prefsKey + (c.HasGameStarted ? " playing" : c.HasAllAIPlayerArrived ? " ready" : c.HasCustomerSpawend ? " gathering" : " empty"));
-        return string.Join(", ", parts) + $"; line {LineCount}, present {CustomerSpawner.AllPeresentCustomerCount}";
+            parts.Add(c.Unlocker.Data.prefsKey + (c.HasGameStarted ? " playing" : c.HasAllAIPlayerArrived ? " ready" : c.HasCustomerSpawned ? " gathering" : " empty"));
+        return string.Join(", ", parts) + $"; line {LineCount}, present {CustomerSpawner.AllPresentCustomerCount}";
     }
 
     public bool IsPeak

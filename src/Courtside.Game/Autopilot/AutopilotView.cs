@@ -79,8 +79,8 @@ public sealed class AutopilotView
 
     public bool HasResources => GameResourceManager.Instance?.cash != null;
     public int Cash => HasResources ? Foundation.Resources.Cash.Value : 0;
-    public int CarriedBalls => GameResourceManager.Instance?.playrerResources != null ? PlayerResources.PlayerBallCount : 0;
-    public int BallCapacity => GameResourceManager.Instance?.playrerResources != null ? PlayerResources.MaxCapacity : 0;
+    public int CarriedBalls => GameResourceManager.Instance?.playerResources != null ? PlayerResources.PlayerBallCount : 0;
+    public int BallCapacity => GameResourceManager.Instance?.playerResources != null ? PlayerResources.MaxCapacity : 0;
 
     /// <summary>The ball containers of the scene, looked up again once a second (courts open while playing).</summary>
     public List<CourtBallsContainer> Containers

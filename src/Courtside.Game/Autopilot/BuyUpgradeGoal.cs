@@ -51,7 +51,7 @@ public sealed class BuyUpgradeGoal : AutopilotGoal
     {
         var data = page!.UpgradeData;
         if (data.NextCapacityPrice < 0 && data.NextSpeedPrice < 0) return false;
-        int bought = data.CapacityUpgradeInndex - 1 + data.SpeedUpgradeInndex - 1;
+        int bought = data.CapacityUpgradeIndex - 1 + data.SpeedUpgradeIndex - 1;
         int level = Foundation.Resources.GameResourceManager.Instance?.levelNumber != null ? Foundation.Resources.LevelNumber.Value : 0;
         return bought < level - station!.activationLevel + 1;
     }

@@ -17,7 +17,7 @@ public sealed class CollectPileGoal : AutopilotGoal
     public override bool Wants(AutopilotView view)
     {
         var s = view.Stacker;
-        if (s == null || s.collectTrigger == null || !s.IsCashAvaialable || s.IsCollecting)
+        if (s == null || s.collectTrigger == null || !s.IsCashAvailable || s.IsCollecting)
         {
             leaving = false;
             return false;

@@ -47,7 +47,7 @@ public sealed class PlayPlayableCourtGoal : PlayCourtGoal<FootBallPlayer_Control
             var ball = data.footBall.Transform.Position;
             return new Vector3(ball.X, 0f, ball.Z);
         }
-        return KickSpot(player, s.playablePlayerStation!.CourtColider);
+        return KickSpot(player, s.playablePlayerStation!.CourtCollider);
     }
 
     /// <summary>The kick goes along the footballer's fixed direction, so it must stand on the ball's far side from it.</summary>

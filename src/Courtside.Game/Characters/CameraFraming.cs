@@ -11,7 +11,7 @@ namespace Courtside.Game.Characters;
 /// </summary>
 public sealed class CameraFraming : Component
 {
-    public CameraMovment rig = null!;
+    public CameraMovement rig = null!;
     public List<CameraFramingArea> areas = new();
     public float easeRate = 1.2f;
     public float maxShiftSpeed = 3f;

@@ -18,7 +18,7 @@ public sealed class CharacterController : Player_Agent
 
     protected override void OnActivated()
     {
-        var rig = CameraMovment.Instance;
+        var rig = CameraMovement.Instance;
         rig?.SetCameraTarget(Transform);
         setCameraInfo ??= SetCameraInfo;
         DelayedInvoke.Invoke(this, setCameraInfo);
@@ -27,7 +27,7 @@ public sealed class CharacterController : Player_Agent
 
     public void SetCameraInfo()
     {
-        var rig = CameraMovment.Instance;
+        var rig = CameraMovement.Instance;
         rig?.SetOffset(rig.CameraInitialPositionFromTarget, rig.CameraInitialRotation, 0.5f);
     }
 }

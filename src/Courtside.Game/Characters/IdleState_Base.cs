@@ -10,14 +10,14 @@ public abstract class IdleState_Base : FSM_State
     // Listeners are made with the object (while the club loads), not at their first use in play.
     protected IdleState_Base()
     {
-        onStartCharactertMovementListener = OnStartCharactertMovement;
+        onStartCharacterMovementListener = OnStartCharacterMovement;
         onDragEndedEventActionListener = OnDragEndedEventAction;
     }
 
     public Player_Agent player_Agent = null!;
     public bool isCharacterWantsToMove;
     // Cached so registering again allocates nothing.
-    private Action? onStartCharactertMovementListener;
+    private Action? onStartCharacterMovementListener;
     private Action? onDragEndedEventActionListener;
 
     public virtual Player_Agent PlayerAgent => player_Agent;
@@ -53,18 +53,18 @@ public abstract class IdleState_Base : FSM_State
 
     protected override void OnDeactivated() => UnRegisterInputEvents();
 
-    public void OnStartCharactertMovement() => isCharacterWantsToMove = true;
+    public void OnStartCharacterMovement() => isCharacterWantsToMove = true;
 
     /// <summary>A press of the stick makes the body want to walk; letting go stops it.</summary>
     public virtual void RegisterToInputEvents()
     {
-        Joystick._OnDragStart += onStartCharactertMovementListener ??= OnStartCharactertMovement;
+        Joystick._OnDragStart += onStartCharacterMovementListener ??= OnStartCharacterMovement;
         Joystick._OnDragEnded += onDragEndedEventActionListener ??= OnDragEndedEventAction;
     }
 
     public virtual void UnRegisterInputEvents()
     {
-        Joystick._OnDragStart -= onStartCharactertMovementListener ??= OnStartCharactertMovement;
+        Joystick._OnDragStart -= onStartCharacterMovementListener ??= OnStartCharacterMovement;
         Joystick._OnDragEnded -= onDragEndedEventActionListener ??= OnDragEndedEventAction;
     }
 

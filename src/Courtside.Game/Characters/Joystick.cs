@@ -16,9 +16,9 @@ public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUp
 {
     public static ActionList? _OnDragStart = new();
     /// <summary>Direction (unit or zero, x right, y up) and drag amount.</summary>
-    public static ActionList<Vector2, float>? _OnDraging = new();
+    public static ActionList<Vector2, float>? _OnDragging = new();
     public static ActionList? _OnDragEnded = new();
-    public static ActionList? _OnDragDirectionMassivielyChanged = new();
+    public static ActionList? _OnDragDirectionMassivelyChanged = new();
 
     public float handleRange = 1f;
     public float deadZone;
@@ -55,9 +55,9 @@ public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUp
     protected override void OnDeactivated()
     {
         _OnDragStart = null;
-        _OnDraging = null;
+        _OnDragging = null;
         _OnDragEnded = null;
-        _OnDragDirectionMassivielyChanged = null;
+        _OnDragDirectionMassivelyChanged = null;
     }
 
     public virtual void OnPointerDown(PointerEventData eventData)
@@ -93,13 +93,13 @@ public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUp
                 isStartDirSameWithLastMove = Angle(lastInput, input) <= 45f;
             }
             if ((hasJustStartedToDrag && !isStartDirSameWithLastMove) || Angle(input, lastInput) > 90f)
-                _OnDragDirectionMassivielyChanged?.Invoke();
+                _OnDragDirectionMassivelyChanged?.Invoke();
             // Until someone hears the massive change, the drag keeps counting as just started.
-            if (_OnDragDirectionMassivielyChanged is { HasListeners: true }) hasJustStartedToDrag = false;
+            if (_OnDragDirectionMassivelyChanged is { HasListeners: true }) hasJustStartedToDrag = false;
             lastInput = input;
         }
 
-        var draging = _OnDraging;
+        var draging = _OnDragging;
         if (draging == null) return;
         float length = v.Length();
         var direction = length > 0f ? v / length : Vector2.Zero;

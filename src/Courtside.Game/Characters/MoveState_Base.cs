@@ -31,7 +31,7 @@ public abstract class MoveState_Base : FSM_State
     public float lastRealSpeed;
     public Tweener_Float? massiveTurnMoveSpeedTweener;
     public Tweener_Float? massiveTurnRotateSpeedTweener;
-    public bool isMoveDirectionChangingMassiviely;
+    public bool isMoveDirectionChangingMassively;
     public bool isMoving;
 
     private Action<float>? speedStep;
@@ -59,7 +59,7 @@ public abstract class MoveState_Base : FSM_State
         turnAtOnce = true;
         heardDirection = false;
         isMoving = true;
-        OnStartCharactertMovement();
+        OnStartCharacterMovement();
     }
 
     public override FSM_State DoState()
@@ -151,7 +151,7 @@ public abstract class MoveState_Base : FSM_State
         return into < 0f ? velocity - n * into : velocity;
     }
 
-    public virtual void OnStartCharactertMovement()
+    public virtual void OnStartCharacterMovement()
     {
         currentRotationSpeed = PlayerAgent.data.rotationSpeed;
         currentMoveSpeed = PlayerResources.PlayerSpeed;
@@ -163,7 +163,7 @@ public abstract class MoveState_Base : FSM_State
         agent.SetDirection(direction);
         if (direction != Vector2.Zero) heardDirection = true;
         currentSpeedMultiplier = dragAmount;
-        if (isMoveDirectionChangingMassiviely) lastRealSpeed = currentMoveSpeed * dragAmount;
+        if (isMoveDirectionChangingMassively) lastRealSpeed = currentMoveSpeed * dragAmount;
         else agent.SetSpeed(dragAmount * currentMoveSpeed);
     }
 
@@ -181,16 +181,16 @@ public abstract class MoveState_Base : FSM_State
     // The agent's direction is stale until this state hears the drag: facing it would face the last walk's way.
     private bool heardDirection;
 
-    public void OnMoveDirectionChangedMassiviely()
+    public void OnMoveDirectionChangedMassively()
     {
         // A standing character has nothing to brake: it faces the new way at once, so a short tap is a step.
         var standingBody = PlayerAgent.data.myRigidBody;
-        if (standingBody != null && standingBody.Velocity.LengthSquared() < StandingSpeed * StandingSpeed && !isMoveDirectionChangingMassiviely)
+        if (standingBody != null && standingBody.Velocity.LengthSquared() < StandingSpeed * StandingSpeed && !isMoveDirectionChangingMassively)
         {
             turnAtOnce = true;
             return;
         }
-        isMoveDirectionChangingMassiviely = true;
+        isMoveDirectionChangingMassively = true;
         var data = PlayerAgent.data;
         if (data.tweenerFloatTemplate == null) return;
         speedStep ??= MassiveTurnSpeedStep;
@@ -209,7 +209,7 @@ public abstract class MoveState_Base : FSM_State
 
     private void EndMassiveTurn()
     {
-        isMoveDirectionChangingMassiviely = false;
+        isMoveDirectionChangingMassively = false;
         Cancel(massiveTurnMoveSpeedTweener, speedRecord);
         Cancel(massiveTurnRotateSpeedTweener, rotationRecord);
     }
@@ -239,7 +239,7 @@ public abstract class MoveState_Base : FSM_State
 
     private void MassiveTurnEnded()
     {
-        isMoveDirectionChangingMassiviely = false;
+        isMoveDirectionChangingMassively = false;
         if (!isMoving) return;
         PlayerAgent.SetSpeed(lastRealSpeed);
         currentRotationSpeed = PlayerAgent.data.rotationSpeed;

@@ -12,19 +12,19 @@ public abstract class StickMoveState : MoveState_Base
     // Listeners are made with the object (while the club loads), not at their first use in play.
     protected StickMoveState()
     {
-        onStartCharactertMovementListener = OnStartCharactertMovement;
+        onStartCharacterMovementListener = OnStartCharacterMovement;
         onCharacterMovingListener = OnCharacterMoving;
         onEndCharacterMovementListener = OnEndCharacterMovement;
-        onMoveDirectionChangedMassivielyListener = OnMoveDirectionChangedMassiviely;
+        onMoveDirectionChangedMassivelyListener = OnMoveDirectionChangedMassively;
         onCharacterSpeedChangedListener = OnCharacterSpeedChanged;
     }
 
     public float currentMoveBlendValue;
     // Cached so registering on every state change allocates nothing.
-    private Action? onStartCharactertMovementListener;
+    private Action? onStartCharacterMovementListener;
     private Action<Vector2, float>? onCharacterMovingListener;
     private Action? onEndCharacterMovementListener;
-    private Action? onMoveDirectionChangedMassivielyListener;
+    private Action? onMoveDirectionChangedMassivelyListener;
     private Action<float>? onCharacterSpeedChangedListener;
 
     public override void Move()
@@ -37,23 +37,23 @@ public abstract class StickMoveState : MoveState_Base
 
     public override void RegisterInputEvents()
     {
-        Joystick._OnDragStart += onStartCharactertMovementListener ??= OnStartCharactertMovement;
-        Joystick._OnDraging += onCharacterMovingListener ??= OnCharacterMoving;
+        Joystick._OnDragStart += onStartCharacterMovementListener ??= OnStartCharacterMovement;
+        Joystick._OnDragging += onCharacterMovingListener ??= OnCharacterMoving;
         Joystick._OnDragEnded += onEndCharacterMovementListener ??= OnEndCharacterMovement;
-        Joystick._OnDragDirectionMassivielyChanged += onMoveDirectionChangedMassivielyListener ??= OnMoveDirectionChangedMassiviely;
+        Joystick._OnDragDirectionMassivelyChanged += onMoveDirectionChangedMassivelyListener ??= OnMoveDirectionChangedMassively;
         PlayerResources.OnPlayerSpeedChanged += onCharacterSpeedChangedListener ??= OnCharacterSpeedChanged;
     }
 
     public override void UnRegisterInputEvents()
     {
-        Joystick._OnDragStart -= onStartCharactertMovementListener ??= OnStartCharactertMovement;
-        Joystick._OnDraging -= onCharacterMovingListener ??= OnCharacterMoving;
+        Joystick._OnDragStart -= onStartCharacterMovementListener ??= OnStartCharacterMovement;
+        Joystick._OnDragging -= onCharacterMovingListener ??= OnCharacterMoving;
         Joystick._OnDragEnded -= onEndCharacterMovementListener ??= OnEndCharacterMovement;
-        Joystick._OnDragDirectionMassivielyChanged -= onMoveDirectionChangedMassivielyListener ??= OnMoveDirectionChangedMassiviely;
+        Joystick._OnDragDirectionMassivelyChanged -= onMoveDirectionChangedMassivelyListener ??= OnMoveDirectionChangedMassively;
         PlayerResources.OnPlayerSpeedChanged -= onCharacterSpeedChangedListener ??= OnCharacterSpeedChanged;
     }
 
-    public override void OnStartCharactertMovement()
+    public override void OnStartCharacterMovement()
     {
         var animator = CharacterAnimator;
         var data = PlayerAgent.data;
@@ -62,7 +62,7 @@ public abstract class StickMoveState : MoveState_Base
             animator.SetBool(data.moveParameter, true);
             currentMoveBlendValue = animator.GetFloat(data.speedParameter);
         }
-        base.OnStartCharactertMovement();
+        base.OnStartCharacterMovement();
     }
 
     public override void OnCharacterMoving(Vector2 direction, float dragAmount)
@@ -83,5 +83,5 @@ public abstract class StickMoveState : MoveState_Base
     }
 
     /// <summary>A speed upgrade while walking: the full speed is read again (the argument is not needed).</summary>
-    public void OnCharacterSpeedChanged(float speed) => OnStartCharactertMovement();
+    public void OnCharacterSpeedChanged(float speed) => OnStartCharacterMovement();
 }

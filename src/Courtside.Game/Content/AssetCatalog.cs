@@ -24,7 +24,7 @@ public sealed class AssetCatalog
         GameParams = new GameParamsResource
         {
             defaultValue = defaults.gameParams.Clone(),
-            spwanCustomerDelayRange = range.Length >= 2 ? new Vector2(range[0], range[1]) : new Vector2(1.5f, 3f),
+            spawnCustomerDelayRange = range.Length >= 2 ? new Vector2(range[0], range[1]) : new Vector2(1.5f, 3f),
             limits = defaults.storedValueLimits,
         };
         PlayerSkins = SkinFactory.Holder(defaults.skins, defaults.playerHeight);

@@ -40,7 +40,7 @@ public static class BallStationFactory
         Vector3 stationPosition,
         float activationTime = 0.6f,
         float stationRadius = 0.9f,
-        int pruducingBallCountAtOnce = 1,
+        int producingBallCountAtOnce = 1,
         LogisticsAudio? audio = null)
     {
         audio ??= LogisticsAudio.Shared;
@@ -49,7 +49,7 @@ public static class BallStationFactory
         try
         {
             var producer = BuildMachine(machinePosition, stationPosition, audio);
-            var (station, activator, visual) = BuildStation(stationPosition, stationRadius, activationTime, pruducingBallCountAtOnce);
+            var (station, activator, visual) = BuildStation(stationPosition, stationRadius, activationTime, producingBallCountAtOnce);
             station.ballProducer = producer;
             producer.ballStationActivator = activator;
             return new BallStationParts(producer, station, activator, visual);
@@ -121,7 +121,7 @@ public static class BallStationFactory
             ballTemplate = BallFactory.CarriedBall,
             ballStackHelperTemplate = BallFactory.StackHelper,
             startBallTransferPos = mouth.Transform,
-            meshAniamtion = animation,
+            meshAnimation = animation,
         });
     }
 
@@ -183,7 +183,7 @@ public static class BallStationFactory
         {
             simpleTrigger = trigger,
             station = station,
-            pruducingBallCountAtOnce = batch,
+            producingBallCountAtOnce = batch,
         });
         return (station, activator, visual);
     }

@@ -298,16 +298,16 @@ public static class BasketballFactory
         var walk = KitParts.AIWalk(o);
         var record = o.AddComponent<AIBasketBallPlayerData>();
         Fill(record, kit, platform, ball, data, center, side, goalTarget, miss);
-        record.recievePos = Point(kit, "RecievePos_" + side, At(center, new Vector3(receive.X, 0f, receive.Y)));
+        record.receivePos = Point(kit, "ReceivePos_" + side, At(center, new Vector3(receive.X, 0f, receive.Y)));
         record.ballsContainer = court.Container;
         record.waitAnimationClips = BasketballClips.Thinking;
 
         var start = o.AddComponent<BasketBall_StartGame>();
         var toStart = o.AddComponent<BasketBall_GoToStartPos>();
         var pick = o.AddComponent<BasketBall_PickTheBall>();
-        var waitOpponent = o.AddComponent<BasketBall_WaitForOpponet>();
+        var waitOpponent = o.AddComponent<BasketBall_WaitForOpponent>();
         var wait = o.AddComponent<BasketBall_WaitForBall>();
-        var back = o.AddComponent<BasketBall_GoToRecievePos>();
+        var back = o.AddComponent<BasketBall_GoToReceivePos>();
         var toHit = o.AddComponent<BasketBall_GoToHitPos>();
         var hit = o.AddComponent<BasketBall_Hit>();
         var ai = o.AddComponent(new AI_BasketBallPlayer
@@ -315,9 +315,9 @@ public static class BasketballFactory
             basketBall_StartGame = start,
             basketBall_GoToStartPos = toStart,
             basketBall_PickTheBall = pick,
-            basketBall_WaitForOpponet = waitOpponent,
+            basketBall_WaitForOpponent = waitOpponent,
             basketBall_WaitForBall = wait,
-            basketBall_GoToRecievePos = back,
+            basketBall_GoToReceivePos = back,
             basketBall_GoToHitPos = toHit,
             basketBall_Hit = hit,
             data = record,
@@ -383,7 +383,7 @@ public static class BasketballFactory
         Fill(record, kit, platform, ball, data, center, side, goalTarget, miss);
         record.offsetToHitPos = data.offsetToHitPos;
         record.losingTime = data.losingTime;
-        record.runWithOurtBallClip = BasketballClips.RunWithoutBall;
+        record.runWithoutBallClip = BasketballClips.RunWithoutBall;
 
         var idle = o.AddComponent<BasketBallPlayer_Idle>();
         var move = o.AddComponent<BasketBallPlayer_Move>();

@@ -14,7 +14,7 @@ public static class CameraRigFactory
         new("Tweener_Vector3", root => root.AddComponent<Tweener_Vector3>()) { InitialPoolSize = 2 };
 
     /// <summary>Build the rig before the character, which points it at itself when activated.</summary>
-    public static CameraMovment Build(CameraRigSettings? settings = null, Template<Tweener_Vector3>? tweenerTemplate = null)
+    public static CameraMovement Build(CameraRigSettings? settings = null, Template<Tweener_Vector3>? tweenerTemplate = null)
     {
         settings ??= new CameraRigSettings();
         var runtime = Runtime.Current;
@@ -23,7 +23,7 @@ public static class CameraRigFactory
         {
             var root = new SceneObject("CameraRig");
             root.Transform.Position = settings.cameraInitialPositionFromTarget;
-            var rig = root.AddComponent(new CameraMovment
+            var rig = root.AddComponent(new CameraMovement
             {
                 vectorTweenerTemplate = tweenerTemplate ?? TweenerTemplate,
                 cameraInitialPositionFromTarget = settings.cameraInitialPositionFromTarget,
@@ -55,7 +55,7 @@ public static class CameraRigFactory
     }
 
     /// <summary>Puts the rig straight at its place behind a target, so a scene does not open with a swoop.</summary>
-    public static void Place(CameraMovment rig, Vector3 targetPosition)
+    public static void Place(CameraMovement rig, Vector3 targetPosition)
     {
         var o = rig.currentCameraPosOffset;
         rig.Transform.Position = new Vector3(targetPosition.X + o.X, targetPosition.Y + o.Y, targetPosition.Z + o.Z);

@@ -94,7 +94,7 @@ public static class CourtFactory
                 gamePlatform = platform,
                 GamePlatformPlayerManager = playerManager,
                 customerTemplates = customers,
-                Courtdestination = destination.Transform,
+                CourtDestination = destination.Transform,
             });
 
             var handler = BuildLook(area, root, platform, size);

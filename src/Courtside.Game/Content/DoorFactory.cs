@@ -19,8 +19,8 @@ public static class DoorFactory
     private const string KnobColor = "#f2c14e";
     private const string MatColor = "#d65a4a";
 
-    public static Template<Tweener_Quaternioin> DoorTweener { get; } =
-        new("Door Tweener_Quaternioin", root => root.AddComponent<Tweener_Quaternioin>()) { InitialPoolSize = 1 };
+    public static Template<Tweener_Quaternion> DoorTweener { get; } =
+        new("Door Tweener_Quaternion", root => root.AddComponent<Tweener_Quaternion>()) { InitialPoolSize = 1 };
 
     public static MapDoorHandler BuildEntrance(DoorData data, Vector3 spawnAt, float spawnYaw)
     {

@@ -206,13 +206,13 @@ public static class FootballFactory
         var pick = o.AddComponent<FootBall_PickBall>();
         var wait = o.AddComponent<FootBall_WaitForBall>();
         var hit = o.AddComponent<FootBall_Hit>();
-        var back = o.AddComponent<FootBall_GoToRecievePos>();
+        var back = o.AddComponent<FootBall_GoToReceivePos>();
         var ai = o.AddComponent(new AI_FootBallPlayer
         {
             football_StartGame = start,
             footBall_WaitForBall = wait,
             footBall_Hit = hit,
-            footBall_GoToRecieve = back,
+            footBall_GoToReceive = back,
             data = record,
             humanoidWalk = walk,
             initialState = start,

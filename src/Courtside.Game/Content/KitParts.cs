@@ -36,7 +36,7 @@ public static class KitParts
     {
         var mid = (min + max) / 2f;
         var extent = max - min;
-        var o = new SceneObject("CourtColider", parent: kit) { LayerName = "Obstacle" };
+        var o = new SceneObject("CourtCollider", parent: kit) { LayerName = "Obstacle" };
         o.Transform.Position = new Vector3(mid.X, y, mid.Y);
         float hx = extent.X / 2f, hz = extent.Y / 2f;
         Wall(o.Transform, "Wall", new Vector3(-hx, 0.5f, 0f), new Vector3(0.2f, 1f, extent.Y));

@@ -37,7 +37,7 @@ public static class PlayableStationFactory
             activationTime = activationTime,
             gamePlatform = court.Platform,
             controllablePlayer = player,
-            courtColider = closing,
+            courtCollider = closing,
         });
         FillRing(o.Transform, station);
         Sign(o.Transform, court.Platform, trigger);

@@ -31,8 +31,8 @@ public static class ScoreBannerFactory
             new PropKey(1.4f, Vector3.One),
             new PropKey(1.6f, Vector3.Zero),
         }, PropInterpolation.Smooth));
-        clip.AddEndEvent(nameof(GoalAnnouncer.OnAnnounceAnmationDone));
+        clip.AddEndEvent(nameof(GoalAnnouncer.OnAnnounceAnimationDone));
         animation.AddClip(clip);
-        return o.AddComponent(new GoalAnnouncer { myAnmation = animation });
+        return o.AddComponent(new GoalAnnouncer { myAnimation = animation });
     }
 }

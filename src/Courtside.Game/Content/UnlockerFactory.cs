@@ -91,7 +91,7 @@ public static class UnlockerFactory
                 myObjects = mine,
                 unlockedObject = unlockedObject,
                 trigger = trigger,
-                moneyRecieveData = money,
+                moneyReceiveData = money,
                 cashArea = cashArea,
                 priceTagObject = tag,
                 priceText = priceText,
@@ -167,7 +167,7 @@ public static class UnlockerFactory
             new PropKey(0.1f, new Vector3(1.3f, 1f, 1.3f)),
             new PropKey(0.45f, new Vector3(0.01f, 1f, 0.01f)),
         }, PropInterpolation.Smooth));
-        shrink.AddEndEvent(nameof(CashArea.OnCashAreaShrinked));
+        shrink.AddEndEvent(nameof(CashArea.OnCashAreaShrunk));
         animation.AddClip(shrink);
         animation.Clip = idle;
     }

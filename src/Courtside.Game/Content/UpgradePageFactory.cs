@@ -86,9 +86,9 @@ public static class UpgradePageFactory
         page.capacityShake = Shake(capacity, capacityButton.SceneObject, capacity, new Vector2(0, -172));
         page.speedShake = Shake(speed, speedButton.SceneObject, speed, new Vector2(0, -172));
 
-        capacityButton.onClick.AddListener(page.OnCapactityUpgrade);
+        capacityButton.onClick.AddListener(page.OnCapacityUpgrade);
         capacityButton.onClick.AddListener(click.PlayClip);
-        speedButton.onClick.AddListener(page.OnSpeedUpgarde);
+        speedButton.onClick.AddListener(page.OnSpeedUpgrade);
         speedButton.onClick.AddListener(click.PlayClip);
         exitButton.onClick.AddListener(click.PlayClip);
         exitButton.onClick.AddListener(page.OnExit);

@@ -79,14 +79,14 @@ public static class VolleyballFactory
 
             // Every hit after the serve is a return; the summary counts them per court.
             var stats = CourtPlayStats.For(courtData.key, "hits");
-            ball.OnMovmentStateChangeEvent += moving =>
+            ball.OnMovementStateChangeEvent += moving =>
             {
                 if (moving && ball.HitsThisMatch > 1) stats.Scored();
             };
             platform.onGameEndsEvent += stats.MatchFinished;
             if (audio != null)
             {
-                ball.OnMovmentStateChangeEvent += moving =>
+                ball.OnMovementStateChangeEvent += moving =>
                 {
                     if (moving) audio.Hit.PlayClip();
                 };
@@ -253,12 +253,12 @@ public static class VolleyballFactory
         var waitOpponent = o.AddComponent<VolleyBall_WaitForOpponent>();
         var hit = o.AddComponent<VolleyBall_HitBall>();
         var waitBall = o.AddComponent<VolleyBall_WaitForBall>();
-        var recieve = o.AddComponent<VolleyBall_RecieveBall>();
+        var receive = o.AddComponent<VolleyBall_ReceiveBall>();
         var ai = o.AddComponent(new AI_VolleyBallPlayer
         {
             volleyBall_WaitForBall = waitBall,
             volleyBall_StartGame = startGame,
-            volleyBall_RecieveBall = recieve,
+            volleyBall_ReceiveBall = receive,
             volleyBall_HitBall = hit,
             volleyBall_PickTheBall = picking,
             volleyBall_WaitForOpponent = waitOpponent,
@@ -286,7 +286,7 @@ public static class VolleyballFactory
         waitOpponent.player = ai;
         hit.player = ai;
         waitBall.player = ai;
-        recieve.player = ai;
+        receive.player = ai;
         // The server fetches the ball and waits for everybody; the other goes to its start and waits for the serve.
         startGame.nextState = side == 0 ? picking : goToStart;
         goToStart.nextState = side == 0 ? waitOpponent : waitBall;
@@ -320,7 +320,7 @@ public static class VolleyballFactory
         {
             gamePlatform = platform,
             volleyBall = ball,
-            recieveAreaOffset = data.recieveAreaOffset,
+            receiveAreaOffset = data.receiveAreaOffset,
             opponentFieldCollider = opponentField,
             hitAnimSpeed = data.playerHitAnimSpeed,
             hitClips = VolleyballClips.PlayerHitClips,

@@ -11,7 +11,7 @@ public sealed class CustomerData
     public bool HasPickedByCourt;
     public bool HasPlayedRecently;
     public Vector3 Destination;
-    public bool HasRechedCashier;
+    public bool HasReachedCashier;
     public bool HasEndGameActionDone;
     public bool HasLeftTheCourt;
     public bool DoesHaveLinePos;
@@ -20,7 +20,7 @@ public sealed class CustomerData
     /// <summary>Clears the visit; the speed, the target and the amount stay.</summary>
     public void ResetValues()
     {
-        HasRechedCashier = false;
+        HasReachedCashier = false;
         HasEndGameActionDone = false;
         HasPickedByCourt = false;
         HasPlayedRecently = false;

@@ -27,14 +27,14 @@ public sealed class CustomerSpawner : Component
     public GamePlatform gamePlatform = null!;
     public GamePlatformPlayerManager GamePlatformPlayerManager = null!;
     public TemplateBase[] customerTemplates = Array.Empty<TemplateBase>();
-    public Transform Courtdestination = null!;
+    public Transform CourtDestination = null!;
     public WaitSeconds waitForSecondsForCustomers = new(0f);
     public WaitSeconds waitForSecondsForSpawn = new(0f);
     public WaitEndOfFrame WaitForEndOfFrame = Wait.EndOfFrame;
     public bool canSpawn = true;
 
     /// <summary>Customers sent to any court and not yet on their way out of the club.</summary>
-    public static int AllPeresentCustomerCount;
+    public static int AllPresentCustomerCount;
 
     /// <summary>Every spawner alive, so any customer leaving the club can retry the courts turned away at the cap.</summary>
     private static readonly List<CustomerSpawner> spawners = new();
@@ -79,7 +79,7 @@ public sealed class CustomerSpawner : Component
 
     public void OnCustomerLeft()
     {
-        AllPeresentCustomerCount--;
+        AllPresentCustomerCount--;
         // The room goes to the court that has waited longest, whichever court the leaving customer played on.
         RetryRefused();
         StartSpawnCustomer();
@@ -87,20 +87,20 @@ public sealed class CustomerSpawner : Component
 
     public void StartSpawnCustomer()
     {
-        if (AllPeresentCustomerCount >= GameParamsResource.PaymentLineMaxCapacity)
+        if (AllPresentCustomerCount >= GameParamsResource.PaymentLineMaxCapacity)
         {
-            if (!gamePlatform.HasCustomerSpawend && refusedAt == 0) refusedAt = ++refusals;
+            if (!gamePlatform.HasCustomerSpawned && refusedAt == 0) refusedAt = ++refusals;
             return;
         }
-        if (gamePlatform.HasCustomerSpawend) return;
+        if (gamePlatform.HasCustomerSpawned) return;
         refusedAt = 0;
-        gamePlatform.HasCustomerSpawend = true;
+        gamePlatform.HasCustomerSpawned = true;
         StartTask(SpawnCustomers());
     }
 
     private static void RetryRefused()
     {
-        while (AllPeresentCustomerCount < GameParamsResource.PaymentLineMaxCapacity)
+        while (AllPresentCustomerCount < GameParamsResource.PaymentLineMaxCapacity)
         {
             CustomerSpawner? first = null;
             foreach (var s in spawners)
@@ -129,7 +129,7 @@ public sealed class CustomerSpawner : Component
         waitForSecondsForCustomers.Duration = gap;
         float delay = GameParamsResource.GetSpawnDelay();
         int count = gamePlatform.notPlayablePlayerCount;
-        AllPeresentCustomerCount += count;
+        AllPresentCustomerCount += count;
         waitForSecondsForSpawn.Duration = delay;
         return count;
     }
@@ -140,7 +140,7 @@ public sealed class CustomerSpawner : Component
         var spawn = SpawnPoint.PointTransform;
         if (customer == null) return;
         customer.SetInitialData(spawn ?? Transform, Transform, gamePlatform.playCost);
-        customer.SetCustomerDestination(Courtdestination.Position);
+        customer.SetCustomerDestination(CourtDestination.Position);
         customer.GoToCourt(GamePlatformPlayerManager, gamePlatform);
         gamePlatform.onGameEndsEvent += customer.LeaveCourtAction;
     }

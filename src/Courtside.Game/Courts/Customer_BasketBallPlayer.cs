@@ -26,7 +26,7 @@ public class Customer_BasketBallPlayer : Customer
     }
 
     /// <summary>The throw clip's release now reports to this record.</summary>
-    public void SetAnimationHeleperData(BasketBallPlayerData data)
+    public void SetAnimationHelperData(BasketBallPlayerData data)
     {
         if (basketBallPlayerAnimationHelper != null) basketBallPlayerAnimationHelper.playerData = data;
     }

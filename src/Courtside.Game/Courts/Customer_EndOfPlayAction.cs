@@ -44,7 +44,7 @@ public sealed class Customer_EndOfPlayAction : FSM_State
 
         DelayedInvoke.Invoke(this, spawnParticle ??= SpawnParticle, Rng.Shared.Range(ParticleDelayRange.X, ParticleDelayRange.Y));
 
-        var rig = CameraMovment.RigTransform;
+        var rig = CameraMovement.RigTransform;
         if (rig != null) customer.FaceTowards(rig.Position);
     }
 

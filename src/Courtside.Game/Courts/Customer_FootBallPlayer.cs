@@ -22,7 +22,7 @@ public class Customer_FootBallPlayer : Customer
     }
 
     /// <summary>The kick clip's contact now reports to this record.</summary>
-    public void SetAnimationHeleperData(FootBallPlayerData data)
+    public void SetAnimationHelperData(FootBallPlayerData data)
     {
         if (footballPlayerAnimationHelper != null) footballPlayerAnimationHelper.playerData = data;
     }

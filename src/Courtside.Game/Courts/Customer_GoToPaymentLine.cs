@@ -30,7 +30,7 @@ public sealed class Customer_GoToPaymentLine : FSM_State
         {
             if (customer.HasReached(record.Destination, 1f))
             {
-                record.HasRechedCashier = true;
+                record.HasReachedCashier = true;
                 return customer.customer_WaitInPayLine;
             }
             customer.WalkByNavigation(record.Destination);

@@ -25,7 +25,7 @@ public sealed class GamePlatform : Component, IWarmUp
     public bool HasBallPicked { get; set; }
     public bool HasGameStarted { get; set; }
     public bool hasPlayerArrived;
-    public bool HasCustomerSpawend { get; set; }
+    public bool HasCustomerSpawned { get; set; }
     public int playerArrivedCount;
     public int customerLeftCount;
     public bool DoesHaveBall { get; set; }

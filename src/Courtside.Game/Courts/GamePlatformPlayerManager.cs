@@ -81,7 +81,7 @@ public sealed class GamePlatformPlayerManager : Component
         gamePlatform.customerLeftCount++;
         record.HasLeftTheCourt = true;
         if (gamePlatform.customerLeftCount != gamePlatform.notPlayablePlayerCount) return;
-        gamePlatform.HasCustomerSpawend = false;
+        gamePlatform.HasCustomerSpawned = false;
         gamePlatform.onCustomersLeftCourtEvent?.Invoke();
         gamePlatform.IsFirstGamePlayed = true;
     }

@@ -26,7 +26,7 @@ public sealed class MapDoorHandler : Component
     public TemplateBase quaternionTweenerTemplate = null!;
     public int customerLayer = Layers.IndexOf("Customer");
     public int customersCount;
-    public Tweener_Quaternioin? rotaterTweener;
+    public Tweener_Quaternion? rotaterTweener;
 
     private Action<Collider>? onEnter;
     private Action<Collider>? onExit;
@@ -78,7 +78,7 @@ public sealed class MapDoorHandler : Component
         var values = rotateValues == null
             ? rotateValues = new TweenValueHelper<Quaternion>(from, to, time, false, moveCurve, stepRotation, rotationDone)
             : rotateValues.Set(from, to, time, false, moveCurve, stepRotation, rotationDone);
-        rotaterTweener = Tweener_Quaternioin.Create(quaternionTweenerTemplate)?.Tween(values);
+        rotaterTweener = Tweener_Quaternion.Create(quaternionTweenerTemplate)?.Tween(values);
     }
 
     private void StepRotation(Quaternion q) => Transform.LocalRotation = q;

@@ -77,7 +77,7 @@ public sealed class PlayablePlayerStationActivator : StationActivator_Base
     private void SetControllablePlayerActive()
     {
         var s = playablePlayerStation!;
-        s.CourtColider?.SetActive(true);
+        s.CourtCollider?.SetActive(true);
         var court = gamePlatform!;
         court.hasPlayerArrived = true;
         court.TryStartGame();
@@ -109,7 +109,7 @@ public sealed class PlayablePlayerStationActivator : StationActivator_Base
         simpleTrigger.onTriggerStayEvent += onEnter;
         var s = playablePlayerStation;
         if (s == null) return;
-        s.CourtColider?.SetActive(false);
+        s.CourtCollider?.SetActive(false);
         var player = s.ControllablePlayer;
         if (characterController == null) return;
         // Beside the station, not inside the rails where the court's player stood: it walks on from there.

@@ -129,7 +129,7 @@ public abstract class SportAIPlayer : AIPlayer_Base, IWarmUp
         if (court.HasBallSet || court.DoesHaveBall) return;
         DrawClip(slot, clips);
         SetBool(Customer.IsThinking, true);
-        var rig = CameraMovment.RigTransform;
+        var rig = CameraMovement.RigTransform;
         if (rig == null) return;
         var d = rig.Position - Transform.Position;
         if (d.LengthSquared() < 1e-8f) return;

@@ -24,7 +24,7 @@ public sealed class CashArea : Component
 
     public void PlayShrinkAnim() => Play(ShrinkClip);
 
-    public void OnCashAreaShrinked() => myLocker?.OnUnlockAnimDone();
+    public void OnCashAreaShrunk() => myLocker?.OnUnlockAnimDone();
 
     private void Play(string clip) => myAnimation?.Play(clip);
 }

@@ -17,15 +17,15 @@ public class CashData : Component
     public float cashRotationOffset = 180f;
     public Curve cashRotationOffsetCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
     public float cashHeightPeak = 2f;
-    public Curve cashHeigthCurve = new(new CurveKey(0f, 0f), new CurveKey(0.5f, 1f), new CurveKey(1f, 0f));
+    public Curve cashHeightCurve = new(new CurveKey(0f, 0f), new CurveKey(0.5f, 1f), new CurveKey(1f, 0f));
     public Vector3 scalePeakValue = new(0.4f, 0.4f, 0.4f);
     public Curve scaleCurve = new(new CurveKey(0f, 0f), new CurveKey(0.5f, 1f), new CurveKey(1f, 0f));
     /// <summary>Range of the swing along world X (min, max), world units.</summary>
     public Vector2 offsetOnX = Vector2.Zero;
-    public Curve offcetOnXCurve = new(new CurveKey(0f, 0f), new CurveKey(0.5f, 1f), new CurveKey(1f, 0f));
+    public Curve offsetOnXCurve = new(new CurveKey(0f, 0f), new CurveKey(0.5f, 1f), new CurveKey(1f, 0f));
     /// <summary>Range of the swing along world Z (min, max), world units.</summary>
     public Vector2 offsetOnZ = Vector2.Zero;
-    public Curve offcetOnZCurve = new(new CurveKey(0f, 0f), new CurveKey(0.5f, 1f), new CurveKey(1f, 0f));
+    public Curve offsetOnZCurve = new(new CurveKey(0f, 0f), new CurveKey(0.5f, 1f), new CurveKey(1f, 0f));
     /// <summary>Flight duration in scaled seconds; must be above zero.</summary>
     public float moveTime = 0.4f;
     public Curve cashMoveCurve = Curve.Linear(0f, 0f, 1f, 1f);

@@ -35,10 +35,10 @@ public sealed class CollectedAnimHandler : Component
 
     private Action? show;
 
-    public void AddCashValue(int value, bool isColectingFinished)
+    public void AddCashValue(int value, bool isCollectingFinished)
     {
         show ??= Show;
-        if (isColectingFinished)
+        if (isCollectingFinished)
         {
             currentCashValue += value;
             DelayedInvoke.CancelInvoke(this, show);

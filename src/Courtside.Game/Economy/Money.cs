@@ -25,7 +25,7 @@ public sealed class Money : PooledComponent
     public Tweener_Vector3? cashTweener;
     public CashData? data;
     public int cashValue;
-    public Vector3 startrRotation;
+    public Vector3 startRotation;
     public Vector3 targetRotation;
     public Vector3 originalScale;
     public float offsetOnX;
@@ -58,7 +58,7 @@ public sealed class Money : PooledComponent
         return money;
     }
 
-    public void SetAnimationValues(Vector3 startPostion, Vector3 targetPosition, Transform parent, int cashValue, Action<int>? onSplashEnded, Action? onMoneyCollected)
+    public void SetAnimationValues(Vector3 startPosition, Vector3 targetPosition, Transform parent, int cashValue, Action<int>? onSplashEnded, Action? onMoneyCollected)
     {
         var d = data;
         if (d == null) return;
@@ -68,11 +68,11 @@ public sealed class Money : PooledComponent
         Transform.SetParent(parent, false);
 
         var rng = Rng.Shared;
-        startrRotation = new Vector3(0f, rng.Range(d.startRotationRange.X, d.startRotationRange.Y), 0f);
-        Transform.EulerAngles = startrRotation;
+        startRotation = new Vector3(0f, rng.Range(d.startRotationRange.X, d.startRotationRange.Y), 0f);
+        Transform.EulerAngles = startRotation;
         targetRotation = new Vector3(0f, rng.Range(d.finalCashRotationRange.X, d.finalCashRotationRange.Y), 0f);
 
-        Transform.Position = startPostion;
+        Transform.Position = startPosition;
         Transform.LocalScale = originalScale;
         if (moneyObject != null) moneyObject.Transform.LocalScale = Vector3.One;
 
@@ -98,10 +98,10 @@ public sealed class Money : PooledComponent
         if (d == null || values == null) return;
         float t = values.t;
         Transform.Position = point + new Vector3(
-            offsetOnX * d.offcetOnXCurve.Evaluate(t),
-            d.cashHeightPeak * d.cashHeigthCurve.Evaluate(t),
-            offsetOnZ * d.offcetOnZCurve.Evaluate(t));
-        Transform.EulerAngles = startrRotation + (targetRotation - startrRotation) * MathUtil.Clamp01(t)
+            offsetOnX * d.offsetOnXCurve.Evaluate(t),
+            d.cashHeightPeak * d.cashHeightCurve.Evaluate(t),
+            offsetOnZ * d.offsetOnZCurve.Evaluate(t));
+        Transform.EulerAngles = startRotation + (targetRotation - startRotation) * MathUtil.Clamp01(t)
             + new Vector3(0f, d.cashRotationOffset * d.cashRotationOffsetCurve.Evaluate(t), 0f);
         Transform.LocalScale = originalScale + d.scalePeakValue * d.scaleCurve.Evaluate(t);
     }

@@ -25,7 +25,7 @@ public sealed class MoneyStacker : Component
     {
         onCashierEnter = OnCashierEnter;
         onCashierExit = OnCashierExit;
-        onCollectEnter = OnEntringCollectArea;
+        onCollectEnter = OnEnteringCollectArea;
     }
 
     private const float EffectSeconds = 1f;
@@ -74,7 +74,7 @@ public sealed class MoneyStacker : Component
 
     public bool IsCashierActive => isCashierActive;
     public bool IsCollecting => isCollecting;
-    public bool IsCashAvaialable => stackedMoney.Count > 0;
+    public bool IsCashAvailable => stackedMoney.Count > 0;
 
     /// <summary>Icon flights under way; each still owes its value to the balance.</summary>
     public int FlyingIconCount { get; internal set; }
@@ -119,7 +119,7 @@ public sealed class MoneyStacker : Component
     {
         onCashierEnter ??= OnCashierEnter;
         onCashierExit ??= OnCashierExit;
-        onCollectEnter ??= OnEntringCollectArea;
+        onCollectEnter ??= OnEnteringCollectArea;
         if (cashierTrigger != null)
         {
             cashierTrigger.onTriggerEnterEvent += onCashierEnter;
@@ -182,7 +182,7 @@ public sealed class MoneyStacker : Component
         if (other.CompareTag("Player")) isCashierActive = false;
     }
 
-    public void OnEntringCollectArea(Collider other)
+    public void OnEnteringCollectArea(Collider other)
     {
         if (other.CompareTag("Player") && !isCollecting) Collect();
     }

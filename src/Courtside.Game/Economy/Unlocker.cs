@@ -38,11 +38,11 @@ public sealed class Unlocker : Component, IWarmUp
     public const string PlayerTag = "Player";
 
     public UnlockerData data = new();
-    public Unlocker? previouseUnlocker;
+    public Unlocker? previousUnlocker;
     public SceneObject? myObjects;
     public SceneObject? unlockedObject;
     public SimpleTrigger? trigger;
-    public UnlockCashData? moneyRecieveData;
+    public UnlockCashData? moneyReceiveData;
     public CashArea? cashArea;
     public SceneObject? priceTagObject;
     public TextLabel3D? priceText;
@@ -76,7 +76,7 @@ public sealed class Unlocker : Component, IWarmUp
     protected override void OnActivated()
     {
         checkForActivation ??= CheckForActivation;
-        if (previouseUnlocker != null && !data.IsUnlocked) previouseUnlocker.onUnlockedEvent += checkForActivation;
+        if (previousUnlocker != null && !data.IsUnlocked) previousUnlocker.onUnlockedEvent += checkForActivation;
         if (trigger == null) return;
         trigger.onTriggerEnterEvent += entered ??= OnPlayerEnteredTrigger;
         trigger.onTriggerStayEvent += stayed ??= OnPlayerStayInTrigger;
@@ -85,7 +85,7 @@ public sealed class Unlocker : Component, IWarmUp
 
     protected override void OnDeactivated()
     {
-        if (previouseUnlocker != null && !data.IsUnlocked) previouseUnlocker.onUnlockedEvent -= checkForActivation;
+        if (previousUnlocker != null && !data.IsUnlocked) previousUnlocker.onUnlockedEvent -= checkForActivation;
         if (trigger == null) return;
         trigger.onTriggerEnterEvent -= entered;
         trigger.onTriggerStayEvent -= stayed;
@@ -104,7 +104,7 @@ public sealed class Unlocker : Component, IWarmUp
     }
 
     /// <summary>Room under the point for the money pieces in flight to it at once (<see cref="MoneyInFlight"/>).</summary>
-    public void WarmUp() => Transform.ReserveChildren(Transform.ChildCount + MoneyInFlight(data.RateCurve, moneyRecieveData?.moveTime ?? 0f));
+    public void WarmUp() => Transform.ReserveChildren(Transform.ChildCount + MoneyInFlight(data.RateCurve, moneyReceiveData?.moveTime ?? 0f));
 
     /// <summary>
     /// Money pieces on their way to a point at once: one per pay step during a piece's flight, at the fastest
@@ -119,7 +119,7 @@ public sealed class Unlocker : Component, IWarmUp
         return (int)MathF.Ceiling(moveTime / MathF.Max(fastest, 0.01f)) + 1;
     }
 
-    private float FirstStep => moneyRecieveData?.payingMoneyValueRange.X ?? 0f;
+    private float FirstStep => moneyReceiveData?.payingMoneyValueRange.X ?? 0f;
 
     public void Show()
     {
@@ -190,7 +190,7 @@ public sealed class Unlocker : Component, IWarmUp
 
     public void CheckForActivation()
     {
-        if (previouseUnlocker != null && !previouseUnlocker.data.IsUnlocked)
+        if (previousUnlocker != null && !previousUnlocker.data.IsUnlocked)
         {
             myObjects?.SetActive(false);
             unlockedObject?.SetActive(data.Preview);
@@ -278,7 +278,7 @@ public sealed class Unlocker : Component, IWarmUp
         if (paid + step > data.UnlockPrice) step = data.UnlockPrice - paid;
         if (step <= 0) return;
 
-        var tuning = moneyRecieveData;
+        var tuning = moneyReceiveData;
         if (tuning?.moneyTemplate != null && characterController != null)
         {
             var money = Money.Create(tuning.moneyTemplate, tuning);

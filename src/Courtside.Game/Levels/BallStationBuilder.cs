@@ -14,7 +14,7 @@ public static class BallStationBuilder
             LevelData.V3(data.stationPosition),
             data.activationTime,
             data.stationRadius,
-            data.pruducingBallCountAtOnce,
+            data.producingBallCountAtOnce,
             LogisticsAudio.Shared);
     }
 

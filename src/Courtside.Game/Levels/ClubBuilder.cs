@@ -13,7 +13,7 @@ using Courtside.Game.Ui;
 namespace Courtside.Game.Levels;
 
 /// <summary>What a built club scene hands back to the program and to tests.</summary>
-public sealed record ClubScene(CharacterController Character, CameraMovment Camera, Joystick Stick, Setting Settings, PauseMenu Pause, NavSurface Navigation, UnlockChain Unlocks);
+public sealed record ClubScene(CharacterController Character, CameraMovement Camera, Joystick Stick, Setting Settings, PauseMenu Pause, NavSurface Navigation, UnlockChain Unlocks);
 
 /// <summary>Turns a level file into the club scene: managers first, then ground, camera, character, stick and menus.</summary>
 public static class ClubBuilder

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 namespace Courtside.Game.Levels;
 
 /// <summary>The ball machine, its station and the carried stack of one level. Vectors are arrays of numbers.</summary>
@@ -9,7 +10,9 @@ public sealed class LogisticsData
     public float stationRadius { get; set; } = 0.9f;
     /// <summary>Seconds the character stands on the station before the first ball.</summary>
     public float activationTime { get; set; } = 0.6f;
-    public int pruducingBallCountAtOnce { get; set; } = 1;
+    // The level files spell it as it was first written.
+    [JsonPropertyName("pruducingBallCountAtOnce")]
+    public int producingBallCountAtOnce { get; set; } = 1;
     /// <summary>How fast each carried ball's follower closes on the ball below, per second.</summary>
     public float stackSpeed { get; set; } = 12f;
 }

@@ -41,7 +41,7 @@ public static class PoolSizes
     /// </summary>
     public static int CarriedBalls(LevelData level, GameAssetDefaults assets) =>
         Math.Max(1, assets.playerData.maxCapacity) + level.progression.capacityUpgradePrice.Count
-        + Math.Max(1, level.logistics.pruducingBallCountAtOnce);
+        + Math.Max(1, level.logistics.producingBallCountAtOnce);
 
     /// <summary>
     /// Notes on the cashier's pile and on their way to it: the pile brought back from the store, and every

@@ -33,7 +33,7 @@ public static class SceneServices
         var resources = new GameResourceManager
         {
             gameParamsResource = assets.GameParams,
-            playrerResources = assets.PlayerResources,
+            playerResources = assets.PlayerResources,
             cash = assets.Cash,
             levelNumber = assets.LevelNumber,
             playerSkinsHolder = assets.PlayerSkins,

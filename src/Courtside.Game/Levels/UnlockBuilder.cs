@@ -29,7 +29,7 @@ public static class UnlockBuilder
             {
                 if (string.IsNullOrEmpty(point.next)) continue;
                 var next = chain.Get(point.next);
-                if (next != null) next.previouseUnlocker = chain.Get(point.key);
+                if (next != null) next.previousUnlocker = chain.Get(point.key);
             }
         }
         finally
@@ -46,13 +46,13 @@ public static class UnlockBuilder
         cashRotationOffset = m.cashRotationOffset,
         cashRotationOffsetCurve = m.cashRotationOffsetCurve,
         cashHeightPeak = m.cashHeightPeak,
-        cashHeigthCurve = m.cashHeigthCurve,
+        cashHeightCurve = m.cashHeightCurve,
         scalePeakValue = LevelData.V3(m.scalePeakValue),
         scaleCurve = m.scaleCurve,
         offsetOnX = LevelData.V2(m.offsetOnX),
-        offcetOnXCurve = m.offcetOnXCurve,
+        offsetOnXCurve = m.offsetOnXCurve,
         offsetOnZ = LevelData.V2(m.offsetOnZ),
-        offcetOnZCurve = m.offcetOnZCurve,
+        offsetOnZCurve = m.offsetOnZCurve,
         moveTime = MathF.Max(m.moveTime, 0.01f),
         cashMoveCurve = m.cashMoveCurve,
         moneyTemplate = piece,

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Courtside.Engine.Mathematics;
 
 namespace Courtside.Game.Levels;
@@ -36,7 +37,9 @@ public sealed class VolleyballCourtData
     public float offsetToBallOnHit { get; set; } = 0.45f;
     public float hitAnimSpeed { get; set; } = 1.2f;
     /// <summary>The player's hit reach, dive reach and loss time; the first-play walk-away delay.</summary>
-    public float recieveAreaOffset { get; set; } = 1.1f;
+    // The level files spell it as it was first written.
+    [JsonPropertyName("recieveAreaOffset")]
+    public float receiveAreaOffset { get; set; } = 1.1f;
     public float maxDiveRage { get; set; } = 2.6f;
     public float losingTime { get; set; } = 2f;
     public float firstPlayResumeTime { get; set; } = 10f;

@@ -18,7 +18,7 @@ public sealed class BallProducer : Component
     public Transform startBallTransferPos = null!;
     public Template<BallStackHelper> ballStackHelperTemplate = null!;
     public BallStationActivator? ballStationActivator;
-    public ClipAnimation? meshAniamtion;
+    public ClipAnimation? meshAnimation;
 
     private Action? onProduced;
     private BallStationActivator? subscribed;
@@ -50,5 +50,5 @@ public sealed class BallProducer : Component
         return ball;
     }
 
-    private void OnProducedBall() => meshAniamtion?.Play(ProducingClip);
+    private void OnProducedBall() => meshAnimation?.Play(ProducingClip);
 }

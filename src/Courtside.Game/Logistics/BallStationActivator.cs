@@ -20,7 +20,7 @@ public sealed class BallStationActivator : StationActivator_Base
         onExit = OnExit;
     }
 
-    public int pruducingBallCountAtOnce = 1;
+    public int producingBallCountAtOnce = 1;
     public PlayerStackManager? playerStackManager;
     public BallProducer? ballProducer;
     public ActionList? onProducedBall = new();
@@ -82,7 +82,7 @@ public sealed class BallStationActivator : StationActivator_Base
     {
         // One capacity check per action: a batch of several balls may run past the capacity.
         if (PlayerResources.PlayerBallCount >= PlayerResources.MaxCapacity) return false;
-        for (int i = 0; i < pruducingBallCountAtOnce; i++)
+        for (int i = 0; i < producingBallCountAtOnce; i++)
         {
             station.OnStationStay?.Invoke(station.RepeatActionTime);
             var root = playerStackManager!.GetBallRoot(out bool isFixedPos);

@@ -35,7 +35,7 @@ public sealed class PlayerStackManager : Component
     public List<Transform> allRoots = new();
     public float initialY;
     public int currentStackIndex;
-    public int currentStacklLayer;
+    public int currentStackLayer;
     public TaskHandle? stackToPlayerTask;
 
     // Followers of given-away balls, waiting for the next frame to go back to their pool.
@@ -54,10 +54,10 @@ public sealed class PlayerStackManager : Component
 
     public float BallLoadTime => PlayerResources.Value.ballLoadTime;
 
-    public int CurrentStacklLayer
+    public int CurrentStackLayer
     {
-        get => currentStacklLayer;
-        set => currentStacklLayer = value;
+        get => currentStackLayer;
+        set => currentStackLayer = value;
     }
 
     protected override void OnStarted()
@@ -82,7 +82,7 @@ public sealed class PlayerStackManager : Component
         // The pending next-frame releases stop with this component's tasks.
         while (releasedRoots.Count > 0) ReleaseRoot();
         currentStackIndex = 0;
-        currentStacklLayer = 0;
+        currentStackLayer = 0;
         stackToPlayerTask = null;
     }
 
@@ -90,7 +90,7 @@ public sealed class PlayerStackManager : Component
     public Transform GetBallRoot(out bool isPosFixed)
     {
         isPosFixed = false;
-        if (currentStackIndex % 2 == 0 && currentStackIndex != 0) currentStacklLayer++;
+        if (currentStackIndex % 2 == 0 && currentStackIndex != 0) currentStackLayer++;
         if (currentStackIndex > 1)
         {
             // The ball under it in its column; clamped to the last follower should a root be asked twice.
@@ -111,7 +111,7 @@ public sealed class PlayerStackManager : Component
         var helper = ball.BallStackHelper!;
         allRoots.Add(helper.Transform);
         PlayerResources.PlayerBallCount = PlayerResources.PlayerBallCount + 1;
-        helper.SetInitialHeight(initialY + RowHeight * currentStacklLayer, this);
+        helper.SetInitialHeight(initialY + RowHeight * currentStackLayer, this);
         helper.StartBehaviour();
         ball.TransferBall(Vector3.Zero, null);
         allBalls.Add(ball);
@@ -129,7 +129,7 @@ public sealed class PlayerStackManager : Component
         if (PlayerResources.PlayerBallCount == 0 || allBalls.Count == 0) return false;
         int count = PlayerResources.PlayerBallCount - 1;
         PlayerResources.PlayerBallCount = count;
-        if (count % 2 == 0) currentStacklLayer = Math.Max(currentStacklLayer - 1, 0);
+        if (count % 2 == 0) currentStackLayer = Math.Max(currentStackLayer - 1, 0);
         currentStackIndex--;
 
         int last = allBalls.Count - 1;
@@ -187,7 +187,7 @@ public sealed class PlayerStackManager : Component
             ball.Transform.SetParent(helper.Transform, false);
             ball.Transform.LocalScale = Vector3.One;
             allRoots.Add(helper.Transform);
-            helper.SetInitialHeight(initialY + RowHeight * currentStacklLayer, this);
+            helper.SetInitialHeight(initialY + RowHeight * currentStackLayer, this);
             helper.StartBehaviour();
             ball.TransferBall(Vector3.Zero, null);
             allBalls.Add(ball);

@@ -15,13 +15,13 @@ public sealed class UpgradeData
     public List<int> speedUpgradePrice = new();
 
     // A stored index below 1 would point before the first price; it reads as the first rung.
-    public int CapacityUpgradeInndex
+    public int CapacityUpgradeIndex
     {
         get => Math.Max(1, Prefs.GetInt(CapacityIndexKey, 1));
         set => Prefs.SetInt(CapacityIndexKey, value);
     }
 
-    public int SpeedUpgradeInndex
+    public int SpeedUpgradeIndex
     {
         get => Math.Max(1, Prefs.GetInt(SpeedIndexKey, 1));
         set => Prefs.SetInt(SpeedIndexKey, value);
@@ -33,6 +33,6 @@ public sealed class UpgradeData
     /// <summary>The price of the next upgrade, or -1 when the ladder is done.</summary>
     public static int NextPrice(int index, List<int> prices) => IsMaxed(index, prices) ? -1 : prices[index - 1];
 
-    public int NextCapacityPrice => NextPrice(CapacityUpgradeInndex, capacityUpgradePrice);
-    public int NextSpeedPrice => NextPrice(SpeedUpgradeInndex, speedUpgradePrice);
+    public int NextCapacityPrice => NextPrice(CapacityUpgradeIndex, capacityUpgradePrice);
+    public int NextSpeedPrice => NextPrice(SpeedUpgradeIndex, speedUpgradePrice);
 }

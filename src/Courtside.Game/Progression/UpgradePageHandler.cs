@@ -83,9 +83,9 @@ public sealed class UpgradePageHandler : GameUIPanel
     public void SetTextes()
     {
         int cash = Cash.Value;
-        int capacityIndex = upgradeData.CapacityUpgradeInndex;
+        int capacityIndex = upgradeData.CapacityUpgradeIndex;
         ShowKind(capacityIndex, upgradeData.capacityUpgradePrice, capacityButton, capacityUpgradePriceTxt, capacityUpgradeLevelTxt, cash, true);
-        int speedIndex = upgradeData.SpeedUpgradeInndex;
+        int speedIndex = upgradeData.SpeedUpgradeIndex;
         ShowKind(speedIndex, upgradeData.speedUpgradePrice, speedButton, speedUpgradePriceTxt, speedUpgradeLevelTxt, cash, IsFirstUpgradeDone);
     }
 
@@ -109,9 +109,9 @@ public sealed class UpgradePageHandler : GameUIPanel
         if (button != null) button.Interactable = cash >= price && allowed;
     }
 
-    public void OnCapactityUpgrade()
+    public void OnCapacityUpgrade()
     {
-        int index = upgradeData.CapacityUpgradeInndex;
+        int index = upgradeData.CapacityUpgradeIndex;
         int cash = Cash.Value;
         exitButtonObject?.SetActive(true);
         int price = UpgradeData.NextPrice(index, upgradeData.capacityUpgradePrice);
@@ -131,16 +131,16 @@ public sealed class UpgradePageHandler : GameUIPanel
         {
             PlayerResources.MaxCapacity += 1;
             Cash.Add(-price);
-            upgradeData.CapacityUpgradeInndex = index + 1;
+            upgradeData.CapacityUpgradeIndex = index + 1;
         }
         EconomyLedger.UpgradePaid(price);
         SetTextes();
         onUpgraded?.Invoke();
     }
 
-    public void OnSpeedUpgarde()
+    public void OnSpeedUpgrade()
     {
-        int index = upgradeData.SpeedUpgradeInndex;
+        int index = upgradeData.SpeedUpgradeIndex;
         int price = UpgradeData.NextPrice(index, upgradeData.speedUpgradePrice);
         if (price < 0) return;
         if (Cash.Value < price)
@@ -153,7 +153,7 @@ public sealed class UpgradePageHandler : GameUIPanel
             // Rounded to thousandths so five steps in a row still read 6.0 and not 5.9999995.
             PlayerResources.PlayerSpeed = MathF.Round(PlayerResources.PlayerSpeed + SpeedStep, 3);
             Cash.Add(-price);
-            upgradeData.SpeedUpgradeInndex = index + 1;
+            upgradeData.SpeedUpgradeIndex = index + 1;
         }
         EconomyLedger.UpgradePaid(price);
         SetTextes();

@@ -14,7 +14,7 @@ public sealed class Tutorial_ActivatePlayableCourt : TutorialBase
     }
 
     public GamePlatform? playableCourtData;
-    public bool hasGameSatrted;
+    public bool hasGameStarted;
 
     private Action? onStart;
 
@@ -28,11 +28,11 @@ public sealed class Tutorial_ActivatePlayableCourt : TutorialBase
         if (playableCourtData != null) playableCourtData.onGameStartEvent -= onStart;
     }
 
-    private void OnGameStart() => hasGameSatrted = true;
+    private void OnGameStart() => hasGameStarted = true;
 
     public override IEnumerator TutorialProcess()
     {
         ShowOwnGuidance();
-        while (!hasGameSatrted) yield return Wait.EndOfFrame;
+        while (!hasGameStarted) yield return Wait.EndOfFrame;
     }
 }

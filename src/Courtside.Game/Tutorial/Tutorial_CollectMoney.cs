@@ -9,7 +9,7 @@ public sealed class Tutorial_CollectMoney : TutorialBase
 {
     public override IEnumerator TutorialProcess()
     {
-        while (MoneyStacker.Instance == null || !MoneyStacker.Instance.IsCashAvaialable) yield return Wait.EndOfFrame;
+        while (MoneyStacker.Instance == null || !MoneyStacker.Instance.IsCashAvailable) yield return Wait.EndOfFrame;
         ShowOwnGuidance();
         while (MoneyStacker.Instance != null && !MoneyStacker.Instance.IsCollecting) yield return Wait.EndOfFrame;
     }

@@ -16,7 +16,7 @@ public sealed class Tutorial_UnlockCourt : TutorialBase
         if (courtUnlocker == null) yield break;
         do yield return Wait.EndOfFrame;
         while (Cash.Value < courtUnlocker.Data.RemainingPrice && !courtUnlocker.Data.IsUnlocked);
-        while (tutorial_CollectMoney != null && MoneyStacker.Instance != null && MoneyStacker.Instance.IsCashAvaialable)
+        while (tutorial_CollectMoney != null && MoneyStacker.Instance != null && MoneyStacker.Instance.IsCashAvailable)
         {
             yield return RunSubStep(tutorial_CollectMoney);
             yield return Wait.EndOfFrame;

@@ -19,7 +19,7 @@ public sealed class CapacityValueDisplayer : GameValuesDisplayerBase
 
     protected override void OnStarted()
     {
-        if (GameResourceManager.Instance?.playrerResources == null) return;
+        if (GameResourceManager.Instance?.playerResources == null) return;
         SetAmountInStart(PlayerResources.PlayerBallCount);
         PlayerResources.OnPlayerBallsCountChanged += onCount ??= OnValueSplashEnd;
         PlayerResources.OnMaxCapacityChanged += onCapacity ??= OnMaxCapacityChanged;

@@ -49,7 +49,7 @@ public sealed class LevelBadgeFeeder : Component
         {
             var d = u.Data;
             if (d.IsUnlocked) continue;
-            if (u.previouseUnlocker != null && !u.previouseUnlocker.Data.IsUnlocked) continue;
+            if (u.previousUnlocker != null && !u.previousUnlocker.Data.IsUnlocked) continue;
             return d.unlockPrice <= 0 ? 0f : Math.Clamp((float)d.PaidPrice / d.unlockPrice, 0f, 1f);
         }
         return 1f;

@@ -102,7 +102,7 @@ public sealed class AutopilotPlayableCourtTests : IDisposable
 
         // The ball against the far side wall, a little way off the wall behind it; the footballer level with
         // it, out of reach, where going round the ball leaves too little room to get behind it.
-        var closer = station.playablePlayerStation!.CourtColider!.Transform;
+        var closer = station.playablePlayerStation!.CourtCollider!.Transform;
         float hx = 0f, hz = 0f;
         foreach (var wall in closer.Children)
         {

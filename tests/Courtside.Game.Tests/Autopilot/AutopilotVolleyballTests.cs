@@ -50,7 +50,7 @@ public sealed class AutopilotVolleyballTests : IDisposable
         var player = (VolleyBallPlayer_Controllable)station.playablePlayerStation!.ControllablePlayer;
         var ball = player.playerData.volleyBall;
         int returns = 0, dives = 0;
-        ball.OnMovmentStateChangeEvent += moving =>
+        ball.OnMovementStateChangeEvent += moving =>
         {
             if (!moving) return;
             if (player.currentState is VolleyBallPlayer_Hit) returns++;

@@ -38,8 +38,8 @@ public sealed class AIMatchTests
         s.Platform.onGameEndsEvent += () => ended = true;
 
         Assert.True(s.RunUntil(() => { recA(); recB(); return ended; }, 60f), "the match is played to its end");
-        Assert.Equal(new[] { "BasketBall_PickTheBall", "BasketBall_GoToStartPos", "BasketBall_WaitForOpponet", "BasketBall_GoToHitPos", "BasketBall_Hit", "BasketBall_GoToRecievePos", "BasketBall_WaitForBall" }, a.Take(7));
-        Assert.Equal(new[] { "BasketBall_GoToStartPos", "BasketBall_WaitForBall", "BasketBall_GoToHitPos", "BasketBall_Hit", "BasketBall_GoToRecievePos", "BasketBall_WaitForBall" }, b.Take(6));
+        Assert.Equal(new[] { "BasketBall_PickTheBall", "BasketBall_GoToStartPos", "BasketBall_WaitForOpponent", "BasketBall_GoToHitPos", "BasketBall_Hit", "BasketBall_GoToReceivePos", "BasketBall_WaitForBall" }, a.Take(7));
+        Assert.Equal(new[] { "BasketBall_GoToStartPos", "BasketBall_WaitForBall", "BasketBall_GoToHitPos", "BasketBall_Hit", "BasketBall_GoToReceivePos", "BasketBall_WaitForBall" }, b.Take(6));
         Assert.Equal(4 - 2, s.Court.Court.Container.BallsCount);
         Assert.True(shooters.Count >= 3, $"shots {shooters.Count}");
         for (int i = 0; i < shooters.Count; i++)
@@ -59,7 +59,7 @@ public sealed class AIMatchTests
         var other = s.Court.AIPlayers[1];
         Assert.True(s.RunUntil(() => s.Platform.playerArrivedCount == 2, 40f), "both reach their spots");
         s.Run(1f);
-        Assert.IsType<BasketBall_WaitForOpponet>(fetcher.currentState);
+        Assert.IsType<BasketBall_WaitForOpponent>(fetcher.currentState);
         Assert.IsType<BasketBall_WaitForBall>(other.currentState);
         Assert.True(other.playerAnimator!.GetBool("IsThinking"), "the other thinks while the court has no ball");
         Assert.False(s.Platform.HasGameStarted);
@@ -87,7 +87,7 @@ public sealed class AIMatchTests
         var other = s.Court.AIPlayers[1];
         // The last match's flight ended after that match: the ball gave the other side the turn.
         s.Court.Ball.nextHitterData = other.data;
-        s.Court.Ball.AfterMovment();
+        s.Court.Ball.AfterMovement();
         Assert.True(other.data.IsMyTurnToHitTheBall);
         BasketBallPlayerData? first = null;
         s.Court.Ball.OnHitBall += () => first ??= s.Court.Ball.LastShooter;

@@ -24,7 +24,7 @@ public sealed class BallFlightTests
         ball.maxHeightRange = new Vector2(apex, apex);
         ball.myRigidBody.Position = Release;
         ball.ActiveGraphic();
-        ball.SetMovmentValues(goal, new Bounds(Vector3.Zero, Vector3.One));
+        ball.SetMovementValues(goal, new Bounds(Vector3.Zero, Vector3.One));
         BasketBallShot.LaunchVelocity(Release, goal.Position, apex, ball.gravity.Y, out float time);
         return time;
     }
@@ -73,7 +73,7 @@ public sealed class BallFlightTests
         for (int i = 0; i < 40; i++)
         {
             ball.myRigidBody.Position = Release;
-            ball.SetMovmentValues(goal, box);
+            ball.SetMovementValues(goal, box);
             var t = ball.LastTarget;
             if (t == goal.Position) continue;
             misses++;
@@ -99,7 +99,7 @@ public sealed class BallFlightTests
         s.Run(2f);
         Assert.True(ball.isMoving);
         ball.myRigidBody.Position = Release;
-        ball.SetMovmentValues(goal, new Bounds(Vector3.Zero, Vector3.One));
+        ball.SetMovementValues(goal, new Bounds(Vector3.Zero, Vector3.One));
         s.Run(1.5f);
         Assert.True(ball.isMoving, "the first launch's end was dropped by the second");
         Assert.Equal(0, turns);

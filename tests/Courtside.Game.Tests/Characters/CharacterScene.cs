@@ -27,7 +27,7 @@ internal sealed class CharacterScene : IDisposable
     public ScriptedInputSource Source { get; }
     public InputSystem Input { get; }
     public Joystick? Stick { get; private set; }
-    public CameraMovment? Rig { get; private set; }
+    public CameraMovement? Rig { get; private set; }
     public CharacterController? Character { get; private set; }
 
     public static Vector2 Centre => new(Screen.Width * 0.5f, Screen.Height * 0.5f);
@@ -66,9 +66,9 @@ internal sealed class CharacterScene : IDisposable
     public static void ClearStickLists()
     {
         Joystick._OnDragStart = null;
-        Joystick._OnDraging = null;
+        Joystick._OnDragging = null;
         Joystick._OnDragEnded = null;
-        Joystick._OnDragDirectionMassivielyChanged = null;
+        Joystick._OnDragDirectionMassivelyChanged = null;
     }
 
     public void Dispose()

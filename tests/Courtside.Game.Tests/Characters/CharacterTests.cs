@@ -62,13 +62,13 @@ public sealed class CharacterTests : IDisposable
         scene.MoveTo(Right(-0.5f));
         scene.InputOnlyFrame();
         var move = character.moveState;
-        Assert.True(move.isMoveDirectionChangingMassiviely);
+        Assert.True(move.isMoveDirectionChangingMassively);
         Assert.Equal(full * 0.55f, move.lastRealSpeed, 3);
         if (releaseDuringTurn) scene.Release();
 
         float lowest = float.MaxValue;
         int steps = 0;
-        while (move.isMoveDirectionChangingMassiviely && steps++ < 100)
+        while (move.isMoveDirectionChangingMassively && steps++ < 100)
         {
             scene.Step();
             Assert.InRange(character.CurrentSpeed, 0f, 100f);

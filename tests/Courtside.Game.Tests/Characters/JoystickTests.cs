@@ -18,12 +18,12 @@ public sealed class JoystickTests : IDisposable
     private void Listen(bool massiveToo = true)
     {
         Joystick._OnDragStart += () => log.Add("start");
-        Joystick._OnDraging += (d, a) => { log.Add("drag"); drags.Add((d, a)); };
+        Joystick._OnDragging += (d, a) => { log.Add("drag"); drags.Add((d, a)); };
         Joystick._OnDragEnded += () => log.Add("end");
         if (massiveToo) ListenMassive();
     }
 
-    private void ListenMassive() => Joystick._OnDragDirectionMassivielyChanged += () => massive++;
+    private void ListenMassive() => Joystick._OnDragDirectionMassivelyChanged += () => massive++;
 
     private static Vector2 Dir(float degrees) => new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
 
@@ -163,8 +163,8 @@ public sealed class JoystickTests : IDisposable
 
         stick.SceneObject.SetActive(false);
         Assert.Null(Joystick._OnDragStart);
-        Assert.Null(Joystick._OnDraging);
+        Assert.Null(Joystick._OnDragging);
         Assert.Null(Joystick._OnDragEnded);
-        Assert.Null(Joystick._OnDragDirectionMassivielyChanged);
+        Assert.Null(Joystick._OnDragDirectionMassivelyChanged);
     }
 }

@@ -34,7 +34,7 @@ public sealed class SwitchOffMidTurnTests
         // Back the other way: a sharp turn, switched off halfway through it.
         scene.MoveTo(centre + new Vector2(-50f, 0f));
         scene.Step(4);
-        Assert.True(agent.moveState.isMoveDirectionChangingMassiviely, "the turn is under way");
+        Assert.True(agent.moveState.isMoveDirectionChangingMassively, "the turn is under way");
         agent.SceneObject.SetActive(false);
         scene.Release();
         s.Run(1f);

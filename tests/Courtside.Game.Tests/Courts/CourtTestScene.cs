@@ -24,7 +24,7 @@ internal sealed class CourtTestScene : IDisposable
     public CourtTestScene(int courts = 1, int aiPlayers = 2, float spawnDelay = 0.5f, bool playable = false, int carried = 0, int capacity = 8, Action<CourtsData>? tune = null)
     {
         Characters = new CharacterScene();
-        Game.Assets.GameParams.spwanCustomerDelayRange = new Vector2(spawnDelay, spawnDelay);
+        Game.Assets.GameParams.spawnCustomerDelayRange = new Vector2(spawnDelay, spawnDelay);
         PlayerResources.MaxCapacity = capacity;
         PlayerResources.PlayerBallCount = carried;
 

@@ -22,7 +22,7 @@ public sealed class CustomerVisitTests : IDisposable
         Assert.True(scene.RunUntil(() => court.HasAllAIPlayerArrived, 30f), "both AI players reach their start positions");
         var customers = scene.ActiveCustomers();
         Assert.Equal(2, customers.Count);
-        Assert.Equal(2, CustomerSpawner.AllPeresentCustomerCount);
+        Assert.Equal(2, CustomerSpawner.AllPresentCustomerCount);
         foreach (var c in customers)
         {
             Assert.True(InState<Customer_Playing>(c));
@@ -62,7 +62,7 @@ public sealed class CustomerVisitTests : IDisposable
         Assert.True(scene.RunUntil(() => customers.TrueForAll(InState<Customer_WaitInPayLine>), 30f), "both reach their places");
         Assert.Equal(2, court.customerLeftCount);
         Assert.True(court.IsFirstGamePlayed);
-        Assert.True(court.HasCustomerSpawend);
+        Assert.True(court.HasCustomerSpawned);
         Assert.Equal(2, scene.Cashier.Line.waitingItems.Count);
 
         // Nobody pays while the character is away from the till.
@@ -78,6 +78,6 @@ public sealed class CustomerVisitTests : IDisposable
 
         Assert.True(scene.RunUntil(() => !customers.Exists(c => c.SceneObject.ActiveSelf), 30f), "both walk out through the exit");
         // Only the next batch is still counted.
-        Assert.Equal(2, CustomerSpawner.AllPeresentCustomerCount);
+        Assert.Equal(2, CustomerSpawner.AllPresentCustomerCount);
     }
 }

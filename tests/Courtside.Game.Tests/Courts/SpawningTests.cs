@@ -19,7 +19,7 @@ public sealed class SpawningTests : IDisposable
 
     public SpawningTests()
     {
-        game.Assets.GameParams.spwanCustomerDelayRange = new Vector2(Delay, Delay);
+        game.Assets.GameParams.spawnCustomerDelayRange = new Vector2(Delay, Delay);
         var nav = new NavSurface(-18f, -24f, 18f, 24f, 0.5f);
         nav.Bake(0.4f);
         nav.AttachTo(game.Runtime.ActiveScene!);
@@ -34,10 +34,10 @@ public sealed class SpawningTests : IDisposable
             {
                 gamePlatform = court,
                 customerTemplates = CustomerFactory.FootBall,
-                Courtdestination = destination,
+                CourtDestination = destination,
             }));
         }
-        CustomerSpawner.AllPeresentCustomerCount = 0;
+        CustomerSpawner.AllPresentCustomerCount = 0;
         game.Step();
         // Long after the last batch.
         game.Assets.GameParams.lastSpawnDelayTime = -100f;
@@ -58,14 +58,14 @@ public sealed class SpawningTests : IDisposable
         var spawner = spawners[0];
         spawner.CanSpawn = false;
         spawner.StartSpawnCustomer();
-        Assert.True(spawner.gamePlatform.HasCustomerSpawend);
+        Assert.True(spawner.gamePlatform.HasCustomerSpawned);
         game.Host.RunSeconds(3f);
-        Assert.Equal(0, CustomerSpawner.AllPeresentCustomerCount);
+        Assert.Equal(0, CustomerSpawner.AllPresentCustomerCount);
         Assert.Equal(0, CustomersOf(spawner));
 
         spawner.CanSpawn = true;
         game.Step(2);
-        Assert.Equal(2, CustomerSpawner.AllPeresentCustomerCount);
+        Assert.Equal(2, CustomerSpawner.AllPresentCustomerCount);
         // The first of the batch comes without delay, the second one gap (0.5 to 1 s) later.
         Assert.Equal(1, CustomersOf(spawner));
         game.Host.RunSeconds(1.05f);
@@ -76,7 +76,7 @@ public sealed class SpawningTests : IDisposable
         // A second request while the batch is out does nothing.
         spawner.StartSpawnCustomer();
         game.Host.RunSeconds(3f);
-        Assert.Equal(2, CustomerSpawner.AllPeresentCustomerCount);
+        Assert.Equal(2, CustomerSpawner.AllPresentCustomerCount);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class SpawningTests : IDisposable
         game.Step(2);
         Assert.Equal(1, CustomersOf(spawners[0]));
         Assert.Equal(0, CustomersOf(spawners[1]));
-        Assert.Equal(4, CustomerSpawner.AllPeresentCustomerCount);
+        Assert.Equal(4, CustomerSpawner.AllPresentCustomerCount);
         game.Host.RunSeconds(Delay - 0.1f);
         Assert.Equal(0, CustomersOf(spawners[1]));
         game.Host.RunSeconds(0.2f);
@@ -100,13 +100,13 @@ public sealed class SpawningTests : IDisposable
         GameParamsResource.PaymentLineMaxCapacity = 2;
         spawners[0].StartSpawnCustomer();
         spawners[1].StartSpawnCustomer();
-        Assert.False(spawners[1].gamePlatform.HasCustomerSpawend);
+        Assert.False(spawners[1].gamePlatform.HasCustomerSpawned);
         game.Step();
-        Assert.Equal(2, CustomerSpawner.AllPeresentCustomerCount);
+        Assert.Equal(2, CustomerSpawner.AllPresentCustomerCount);
         // One leaves: below the cap again, the held court sends its whole batch (the cap is passed by part of it).
         spawners[1].OnCustomerLeft();
-        Assert.True(spawners[1].gamePlatform.HasCustomerSpawend);
-        Assert.Equal(3, CustomerSpawner.AllPeresentCustomerCount);
+        Assert.True(spawners[1].gamePlatform.HasCustomerSpawned);
+        Assert.Equal(3, CustomerSpawner.AllPresentCustomerCount);
     }
 
     [Fact]
@@ -117,20 +117,20 @@ public sealed class SpawningTests : IDisposable
         busy.StartSpawnCustomer();
         game.Step();
         refused.StartSpawnCustomer();
-        Assert.False(refused.gamePlatform.HasCustomerSpawend);
-        for (int cycle = 0; cycle < 3 && !refused.gamePlatform.HasCustomerSpawend; cycle++)
+        Assert.False(refused.gamePlatform.HasCustomerSpawned);
+        for (int cycle = 0; cycle < 3 && !refused.gamePlatform.HasCustomerSpawned; cycle++)
         {
             // The busy court's batch walks off its court and asks again (the club is still full), then pays and goes.
-            busy.gamePlatform.HasCustomerSpawend = false;
+            busy.gamePlatform.HasCustomerSpawned = false;
             busy.StartSpawnCustomer();
             busy.OnCustomerLeft();
             busy.OnCustomerLeft();
         }
-        Assert.True(refused.gamePlatform.HasCustomerSpawend, "the refused court sends its batch once the club has room");
+        Assert.True(refused.gamePlatform.HasCustomerSpawned, "the refused court sends its batch once the club has room");
         game.Host.RunSeconds(Delay + 1.5f);
         Assert.Equal(2, CustomersOf(refused));
         // And the court that was first refused came first: the busy one waits its turn.
-        Assert.False(busy.gamePlatform.HasCustomerSpawend);
+        Assert.False(busy.gamePlatform.HasCustomerSpawned);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ internal abstract class SportCourtScene : IDisposable
     protected SportCourtScene(int carried)
     {
         Characters = new CharacterScene();
-        Game.Assets.GameParams.spwanCustomerDelayRange = new Vector2(0.3f, 0.3f);
+        Game.Assets.GameParams.spawnCustomerDelayRange = new Vector2(0.3f, 0.3f);
         PlayerResources.MaxCapacity = 8;
         PlayerResources.PlayerBallCount = carried;
     }

@@ -31,7 +31,7 @@ public sealed class CashierAreaTests
         // Standing on in the pad does not collect notes that land afterwards.
         rig.Stacker.AddMoney(rig.Stacker.Transform, 12);
         rig.Settle();
-        Assert.True(rig.Stacker.IsCashAvaialable);
+        Assert.True(rig.Stacker.IsCashAvailable);
         Assert.Equal(12, Cash.Value);
     }
 }

@@ -47,7 +47,7 @@ public sealed class CashierPersistenceTests : IDisposable
         var summary = RunSummary.Begin();
         Assert.Equal(57 - credited, summary.StartPile);
         Assert.Equal(57 - credited, again.Stacker.stackedMoneyValue);
-        Assert.True(again.Stacker.IsCashAvaialable, "the notes are rebuilt");
+        Assert.True(again.Stacker.IsCashAvailable, "the notes are rebuilt");
         Assert.All(again.Stacker.stackedMoney, n => Assert.True(n.SceneObject.ActiveSelf));
 
         again.Stacker.Collect();

@@ -79,7 +79,7 @@ public sealed class MoneyPieceTests : IDisposable
     public void EqualRangeEndsGiveExactlyThatValueAndEachStepFollowsTheCurves()
     {
         var money = Launch(null);
-        Assert.Equal(new Vector3(0f, 30f, 0f), money.startrRotation);
+        Assert.Equal(new Vector3(0f, 30f, 0f), money.startRotation);
         Assert.Equal(new Vector3(0f, 90f, 0f), money.targetRotation);
         Assert.Equal(0.7f, money.offsetOnX);
         Assert.Equal(-0.4f, money.offsetOnZ);
@@ -88,7 +88,7 @@ public sealed class MoneyPieceTests : IDisposable
         float t = money.cashTweener!.Values!.t;
         Assert.InRange(t, 0.1f, 0.9f);
         var line = Start + (Target - Start) * MathUtil.Clamp01(data.cashMoveCurve.Evaluate(t));
-        var expected = line + new Vector3(0.7f * data.offcetOnXCurve.Evaluate(t), data.cashHeightPeak * data.cashHeigthCurve.Evaluate(t), -0.4f * data.offcetOnZCurve.Evaluate(t));
+        var expected = line + new Vector3(0.7f * data.offsetOnXCurve.Evaluate(t), data.cashHeightPeak * data.cashHeightCurve.Evaluate(t), -0.4f * data.offsetOnZCurve.Evaluate(t));
         Assert.True(Vector3.Distance(expected, money.Transform.Position) < 1e-3f, $"at {money.Transform.Position}, expected {expected}");
         float yaw = 30f + 60f * t + data.cashRotationOffset * data.cashRotationOffsetCurve.Evaluate(t);
         var facing = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(0f, yaw, 0f));

@@ -40,7 +40,7 @@ public sealed class MoneyStackerTests
 
         rig.Stacker.AddMoney(customer.Transform, 55);
         Assert.Equal(55, rig.Stacker.stackedMoneyValue);
-        Assert.True(rig.Stacker.IsCashAvaialable, "the first note is piled at once");
+        Assert.True(rig.Stacker.IsCashAvailable, "the first note is piled at once");
 
         rig.Settle();
         Assert.Equal(5, rig.Stacker.stackedMoney.Count);
@@ -96,7 +96,7 @@ public sealed class MoneyStackerTests
         Assert.Equal(new[] { 2, 2, 2, 4 }, rig.Credits);
         Assert.Equal(before + 10, Cash.Value);
         Assert.Equal(0, rig.Stacker.stackedMoneyValue);
-        Assert.False(rig.Stacker.IsCashAvaialable);
+        Assert.False(rig.Stacker.IsCashAvailable);
         Assert.Equal(4, rig.Counter.Amount.Version - textChanges);
         Assert.Equal((before + 10).ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Counter.Amount.Text);
     }
@@ -139,7 +139,7 @@ public sealed class MoneyStackerTests
         rig.Stacker.Collect();
         rig.Step();
         Assert.True(rig.Stacker.IsCollecting);
-        Assert.False(rig.Stacker.IsCashAvaialable);
+        Assert.False(rig.Stacker.IsCashAvailable);
 
         var customer = new SceneObject("Customer");
         customer.Transform.Position = new Vector3(12.8f, 0, -14);
@@ -148,7 +148,7 @@ public sealed class MoneyStackerTests
         rig.Settle();
 
         Assert.Equal(new[] { 3, 10, 10, 10, 10, 0 }, rig.Credits);
-        Assert.False(rig.Stacker.IsCashAvaialable, "nothing was piled");
+        Assert.False(rig.Stacker.IsCashAvailable, "nothing was piled");
         Assert.Equal(0, rig.Stacker.stackedMoneyValue);
     }
 
@@ -211,7 +211,7 @@ public sealed class MoneyStackerTests
                 paid += amount;
             }
             // The character walks into the collect area now and then.
-            if (rng.Chance(0.01f) && !rig.Stacker.IsCollecting && rig.Stacker.IsCashAvaialable)
+            if (rng.Chance(0.01f) && !rig.Stacker.IsCollecting && rig.Stacker.IsCashAvailable)
             {
                 rig.Stacker.Collect();
                 collections++;
@@ -229,13 +229,13 @@ public sealed class MoneyStackerTests
         Assert.True(ended > 5, $"{ended} collections ended");
         rig.Settle();
         // Whatever landed after the last collection waits on the pile for one more visit.
-        if (rig.Stacker.IsCashAvaialable) rig.Stacker.Collect();
+        if (rig.Stacker.IsCashAvailable) rig.Stacker.Collect();
         rig.Settle();
 
         Assert.True(direct > 5 && collections > 5, $"both roads were taken: {direct} direct, {collections} collections");
         Assert.Equal(before + paid, Cash.Value);
         Assert.Equal(0, rig.Stacker.stackedMoneyValue);
-        Assert.False(rig.Stacker.IsCashAvaialable);
+        Assert.False(rig.Stacker.IsCashAvailable);
     }
 
     [Theory]

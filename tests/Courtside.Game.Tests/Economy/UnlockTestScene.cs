@@ -83,7 +83,7 @@ internal sealed class UnlockTestScene : IDisposable
         int frames = (int)MathF.Round(seconds / Time.FixedDeltaTime);
         for (int i = 0; i < frames; i++)
         {
-            Joystick._OnDraging?.Invoke(new Vector2(i % 50 < 25 ? 1f : -1f, 0f), 0.02f);
+            Joystick._OnDragging?.Invoke(new Vector2(i % 50 < 25 ? 1f : -1f, 0f), 0.02f);
             Game.Step();
         }
         Joystick._OnDragEnded?.Invoke();

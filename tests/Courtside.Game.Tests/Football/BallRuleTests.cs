@@ -23,7 +23,7 @@ public sealed class BallRuleTests
         a.OnBallTouchesField(collider);
         Assert.False(a.footBallPlayerData.IsMyTurnToHitTheBall);
 
-        ball.SetMovmentValues(new Vector3(0f, 0f, 1f), 0.01f);
+        ball.SetMovementValues(new Vector3(0f, 0f, 1f), 0.01f);
         s.Step(2);
         a.OnBallTouchesField(collider);
         Assert.False(a.footBallPlayerData.IsMyTurnToHitTheBall);

@@ -42,7 +42,7 @@ public sealed class PlayableStationTests
 
         var player = s.Court.Controllable!;
         Assert.True(s.RunUntil(() => player.SceneObject.ActiveSelf, 40f), "the swap happens without stepping off and on");
-        var rig = CameraMovment.Instance!;
+        var rig = CameraMovement.Instance!;
         Assert.False(s.Character.SceneObject.ActiveSelf);
         Assert.True(s.Platform.hasPlayerArrived);
         Assert.True(s.RunUntil(() => s.Platform.HasGameStarted, 5f), "the AI player picks the ball and the match starts");

@@ -55,7 +55,7 @@ public sealed class ShippedCourtGoalTests
         var range = kicker.hitDirOffsetOnX;
         float tilt = steepestTilt ? (MathF.Abs(range.X) > MathF.Abs(range.Y) ? range.X : range.Y) : 0f;
         var direction = Vector3.Transform(kicker.oppositeDirection, MathUtil.Euler(tilt, 0f, 0f));
-        ball.SetMovmentValues(direction, kicker.forceRange.Y);
+        ball.SetMovementValues(direction, kicker.forceRange.Y);
 
         Assert.True(s.RunUntil(() => goals > 0, 8f),
             $"{court}: a kick at force {kicker.forceRange.Y} tilted {tilt} from the half line stops at z {ball.Transform.Position.Z - s.Platform.Transform.Position.Z:0.00} of {courtData.size[1] / 2f}");

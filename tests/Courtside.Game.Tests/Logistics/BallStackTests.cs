@@ -38,7 +38,7 @@ public sealed class BallStackTests : IDisposable
     {
         LoadFive();
         Assert.Equal(new[] { 0, 0, 1, 1, 2 }, scene.Rows());
-        Assert.Equal(2, Stack.CurrentStacklLayer);
+        Assert.Equal(2, Stack.CurrentStackLayer);
         AssertColumns();
 
         scene.Run(2f);
@@ -68,7 +68,7 @@ public sealed class BallStackTests : IDisposable
             Assert.False(top.SceneObject.ActiveSelf);
             Assert.True(follower.SceneObject.ActiveSelf, "the follower stays for the rest of the frame");
             Assert.Equal(4 - k, PlayerResources.PlayerBallCount);
-            Assert.Equal(expectedLayer[k], Stack.CurrentStacklLayer);
+            Assert.Equal(expectedLayer[k], Stack.CurrentStackLayer);
             Assert.Equal(4 - k, Stack.currentStackIndex);
             scene.Step();
             Assert.False(follower.SceneObject.ActiveSelf, "and leaves the frame after");
@@ -81,14 +81,14 @@ public sealed class BallStackTests : IDisposable
                 Assert.Same(Stack.allRoots[0], root);
                 Stack.OnBallReadyToStack(scene.Station.Producer.GetBall(root, fixedPos));
                 Assert.Equal(new[] { 0, 0, 1 }, scene.Rows());
-                Assert.Equal(1, Stack.CurrentStacklLayer);
+                Assert.Equal(1, Stack.CurrentStackLayer);
                 Assert.True(Stack.GetBall(out _, out _));
-                Assert.Equal(0, Stack.CurrentStacklLayer);
+                Assert.Equal(0, Stack.CurrentStackLayer);
             }
         }
         Assert.False(Stack.GetBall(out var none, out _));
         Assert.Null(none);
-        Assert.Equal(0, Stack.CurrentStacklLayer);
+        Assert.Equal(0, Stack.CurrentStackLayer);
         Assert.False(Stack.playerAnimator!.GetBool("IsHoldingBall"));
         Assert.Equal(0f, Stack.playerAnimator.GetLayerWeight(1));
     }

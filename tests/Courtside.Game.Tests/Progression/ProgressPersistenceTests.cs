@@ -19,8 +19,8 @@ public sealed class ProgressPersistenceTests : IDisposable
             using (var page = new UpgradeScene(store))
             {
                 Cash.Value = 40 + 50 + 400;
-                page.Page.OnCapactityUpgrade();
-                page.Page.OnSpeedUpgarde();
+                page.Page.OnCapacityUpgrade();
+                page.Page.OnSpeedUpgrade();
             }
             using var shop = new SkinScene(store: store);
             shop.Open();
@@ -76,9 +76,9 @@ public sealed class ProgressPersistenceTests : IDisposable
         using (var page = new UpgradeScene(store))
         {
             Cash.Value = 90;
-            page.Page.OnCapactityUpgrade();
+            page.Page.OnCapacityUpgrade();
             Assert.Superset(new HashSet<string> { "PlayerMoney", "PlayerData", UpgradeData.CapacityIndexKey }, store.Batches[^1]);
-            page.Page.OnSpeedUpgarde();
+            page.Page.OnSpeedUpgrade();
             Assert.Superset(new HashSet<string> { "PlayerMoney", "PlayerData", UpgradeData.SpeedIndexKey }, store.Batches[^1]);
         }
         using var shop = new SkinScene(store: store);

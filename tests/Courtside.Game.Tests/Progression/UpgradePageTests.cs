@@ -48,13 +48,13 @@ public sealed class UpgradePageTests : IDisposable
         Assert.False(Page.capacityButton!.Interactable);
         Page.exitButtonObject!.SetActive(false);
 
-        Page.OnCapactityUpgrade();
+        Page.OnCapacityUpgrade();
 
         Assert.True(scene.ExitShown);
         Assert.True(Page.capacityShake!.IsShaking);
         Assert.Equal(39, Cash.Value);
         Assert.Equal(4, PlayerResources.MaxCapacity);
-        Assert.Equal(1, Page.UpgradeData.CapacityUpgradeInndex);
+        Assert.Equal(1, Page.UpgradeData.CapacityUpgradeIndex);
         Assert.False(Page.IsFirstUpgradeDone);
         Assert.NotNull(Page.handTutorial);
     }
@@ -71,7 +71,7 @@ public sealed class UpgradePageTests : IDisposable
             scene.Click(Page.capacityButton!);
             Assert.Equal(before - UpgradeScene.CapacityPrices[k], Cash.Value);
             Assert.Equal(5 + k, PlayerResources.MaxCapacity);
-            Assert.Equal(k + 2, Page.UpgradeData.CapacityUpgradeInndex);
+            Assert.Equal(k + 2, Page.UpgradeData.CapacityUpgradeIndex);
             if (k < 4)
             {
                 Assert.Equal(expectedPrice[k], scene.CapacityPrice);
@@ -88,7 +88,7 @@ public sealed class UpgradePageTests : IDisposable
 
         // A maxed button cannot be bought from, by click or by call.
         Cash.Value = 1000;
-        Page.OnCapactityUpgrade();
+        Page.OnCapacityUpgrade();
         Assert.Equal(1000, Cash.Value);
         Assert.Equal(9, PlayerResources.MaxCapacity);
     }
@@ -113,7 +113,7 @@ public sealed class UpgradePageTests : IDisposable
         scene.Click(Page.speedButton);
         Assert.Equal(5.4f, PlayerResources.PlayerSpeed);
         Assert.Equal(0, Cash.Value);
-        Assert.Equal(3, Page.UpgradeData.SpeedUpgradeInndex);
+        Assert.Equal(3, Page.UpgradeData.SpeedUpgradeIndex);
         Assert.Contains("\"playerSpeed\":5.4", Prefs.GetString("PlayerData"));
     }
 

@@ -99,7 +99,7 @@ public sealed class UpgradeStationTests : IDisposable
         var page = new UpgradePageHandler { upgradeData = new UpgradeData { capacityUpgradePrice = { 40 } } };
         new SceneObject("Page").AddComponent(page);
         Cash.Value = 40;
-        page.OnCapactityUpgrade();
+        page.OnCapacityUpgrade();
 
         Assert.Equal(5, PlayerResources.MaxCapacity);
         Assert.False(sign.maxObject.ActiveSelf, "room again: the sign goes");
@@ -125,10 +125,10 @@ public sealed class UpgradeStationTests : IDisposable
         Assert.Equal(5f, scene.Character.CurrentSpeed, 3);
 
         Cash.Value = 150;
-        page.OnSpeedUpgarde();
+        page.OnSpeedUpgrade();
         scene.Step(5);
         Assert.Equal(5.2f, scene.Character.CurrentSpeed, 3);
-        page.OnSpeedUpgarde();
+        page.OnSpeedUpgrade();
         scene.Step(5);
         Assert.Equal(5.4f, scene.Character.CurrentSpeed, 3);
         Assert.Equal(0, Cash.Value);

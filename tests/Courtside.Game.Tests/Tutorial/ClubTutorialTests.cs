@@ -19,7 +19,7 @@ public sealed class ClubTutorialTests
         var level = LevelLoader.Load("club_1");
         host.Runtime.LoadScene(level.name, scene => ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), null));
         host.Step((int)(seconds * 60));
-        var count = CustomerSpawner.AllPeresentCustomerCount;
+        var count = CustomerSpawner.AllPresentCustomerCount;
         Prefs.Store = new MemoryPreferenceStore();
         return count;
     }

@@ -12,14 +12,14 @@ public sealed class AIRallyTests
     [InlineData(10f, 1f, 10f)]
     [InlineData(3f, 0.01f, 300f)]
     public void The_receiving_run_covers_the_distance_in_the_time_allowed_never_below_5(float distance, float time, float speed)
-        => Assert.Equal(speed, VolleyBall_RecieveBall.RunSpeed(distance, time), 3);
+        => Assert.Equal(speed, VolleyBall_ReceiveBall.RunSpeed(distance, time), 3);
 
     [Theory]
     [InlineData(1f, 0.25f, 0.375f)]
     [InlineData(0.2f, 0.25f, 0.01f)]
     [InlineData(20f, 0.25f, 5f)]
     public void The_run_gets_half_the_time_left_before_the_hit_must_start(float remaining, float hitPoint, float time)
-        => Assert.Equal(time, VolleyBall_RecieveBall.RunTime(remaining, hitPoint), 4);
+        => Assert.Equal(time, VolleyBall_ReceiveBall.RunTime(remaining, hitPoint), 4);
 
     [Fact]
     public void Two_AI_players_rally_until_the_clock_runs_out_every_run_at_least_at_5_and_every_ball_returned()
@@ -33,7 +33,7 @@ public sealed class AIRallyTests
         var landings = new List<float>();
         var hitsAt = new List<float>();
         var hitters = new List<Component?>();
-        ball.OnMovmentStateChangeEvent += moving =>
+        ball.OnMovementStateChangeEvent += moving =>
         {
             if (moving) { hits++; hitsAt.Add(Time.Now); hitters.Add(ball.CurrentHitter); }
         };
@@ -48,7 +48,7 @@ public sealed class AIRallyTests
         {
             if (hits == 1 && serveFrom == null) serveFrom = ball.Transform.Position;
             foreach (var ai in s.Court.AIPlayers)
-                if (ai.currentState is VolleyBall_RecieveBall) slowest = MathF.Min(slowest, ai.data.recieveSpeed);
+                if (ai.currentState is VolleyBall_ReceiveBall) slowest = MathF.Min(slowest, ai.data.receiveSpeed);
             if (wasMoving && !ball.IsMoving && !ended) landings.Add(Time.Now);
             wasMoving = ball.IsMoving;
             return ended;

@@ -38,7 +38,7 @@ public sealed class BallFlightTests
         {
             Rng.Seed(seed);
             ball.Transform.Position = From;
-            ball.SetMovmentValues(From, At(From + new Vector3(0f, 0f, distance)), out var direction);
+            ball.SetMovementValues(From, At(From + new Vector3(0f, 0f, distance)), out var direction);
             Assert.Equal(Vector3.UnitZ, direction);
             Assert.InRange(ball.time, minTime - 1e-4f, maxTime + 1e-4f);
             float started = Time.Now;
@@ -57,7 +57,7 @@ public sealed class BallFlightTests
         int calls = 0;
         ball.SetHitPointListener(() => calls++, 5f);
         ball.Transform.Position = From;
-        ball.SetMovmentValues(From, At(From + new Vector3(0f, 0f, 6f)), out _);
+        ball.SetMovementValues(From, At(From + new Vector3(0f, 0f, 6f)), out _);
         Assert.False(ball.isReadyToHit);
         s.Step();
         Assert.True(ball.isReadyToHit);
@@ -65,7 +65,7 @@ public sealed class BallFlightTests
 
         // A lead shorter than the flight: not ready until that little is left.
         ball.SetHitPointListener(null, 0.3f);
-        ball.SetMovmentValues(ball.Transform.Position, At(From), out _);
+        ball.SetMovementValues(ball.Transform.Position, At(From), out _);
         s.Step();
         Assert.False(ball.isReadyToHit);
         Assert.True(s.RunUntil(() => ball.isReadyToHit, 2f));
@@ -78,14 +78,14 @@ public sealed class BallFlightTests
         var (s, ball) = Ready();
         using var scene = s;
         int ready = 0, ended = 0, started = 0;
-        ball.OnMovmentStateChangeEvent += moving =>
+        ball.OnMovementStateChangeEvent += moving =>
         {
             if (moving) started++;
             else ended++;
         };
         ball.SetHitPointListener(() => ready++, 0.25f);
         ball.Transform.Position = From;
-        ball.SetMovmentValues(From, At(From + new Vector3(0f, 0f, 5f)), out _);
+        ball.SetMovementValues(From, At(From + new Vector3(0f, 0f, 5f)), out _);
         Assert.True(s.RunUntil(() => !ball.IsMoving, 2f));
         int readyAtEnd = ready, endedAtEnd = ended;
         Assert.True(readyAtEnd > 0);
@@ -93,7 +93,7 @@ public sealed class BallFlightTests
         Assert.Equal(readyAtEnd + 10, ready);
         Assert.Equal(endedAtEnd + 10, ended);
 
-        ball.SetMovmentValues(ball.Transform.Position, At(From), out _);
+        ball.SetMovementValues(ball.Transform.Position, At(From), out _);
         Assert.Equal(2, started);
         int readyAtHit = ready, endedAtHit = ended;
         s.Step(5);
@@ -126,7 +126,7 @@ public sealed class BallFlightTests
         ball.OnPickBall();
         ball.Transform.Position = From;
         var aim = From + new Vector3(1f, 0f, 5f);
-        ball.SetMovmentValues(From, At(aim), out _);
+        ball.SetMovementValues(From, At(aim), out _);
         s.Step(10);
         int bursts = 0;
         ball.onBurst += () => bursts++;
@@ -156,7 +156,7 @@ public sealed class BallFlightTests
         ball.OnPickBall();
         ball.Transform.Position = From;
         var half = new Bounds(new Vector3(-12f, 0.5f, -10.5f), new Vector3(3f, 0.5f, 0.9f));
-        ball.SetMovmentValues(From, half, out _);
+        ball.SetMovementValues(From, half, out _);
         Assert.True(s.RunUntil(() => !ball.IsMoving, 2f));
         s.Platform.onGameEndsEvent!.Invoke();
         Assert.True(ball.IsMoving, "a closing flight starts");

@@ -40,7 +40,7 @@ public sealed class PlayableVolleyballTests
         using var s = new VolleyballScene(playable: true);
         var player = s.Court.Controllable!;
         var data = player.playerData;
-        Assert.Equal(1.1f, data.recieveAreaOffset);
+        Assert.Equal(1.1f, data.receiveAreaOffset);
         Assert.Equal(2.6f, data.maxDiveRage);
         player.SceneObject.SetActive(true);
         s.Step();
@@ -105,7 +105,7 @@ public sealed class PlayableVolleyballTests
         bool ended = false;
         s.Platform.onGameEndsEvent += () => ended = true;
         int returns = 0;
-        ball.OnMovmentStateChangeEvent += moving =>
+        ball.OnMovementStateChangeEvent += moving =>
         {
             if (moving && ball.CurrentHitter is VolleyBallPlayer_Hit or VolleyBallPlayer_Dive) returns++;
         };

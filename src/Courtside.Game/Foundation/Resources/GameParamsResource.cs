@@ -7,7 +7,7 @@ namespace Courtside.Game.Foundation.Resources;
 /// <summary>Club-wide parameters and the one scheduler that spaces customer spawns across all courts.</summary>
 public sealed class GameParamsResource : JsonRecordResource<GameParams>
 {
-    public Vector2 spwanCustomerDelayRange;
+    public Vector2 spawnCustomerDelayRange;
     public float lastSpawnDelayTime;
 
     public override string PrefsKey => "GameParams";
@@ -46,7 +46,7 @@ public sealed class GameParamsResource : JsonRecordResource<GameParams>
     public static float GetSpawnDelay()
     {
         var asset = Asset;
-        return asset.ReserveSpawnSlot(Time.Now, Rng.Shared.Range(asset.spwanCustomerDelayRange.X, asset.spwanCustomerDelayRange.Y));
+        return asset.ReserveSpawnSlot(Time.Now, Rng.Shared.Range(asset.spawnCustomerDelayRange.X, asset.spawnCustomerDelayRange.Y));
     }
 
     /// <summary>Seconds from <paramref name="now"/> to the next free spawn slot at least <paramref name="d"/> after the last; reserves it.</summary>

@@ -7,7 +7,7 @@ namespace Courtside.Game.Foundation.Resources;
 public sealed class GameResourceManager : Component
 {
     public GameParamsResource? gameParamsResource;
-    public PlayerResources? playrerResources;
+    public PlayerResources? playerResources;
     public Cash? cash;
     public static GameResourceManager? Instance;
     private readonly List<GameResource> dataSources = new();
@@ -24,7 +24,7 @@ public sealed class GameResourceManager : Component
         Instance = this;
         // Declared order: GameParams, PlayerData, PlayerMoney, LevelNumber, skin.
         Load(gameParamsResource);
-        Load(playrerResources);
+        Load(playerResources);
         Load(cash);
         Load(levelNumber);
         Load(playerSkinsHolder);

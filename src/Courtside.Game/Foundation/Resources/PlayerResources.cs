@@ -20,7 +20,7 @@ public sealed class PlayerResources : JsonRecordResource<PlayerData>
         return mended;
     }
 
-    private static PlayerResources Asset => GameResourceManager.Instance!.playrerResources!;
+    private static PlayerResources Asset => GameResourceManager.Instance!.playerResources!;
 
     public static PlayerData Value
     {

@@ -27,9 +27,9 @@ public sealed class AI_BasketBallPlayer : SportAIPlayer
     public BasketBall_StartGame basketBall_StartGame = null!;
     public BasketBall_GoToStartPos basketBall_GoToStartPos = null!;
     public BasketBall_PickTheBall basketBall_PickTheBall = null!;
-    public BasketBall_WaitForOpponet basketBall_WaitForOpponet = null!;
+    public BasketBall_WaitForOpponent basketBall_WaitForOpponent = null!;
     public BasketBall_WaitForBall basketBall_WaitForBall = null!;
-    public BasketBall_GoToRecievePos basketBall_GoToRecievePos = null!;
+    public BasketBall_GoToReceivePos basketBall_GoToReceivePos = null!;
     public BasketBall_GoToHitPos basketBall_GoToHitPos = null!;
     public BasketBall_Hit basketBall_Hit = null!;
     public AIBasketBallPlayerData data = null!;
@@ -54,7 +54,7 @@ public sealed class AI_BasketBallPlayer : SportAIPlayer
         data.IsMyTurnToHitTheBall = false;
         var player = customer as Customer_BasketBallPlayer;
         data.BasketBallPlayer = player;
-        player?.SetAnimationHeleperData(data);
+        player?.SetAnimationHelperData(data);
         var overrides = TakeCustomer(customer);
         if (overrides != null && data.runWithBallClip != null) overrides[RunSlot] = data.runWithBallClip;
         base.OnCustomerArrived(customer);

@@ -21,7 +21,7 @@ public sealed class BasketBall : Component
     {
         onGameEnds = OnGameEnds;
         onFloor = OnBallTouchesTheFloorsAfterLunch;
-        endMovement = OnMovmentEnd;
+        endMovement = OnMovementEnd;
     }
 
     public const string IdleClip = "Ball_Idle";
@@ -107,7 +107,7 @@ public sealed class BasketBall : Component
 
     public void SetNextHitter(BasketBallPlayerData basketBallPlayerData) => nextHitterData = basketBallPlayerData;
 
-    public void SetMovmentValues(Transform goalTr, Bounds offGoalBound)
+    public void SetMovementValues(Transform goalTr, Bounds offGoalBound)
     {
         hasTouchedTheFloorAfterLunch = false;
         hasJustScoredAGoal = false;
@@ -120,7 +120,7 @@ public sealed class BasketBall : Component
         onLunch?.Invoke();
         isMoving = true;
         OnHitBall?.Invoke();
-        DelayedInvoke.Invoke(this, endMovement ??= OnMovmentEnd, FlightEndDelay);
+        DelayedInvoke.Invoke(this, endMovement ??= OnMovementEnd, FlightEndDelay);
     }
 
     /// <summary>A shot at the hoop unless the draw misses: a drawn apex, and the arc that comes down on the target.</summary>
@@ -164,7 +164,7 @@ public sealed class BasketBall : Component
                 SetTrail(false);
                 if (speed == 0f)
                 {
-                    OnMovmentEnd();
+                    OnMovementEnd();
                     return;
                 }
             }
@@ -181,7 +181,7 @@ public sealed class BasketBall : Component
     /// The flight is over: at rest, or 3 s after the launch. Only the first end of a flight counts, so a ball
     /// that came to rest early does not hand the turn over a second time when the 3 s are up.
     /// </summary>
-    public void OnMovmentEnd()
+    public void OnMovementEnd()
     {
         if (!isMoving) return;
         if (endMovement != null) DelayedInvoke.CancelInvoke(this, endMovement);
@@ -193,13 +193,13 @@ public sealed class BasketBall : Component
         isMoving = false;
         myRigidBody.Drag = 0f;
         myRigidBody.AngularDrag = 0f;
-        AfterMovment();
+        AfterMovement();
         graphic?.SetActive(false);
         SetTrail(false);
         Park();
     }
 
-    public void AfterMovment()
+    public void AfterMovement()
     {
         if (nextHitterData != null) nextHitterData.IsMyTurnToHitTheBall = true;
         OnNewTurn?.Invoke();

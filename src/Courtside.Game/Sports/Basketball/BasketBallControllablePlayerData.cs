@@ -10,7 +10,7 @@ public sealed class BasketBallControllablePlayerData : BasketBallPlayerData
     public float offsetToHitPos = 0.6f;
     public float losingTime = 2f;
     /// <summary>The run while the turn is the other side's.</summary>
-    public AnimationClip? runWithOurtBallClip;
+    public AnimationClip? runWithoutBallClip;
 
     public Timer? NotPlayingTimer { get; set; }
 }

@@ -90,5 +90,5 @@ public sealed class BasketBallGoal : Component
 
     private void PlayEffect() => goalEffect?.Play();
 
-    private void Announce() => goalAnnouncer?.OnGoalScorred();
+    private void Announce() => goalAnnouncer?.OnGoalScored();
 }

@@ -5,11 +5,11 @@ namespace Courtside.Game.Sports.Basketball;
 /// <summary>Sits on the animated model, where the throw clip's release event arrives, and tells the player's record.</summary>
 public sealed class BasketBallPlayerAnimationHelper : Component
 {
-    public const string ReleaseFunction = nameof(OnHitAnimReacheHitPoint);
+    public const string ReleaseFunction = nameof(OnHitAnimReachHitPoint);
 
     public BasketBallPlayerData? playerData { get; set; }
 
-    public void OnHitAnimReacheHitPoint()
+    public void OnHitAnimReachHitPoint()
     {
         if (playerData != null) playerData.canHitTheBall = true;
     }

@@ -29,13 +29,13 @@ public class BasketBallPlayerData : Component
     public bool IsMyTurnToHitTheBall { get; set; }
     public bool canHitTheBall { get; set; }
     public bool hitTheBall { get; set; }
-    public bool HasRechedToStartPos { get; set; }
+    public bool HasReachedToStartPos { get; set; }
     public AnimatorOverrideController? animatorOverrideController { get; set; }
 
     public void ResetValues()
     {
         canHitTheBall = false;
         hitTheBall = false;
-        HasRechedToStartPos = false;
+        HasReachedToStartPos = false;
     }
 }

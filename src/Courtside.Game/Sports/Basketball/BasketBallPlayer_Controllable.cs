@@ -84,7 +84,7 @@ public sealed class BasketBallPlayer_Controllable : Player_Agent, IPlayableMatch
         playerData.gamePlatform.onGameEndsEvent += onGameEnds ??= OnGameEnds;
         ball.OnNewTurn += activeNotPlayingTimer ??= ActiveNotPlayingTimer;
         ball.OnHitBall += onHitBall ??= OnHitBall;
-        var rig = CameraMovment.Instance;
+        var rig = CameraMovement.Instance;
         if (rig != null && cameraFocus != null)
         {
             rig.SetCameraTarget(cameraFocus);

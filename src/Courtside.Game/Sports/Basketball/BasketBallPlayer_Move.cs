@@ -11,7 +11,7 @@ public sealed class BasketBallPlayer_Move : SportPlayerMove<BasketBallPlayer_Con
         var overrides = data.animatorOverrideController;
         if (overrides != null)
         {
-            var clip = data.IsMyTurnToHitTheBall ? data.runWithBallClip : data.runWithOurtBallClip;
+            var clip = data.IsMyTurnToHitTheBall ? data.runWithBallClip : data.runWithoutBallClip;
             if (overrides[AI_BasketBallPlayer.RunSlot] != clip) overrides[AI_BasketBallPlayer.RunSlot] = clip;
         }
         base.Move();

@@ -18,7 +18,7 @@ public static class BasketBallShot
         var ball = d.basketBall;
         ball.myRigidBody.Position = shootPlace.Position;
         ball.ActiveGraphic();
-        ball.SetMovmentValues(d.goalTargetTr, d.shootTargetAreaCollider.Bounds);
+        ball.SetMovementValues(d.goalTargetTr, d.shootTargetAreaCollider.Bounds);
     }
 
     /// <summary>A point of the box's floor plan drawn uniformly (x first, then z), at the given height.</summary>

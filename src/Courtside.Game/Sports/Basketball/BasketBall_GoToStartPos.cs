@@ -21,13 +21,13 @@ public sealed class BasketBall_GoToStartPos : FSM_State
     public override FSM_State DoState()
     {
         var data = player.data;
-        if (!player.WalkTo(player.Level(data.recievePos.Position))) return this;
-        if (!data.HasRechedToStartPos)
+        if (!player.WalkTo(player.Level(data.receivePos.Position))) return this;
+        if (!data.HasReachedToStartPos)
         {
             var court = player.Court;
             court.playerArrivedCount++;
             court.CheckForAllPlayers();
-            data.HasRechedToStartPos = true;
+            data.HasReachedToStartPos = true;
         }
         return nextState;
     }

@@ -11,7 +11,7 @@ public sealed class BasketBall_Hit : FSM_State
     public const float GoBackDelay = 0.4f;
 
     public AI_BasketBallPlayer player = null!;
-    public Timer? goToRecieveTimer;
+    public Timer? goToReceiveTimer;
     private Timer? goBackTimer = new(0f, 0f); // made with the object: restarting it allocates nothing
 
     public override void OnEnterState()
@@ -34,17 +34,17 @@ public sealed class BasketBall_Hit : FSM_State
     {
         var data = player.data;
         var court = player.Court;
-        if ((data.hitTheBall || !court.HasBallSet) && court.HasGameStarted && goToRecieveTimer != null)
+        if ((data.hitTheBall || !court.HasBallSet) && court.HasGameStarted && goToReceiveTimer != null)
         {
-            goToRecieveTimer.UpdateTimer(Time.Now);
-            if (goToRecieveTimer.IsTimerElapseCompleted) return player.basketBall_GoToRecievePos;
+            goToReceiveTimer.UpdateTimer(Time.Now);
+            if (goToReceiveTimer.IsTimerElapseCompleted) return player.basketBall_GoToReceivePos;
         }
         if (data.canHitTheBall && !data.hitTheBall)
         {
             var body = player.Body;
             BasketBallShot.Shoot(data, body != null ? body.shootPlace : player.Transform);
             data.hitTheBall = true;
-            goToRecieveTimer = Timer.Restart(ref goBackTimer, Time.Now, GoBackDelay);
+            goToReceiveTimer = Timer.Restart(ref goBackTimer, Time.Now, GoBackDelay);
         }
         return this;
     }

@@ -15,7 +15,7 @@ public sealed class AI_FootBallPlayer : SportAIPlayer
     public Football_StartGame football_StartGame = null!;
     public FootBall_WaitForBall footBall_WaitForBall = null!;
     public FootBall_Hit footBall_Hit = null!;
-    public FootBall_GoToRecievePos footBall_GoToRecieve = null!;
+    public FootBall_GoToReceivePos footBall_GoToReceive = null!;
     public AIFootBallPlayerData data = null!;
 
     public override GamePlatform Court => data.gamePlatform;
@@ -33,7 +33,7 @@ public sealed class AI_FootBallPlayer : SportAIPlayer
         data.ResetValues();
         var footballer = customer as Customer_FootBallPlayer;
         data.footBallPlayer = footballer;
-        footballer?.SetAnimationHeleperData(data);
+        footballer?.SetAnimationHelperData(data);
         TakeCustomer(customer);
         base.OnCustomerArrived(customer);
     }

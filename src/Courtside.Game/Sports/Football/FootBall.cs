@@ -71,7 +71,7 @@ public sealed class FootBall : Component
         myAnimation?.Play(IdleClip);
     }
 
-    public void SetMovmentValues(Vector3 direction, float forceAmount)
+    public void SetMovementValues(Vector3 direction, float forceAmount)
     {
         hitBallEffect?.Play();
         myRigidBody.WakeUp();
@@ -107,7 +107,7 @@ public sealed class FootBall : Component
         OnNextHitterSet?.Invoke();
     }
 
-    public void OnGoalScorred(FootBallPlayerData footBallPlayerData)
+    public void OnGoalScored(FootBallPlayerData footBallPlayerData)
     {
         hasJustScoredGoal = true;
         EndMovement();

@@ -38,12 +38,12 @@ public sealed class FootBallGoal : Component
     {
         if (!collider.CompareTag("Ball") || footBall.HasJustScoredGoal) return;
         DelayedInvoke.Invoke(this, playEffect ??= PlayEffect, EffectDelay);
-        footBall.OnGoalScorred(opponentData);
+        footBall.OnGoalScored(opponentData);
         DelayedInvoke.Invoke(this, announce ??= Announce, AnnounceDelay);
         onGoal?.Invoke();
     }
 
     private void PlayEffect() => goalEffect?.Play();
 
-    private void Announce() => goalAnnouncer?.OnGoalScorred();
+    private void Announce() => goalAnnouncer?.OnGoalScored();
 }

@@ -15,7 +15,7 @@ public static class FootBallKick
         float b = rng.Range(d.hitDirOffsetOnY.X, d.hitDirOffsetOnY.Y);
         var direction = Vector3.Transform(d.oppositeDirection, MathUtil.Euler(a, b, 0f));
         float force = rng.Range(d.forceRange.X, d.forceRange.Y);
-        d.footBall.SetMovmentValues(direction, force);
+        d.footBall.SetMovementValues(direction, force);
         if (direction.LengthSquared() > 1e-8f) kicker.Rotation = MathUtil.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
         return direction;
     }

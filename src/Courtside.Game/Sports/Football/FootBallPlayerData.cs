@@ -25,13 +25,13 @@ public class FootBallPlayerData : Component
     public bool IsMyTurnToHitTheBall { get; set; }
     public bool canHitTheBall { get; set; }
     public bool hitTheBall { get; set; }
-    public bool HasRechedToStartPos { get; set; }
+    public bool HasReachedToStartPos { get; set; }
     public AnimatorOverrideController? animatorOverrideController { get; set; }
 
     public void ResetValues()
     {
         canHitTheBall = false;
         hitTheBall = false;
-        HasRechedToStartPos = false;
+        HasReachedToStartPos = false;
     }
 }

@@ -86,7 +86,7 @@ public sealed class FootBallPlayer_Controllable : Player_Agent, IPlayableMatchSt
         playerData.gamePlatform.onGameEndsEvent += onGameEnds ??= OnGameEnds;
         playerData.footBall.OnNextHitterSet += activeNotPlayingTimer ??= ActiveNotPlayingTimer;
         playerData.footBall.OnHitBall += onHitBall ??= OnHitBall;
-        if (cameraFocus != null) CameraMovment.Instance?.SetCameraTarget(cameraFocus);
+        if (cameraFocus != null) CameraMovement.Instance?.SetCameraTarget(cameraFocus);
     }
 
     protected override void OnDeactivated()

@@ -17,7 +17,7 @@ public sealed class FootBall_Hit : FSM_State
     public AI_FootBallPlayer player = null!;
     public Vector3 hitPoint;
     public bool hasReachedHitPoint;
-    public Timer? goToRecieveTimer;
+    public Timer? goToReceiveTimer;
     private Timer? goBackTimer = new(0f, 0f); // made with the object: restarting it allocates nothing
 
     public override void OnEnterState()
@@ -38,10 +38,10 @@ public sealed class FootBall_Hit : FSM_State
     {
         var data = player.data;
         var court = player.Court;
-        if ((data.hitTheBall || !court.HasBallSet) && court.HasGameStarted && goToRecieveTimer != null)
+        if ((data.hitTheBall || !court.HasBallSet) && court.HasGameStarted && goToReceiveTimer != null)
         {
-            goToRecieveTimer.UpdateTimer(Time.Now);
-            if (goToRecieveTimer.IsTimerElapseCompleted) return player.footBall_GoToRecieve;
+            goToReceiveTimer.UpdateTimer(Time.Now);
+            if (goToReceiveTimer.IsTimerElapseCompleted) return player.footBall_GoToReceive;
         }
         if (!hasReachedHitPoint)
         {
@@ -60,7 +60,7 @@ public sealed class FootBall_Hit : FSM_State
             FootBallKick.Kick(data, player.Transform);
             data.IsMyTurnToHitTheBall = false;
             data.hitTheBall = true;
-            goToRecieveTimer = Timer.Restart(ref goBackTimer, Time.Now, GoBackDelay);
+            goToReceiveTimer = Timer.Restart(ref goBackTimer, Time.Now, GoBackDelay);
         }
         return this;
     }

@@ -20,11 +20,11 @@ public sealed class Football_StartGame : FSM_State
         var data = player.data;
         var court = player.Court;
         if (!player.WalkTo(player.Level(data.startingPos.Position), AI_FootBallPlayer.Speed)) return this;
-        if (!data.HasRechedToStartPos)
+        if (!data.HasReachedToStartPos)
         {
             court.playerArrivedCount++;
             court.CheckForAllPlayers();
-            data.HasRechedToStartPos = true;
+            data.HasReachedToStartPos = true;
         }
         if (!court.isPlayerAllowedToPlay || court.hasPlayerArrived) return nextState;
         player.SetBool(Customer.IsWalkingValid, false);

@@ -8,15 +8,15 @@ public sealed class GoalAnnouncer : Component
 {
     public const string AnnounceClip = "GoalAnnounce";
 
-    public ClipAnimation? myAnmation;
+    public ClipAnimation? myAnimation;
 
     protected override void OnStarted() => SceneObject.SetActive(false);
 
-    public void OnGoalScorred()
+    public void OnGoalScored()
     {
         SceneObject.SetActive(true);
-        myAnmation?.Play(AnnounceClip);
+        myAnimation?.Play(AnnounceClip);
     }
 
-    public void OnAnnounceAnmationDone() => SceneObject.SetActive(false);
+    public void OnAnnounceAnimationDone() => SceneObject.SetActive(false);
 }

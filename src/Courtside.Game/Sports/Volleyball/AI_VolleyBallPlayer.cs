@@ -21,7 +21,7 @@ public sealed class AI_VolleyBallPlayer : SportAIPlayer
 
     public VolleyBall_WaitForBall volleyBall_WaitForBall = null!;
     public VolleyBall_StartGame volleyBall_StartGame = null!;
-    public VolleyBall_RecieveBall volleyBall_RecieveBall = null!;
+    public VolleyBall_ReceiveBall volleyBall_ReceiveBall = null!;
     public VolleyBall_HitBall volleyBall_HitBall = null!;
     public VolleyBall_PickTheBall volleyBall_PickTheBall = null!;
     public VolleyBall_WaitForOpponent volleyBall_WaitForOpponent = null!;

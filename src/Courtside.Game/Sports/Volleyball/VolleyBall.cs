@@ -79,7 +79,7 @@ public sealed class VolleyBall : Component, IWarmUp
     /// <summary>The current receiver's readiness callback; set and cleared by the receiving states.</summary>
     public Action? OnReadyToHit;
     /// <summary>True at a hit; false when a flight ends, and again every frame while the ended flight waits to be hit.</summary>
-    public ActionList<bool>? OnMovmentStateChangeEvent = new();
+    public ActionList<bool>? OnMovementStateChangeEvent = new();
     /// <summary>The closing bounce touches the sand; the ball bursts.</summary>
     public ActionList? onBounce = new();
     public ActionList? onBurst = new();
@@ -134,7 +134,7 @@ public sealed class VolleyBall : Component, IWarmUp
     {
         if (!isReadyToHit) return;
         OnReadyToHit?.Invoke();
-        if (!isMoving) OnMovmentStateChangeEvent?.Invoke(false);
+        if (!isMoving) OnMovementStateChangeEvent?.Invoke(false);
     }
 
     public void SetCurrentAgent(Component agent) => currentHitter = agent;
@@ -146,7 +146,7 @@ public sealed class VolleyBall : Component, IWarmUp
     }
 
     /// <summary>A hit from <paramref name="startPos"/> into <paramref name="fieldBound"/>; gives back the first direction of travel.</summary>
-    public void SetMovmentValues(Vector3 startPos, Bounds fieldBound, out Vector3 direction)
+    public void SetMovementValues(Vector3 startPos, Bounds fieldBound, out Vector3 direction)
     {
         ChooseFlight(startPos, fieldBound);
         direction = this.direction;
@@ -172,7 +172,7 @@ public sealed class VolleyBall : Component, IWarmUp
         isMoving = true;
         isReadyToHit = false;
         if (!wasPlayerTurn) OnPlayerTurnEvent?.Invoke();
-        OnMovmentStateChangeEvent?.Invoke(true);
+        OnMovementStateChangeEvent?.Invoke(true);
 
         trailTweener?.Cancell();
         trailTweener = Tweener_Float.Create(tweenerFloatTemplate);
@@ -265,7 +265,7 @@ public sealed class VolleyBall : Component, IWarmUp
         ballMoveTweener = null;
         if (hasGameFinished) StartBounce();
         isMoving = false;
-        OnMovmentStateChangeEvent?.Invoke(false);
+        OnMovementStateChangeEvent?.Invoke(false);
         if (hitBallEffect != null)
         {
             hitBallEffect.Stop();

@@ -13,7 +13,7 @@ public sealed class VolleyBallControllablePlayerData
     public GamePlatform gamePlatform = null!;
     public VolleyBall volleyBall = null!;
     /// <summary>Hit reach: horizontal distance to the landing point within which the player hits.</summary>
-    public float recieveAreaOffset = 1f;
+    public float receiveAreaOffset = 1f;
     public Collider opponentFieldCollider = null!;
     public float hitAnimSpeed = 1f;
     public AnimationClip[] hitClips = Array.Empty<AnimationClip>();

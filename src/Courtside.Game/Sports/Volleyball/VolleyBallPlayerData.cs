@@ -26,11 +26,11 @@ public sealed class VolleyBallPlayerData
     public AnimationClip[] waitAnimationClips = Array.Empty<AnimationClip>();
     public bool canHitTheBall { get; set; }
     public bool hitTheBall { get; set; }
-    public float recieveSpeed { get; set; }
-    public Vector3 recievePos { get; set; }
-    public float recieveTime { get; set; }
-    public bool recievedBall { get; set; }
-    public bool gotToRecievePos { get; set; }
+    public float receiveSpeed { get; set; }
+    public Vector3 receivePos { get; set; }
+    public float receiveTime { get; set; }
+    public bool receivedBall { get; set; }
+    public bool gotToReceivePos { get; set; }
     public bool HasReachedToStartPos { get; set; }
     public AnimatorOverrideController? animatorOverrideController { get; set; }
     public float hitPoint { get; set; }
@@ -39,8 +39,8 @@ public sealed class VolleyBallPlayerData
     {
         canHitTheBall = false;
         hitTheBall = false;
-        recievedBall = false;
-        gotToRecievePos = false;
+        receivedBall = false;
+        gotToReceivePos = false;
         HasReachedToStartPos = false;
     }
 }

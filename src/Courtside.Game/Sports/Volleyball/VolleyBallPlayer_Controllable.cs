@@ -58,13 +58,13 @@ public sealed class VolleyBallPlayer_Controllable : Player_Agent, IPlayableMatch
         }
     }
 
-    public bool IsInRecievePosArea => DistanceToBallTarget <= playerData.recieveAreaOffset;
+    public bool IsInReceivePosArea => DistanceToBallTarget <= playerData.receiveAreaOffset;
 
     protected override void OnActivated()
     {
         base.OnActivated();
         playerData.gamePlatform.onGameEndsEvent += onGameEnds ??= OnGameEnds;
-        if (cameraFocus != null) CameraMovment.Instance?.SetCameraTarget(cameraFocus);
+        if (cameraFocus != null) CameraMovement.Instance?.SetCameraTarget(cameraFocus);
         Returns = 0;
         endReason = null;
     }
@@ -121,7 +121,7 @@ public sealed class VolleyBallPlayer_Controllable : Player_Agent, IPlayableMatch
         data.CanHitTheBall = false;
         data.IsPlayerTurn = true;
         data.NotPlayingTimer = Timer.Restart(ref notPlayingTimer, Time.Now, data.losingTime);
-        volleyBallPlayer_Hit.SetAniamtoin();
+        volleyBallPlayer_Hit.SetAnimation();
         data.volleyBall.OnReadyToHit = onReadyToHitBall ??= OnReadyToHitBall;
         data.volleyBall.nextHitPointTime = data.HitPoint;
         shouldDive = DrawDive(Rng.Shared);
@@ -147,7 +147,7 @@ public sealed class VolleyBallPlayer_Controllable : Player_Agent, IPlayableMatch
     {
         var data = playerData;
         if (!data.CanHitTheBall) return null;
-        if (IsInRecievePosArea)
+        if (IsInReceivePosArea)
         {
             data.NotPlayingTimer = null;
             return volleyBallPlayer_Hit;

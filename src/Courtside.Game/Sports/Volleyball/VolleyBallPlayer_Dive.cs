@@ -126,14 +126,14 @@ public sealed class VolleyBallPlayer_Dive : FSM_State
     private void Listen(VolleyBall ball)
     {
         if (listening) return;
-        ball.OnMovmentStateChangeEvent += onBallMoveEnds ??= OnBallMoveEnds;
+        ball.OnMovementStateChangeEvent += onBallMoveEnds ??= OnBallMoveEnds;
         listening = true;
     }
 
     private void Unlisten(VolleyBall ball)
     {
         if (!listening) return;
-        ball.OnMovmentStateChangeEvent -= onBallMoveEnds;
+        ball.OnMovementStateChangeEvent -= onBallMoveEnds;
         listening = false;
     }
 

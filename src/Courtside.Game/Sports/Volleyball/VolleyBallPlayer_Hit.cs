@@ -27,7 +27,7 @@ public sealed class VolleyBallPlayer_Hit : FSM_State
     private VolleyBallControllablePlayerData Data => data ??= player.playerData;
 
     /// <summary>Draws the turn's hit clip and its lead time.</summary>
-    public void SetAniamtoin()
+    public void SetAnimation()
     {
         var clips = Data.hitClips;
         if (clips.Length == 0) return;
@@ -66,14 +66,14 @@ public sealed class VolleyBallPlayer_Hit : FSM_State
     private void Listen(VolleyBall ball)
     {
         if (listening) return;
-        ball.OnMovmentStateChangeEvent += onBallMoveEnds ??= OnBallMoveEnds;
+        ball.OnMovementStateChangeEvent += onBallMoveEnds ??= OnBallMoveEnds;
         listening = true;
     }
 
     private void Unlisten(VolleyBall ball)
     {
         if (!listening) return;
-        ball.OnMovmentStateChangeEvent -= onBallMoveEnds;
+        ball.OnMovementStateChangeEvent -= onBallMoveEnds;
         listening = false;
     }
 
@@ -92,7 +92,7 @@ public sealed class VolleyBallPlayer_Hit : FSM_State
     {
         var ball = d.volleyBall;
         ball.currentHitter = hitter;
-        ball.SetMovmentValues(ball.Transform.Position, d.opponentFieldCollider.Bounds, out var direction);
+        ball.SetMovementValues(ball.Transform.Position, d.opponentFieldCollider.Bounds, out var direction);
         player.OnReturned();
         direction.Y = 0f;
         var body = player.data.bodyParent;

@@ -16,13 +16,13 @@ public sealed class VolleyBallPlayer_Idle : SportPlayerIdle<VolleyBallPlayer_Con
     public override void RegisterToInputEvents()
     {
         base.RegisterToInputEvents();
-        Joystick._OnDraging += onHeldDragListener ??= OnHeldDrag;
+        Joystick._OnDragging += onHeldDragListener ??= OnHeldDrag;
     }
 
     public override void UnRegisterInputEvents()
     {
         base.UnRegisterInputEvents();
-        Joystick._OnDraging -= onHeldDragListener ??= OnHeldDrag;
+        Joystick._OnDragging -= onHeldDragListener ??= OnHeldDrag;
     }
 
     /// <summary>
@@ -33,6 +33,6 @@ public sealed class VolleyBallPlayer_Idle : SportPlayerIdle<VolleyBallPlayer_Con
     {
         if (direction == System.Numerics.Vector2.Zero || dragAmount <= 0f) return;
         PlayerAgent.SetDirection(direction);
-        OnStartCharactertMovement();
+        OnStartCharacterMovement();
     }
 }

@@ -12,7 +12,7 @@ public sealed class VolleyBall_HitBall : FSM_State
         var data = player.data;
         data.canHitTheBall = false;
         data.hitTheBall = false;
-        data.gotToRecievePos = false;
+        data.gotToReceivePos = false;
         player.ShowHandBall(false);
         player.Face(-data.oppositeDirection);
         player.playerAnimator?.SetFloat(AI_VolleyBallPlayer.HitSpeed, data.hitAnimSpeed);
@@ -31,7 +31,7 @@ public sealed class VolleyBall_HitBall : FSM_State
         if (!data.canHitTheBall) return this;
         var ball = player.Ball;
         ball.currentHitter = player;
-        ball.SetMovmentValues(ball.Transform.Position, data.opponentFieldCollider.Bounds, out var direction);
+        ball.SetMovementValues(ball.Transform.Position, data.opponentFieldCollider.Bounds, out var direction);
         data.hitTheBall = true;
         player.Face(direction);
         return this;

@@ -34,7 +34,7 @@ public sealed class VolleyBall_WaitForBall : FSM_State
         {
             player.DrawClip(AI_VolleyBallPlayer.ThinkingSlot, data.waitAnimationClips);
             player.SetBool(Customer.IsThinking, true);
-            var rig = CameraMovment.RigTransform;
+            var rig = CameraMovement.RigTransform;
             if (rig != null)
             {
                 var d = rig.Position - player.Transform.Position;
@@ -48,9 +48,9 @@ public sealed class VolleyBall_WaitForBall : FSM_State
     {
         var data = player.data;
         var ball = player.Ball;
-        if (data.gotToRecievePos && isReadyToHit) return player.volleyBall_HitBall;
+        if (data.gotToReceivePos && isReadyToHit) return player.volleyBall_HitBall;
         if (ball.currentHitter == player) return this;
-        if (ball.IsMoving && !data.gotToRecievePos) return player.volleyBall_RecieveBall;
+        if (ball.IsMoving && !data.gotToReceivePos) return player.volleyBall_ReceiveBall;
         return this;
     }
 

@@ -4,7 +4,7 @@ using Courtside.Game.Courts;
 namespace Courtside.Game.Sports.Football;
 
 /// <summary>Walks back to the start spot after a kick.</summary>
-public sealed class FootBall_GoToRecievePos : FSM_State
+public sealed class FootBall_GoToReceivePos : FSM_State
 {
     public AI_FootBallPlayer player = null!;
 

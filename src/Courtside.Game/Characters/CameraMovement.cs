@@ -10,15 +10,15 @@ namespace Courtside.Game.Characters;
 /// The scene's camera rig: follows a target at an offset, smoothly in the ground plane and at a fixed
 /// height, with a fixed orientation; offsets move to new values along a transition curve.
 /// </summary>
-public sealed class CameraMovment : Component
+public sealed class CameraMovement : Component
 {
     // Listeners are made with the object (while the club loads), not at their first use in play.
-    public CameraMovment()
+    public CameraMovement()
     {
         onNudge = OnNudge;
     }
 
-    private static CameraMovment? _instance;
+    private static CameraMovement? _instance;
 
     public Template<Tweener_Vector3>? vectorTweenerTemplate;
     public Vector3 cameraInitialPositionFromTarget;
@@ -49,12 +49,12 @@ public sealed class CameraMovment : Component
     private float shakeLeft;
     private float shakeTime;
 
-    public static CameraMovment? Instance
+    public static CameraMovement? Instance
     {
         get
         {
             if (_instance == null || _instance.SceneObject.IsDestroyed)
-                _instance = Runtime.HasCurrent ? Runtime.Current.FindFirst<CameraMovment>() : null;
+                _instance = Runtime.HasCurrent ? Runtime.Current.FindFirst<CameraMovement>() : null;
             return _instance;
         }
     }

@@ -4,7 +4,7 @@ using Courtside.Game.Courts;
 namespace Courtside.Game.Sports.Basketball;
 
 /// <summary>Walks back to the waiting spot after a shot.</summary>
-public sealed class BasketBall_GoToRecievePos : FSM_State
+public sealed class BasketBall_GoToReceivePos : FSM_State
 {
     public AI_BasketBallPlayer player = null!;
 
@@ -16,5 +16,5 @@ public sealed class BasketBall_GoToRecievePos : FSM_State
         player.Face(player.data.oppositeDirection);
     }
 
-    public override FSM_State DoState() => player.WalkTo(player.Level(player.data.recievePos.Position)) ? player.basketBall_WaitForBall : this;
+    public override FSM_State DoState() => player.WalkTo(player.Level(player.data.receivePos.Position)) ? player.basketBall_WaitForBall : this;
 }

@@ -7,10 +7,10 @@ using Courtside.Game.Content;
 
 namespace Courtside.Game.Tests.Characters;
 
-public sealed class CameraMovmentTests : IDisposable
+public sealed class CameraMovementTests : IDisposable
 {
     private readonly GameFixture game = new(frameDelta: Time.FixedDeltaTime);
-    private readonly CameraMovment rig = CameraRigFactory.Build();
+    private readonly CameraMovement rig = CameraRigFactory.Build();
 
     public void Dispose() => game.Dispose();
 

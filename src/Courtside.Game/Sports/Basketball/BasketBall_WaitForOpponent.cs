@@ -5,7 +5,7 @@ using Courtside.Game.Courts;
 namespace Courtside.Game.Sports.Basketball;
 
 /// <summary>The fetcher waits at its spot, back to the hoop, until everybody is there; then shoots, or fetches balls delivered meanwhile.</summary>
-public sealed class BasketBall_WaitForOpponet : WaitForEverybodyState
+public sealed class BasketBall_WaitForOpponent : WaitForEverybodyState
 {
     public AI_BasketBallPlayer player = null!;
 

@@ -1,7 +1,0 @@
-namespace Courtside.Game.Ui;
-
-public enum PlayType
-{
-    loop = 0,
-    oneShot = 1,
-}
