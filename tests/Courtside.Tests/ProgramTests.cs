@@ -1,4 +1,4 @@
-namespace Courtside.Game.Tests.Program;
+namespace Courtside.Tests;
 
 public sealed class ProgramTests : IDisposable
 {

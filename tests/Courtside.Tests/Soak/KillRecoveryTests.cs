@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using Courtside.Engine.Storage;
 using Courtside.Game.Levels;
-using Courtside.Game.Tests.Program;
 
-namespace Courtside.Game.Tests.Soak;
+namespace Courtside.Tests.Soak;
 
 /// <summary>
 /// The game killed with SIGKILL at random moments of bot play resumes from its save with nothing it had saved

@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Courtside.Game.Tests.Program;
 
-namespace Courtside.Game.Tests.Autopilot;
+namespace Courtside.Tests;
 
 public sealed class AutoplayProgramTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Courtside.Game.Tests.Program;
+namespace Courtside.Tests;
 
 /// <summary>The balance report of a bot run: a real picture, a vector copy, and figures that agree with the run's summary.</summary>
 public sealed class ReportTests : IDisposable

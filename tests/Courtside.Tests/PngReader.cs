@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Courtside.Game.Tests.Program;
+namespace Courtside.Tests;
 
 /// <summary>Reads 8-bit RGB or RGBA non-interlaced PNG files, enough to look at the program's screenshots.</summary>
 internal static class PngReader

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Courtside.Engine.Storage;
 
-namespace Courtside.Game.Tests.Program;
+namespace Courtside.Tests.EndToEnd;
 
 /// <summary>The real program, headless, with the bot playing fifteen minutes from an empty store.</summary>
 public sealed class EndToEndTests : IDisposable

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Courtside.Game.Tests.Program;
+namespace Courtside.Tests;
 
 /// <summary>Starts the built program as a child process: a native fault there cannot take the tests down.</summary>
 internal static class ProgramRunner

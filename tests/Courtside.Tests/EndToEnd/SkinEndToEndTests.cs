@@ -2,7 +2,7 @@ using System.Text.Json;
 using Courtside.Engine.Storage;
 using Courtside.Game.Levels;
 
-namespace Courtside.Game.Tests.Program;
+namespace Courtside.Tests.EndToEnd;
 
 /// <summary>The real program, headless, with the bot on a finished club: it buys a skin through the shop and wears it.</summary>
 public sealed class SkinEndToEndTests : IDisposable

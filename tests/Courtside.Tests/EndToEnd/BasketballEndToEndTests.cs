@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Courtside.Game.Tests.Program;
+namespace Courtside.Tests.EndToEnd;
 
 /// <summary>The real program, headless, the bot playing 25 minutes from an empty store: both basketball courts open and score.</summary>
 public sealed class BasketballEndToEndTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Courtside.Engine.Storage;
 
-namespace Courtside.Game.Tests.Program;
+namespace Courtside.Tests.EndToEnd;
 
 /// <summary>The real program, headless, with the bot playing half an hour: it buys upgrades and the money still adds up.</summary>
 public sealed class UpgradeEndToEndTests : IDisposable
