@@ -1,6 +1,6 @@
 using System.Numerics;
 using Courtside.Game.Characters;
-using Courtside.Game.Tests.Football;
+using Courtside.Game.Tests.Sports.Football;
 
 namespace Courtside.Game.Tests.Characters;
 

@@ -5,7 +5,7 @@ using Courtside.Engine.Physics;
 using Courtside.Game.Courts;
 using Courtside.Game.Sports.Football;
 
-namespace Courtside.Game.Tests.Football;
+namespace Courtside.Game.Tests.Sports.Football;
 
 public sealed class AIMatchTests
 {

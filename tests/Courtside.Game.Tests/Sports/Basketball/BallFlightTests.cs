@@ -3,7 +3,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Game.Sports.Basketball;
 
-namespace Courtside.Game.Tests.Basketball;
+namespace Courtside.Game.Tests.Sports.Basketball;
 
 /// <summary>The basketball's launch, its flight under its own gravity and the end of each flight.</summary>
 public sealed class BallFlightTests

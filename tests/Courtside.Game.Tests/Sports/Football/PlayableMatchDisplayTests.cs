@@ -8,7 +8,7 @@ using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
 using Courtside.Game.Sports.Football;
 
-namespace Courtside.Game.Tests.Football;
+namespace Courtside.Game.Tests.Sports.Football;
 
 /// <summary>The playable football match as the player sees it: where the footballer starts, how it stops, and the display.</summary>
 public sealed class PlayableMatchDisplayTests

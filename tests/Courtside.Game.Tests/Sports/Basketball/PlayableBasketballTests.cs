@@ -3,7 +3,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
 using Courtside.Game.Sports.Basketball;
 
-namespace Courtside.Game.Tests.Basketball;
+namespace Courtside.Game.Tests.Sports.Basketball;
 
 public sealed class PlayableBasketballTests
 {

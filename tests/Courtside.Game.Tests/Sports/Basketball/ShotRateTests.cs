@@ -2,7 +2,7 @@ using Courtside.Engine.Core;
 using Courtside.Game.Levels;
 using Courtside.Game.Sports.Basketball;
 
-namespace Courtside.Game.Tests.Basketball;
+namespace Courtside.Game.Tests.Sports.Basketball;
 
 /// <summary>With the club's authored tuning, matches show both baskets and misses, and a player who gets to the spot scores like the AI.</summary>
 public sealed class ShotRateTests

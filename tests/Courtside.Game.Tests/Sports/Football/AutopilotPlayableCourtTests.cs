@@ -10,9 +10,10 @@ using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Levels;
 using Courtside.Game.Logistics;
 using Courtside.Game.Sports.Football;
+using Courtside.Game.Tests.Autopilot;
 using Pilot = Courtside.Game.Autopilot.Autopilot;
 
-namespace Courtside.Game.Tests.Autopilot;
+namespace Courtside.Game.Tests.Sports.Football;
 
 /// <summary>The shipped club, built headless; the bot opens football B and plays its playable side.</summary>
 public sealed class AutopilotPlayableCourtTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Physics;
 
-namespace Courtside.Game.Tests.Football;
+namespace Courtside.Game.Tests.Sports.Football;
 
 public sealed class BallRuleTests
 {

@@ -4,7 +4,7 @@ using Courtside.Engine.Physics;
 using Courtside.Game.Foundation;
 using Courtside.Game.Sports.Football;
 
-namespace Courtside.Game.Tests.Football;
+namespace Courtside.Game.Tests.Sports.Football;
 
 public sealed class PlayableFootballerTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Navigation;
 
-namespace Courtside.Game.Tests.Walking;
+namespace Courtside.Game.Tests.Characters;
 
 public sealed class HumanoidWalkTests
 {

@@ -4,7 +4,7 @@ using Courtside.Engine.Hosting;
 using Courtside.Engine.Navigation;
 using Courtside.Game.Characters;
 
-namespace Courtside.Game.Tests.Walking;
+namespace Courtside.Game.Tests.Characters;
 
 /// <summary>A headless host with one walker: the root moves, its "Body" child turns.</summary>
 internal sealed class WalkerRig : IDisposable

@@ -5,7 +5,7 @@ using Courtside.Game.Courts;
 using Courtside.Game.Levels;
 using Courtside.Game.Tests.Courts;
 
-namespace Courtside.Game.Tests.Basketball;
+namespace Courtside.Game.Tests.Sports.Basketball;
 
 /// <summary>
 /// A small club with one free basketball court (ordinary or playable) built by the courts and basketball

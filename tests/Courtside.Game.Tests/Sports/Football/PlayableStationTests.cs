@@ -6,7 +6,7 @@ using Courtside.Game.Logistics;
 using Courtside.Game.Foundation;
 using Courtside.Game.Sports.Football;
 
-namespace Courtside.Game.Tests.Football;
+namespace Courtside.Game.Tests.Sports.Football;
 
 public sealed class PlayableStationTests
 {

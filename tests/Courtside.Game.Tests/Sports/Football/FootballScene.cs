@@ -5,7 +5,7 @@ using Courtside.Game.Courts;
 using Courtside.Game.Levels;
 using Courtside.Game.Tests.Courts;
 
-namespace Courtside.Game.Tests.Football;
+namespace Courtside.Game.Tests.Sports.Football;
 
 /// <summary>
 /// A small club with one free football court (ordinary or playable) built by the courts and football

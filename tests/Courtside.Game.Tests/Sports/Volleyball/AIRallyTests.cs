@@ -2,7 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Game.Sports.Volleyball;
 
-namespace Courtside.Game.Tests.Volleyball;
+namespace Courtside.Game.Tests.Sports.Volleyball;
 
 public sealed class AIRallyTests
 {

@@ -5,9 +5,10 @@ using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Levels;
 using Courtside.Game.Sports.Volleyball;
+using Courtside.Game.Tests.Autopilot;
 using Pilot = Courtside.Game.Autopilot.Autopilot;
 
-namespace Courtside.Game.Tests.Autopilot;
+namespace Courtside.Game.Tests.Sports.Volleyball;
 
 /// <summary>The shipped club, built headless; the bot opens the whole chain and plays volleyball B's playable side.</summary>
 public sealed class AutopilotVolleyballTests : IDisposable

@@ -5,7 +5,7 @@ using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
 using Courtside.Game.Sports.Volleyball;
 
-namespace Courtside.Game.Tests.Volleyball;
+namespace Courtside.Game.Tests.Sports.Volleyball;
 
 public sealed class PlayableVolleyballTests
 {

@@ -3,7 +3,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Game.Sports.Volleyball;
 
-namespace Courtside.Game.Tests.Volleyball;
+namespace Courtside.Game.Tests.Sports.Volleyball;
 
 public sealed class BallFlightTests
 {

@@ -2,7 +2,7 @@ using Courtside.Engine.Core;
 using Courtside.Game.Characters;
 using Courtside.Game.Sports.Basketball;
 
-namespace Courtside.Game.Tests.Basketball;
+namespace Courtside.Game.Tests.Sports.Basketball;
 
 public sealed class AIMatchTests
 {

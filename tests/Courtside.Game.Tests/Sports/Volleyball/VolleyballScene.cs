@@ -6,7 +6,7 @@ using Courtside.Game.Courts;
 using Courtside.Game.Levels;
 using Courtside.Game.Tests.Courts;
 
-namespace Courtside.Game.Tests.Volleyball;
+namespace Courtside.Game.Tests.Sports.Volleyball;
 
 /// <summary>
 /// A small club with one free volleyball court (ordinary or playable) built by the courts and volleyball

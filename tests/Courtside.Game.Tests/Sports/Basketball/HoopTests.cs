@@ -2,7 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Game.Sports.Basketball;
 
-namespace Courtside.Game.Tests.Basketball;
+namespace Courtside.Game.Tests.Sports.Basketball;
 
 /// <summary>The hoop counts a basket only for a ball that passed over the ring and came down into it.</summary>
 public sealed class HoopTests

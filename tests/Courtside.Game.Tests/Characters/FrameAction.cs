@@ -1,6 +1,6 @@
 using Courtside.Engine.Core;
 
-namespace Courtside.Game.Tests.Walking;
+namespace Courtside.Game.Tests.Characters;
 
 /// <summary>Runs a test's action in the frame phase, where the walking states call the walker.</summary>
 internal sealed class FrameAction : Component

@@ -4,7 +4,7 @@ using Courtside.Engine.Mathematics;
 using Courtside.Game.Levels;
 using Courtside.Game.Sports.Football;
 
-namespace Courtside.Game.Tests.Football;
+namespace Courtside.Game.Tests.Sports.Football;
 
 /// <summary>
 /// Every football court as the club ships it: a kick straight at the far goal at the strongest authored

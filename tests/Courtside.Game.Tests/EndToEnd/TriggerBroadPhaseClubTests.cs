@@ -1,8 +1,9 @@
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Physics;
 using Xunit.Abstractions;
+using Courtside.Game.Tests.Autopilot;
 
-namespace Courtside.Game.Tests.Autopilot;
+namespace Courtside.Game.Tests.EndToEnd;
 
 /// <summary>
 /// The trigger tracker (kept overlaps, the triggers' grid) reports, step for step, the same enters, stays and
