@@ -54,7 +54,7 @@ public sealed class AutopilotClubTests : IDisposable
         Assert.Equal(1, LevelNumber.Value);
         DevShortcuts.Enabled = true;
         // From the serving pad the walk to the collect pad fits well inside the three seconds of paying.
-        club.Character.data.myRigidBody!.Position = LevelData.V3(LevelLoader.Load("club_1").cashier.cashierArea);
+        club.Character.data.myRigidBody!.Position = LevelData.V3(ClubFixture.LoadLevel().cashier.cashierArea);
         host.Step();
         // Held past the start of the collection, so later payments skip the pile and fly straight to the counter.
         keys.Press(Key.Q);

@@ -2,9 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Rendering;
-using Courtside.Engine.Storage;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
 
@@ -17,26 +15,21 @@ public sealed class CameraFramingTests : IDisposable
     private const float TopBand = 104f;
     private const float EdgeMargin = 8f;
 
-    private readonly HeadlessHost host = new();
-    private readonly LevelData level = LevelLoader.Load("club_1");
+    private readonly ClubFixture fixture = new(withInput: false);
+    private readonly HeadlessHost host;
+    private readonly LevelData level;
     private readonly ClubScene club;
 
     public CameraFramingTests()
     {
-        Prefs.Store = new MemoryPreferenceStore();
+        host = fixture.Host;
+        level = fixture.Level;
         Screen.Width = 1280;
         Screen.Height = 720;
-        ClubScene? built = null;
-        host.Runtime.LoadScene(level.name, scene => built = ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), null));
-        club = built!;
-        host.Step(5);
+        club = fixture.Build(5);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Prefs.Store = new MemoryPreferenceStore();
-    }
+    public void Dispose() => fixture.Dispose();
 
     private Camera View => club.Camera.GetComponentInChildren<Camera>()!;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Input;
-using Courtside.Engine.Storage;
 using Courtside.Game.Content;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
@@ -12,29 +11,21 @@ namespace Courtside.Game.Tests.Characters;
 /// <summary>Walking with the keys in the shipped club: taps make steps, releases stop, the stick stays hidden.</summary>
 public sealed class KeyFeelTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly ScriptedInputSource keys = new();
+    private readonly ClubFixture fixture = new();
+    private readonly HeadlessHost host;
+    private readonly ScriptedInputSource keys;
     private readonly ClubScene club;
 
     public KeyFeelTests()
     {
         Screen.Width = 1280;
         Screen.Height = 720;
-        Prefs.Store = new MemoryPreferenceStore();
-        var input = new InputSystem(keys, host.Runtime);
-        host.Runtime.AddSystem(input);
-        var level = LevelLoader.Load("club_1");
-        ClubScene? built = null;
-        host.Runtime.LoadScene(level.name, scene => built = ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input));
-        club = built!;
-        host.Step(5);
+        host = fixture.Host;
+        keys = fixture.Keys;
+        club = fixture.Build(5);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Prefs.Store = new MemoryPreferenceStore();
-    }
+    public void Dispose() => fixture.Dispose();
 
     private Vector3 At => club.Character.Transform.Position;
 

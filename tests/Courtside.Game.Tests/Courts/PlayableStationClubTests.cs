@@ -2,9 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Input;
 using Courtside.Engine.Storage;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
-using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
 using Courtside.Game.Sports.Football;
 using Courtside.Game.Sports.Volleyball;
@@ -14,16 +12,13 @@ namespace Courtside.Game.Tests.Courts;
 /// <summary>The shipped club's playable stations: after a match the character is back beside them, outside the rails, and walks on.</summary>
 public sealed class PlayableStationClubTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly ScriptedInputSource keys = new();
-    private readonly LevelData level = LevelLoader.Load("club_1");
+    private readonly LevelData level = ClubFixture.LoadLevel();
+    private ClubFixture? fixture;
+    private HeadlessHost host = null!;
+    private ScriptedInputSource keys = null!;
     private ClubScene club = null!;
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Prefs.Store = new MemoryPreferenceStore();
-    }
+    public void Dispose() => fixture?.Dispose();
 
     /// <summary>The club bought up to one court, with its first-play grace used up, so an idle player loses within seconds.</summary>
     private void Open(string key)
@@ -38,13 +33,10 @@ public sealed class PlayableStationClubTests : IDisposable
         }
         store.SetInt(FootBallControllablePlayerData.FirstPlayKey, 0);
         store.SetInt(VolleyBallControllablePlayerData.FirstPlayKey, 0);
-        Prefs.Store = store;
-        var input = new InputSystem(keys, host.Runtime);
-        host.Runtime.AddSystem(input);
-        ClubScene? built = null;
-        host.Runtime.LoadScene(level.name, scene => built = ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input));
-        club = built!;
-        host.Step(5);
+        fixture = new ClubFixture(store, level: level);
+        host = fixture.Host;
+        keys = fixture.Keys;
+        club = fixture.Build(5);
     }
 
     private void Teleport(Vector3 at)

@@ -1,6 +1,5 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
-using Courtside.Game.Levels;
 
 namespace Courtside.Game.Tests.Economy;
 
@@ -24,7 +23,7 @@ public sealed class MergedSceneryRevealTests : IDisposable
     [Fact]
     public void Revealing_a_court_rebuilds_its_merged_group_with_all_its_parts_and_leaves_the_open_court_alone()
     {
-        scene.Build(LevelLoader.Load("club_1").unlocks, 60);
+        scene.Build(ClubFixture.LoadLevel().unlocks, 60);
         Registry.RebuildStaticGroups();
         var open = scene.Chain.Area("FootBall_A")!.GetComponent<StaticMeshGroup>()!;
         var next = scene.Chain.Area("FootBall_B")!;

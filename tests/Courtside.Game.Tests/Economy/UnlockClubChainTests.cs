@@ -1,5 +1,4 @@
 using Courtside.Game.Foundation.Resources;
-using Courtside.Game.Levels;
 
 namespace Courtside.Game.Tests.Economy;
 
@@ -14,7 +13,7 @@ public sealed class UnlockClubChainTests : IDisposable
     [Fact]
     public void OnlyTheNextPadOfTheChainShowsAndPayingItShowsTheOneAfter()
     {
-        var data = LevelLoader.Load("club_1").unlocks;
+        var data = ClubFixture.LoadLevel().unlocks;
         scene.Build(data, 60);
         Assert.True(scene.Chain.Area("FootBall_A")!.ActiveSelf, "football A is open from the start");
         AssertOnlyPadShown("FootBall_B");

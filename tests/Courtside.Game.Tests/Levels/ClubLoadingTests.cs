@@ -1,8 +1,6 @@
 using Courtside.Engine.Hosting;
-using Courtside.Engine.Input;
 using Courtside.Engine.Storage;
 using Courtside.Game.Content;
-using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
 
 namespace Courtside.Game.Tests.Levels;
@@ -10,22 +8,18 @@ namespace Courtside.Game.Tests.Levels;
 /// <summary>The shipped club built in slices, the way the window loads it behind a loading screen.</summary>
 public sealed class ClubLoadingTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly ClubFixture fixture = new();
+    private readonly HeadlessHost host;
 
-    public ClubLoadingTests() => Prefs.Store = new MemoryPreferenceStore();
+    public ClubLoadingTests() => host = fixture.Host;
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Prefs.Store = new MemoryPreferenceStore();
-    }
+    public void Dispose() => fixture.Dispose();
 
     [Fact]
     public void The_club_builds_in_its_announced_slices_with_rising_progress_and_then_plays()
     {
-        var input = new InputSystem(new ScriptedInputSource(), host.Runtime);
-        host.Runtime.AddSystem(input);
-        var level = LevelLoader.Load("club_1");
+        var input = fixture.Input;
+        var level = fixture.Level;
         ClubScene? club = null;
         var load = host.Runtime.LoadSceneInSlices(level.name,
             scene => ClubBuilder.Steps(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input, c => club = c), ClubBuilder.SliceCount);
@@ -52,9 +46,8 @@ public sealed class ClubLoadingTests : IDisposable
     [Fact]
     public void The_loading_screen_load_reports_the_club_build_up_to_the_hold_and_switches_when_allowed()
     {
-        var input = new InputSystem(new ScriptedInputSource(), host.Runtime);
-        host.Runtime.AddSystem(input);
-        var level = LevelLoader.Load("club_1");
+        var input = fixture.Input;
+        var level = fixture.Level;
         var load = Courtside.Game.Ui.LevelLoad.Start(host.Runtime, level.name,
             scene => ClubBuilder.Steps(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input, _ => { }), ClubBuilder.SliceCount);
         var progress = new List<float>();

@@ -1,6 +1,5 @@
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Input;
-using Courtside.Engine.Storage;
 using Courtside.Game.Content;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
@@ -10,27 +9,19 @@ namespace Courtside.Game.Tests.Levels;
 /// <summary>The shipped first club, built headless and walked with the keys.</summary>
 public sealed class ClubSceneTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly ScriptedInputSource keys = new();
+    private readonly ClubFixture fixture = new();
+    private readonly HeadlessHost host;
+    private readonly ScriptedInputSource keys;
     private readonly ClubScene club;
 
     public ClubSceneTests()
     {
-        Prefs.Store = new MemoryPreferenceStore();
-        var input = new InputSystem(keys, host.Runtime);
-        host.Runtime.AddSystem(input);
-        var level = LevelLoader.Load("club_1");
-        ClubScene? built = null;
-        host.Runtime.LoadScene(level.name, scene => built = ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input));
-        club = built!;
-        host.Step(5);
+        host = fixture.Host;
+        keys = fixture.Keys;
+        club = fixture.Build(5);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Prefs.Store = new MemoryPreferenceStore();
-    }
+    public void Dispose() => fixture.Dispose();
 
     [Fact]
     public void TheLevelFileBuildsAWalkableClubWithTheCharacterOnIt()
@@ -55,7 +46,7 @@ public sealed class ClubSceneTests : IDisposable
         keys.Press(Key.S);
         host.RunSeconds(6f);
         var p = club.Character.Transform.Position;
-        var half = LevelLoader.Load("club_1").ground.size[0] / 2;
+        var half = ClubFixture.LoadLevel().ground.size[0] / 2;
         Assert.True(p.X < half, $"stopped by the near fence, at {p}");
         Assert.True(p.X > half - 1.5f, $"but walked all the way to it, at {p}");
     }

@@ -1,7 +1,6 @@
 using Courtside.Engine.Mathematics;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
-using Courtside.Game.Levels;
 using Courtside.Game.Tests.Autopilot;
 using Courtside.Game.Tests.Soak;
 
@@ -18,7 +17,7 @@ public sealed class ClubWarmUpTests
     {
         Rng.Seed(1);
         using var club = new BotClub(SoakTests.EverythingBought());
-        var level = LevelLoader.Load("club_1");
+        var level = ClubFixture.LoadLevel();
         var tasks = club.Host.Runtime.Tasks;
         club.Host.Step();
         var made = new Dictionary<Pool, int>();

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Input;
-using Courtside.Engine.Storage;
 using Courtside.Game.Content;
-using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
 
 namespace Courtside.Game.Tests.Levels;
@@ -14,27 +12,19 @@ public sealed class CourtWallTests : IDisposable
     // Football A, open from the start: x from -4.5 to 1.5, z from -21 to -9; its entrance gap on the x = 1.5 side.
     private const float MinX = -4.5f, MaxX = 1.5f, MinZ = -21f, MaxZ = -9f;
 
-    private readonly HeadlessHost host = new();
-    private readonly ScriptedInputSource keys = new();
+    private readonly ClubFixture fixture = new();
+    private readonly HeadlessHost host;
+    private readonly ScriptedInputSource keys;
     private readonly ClubScene club;
 
     public CourtWallTests()
     {
-        Prefs.Store = new MemoryPreferenceStore();
-        var input = new InputSystem(keys, host.Runtime);
-        host.Runtime.AddSystem(input);
-        var level = LevelLoader.Load("club_1");
-        ClubScene? built = null;
-        host.Runtime.LoadScene(level.name, scene => built = ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input));
-        club = built!;
-        host.Step(5);
+        host = fixture.Host;
+        keys = fixture.Keys;
+        club = fixture.Build(5);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Prefs.Store = new MemoryPreferenceStore();
-    }
+    public void Dispose() => fixture.Dispose();
 
     private Vector3 DriveFrom(float x, float z, Key key, float seconds = 3f)
     {

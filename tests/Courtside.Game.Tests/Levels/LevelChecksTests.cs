@@ -8,7 +8,7 @@ public sealed class LevelChecksTests
     [Fact]
     public void TheShippedClubHasNoProblems()
     {
-        Assert.Empty(LevelChecks.Problems(LevelLoader.Load("club_1")));
+        Assert.Empty(LevelChecks.Problems(ClubFixture.LoadLevel()));
     }
 
     [Theory]
@@ -17,7 +17,7 @@ public sealed class LevelChecksTests
     [InlineData(0.5f, true)]    // further over the entrance: still open
     public void ACourtWhoseEntranceMeetsNoSideIsReported(float shiftX, bool playable)
     {
-        var level = LevelLoader.Load("club_1");
+        var level = ClubFixture.LoadLevel();
         var court = level.courts.courts.Find(c => c.key == "FootBall_A")!;
         court.center[0] += shiftX;
         var problems = LevelChecks.Problems(level);

@@ -1,12 +1,9 @@
 using Courtside.Engine.Core;
-using Courtside.Engine.Hosting;
 using Courtside.Engine.Input;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Storage;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
-using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
 
 namespace Courtside.Game.Tests.Levels;
@@ -22,15 +19,11 @@ public sealed class LockedCourtTests
     public void A_court_shows_its_kit_only_once_it_is_bought(bool everythingBought)
     {
         var store = new MemoryPreferenceStore();
-        var level = LevelLoader.Load("club_1");
-        if (everythingBought) Courtside.Game.Tests.Autopilot.ChainSaves.Pay(store, level);
-        Prefs.Store = store;
-        using var host = new HeadlessHost();
-        var input = new InputSystem(new ScriptedInputSource(), host.Runtime);
-        host.Runtime.AddSystem(input);
-        Scene? scene = null;
-        host.Runtime.LoadScene(level.name, s => { scene = s; ClubBuilder.Build(s, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input); });
-        host.Step(30);
+        using var fixture = new ClubFixture(store);
+        if (everythingBought) Courtside.Game.Tests.Autopilot.ChainSaves.Pay(store, fixture.Level);
+        var host = fixture.Host;
+        fixture.Build(30);
+        var scene = fixture.Scene;
 
         var renderers = new List<MeshRenderer>();
         var colliders = new List<Collider>();
@@ -53,7 +46,6 @@ public sealed class LockedCourtTests
             }
         }
         Assert.Equal(0, host.Runtime.ExceptionCount);
-        Prefs.Store = new MemoryPreferenceStore();
     }
 
     private static bool Under(Transform t, Transform root)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Navigation;
-using Courtside.Engine.Storage;
 using Courtside.Game.Content;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
@@ -17,23 +16,19 @@ public sealed class PaymentLineRouteTests : IDisposable
     // A customer (0.3 m) this far from the counter's edge walks past it, not along it.
     private const float KeepOff = 1f;
 
-    private readonly HeadlessHost host = new();
-    private readonly LevelData level = LevelLoader.Load("club_1");
+    private readonly ClubFixture fixture = new(withInput: false);
+    private readonly HeadlessHost host;
+    private readonly LevelData level;
     private readonly ClubScene club;
 
     public PaymentLineRouteTests()
     {
-        Prefs.Store = new MemoryPreferenceStore();
-        ClubScene? built = null;
-        host.Runtime.LoadScene(level.name, scene => built = ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), null));
-        club = built!;
+        host = fixture.Host;
+        level = fixture.Level;
+        club = fixture.Build();
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Prefs.Store = new MemoryPreferenceStore();
-    }
+    public void Dispose() => fixture.Dispose();
 
     public static TheoryData<string> Courts() => new() { "FootBall_A", "FootBall_B", "BasketBall_A", "BasketBall_B", "VolleyBall_A", "VolleyBall_B" };
 

@@ -16,7 +16,7 @@ public sealed class PhysicsBudgetTests
     [Fact]
     public void Ten_minutes_of_the_whole_club_stay_within_the_bodies_colliders_and_triggers_reserved_from_the_level()
     {
-        var budget = PhysicsBudget.For(LevelLoader.Load("club_1"));
+        var budget = PhysicsBudget.For(ClubFixture.LoadLevel());
         Rng.Seed(5);
         using var club = new BotClub(SoakTests.EverythingBought());
         var physics = club.Host.Runtime.Physics;

@@ -3,7 +3,6 @@ using Courtside.Engine.Storage;
 using Courtside.Game.Autopilot;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation.Resources;
-using Courtside.Game.Levels;
 using Courtside.Game.Tests.Autopilot;
 
 namespace Courtside.Game.Tests.Levels;
@@ -20,7 +19,7 @@ public sealed class RevealWarmUpTests
     // Every point bought up to the one before the pad, the tutorial done.
     private static MemoryPreferenceStore BoughtUpTo(string pad)
     {
-        var level = LevelLoader.Load("club_1");
+        var level = ClubFixture.LoadLevel();
         var store = new MemoryPreferenceStore();
         ChainSaves.Pay(store, level, stopBefore: pad);
         ChainSaves.PastTheFirstMinutes(store);

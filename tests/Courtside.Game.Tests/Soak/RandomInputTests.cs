@@ -4,10 +4,8 @@ using Courtside.Engine.Hosting;
 using Courtside.Engine.Input;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Physics;
-using Courtside.Engine.Storage;
 using Courtside.Game.Autopilot;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 using Courtside.Game.Foundation;
 using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Levels;
@@ -22,25 +20,25 @@ namespace Courtside.Game.Tests.Soak;
 [Trait("Category", "Soak")]
 public sealed class RandomInputTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly ScriptedInputSource input = new();
-    private readonly LevelData level = LevelLoader.Load("club_1");
+    private readonly ClubFixture fixture = new();
+    private readonly HeadlessHost host;
+    private readonly ScriptedInputSource input;
+    private readonly LevelData level;
     private readonly List<Collider> touching = new();
 
     public RandomInputTests()
     {
-        Prefs.Store = new MemoryPreferenceStore();
-        var system = new InputSystem(input, host.Runtime);
-        host.Runtime.AddSystem(system);
-        host.Runtime.LoadScene(level.name, scene => ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), system));
+        host = fixture.Host;
+        input = fixture.Keys;
+        level = fixture.Level;
+        fixture.Build();
     }
 
     public void Dispose()
     {
         Screen.Width = 1280;
         Screen.Height = 720;
-        host.Dispose();
-        Prefs.Store = new MemoryPreferenceStore();
+        fixture.Dispose();
     }
 
     private static readonly Key[] Keys = { Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.Enter, Key.Escape };

@@ -3,7 +3,6 @@ using Courtside.Game.Autopilot;
 using Courtside.Game.Characters;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
-using Courtside.Game.Levels;
 using Courtside.Game.Tests.Autopilot;
 
 namespace Courtside.Game.Tests.Soak;
@@ -20,7 +19,7 @@ public sealed class SoakTests
     /// <summary>A save in which every unlock point is paid for and the first minutes are behind the player.</summary>
     public static MemoryPreferenceStore EverythingBought()
     {
-        var level = LevelLoader.Load("club_1");
+        var level = ClubFixture.LoadLevel();
         var store = new MemoryPreferenceStore();
         ChainSaves.Pay(store, level);
         ChainSaves.PastTheFirstMinutes(store);

@@ -1,9 +1,6 @@
-using Courtside.Engine.Hosting;
 using Courtside.Engine.Storage;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
-using Courtside.Game.Levels;
 using Courtside.Game.Tests.Autopilot;
 using Courtside.Game.Tutorial;
 
@@ -14,14 +11,10 @@ public sealed class ClubTutorialTests
 {
     private static int CustomersAfter(IPreferenceStore store, float seconds)
     {
-        Prefs.Store = store;
-        using var host = new HeadlessHost();
-        var level = LevelLoader.Load("club_1");
-        host.Runtime.LoadScene(level.name, scene => ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), null));
-        host.Step((int)(seconds * 60));
-        var count = CustomerSpawner.AllPresentCustomerCount;
-        Prefs.Store = new MemoryPreferenceStore();
-        return count;
+        using var fixture = new ClubFixture(store, withInput: false);
+        fixture.Build();
+        fixture.Host.Step((int)(seconds * 60));
+        return CustomerSpawner.AllPresentCustomerCount;
     }
 
     [Fact]

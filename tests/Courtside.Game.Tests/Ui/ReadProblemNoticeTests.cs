@@ -1,9 +1,6 @@
 using Courtside.Engine.Hosting;
-using Courtside.Engine.Input;
 using Courtside.Engine.Storage;
-using Courtside.Game.Content;
 using Courtside.Game.Foundation;
-using Courtside.Game.Levels;
 using Courtside.Game.Ui;
 
 namespace Courtside.Game.Tests.Ui;
@@ -11,29 +8,23 @@ namespace Courtside.Game.Tests.Ui;
 /// <summary>Saved progress that could not be read: the player is told in the club, once, and the old data is kept.</summary>
 public sealed class ReadProblemNoticeTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly LevelData level = LevelLoader.Load("club_1");
+    private readonly ClubFixture fixture = new();
+    private readonly HeadlessHost host;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "courtside-read-" + Guid.NewGuid().ToString("N"));
+
+    public ReadProblemNoticeTests() => host = fixture.Host;
 
     public void Dispose()
     {
-        host.Dispose();
-        if (Prefs.Store is IDisposable d) d.Dispose();
-        Prefs.Store = new MemoryPreferenceStore();
+        var store = Prefs.Store;
+        fixture.Dispose();
+        if (store is IDisposable d) d.Dispose();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    private InputSystem? input;
-
     private ReadProblemNotice LoadClub()
     {
-        if (input == null)
-        {
-            input = new InputSystem(new ScriptedInputSource(), host.Runtime);
-            host.Runtime.AddSystem(input);
-        }
-        host.Runtime.LoadScene(level.name, scene => ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input));
-        host.Step(2);
+        fixture.Build(2);
         var notices = new List<ReadProblemNotice>();
         host.Runtime.ActiveScene.FindAll(notices, includeInactive: true);
         return Assert.Single(notices);

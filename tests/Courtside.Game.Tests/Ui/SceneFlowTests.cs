@@ -122,7 +122,7 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void AnEmptySceneListIsReportedByNameNotLoaded()
     {
-        Assert.Null(LevelManager.CheckSceneList(new[] { "club_1" }));
+        Assert.Null(LevelManager.CheckSceneList(new[] { ClubFixture.LevelName }));
         var message = LevelManager.CheckSceneList(Array.Empty<string>());
         Assert.NotNull(message);
         Assert.Contains("game_assets.json", message);

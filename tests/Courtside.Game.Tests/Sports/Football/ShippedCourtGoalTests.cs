@@ -1,7 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
-using Courtside.Game.Levels;
 using Courtside.Game.Sports.Football;
 
 namespace Courtside.Game.Tests.Sports.Football;
@@ -16,7 +15,7 @@ public sealed class ShippedCourtGoalTests
     public static TheoryData<string, int, bool> Kicks()
     {
         var data = new TheoryData<string, int, bool>();
-        foreach (var kit in LevelLoader.Load("club_1").football.courts)
+        foreach (var kit in ClubFixture.LoadLevel().football.courts)
             for (int side = 0; side < 2; side++)
             {
                 data.Add(kit.key, side, false);
@@ -29,7 +28,7 @@ public sealed class ShippedCourtGoalTests
     [MemberData(nameof(Kicks))]
     public void A_straight_kick_at_full_force_from_the_half_line_scores(string court, int side, bool steepestTilt)
     {
-        var level = LevelLoader.Load("club_1");
+        var level = ClubFixture.LoadLevel();
         var kit = level.football.courts.Find(k => k.key == court)!;
         var courtData = level.courts.courts.Find(c => c.key == court)!;
         Assert.True(courtData.size[1] > 0f);

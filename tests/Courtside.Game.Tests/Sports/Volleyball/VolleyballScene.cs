@@ -21,7 +21,7 @@ internal sealed class VolleyballScene : SportCourtScene
     public VolleyballScene(bool playable = false, int carried = 0)
         : base(carried)
     {
-        var level = LevelLoader.Load("club_1");
+        var level = ClubFixture.LoadLevel();
         var shipped = level.volleyball.courts.Find(c => c.key == (playable ? "VolleyBall_B" : "VolleyBall_A"))!;
         var c = Center;
         var courts = new CourtsData();
