@@ -5,28 +5,22 @@ namespace Courtside.Tests.EndToEnd;
 /// <summary>The real program, headless, the bot playing 25 minutes from an empty store: both basketball courts open and score.</summary>
 public sealed class BasketballEndToEndTests : IDisposable
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "courtside-e2e-bb-" + Guid.NewGuid().ToString("N"));
+    private readonly AutoplayRun run = new("e2e-bb");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
-    }
+    public void Dispose() => run.Dispose();
 
     [Fact]
     public void Twenty_five_minutes_of_autoplay_open_both_basketball_courts_and_each_has_baskets()
     {
-        var r = ProgramRunner.Run(TimeSpan.FromMinutes(8), null, "--headless", "--autoplay", "--seed", "1", "--seconds", "1500", "--data-dir", dataDir);
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
-        var line = r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
-        using var json = JsonDocument.Parse(line);
-        var s = json.RootElement;
-        int Get(string name) => s.GetProperty(name).GetInt32();
+        run.Play(seed: 1, seconds: 1500, TimeSpan.FromMinutes(8));
+        var line = run.Line;
+        var s = run.Summary;
 
-        Assert.Equal(0, Get("exceptions"));
+        Assert.Equal(0, run.Get("exceptions"));
         Assert.True(s.GetProperty("balanced").GetBoolean(), line);
-        Assert.Equal(Get("paid"), Get("credited") + Get("onPile") + Get("inFlight"));
-        Assert.Equal(Get("endCash"), Get("startCash") + Get("credited") - Get("spent") - Get("spentUpgrades") - Get("spentSkins"));
-        Assert.True(Get("level") >= 4, line);
+        run.AssertEveryPaidCoinIsSomewhere();
+        run.AssertCashAddsUp();
+        Assert.True(run.Get("level") >= 4, line);
         foreach (var key in new[] { "BasketBall_A", "BasketBall_B" })
         {
             JsonElement? court = null;

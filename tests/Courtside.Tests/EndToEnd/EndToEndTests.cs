@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Courtside.Engine.Storage;
 
 namespace Courtside.Tests.EndToEnd;
@@ -6,34 +5,27 @@ namespace Courtside.Tests.EndToEnd;
 /// <summary>The real program, headless, with the bot playing fifteen minutes from an empty store.</summary>
 public sealed class EndToEndTests : IDisposable
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "courtside-e2e-" + Guid.NewGuid().ToString("N"));
+    private readonly AutoplayRun run = new("e2e");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
-    }
+    public void Dispose() => run.Dispose();
 
     [Fact]
     public void FifteenMinutesOfAutoplayUnlockTheSecondCourtAndEveryCoinIsAccountedFor()
     {
-        var r = ProgramRunner.Run(TimeSpan.FromMinutes(8), null, "--headless", "--autoplay", "--seed", "1", "--seconds", "900", "--data-dir", dataDir);
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
-        var line = r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
-        using var json = JsonDocument.Parse(line);
-        var s = json.RootElement;
-        int Get(string name) => s.GetProperty(name).GetInt32();
+        run.Play(seed: 1, seconds: 900, TimeSpan.FromMinutes(8));
+        var line = run.Line;
 
-        Assert.Equal(0, Get("exceptions"));
-        Assert.Equal(900, Get("seconds"));
-        Assert.True(Get("level") > 1, line);
-        Assert.True(Get("customersServed") > 0, line);
-        Assert.True(Get("tutorialSteps") >= 5, line);
-        Assert.Equal(Get("paid"), Get("credited") + Get("onPile") + Get("inFlight"));
-        Assert.Equal(Get("endCash"), Get("startCash") + Get("credited") - Get("spent") - Get("spentUpgrades") - Get("spentSkins"));
+        Assert.Equal(0, run.Get("exceptions"));
+        Assert.Equal(900, run.Get("seconds"));
+        Assert.True(run.Get("level") > 1, line);
+        Assert.True(run.Get("customersServed") > 0, line);
+        Assert.True(run.Get("tutorialSteps") >= 5, line);
+        run.AssertEveryPaidCoinIsSomewhere();
+        run.AssertCashAddsUp();
 
-        using var store = new SqlitePreferenceStore(dataDir);
+        using var store = new SqlitePreferenceStore(run.DataDir);
         Assert.Equal(60, store.GetInt("PaidPriceFootBall_B"));
-        Assert.Equal(Get("level"), store.GetInt("LevelNumber"));
-        Assert.Equal(Get("endCash"), store.GetInt("PlayerMoney"));
+        Assert.Equal(run.Get("level"), store.GetInt("LevelNumber"));
+        Assert.Equal(run.Get("endCash"), store.GetInt("PlayerMoney"));
     }
 }

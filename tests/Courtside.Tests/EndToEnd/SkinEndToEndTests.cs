@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Courtside.Engine.Storage;
 using Courtside.Game.Levels;
 
@@ -7,12 +6,9 @@ namespace Courtside.Tests.EndToEnd;
 /// <summary>The real program, headless, with the bot on a finished club: it buys a skin through the shop and wears it.</summary>
 public sealed class SkinEndToEndTests : IDisposable
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "courtside-skins-" + Guid.NewGuid().ToString("N"));
+    private readonly AutoplayRun run = new("skins");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
-    }
+    public void Dispose() => run.Dispose();
 
     [Theory]
     [InlineData(true, 300, "Sprinter")]   // finished club: the cheapest skin the cash pays for
@@ -21,8 +17,8 @@ public sealed class SkinEndToEndTests : IDisposable
     public void With_the_club_complete_the_bot_buys_the_cheapest_skin_it_can_pay_for_and_wears_it(bool complete, int cash, string? expected)
     {
         var level = LevelLoader.Load("club_1");
-        Directory.CreateDirectory(dataDir);
-        using (var store = new SqlitePreferenceStore(dataDir))
+        Directory.CreateDirectory(run.DataDir);
+        using (var store = new SqlitePreferenceStore(run.DataDir))
         {
             Courtside.Game.Tests.Autopilot.ChainSaves.Pay(store, level, leaveUnpaid: complete ? null : "VolleyBall_B");
             store.SetInt("PlayerMoney", cash);
@@ -34,15 +30,13 @@ public sealed class SkinEndToEndTests : IDisposable
             store.SetInt(level.tutorial.prefsKey, 0);
         }
 
-        var r = ProgramRunner.Run(TimeSpan.FromMinutes(4), null, "--headless", "--autoplay", "--seed", "3", "--seconds", "20", "--data-dir", dataDir);
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
-        var line = r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
-        using var json = JsonDocument.Parse(line);
-        var s = json.RootElement;
+        run.Play(seed: 3, seconds: 20, TimeSpan.FromMinutes(4));
+        var line = run.Line;
+        var s = run.Summary;
         Assert.Equal(0, s.GetProperty("exceptions").GetInt32());
         Assert.True(s.GetProperty("balanced").GetBoolean(), line);
 
-        using var after = new SqlitePreferenceStore(dataDir);
+        using var after = new SqlitePreferenceStore(run.DataDir);
         if (expected == null)
         {
             Assert.Equal(0, s.GetProperty("spentSkins").GetInt32());
