@@ -6,8 +6,8 @@ using Courtside.Game.Logistics;
 namespace Courtside.Game.Sports.Shared;
 
 /// <summary>
-/// What the opening states every rally sport plays alike (to the start spot, fetching the ball, waiting for
-/// everybody) ask of the sport's AI player.
+/// What the opening states that basketball and volleyball play alike (to the start spot, fetching the
+/// ball, waiting for everybody) ask of the sport's AI player.
 /// </summary>
 public interface IOpeningPlayer
 {
