@@ -10,6 +10,7 @@ using Courtside.Game.Levels;
 using Courtside.Game.Logistics;
 using Courtside.Game.Sports.Basketball;
 using Courtside.Game.Sports.Football;
+using Courtside.Game.Sports.Shared;
 using Color = Courtside.Engine.Rendering.Color;
 
 namespace Courtside.Game.Content;
@@ -388,13 +389,8 @@ public static class BasketballFactory
         var idle = o.AddComponent<BasketBallPlayer_Idle>();
         var move = o.AddComponent<BasketBallPlayer_Move>();
         var hit = o.AddComponent<BasketBallPlayer_Hit>();
-        var player = o.AddComponent(new BasketBallPlayer_Controllable
+        var player = ControllablePlayerWiring.Wire(o, look, idle, move, new BasketBallPlayer_Controllable
         {
-            data = look.Data,
-            playerAnimator = look.Animator,
-            idleState = idle,
-            moveState = move,
-            initialState = idle,
             basketBallPlayerAnimationHelper = relay,
             ballPlaceEffect = marker,
             basketBallRunObject = run,
@@ -403,8 +399,6 @@ public static class BasketballFactory
             playerData = record,
             basketBallPlayer_Hit = hit,
         });
-        idle.player_Agent = player;
-        move.player_Agent = player;
         hit.player = player;
         return player;
     }

@@ -9,6 +9,7 @@ using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
 using Courtside.Game.Sports.Football;
+using Courtside.Game.Sports.Shared;
 using Color = Courtside.Engine.Rendering.Color;
 
 namespace Courtside.Game.Content;
@@ -269,21 +270,14 @@ public static class FootballFactory
         var idle = o.AddComponent<FootBallPlayer_Idle>();
         var move = o.AddComponent<FootBallPlayer_Move>();
         var hit = o.AddComponent<FootBallPlayer_Hit>();
-        var player = o.AddComponent(new FootBallPlayer_Controllable
+        var player = ControllablePlayerWiring.Wire(o, look, idle, move, new FootBallPlayer_Controllable
         {
-            data = look.Data,
-            playerAnimator = look.Animator,
-            idleState = idle,
-            moveState = move,
-            initialState = idle,
             footballPlayerAnimationHelper = relay,
             ballPlaceEffect = marker,
             cameraFocus = focus.Transform,
             playerData = record,
             footBallPlayer_Hit = hit,
         });
-        idle.player_Agent = player;
-        move.player_Agent = player;
         hit.character = player;
         o.AddComponent(new FirstPlayClockResume { player = player, resumeAfter = data.firstPlayClockResume });
         return player;

@@ -10,6 +10,7 @@ using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
 using Courtside.Game.Logistics;
 using Courtside.Game.Sports.Football;
+using Courtside.Game.Sports.Shared;
 using Courtside.Game.Sports.Volleyball;
 using Color = Courtside.Engine.Rendering.Color;
 
@@ -334,20 +335,13 @@ public static class VolleyballFactory
         var move = o.AddComponent<VolleyBallPlayer_Move>();
         var hit = o.AddComponent<VolleyBallPlayer_Hit>();
         var dive = o.AddComponent<VolleyBallPlayer_Dive>();
-        var player = o.AddComponent(new VolleyBallPlayer_Controllable
+        var player = ControllablePlayerWiring.Wire(o, look, idle, move, new VolleyBallPlayer_Controllable
         {
-            data = look.Data,
-            playerAnimator = look.Animator,
-            idleState = idle,
-            moveState = move,
-            initialState = idle,
             playerData = record,
             volleyBallPlayer_Hit = hit,
             volleyBallPlayer_Dive = dive,
             cameraFocus = focus.Transform,
         });
-        idle.player_Agent = player;
-        move.player_Agent = player;
         hit.player = player;
         hit.data = record;
         dive.player = player;

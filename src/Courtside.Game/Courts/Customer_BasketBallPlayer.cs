@@ -1,10 +1,11 @@
 using Courtside.Engine.Core;
 using Courtside.Game.Sports.Basketball;
+using Courtside.Game.Sports.Shared;
 
 namespace Courtside.Game.Courts;
 
 /// <summary>A customer who comes to play basketball: it carries a ball in the right hand, a dribbled ball and the release point of its shots.</summary>
-public class Customer_BasketBallPlayer : Customer
+public class Customer_BasketBallPlayer : SportCustomer<AI_BasketBallPlayer>
 {
     /// <summary>The throw-event relay on the customer's model.</summary>
     public BasketBallPlayerAnimationHelper? basketBallPlayerAnimationHelper;
@@ -13,17 +14,7 @@ public class Customer_BasketBallPlayer : Customer
     public SceneObject? basketBallRunObject;
 
     /// <summary>The basketball AI player carrying this customer, or none when the AI player is of another sport.</summary>
-    public AI_BasketBallPlayer? AI_BasketBallPlayer { get; private set; }
-
-    public override AIPlayer_Base? aI_Player
-    {
-        get => base.aI_Player;
-        set
-        {
-            base.aI_Player = value;
-            AI_BasketBallPlayer = value as AI_BasketBallPlayer;
-        }
-    }
+    public AI_BasketBallPlayer? AI_BasketBallPlayer => SportAI;
 
     /// <summary>The throw clip's release now reports to this record.</summary>
     public void SetAnimationHelperData(BasketBallPlayerData data)
@@ -31,12 +22,10 @@ public class Customer_BasketBallPlayer : Customer
         if (basketBallPlayerAnimationHelper != null) basketBallPlayerAnimationHelper.playerData = data;
     }
 
-    public override void LeaveCourt()
+    protected override void PutBallsAway()
     {
-        LeaveCourtToPlatform();
         basketBallRunObject?.SetActive(false);
         // A match ended between the pick and the first shot: the ball stays on the court, not in the queue.
         rightHandBall?.SetActive(false);
-        customerData.HasPlayedRecently = true;
     }
 }

@@ -1,10 +1,11 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Sports.Shared;
 using Courtside.Game.Sports.Volleyball;
 
 namespace Courtside.Game.Courts;
 
 /// <summary>A customer who comes to play volleyball: it serves from <see cref="ballThrowTransform"/> and carries the ball in its hand.</summary>
-public class Customer_VolleyBallPlayer : Customer
+public class Customer_VolleyBallPlayer : SportCustomer<AI_VolleyBallPlayer>
 {
     /// <summary>Where the ball sits for the serve.</summary>
     public Transform? ballThrowTransform;
@@ -12,23 +13,8 @@ public class Customer_VolleyBallPlayer : Customer
     public SceneObject? rightHandBall;
 
     /// <summary>The volleyball AI player carrying this customer, or none when the AI player is of another sport.</summary>
-    public AI_VolleyBallPlayer? AI_VolleyBallPlayer { get; private set; }
+    public AI_VolleyBallPlayer? AI_VolleyBallPlayer => SportAI;
 
-    public override AIPlayer_Base? aI_Player
-    {
-        get => base.aI_Player;
-        set
-        {
-            base.aI_Player = value;
-            AI_VolleyBallPlayer = value as AI_VolleyBallPlayer;
-        }
-    }
-
-    public override void LeaveCourt()
-    {
-        LeaveCourtToPlatform();
-        // A match that ended before the serve leaves the ball model in the hand: the court's ball is gone.
-        rightHandBall?.SetActive(false);
-        customerData.HasPlayedRecently = true;
-    }
+    // A match that ended before the serve leaves the ball model in the hand: the court's ball is gone.
+    protected override void PutBallsAway() => rightHandBall?.SetActive(false);
 }

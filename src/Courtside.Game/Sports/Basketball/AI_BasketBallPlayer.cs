@@ -2,8 +2,11 @@ using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
+using Courtside.Game.Characters;
 using Courtside.Game.Courts;
+using Courtside.Game.Logistics;
 using Courtside.Game.Sports.Football;
+using Courtside.Game.Sports.Shared;
 
 namespace Courtside.Game.Sports.Basketball;
 
@@ -12,7 +15,7 @@ namespace Courtside.Game.Sports.Basketball;
 /// spot, and then takes turns with the other side at dribbling to a drawn spot and shooting, walking back
 /// to wait after each shot, until the match ends.
 /// </summary>
-public sealed class AI_BasketBallPlayer : SportAIPlayer
+public sealed class AI_BasketBallPlayer : SportAIPlayer, IOpeningPlayer
 {
     public const float Speed = 5f;
     public const string RunSpeed = "RunSpeed";
@@ -45,6 +48,20 @@ public sealed class AI_BasketBallPlayer : SportAIPlayer
     }
 
     public Customer_BasketBallPlayer? Body => data.BasketBallPlayer;
+
+    float IOpeningPlayer.WalkSpeed => Speed;
+    Transform IOpeningPlayer.StartSpot => data.receivePos;
+    Vector3 IOpeningPlayer.OppositeDirection => data.oppositeDirection;
+    bool IOpeningPlayer.HasReachedToStartPos
+    {
+        get => data.HasReachedToStartPos;
+        set => data.HasReachedToStartPos = value;
+    }
+    CourtBallsContainer IOpeningPlayer.BallsContainer => data.ballsContainer;
+    void IOpeningPlayer.PickBall() => data.basketBall.OnPickBall();
+    FSM_State IOpeningPlayer.GoToStartPos => basketBall_GoToStartPos;
+    FSM_State IOpeningPlayer.PickTheBall => basketBall_PickTheBall;
+    FSM_State IOpeningPlayer.PlayTheBall => basketBall_GoToHitPos;
 
     public override void OnCustomerArrived(Customer customer)
     {

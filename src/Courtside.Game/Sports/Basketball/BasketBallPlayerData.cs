@@ -3,11 +3,12 @@ using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
 using Courtside.Game.Courts;
+using Courtside.Game.Sports.Shared;
 
 namespace Courtside.Game.Sports.Basketball;
 
 /// <summary>One basketball player's record: where it shoots from and at, how its throw plays, and the turn flags the ball and the shooting states share.</summary>
-public class BasketBallPlayerData : Component
+public class BasketBallPlayerData : SportPlayerData
 {
     public GamePlatform gamePlatform = null!;
     public BasketBall basketBall = null!;
@@ -25,17 +26,4 @@ public class BasketBallPlayerData : Component
     public Transform goalTargetTr = null!;
     /// <summary>Who shoots after this player.</summary>
     public BasketBallPlayerData opponentData = null!;
-
-    public bool IsMyTurnToHitTheBall { get; set; }
-    public bool canHitTheBall { get; set; }
-    public bool hitTheBall { get; set; }
-    public bool HasReachedToStartPos { get; set; }
-    public AnimatorOverrideController? animatorOverrideController { get; set; }
-
-    public void ResetValues()
-    {
-        canHitTheBall = false;
-        hitTheBall = false;
-        HasReachedToStartPos = false;
-    }
 }

@@ -5,6 +5,7 @@ using Courtside.Engine.Mathematics;
 using Courtside.Game.Characters;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
+using Courtside.Game.Sports.Shared;
 
 namespace Courtside.Game.Sports.Basketball;
 
@@ -13,7 +14,7 @@ namespace Courtside.Game.Sports.Basketball;
 /// shot is over, a spot is drawn and marked in the player's area; dribbling there starts the throw by
 /// itself. Not getting there within the losing time loses the match.
 /// </summary>
-public sealed class BasketBallPlayer_Controllable : Player_Agent, IPlayableMatchStatus, ITurnTaker, IWarmUp
+public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPlayableMatchStatus
 {
     // Listeners are made with the object (while the club loads), not at their first use in play.
     public BasketBallPlayer_Controllable()
@@ -110,12 +111,12 @@ public sealed class BasketBallPlayer_Controllable : Player_Agent, IPlayableMatch
         if (basketBallPlayerAnimationHelper != null) basketBallPlayerAnimationHelper.playerData = playerData;
     }
 
-    /// <summary>The player's animator override, made while the club loads rather than when the court first opens.</summary>
-    public void WarmUp()
+    protected override bool HasRecord => playerData != null;
+
+    protected override AnimatorOverrideController? Overrides
     {
-        if (playerData == null || playerData.animatorOverrideController != null) return;
-        var overrides = OverrideAnimator();
-        if (overrides != null) playerData.animatorOverrideController = overrides;
+        get => playerData.animatorOverrideController;
+        set => playerData.animatorOverrideController = value;
     }
 
     protected override void OnFrame()
@@ -148,13 +149,9 @@ public sealed class BasketBallPlayer_Controllable : Player_Agent, IPlayableMatch
         ballPlaceEffect?.SetActive(false);
     }
 
-    public FSM_State? TurnAction()
-    {
-        var t = CheckForThrowAction();
-        return playerData.IsMyTurnToHitTheBall ? t : null;
-    }
+    protected override bool HasTheTurn => playerData.IsMyTurnToHitTheBall;
 
-    public FSM_State? CheckForThrowAction()
+    public override FSM_State? CheckForThrowAction()
     {
         if (!IsInShootPosArea) return null;
         playerData.NotPlayingTimer = null;

@@ -2,11 +2,12 @@ using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Game.Courts;
+using Courtside.Game.Sports.Shared;
 
 namespace Courtside.Game.Sports.Football;
 
 /// <summary>One football player's record: the kick's ranges and the turn flags the ball and the kick states share.</summary>
-public class FootBallPlayerData : Component
+public class FootBallPlayerData : SportPlayerData
 {
     public GamePlatform gamePlatform = null!;
     public FootBall footBall = null!;
@@ -21,17 +22,4 @@ public class FootBallPlayerData : Component
     public float hitAnimSpeed = 1f;
     public Vector2 forceRange = new(5f, 8f);
     public AnimationClip[] throwAnimationClips = Array.Empty<AnimationClip>();
-
-    public bool IsMyTurnToHitTheBall { get; set; }
-    public bool canHitTheBall { get; set; }
-    public bool hitTheBall { get; set; }
-    public bool HasReachedToStartPos { get; set; }
-    public AnimatorOverrideController? animatorOverrideController { get; set; }
-
-    public void ResetValues()
-    {
-        canHitTheBall = false;
-        hitTheBall = false;
-        HasReachedToStartPos = false;
-    }
 }

@@ -4,6 +4,7 @@ using Courtside.Engine.Core;
 using Courtside.Game.Characters;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
+using Courtside.Game.Sports.Shared;
 
 namespace Courtside.Game.Sports.Football;
 
@@ -12,7 +13,7 @@ namespace Courtside.Game.Sports.Football;
 /// the ball; within reach it kicks by itself. Not reaching the ball in time loses the match, except in the
 /// very first playable match, where the court's clock waits for the player's kick instead.
 /// </summary>
-public sealed class FootBallPlayer_Controllable : Player_Agent, IPlayableMatchStatus, ITurnTaker, IWarmUp
+public sealed class FootBallPlayer_Controllable : ControllableSportPlayer, IPlayableMatchStatus
 {
     // Listeners are made with the object (while the club loads), not at their first use in play.
     public FootBallPlayer_Controllable()
@@ -105,12 +106,12 @@ public sealed class FootBallPlayer_Controllable : Player_Agent, IPlayableMatchSt
         isFirstPlay = playerData.IsFirstPlay;
     }
 
-    /// <summary>The player's animator override, made while the club loads rather than when the court first opens.</summary>
-    public void WarmUp()
+    protected override bool HasRecord => playerData != null;
+
+    protected override AnimatorOverrideController? Overrides
     {
-        if (playerData == null || playerData.animatorOverrideController != null) return;
-        var overrides = OverrideAnimator();
-        if (overrides != null) playerData.animatorOverrideController = overrides;
+        get => playerData.animatorOverrideController;
+        set => playerData.animatorOverrideController = value;
     }
 
     protected override void OnFrame()
@@ -146,13 +147,9 @@ public sealed class FootBallPlayer_Controllable : Player_Agent, IPlayableMatchSt
         ballPlaceEffect?.SetActive(false);
     }
 
-    public FSM_State? TurnAction()
-    {
-        var t = CheckForThrowAction();
-        return playerData.IsMyTurnToHitTheBall ? t : null;
-    }
+    protected override bool HasTheTurn => playerData.IsMyTurnToHitTheBall;
 
-    public FSM_State? CheckForThrowAction()
+    public override FSM_State? CheckForThrowAction()
     {
         if (!IsInShootPosArea) return null;
         playerData.NotPlayingTimer = null;

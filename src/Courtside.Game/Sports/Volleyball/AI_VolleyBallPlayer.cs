@@ -2,7 +2,10 @@ using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
+using Courtside.Game.Characters;
 using Courtside.Game.Courts;
+using Courtside.Game.Logistics;
+using Courtside.Game.Sports.Shared;
 
 namespace Courtside.Game.Sports.Volleyball;
 
@@ -11,7 +14,7 @@ namespace Courtside.Game.Sports.Volleyball;
 /// serves once everybody is there, then runs under every ball the other side sends and hits it back, starting
 /// its hit clip so that the clip's contact comes as the ball arrives, until the match ends.
 /// </summary>
-public sealed class AI_VolleyBallPlayer : SportAIPlayer
+public sealed class AI_VolleyBallPlayer : SportAIPlayer, IOpeningPlayer
 {
     public const float Speed = 5f;
     public const string HitSlot = "Hip Hop Dancing";
@@ -38,6 +41,20 @@ public sealed class AI_VolleyBallPlayer : SportAIPlayer
         set => data.animatorOverrideController = value;
     }
     public VolleyBall Ball => data.volleyBall;
+
+    float IOpeningPlayer.WalkSpeed => Speed;
+    Transform IOpeningPlayer.StartSpot => data.startingPos;
+    Vector3 IOpeningPlayer.OppositeDirection => data.oppositeDirection;
+    bool IOpeningPlayer.HasReachedToStartPos
+    {
+        get => data.HasReachedToStartPos;
+        set => data.HasReachedToStartPos = value;
+    }
+    CourtBallsContainer IOpeningPlayer.BallsContainer => data.ballsContainer;
+    void IOpeningPlayer.PickBall() => Ball.OnPickBall();
+    FSM_State IOpeningPlayer.GoToStartPos => volleyBall_GoToStartPos;
+    FSM_State IOpeningPlayer.PickTheBall => volleyBall_PickTheBall;
+    FSM_State IOpeningPlayer.PlayTheBall => volleyBall_HitBall;
 
     public override void OnCustomerArrived(Customer customer)
     {

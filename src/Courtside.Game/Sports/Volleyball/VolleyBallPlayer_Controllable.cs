@@ -5,6 +5,7 @@ using Courtside.Engine.Mathematics;
 using Courtside.Game.Characters;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
+using Courtside.Game.Sports.Shared;
 
 namespace Courtside.Game.Sports.Volleyball;
 
@@ -15,7 +16,7 @@ namespace Courtside.Game.Sports.Volleyball;
 /// Not starting a hit or dive within <c>losingTime</c> loses the match, except in the very first playable
 /// match, where the court's clock stops while the player holds the turn.
 /// </summary>
-public sealed class VolleyBallPlayer_Controllable : Player_Agent, IPlayableMatchStatus, ITurnTaker, IWarmUp
+public sealed class VolleyBallPlayer_Controllable : ControllableSportPlayer, IPlayableMatchStatus
 {
     // Listeners are made with the object (while the club loads), not at their first use in play.
     public VolleyBallPlayer_Controllable()
@@ -83,12 +84,12 @@ public sealed class VolleyBallPlayer_Controllable : Player_Agent, IPlayableMatch
         isFirstPlay = playerData.IsFirstPlay;
     }
 
-    /// <summary>The player's animator override, made while the club loads rather than when the court first opens.</summary>
-    public void WarmUp()
+    protected override bool HasRecord => playerData != null;
+
+    protected override AnimatorOverrideController? Overrides
     {
-        if (playerData == null || playerData.playeranimatorOverride != null) return;
-        var overrides = OverrideAnimator();
-        if (overrides != null) playerData.playeranimatorOverride = overrides;
+        get => playerData.playeranimatorOverride;
+        set => playerData.playeranimatorOverride = value;
     }
 
     protected override void OnFrame()
@@ -137,13 +138,9 @@ public sealed class VolleyBallPlayer_Controllable : Player_Agent, IPlayableMatch
 
     public void OnReadyToHitBall() => playerData.CanHitTheBall = true;
 
-    public FSM_State? TurnAction()
-    {
-        var t = CheckForThrowAction();
-        return playerData.IsPlayerTurn ? t : null;
-    }
+    protected override bool HasTheTurn => playerData.IsPlayerTurn;
 
-    public FSM_State? CheckForThrowAction()
+    public override FSM_State? CheckForThrowAction()
     {
         var data = playerData;
         if (!data.CanHitTheBall) return null;
