@@ -1,3 +1,4 @@
+using Courtside.Engine.Core;
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Storage;
 using Courtside.Game.Content;
@@ -55,5 +56,33 @@ public sealed class ClubTutorialTests
         Assert.Equal(new[] { "LoadBalls", "UnloadBalls", "GoToCashier", "CollectMoney", "UnlockCourt" }, order.Take(5));
         foreach (var key in order.Take(5))
             Assert.Equal(0, Prefs.GetInt("Tutorial_" + key, -1));
+    }
+
+    private static int StepsBuilt(LevelData level)
+    {
+        Prefs.Store = new MemoryPreferenceStore();
+        using var host = new HeadlessHost();
+        host.Runtime.LoadScene(level.name, scene => ClubBuilder.Build(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), null));
+        return host.Runtime.ActiveScene.FindFirst<TutorialManager>(includeInactive: true)!.tutorialSteps.Count;
+    }
+
+    [Fact]
+    public void AStepOfAKindNotKnownIsLeftOutAndToldInTheLogWhileTheOtherStepsAreBuilt()
+    {
+        int shipped = StepsBuilt(LevelLoader.Load("club_1"));
+        var level = LevelLoader.Load("club_1");
+        level.tutorial.steps.Insert(1, new TutorialStepData { kind = "JuggleBalls", key = "JuggleBalls" });
+        var lines = new List<string>();
+        var sink = Log.Sink;
+        Log.Sink = lines.Add;
+        try
+        {
+            Assert.Equal(shipped, StepsBuilt(level));
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+        Assert.Single(lines, l => l.StartsWith("[warn]", StringComparison.Ordinal) && l.Contains("\"JuggleBalls\"", StringComparison.Ordinal));
     }
 }
