@@ -160,7 +160,7 @@ internal static class ClubBench
         }
         using var runtime = new Runtime();
         Rng.Seed(seed);
-        var audio = new AudioSystem();
+        using var audio = new AudioSystem();
         PeakClub? peakClub = null;
         var courts = new List<GamePlatform>();
         string scene;

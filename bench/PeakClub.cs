@@ -84,7 +84,9 @@ internal sealed class PeakClub
 
     public int CourtCount => courts.Count;
 
+#pragma warning disable CA1822 // Reads the club's payment line, which moves to the club state in the restructuring.
     public int LineCount => PaymentLineHandler.Instance?.waitingItems.Count ?? 0;
+#pragma warning restore CA1822
 
     /// <summary>How many courts have a match running.</summary>
     public int Playing

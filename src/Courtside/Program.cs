@@ -48,17 +48,8 @@ internal static class App
         if (options.Dev) Console.Error.WriteLine("courtside: developer shortcuts are on (Q fills the cashier pile, E collects it).");
         Courtside.Game.Economy.DevShortcuts.Enabled = options.Dev;
 
-        SqlitePreferenceStore store;
-        try
-        {
-            store = new SqlitePreferenceStore(options.DataDir);
-        }
-        catch (Exception e) when (e is PreferenceStoreException or IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine("courtside: cannot open the save folder: " + e.Message);
-            return 1;
-        }
-        using var _ = store;
+        using var store = OpenStore(options.DataDir);
+        if (store == null) return 1;
         if (options.Reset)
         {
             store.DeleteAll();
@@ -96,6 +87,19 @@ internal static class App
         return club!;
     }
 
+    private static SqlitePreferenceStore? OpenStore(string? dataDir)
+    {
+        try
+        {
+            return new SqlitePreferenceStore(dataDir);
+        }
+        catch (Exception e) when (e is PreferenceStoreException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("courtside: cannot open the save folder: " + e.Message);
+            return null;
+        }
+    }
+
     private static int RunHeadless(CommandLineOptions options, LevelData level)
     {
         using var host = new HeadlessHost(rethrow: false);
@@ -103,7 +107,9 @@ internal static class App
         var bot = new AutoplayBot(options.Autoplay);
         var input = new InputSystem(bot.Wrap(new ScriptedInputSource()), runtime);
         runtime.AddSystem(input);
+#pragma warning disable CA2000 // The runtime owns the systems added to it and disposes them with itself.
         runtime.AddSystem(new AudioSystem());
+#pragma warning restore CA2000
         var club = LoadClub(runtime, level, input);
         bot.Attach(club, runtime);
         var summary = Courtside.Game.Autopilot.RunSummary.Begin();
@@ -148,7 +154,9 @@ internal static class App
         var bot = new AutoplayBot(options.Autoplay);
         var input = new InputSystem(bot.Wrap(new RaylibInputSource()), runtime);
         runtime.AddSystem(input);
+#pragma warning disable CA2000 // The runtime owns the systems added to it and disposes them with itself.
         var audio = new AudioSystem();
+#pragma warning restore CA2000
         runtime.AddSystem(audio);
         var hostOptions = new WindowHostOptions
         {

@@ -15,11 +15,13 @@ public static class ReportPicture
     private const int RowHeight = 30;
 
     private static readonly string[] MarkColors = { "#2b8a3e", "#1971c2", "#c2255c" };
+    private static readonly string[] RunHeader = { "unlock", "reached at", "target", "" };
+    private static readonly string[] SpreadHeader = { "unlock", "median", "fastest", "slowest", "target", "reached", "" };
 
     /// <summary>One run: cash with its spending marked, customers served per minute, matches per court, and the table.</summary>
     public static void Save(BalanceReport r, string path)
     {
-        var cash = new Plot();
+        using var cash = new Plot();
         cash.Title($"Cash and earnings over a {BalanceReport.Clock(r.seconds)} bot run (seed {r.seed}); unlocks and purchases marked");
         cash.XLabel("game minutes");
         cash.YLabel("cash");
@@ -46,18 +48,18 @@ public static class ReportPicture
         }
         cash.ShowLegend(Alignment.UpperLeft);
 
-        var served = new Plot();
+        using var served = new Plot();
         served.Title("Customers served per minute");
         served.XLabel("minute");
         served.Add.Bars(r.servedPerMinute.Select(n => (double)n).ToArray());
 
-        var courts = new Plot();
+        using var courts = new Plot();
         courts.Title("Matches per court");
         var positions = Enumerable.Range(0, r.courts.Count).Select(i => (double)i).ToArray();
         courts.Add.Bars(r.courts.Select(c => (double)c.matches).ToArray());
         courts.Axes.Bottom.SetTicks(positions, r.courts.Select(c => c.court + "\n" + c.scores + " " + c.scoreName).ToArray());
 
-        var rows = new List<string[]> { new[] { "unlock", "reached at", "target", "" } };
+        var rows = new List<string[]> { RunHeader };
         foreach (var u in r.unlocks)
             rows.Add(new[] { u.unlock, BalanceReport.Clock(u.seconds), u.target is { } t ? BalanceReport.Clock(t) : "", Verdict(u.seconds, u.target) });
 
@@ -73,10 +75,10 @@ public static class ReportPicture
     public static void SaveSpread(IReadOnlyList<BalanceReport> runs, string path)
     {
         var keys = runs.SelectMany(r => r.unlocks.Select(u => u.unlock)).Distinct().ToList();
-        var spread = new Plot();
+        using var spread = new Plot();
         spread.Title($"Time to each unlock over {runs.Count} seeds: median and range, target marked");
         spread.YLabel("game minutes");
-        var rows = new List<string[]> { new[] { "unlock", "median", "fastest", "slowest", "target", "reached", "" } };
+        var rows = new List<string[]> { SpreadHeader };
         for (int i = 0; i < keys.Count; i++)
         {
             var times = runs.Select(r => r.unlocks.FirstOrDefault(u => u.unlock == keys[i])?.seconds).Where(s => s.HasValue).Select(s => s!.Value).OrderBy(s => s).ToList();
@@ -107,7 +109,7 @@ public static class ReportPicture
         }
         spread.Axes.Bottom.SetTicks(Enumerable.Range(0, keys.Count).Select(i => (double)i).ToArray(), keys.ToArray());
 
-        var cash = new Plot();
+        using var cash = new Plot();
         cash.Title("Money earned over time, every seed");
         cash.XLabel("game minutes");
         foreach (var r in runs)

@@ -10,6 +10,8 @@ namespace Courtside;
 /// </summary>
 public static class SeedSweep
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     public static int Run(CommandLineOptions options)
     {
         var from = options.SeedsFrom!.Value;
@@ -38,7 +40,7 @@ public static class SeedSweep
             {
                 var path = Path.GetFullPath(options.Report!);
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.WriteAllText(Path.ChangeExtension(path, ".json"), JsonSerializer.Serialize(done, new JsonSerializerOptions { WriteIndented = true }));
+                File.WriteAllText(Path.ChangeExtension(path, ".json"), JsonSerializer.Serialize(done, Indented));
                 if (!path.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) ReportPicture.SaveSpread(done, path);
             }
         }

@@ -326,7 +326,7 @@ public sealed class Runtime : IDisposable
         destroyQueue.Add(o);
     }
 
-    internal void DestroyNow(SceneObject o)
+    internal static void DestroyNow(SceneObject o)
     {
         if (o.IsDestroyed) return;
         o.DestroyTree();

@@ -34,7 +34,7 @@ public sealed class NavSurface
 
     public NavSurface(float minX, float minZ, float maxX, float maxZ, float cellSize = 0.25f, float height = 0f)
     {
-        if (cellSize <= 0f) throw new ArgumentOutOfRangeException(nameof(cellSize));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellSize);
         if (maxX <= minX || maxZ <= minZ) throw new ArgumentException("The ground rectangle is empty.");
         Min = new Vector2(minX, minZ);
         CellSize = cellSize;

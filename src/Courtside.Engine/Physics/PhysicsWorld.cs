@@ -407,7 +407,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         bool live = rb.IsActiveAndEnabled;
         if (rb.Body != null)
         {
-            tracker.Leave(rb);
+            TriggerTracker.Leave(rb);
             rb.SaveState(keep: live);
             Park(rb.Body);
             rb.ParkedBody = rb.Body;
@@ -493,7 +493,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// </summary>
     public void ReserveCrowd(int overlaps)
     {
-        if (overlaps < 0) throw new ArgumentOutOfRangeException(nameof(overlaps));
+        ArgumentOutOfRangeException.ThrowIfNegative(overlaps);
         if (!disposed) tracker.ReserveCrowd(overlaps);
     }
 
@@ -511,9 +511,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// </summary>
     public void Reserve(int bodies, int colliders, int triggers)
     {
-        if (bodies < 0) throw new ArgumentOutOfRangeException(nameof(bodies));
-        if (colliders < 0) throw new ArgumentOutOfRangeException(nameof(colliders));
-        if (triggers < 0) throw new ArgumentOutOfRangeException(nameof(triggers));
+        ArgumentOutOfRangeException.ThrowIfNegative(bodies);
+        ArgumentOutOfRangeException.ThrowIfNegative(colliders);
+        ArgumentOutOfRangeException.ThrowIfNegative(triggers);
         if (disposed) return;
         this.bodies.EnsureCapacity(bodies);
         statics.EnsureCapacity(colliders);

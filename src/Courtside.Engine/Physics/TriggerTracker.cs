@@ -215,7 +215,7 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>Drops the kept overlaps of a collider or trigger (it moved, left or changed).</summary>
-    public void Forget(Collider c)
+    public static void Forget(Collider c)
     {
         c.RestingKnown = false;
         var list = c.Resting;
@@ -275,7 +275,7 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>A body is taken apart (rebuilt or parked): its colliders look again once it is back.</summary>
-    public void Leave(RigidBody rb)
+    public static void Leave(RigidBody rb)
     {
         rb.Tracked.Known = false;
         var cols = rb.Colliders;

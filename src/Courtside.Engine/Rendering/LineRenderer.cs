@@ -63,7 +63,7 @@ public sealed class LineRenderer : Renderer
         get => count;
         set
         {
-            if (value < 0) throw new ArgumentOutOfRangeException(nameof(value));
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
             EnsureCapacity(value);
             count = value;
         }

@@ -305,7 +305,9 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
             {
                 if (!request.Subject.IsDestroyed) TakePicture(request);
             }
+#pragma warning disable CA1031 // A picture that fails to draw is logged and skipped; the frame goes on.
             catch (Exception e)
+#pragma warning restore CA1031
             {
                 Log.Error($"Could not draw the picture {request.Target.Name}: {e.Message}");
             }

@@ -31,7 +31,7 @@ public static class RenderBench
             int instancedCalls, perMeshCalls;
             using (var runtime = new Runtime())
             {
-                var renderer = new RaylibRenderSystem(runtime);
+                using var renderer = new RaylibRenderSystem(runtime);
                 runtime.AddSystem(renderer);
                 var cam = BuildScene(meshes, materials, positions);
                 Screen.Width = Raylib.GetScreenWidth();

@@ -106,7 +106,7 @@ public sealed class StaticMeshGroup : Component
     }
 
     // Static renderers below the object, not descending into another group's part of the tree.
-    private void Collect(SceneObject o, List<MeshRenderer> into)
+    private static void Collect(SceneObject o, List<MeshRenderer> into)
     {
         var r = o.GetComponent<MeshRenderer>();
         if (r != null && r.Static) into.Add(r);

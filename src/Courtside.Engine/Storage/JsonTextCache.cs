@@ -9,7 +9,7 @@ namespace Courtside.Engine.Storage;
 /// and the text of a content seen before is handed out again, so a record that moves between a few states (a
 /// count going up and down) is saved without garbage once each state has been written.
 /// </summary>
-public sealed class JsonTextCache
+public sealed class JsonTextCache : IDisposable
 {
     private readonly ArrayBufferWriter<byte> buffer = new(256);
     private readonly Utf8JsonWriter writer;
@@ -36,4 +36,6 @@ public sealed class JsonTextCache
         if (seen.Count < capacity) seen.Add((utf8.ToArray(), made));
         return made;
     }
+
+    public void Dispose() => writer.Dispose();
 }

@@ -46,7 +46,11 @@ public abstract class Routine : IEnumerator, IDisposable
     }
 
     /// <summary>Called by the task runner when the task is stopped before it finished.</summary>
-    public void Dispose() => End();
+    public void Dispose()
+    {
+        End();
+        GC.SuppressFinalize(this);
+    }
 
     void IEnumerator.Reset() => throw new NotSupportedException("A routine is started afresh from its pool.");
 

@@ -166,7 +166,9 @@ public sealed class TaskRunner
         {
             return t.Condition!();
         }
+#pragma warning disable CA1031 // A task's fault is reported against its owner and ends that task only; the frame loop must go on.
         catch (Exception e)
+#pragma warning restore CA1031
         {
             runtime.ReportException(e, t.Owner);
             Finish(t);
@@ -196,7 +198,9 @@ public sealed class TaskRunner
                 return;
             }
         }
+#pragma warning disable CA1031 // A task's fault is reported against its owner and ends that task only; the frame loop must go on.
         catch (Exception e)
+#pragma warning restore CA1031
         {
             runtime.ReportException(e, t.Owner);
             Finish(t);
@@ -249,7 +253,9 @@ public sealed class TaskRunner
         {
             if (t.Stack[i] is not IDisposable d) continue;
             try { d.Dispose(); }
+#pragma warning disable CA1031 // A finally block that throws is reported; the other iterators of the task still end.
             catch (Exception e) { runtime.ReportException(e, t.Owner); }
+#pragma warning restore CA1031
         }
         t.Stack.Clear();
         t.Condition = null;

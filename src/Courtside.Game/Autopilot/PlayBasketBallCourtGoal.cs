@@ -14,7 +14,7 @@ public sealed class PlayBasketBallCourtGoal : PlayCourtGoal<BasketBallPlayer_Con
 {
     public override string Name => "play basketball";
 
-    protected override Vector3 PlaySpot(BasketBallPlayer_Controllable player, PlayablePlayerStationActivator s)
+    protected override Vector3 PlaySpot(BasketBallPlayer_Controllable player, PlayablePlayerStationActivator station)
     {
         var data = player.playerData;
         // On the turn the marked spot; otherwise the middle of the area, from where any spot is a short run.

@@ -33,7 +33,7 @@ public sealed class PlayPlayableCourtGoal : PlayCourtGoal<FootBallPlayer_Control
     /// <summary>Any ready station: the sports' own goals come first and take theirs.</summary>
     protected override bool Takes(PlayablePlayerStationActivator station) => true;
 
-    protected override Vector3 PlaySpot(FootBallPlayer_Controllable player, PlayablePlayerStationActivator s)
+    protected override Vector3 PlaySpot(FootBallPlayer_Controllable player, PlayablePlayerStationActivator station)
     {
         var data = player.playerData;
         if (!data.IsMyTurnToHitTheBall)
@@ -47,7 +47,7 @@ public sealed class PlayPlayableCourtGoal : PlayCourtGoal<FootBallPlayer_Control
             var ball = data.footBall.Transform.Position;
             return new Vector3(ball.X, 0f, ball.Z);
         }
-        return KickSpot(player, s.playablePlayerStation!.CourtCollider);
+        return KickSpot(player, station.playablePlayerStation!.CourtCollider);
     }
 
     /// <summary>The kick goes along the footballer's fixed direction, so it must stand on the ball's far side from it.</summary>

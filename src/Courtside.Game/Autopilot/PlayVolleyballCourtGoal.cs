@@ -18,7 +18,7 @@ public sealed class PlayVolleyballCourtGoal : PlayCourtGoal<VolleyBallPlayer_Con
 
     public override string Name => "volley";
 
-    protected override Vector3 PlaySpot(VolleyBallPlayer_Controllable player, PlayablePlayerStationActivator s) => TurnSpot(player);
+    protected override Vector3 PlaySpot(VolleyBallPlayer_Controllable player, PlayablePlayerStationActivator station) => TurnSpot(player);
 
     /// <summary>Under the landing point on the player's turn (short of it on a diving turn); the middle of its half otherwise.</summary>
     public static Vector3 TurnSpot(VolleyBallPlayer_Controllable player)

@@ -14,10 +14,14 @@ namespace Courtside.Game.Characters;
 /// </summary>
 public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static ActionList? _OnDragStart = new();
     /// <summary>Direction (unit or zero, x right, y up) and drag amount.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static ActionList<Vector2, float>? _OnDragging = new();
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static ActionList? _OnDragEnded = new();
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static ActionList? _OnDragDirectionMassivelyChanged = new();
 
     public float handleRange = 1f;

@@ -127,7 +127,7 @@ public abstract class MoveState_Base : FSM_State
     /// Takes away the part of <paramref name="velocity"/> that pushes into a wall just ahead, so a character
     /// pressed into a wall at a slant glides along its face instead of sinking in and being thrown back out.
     /// </summary>
-    private Vector3 SlideAlongWalls(Vector3 position, Vector3 velocity)
+    private static Vector3 SlideAlongWalls(Vector3 position, Vector3 velocity)
     {
         float speed = velocity.Length();
         if (speed < 1e-4f || !Runtime.HasCurrent) return velocity;

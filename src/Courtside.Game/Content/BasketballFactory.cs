@@ -420,7 +420,7 @@ public static class BasketballFactory
     }
 
     /// <summary>A box collider kept off the physics (its object inactive): only its world bounds are read.</summary>
-    private static Collider Area(Transform kit, string name, Vector3 center, Vector2 offset, Vector2 size)
+    private static BoxCollider Area(Transform kit, string name, Vector3 center, Vector2 offset, Vector2 size)
     {
         var o = new SceneObject(name, parent: kit);
         o.Transform.Position = At(center, new Vector3(offset.X, 0f, offset.Y));

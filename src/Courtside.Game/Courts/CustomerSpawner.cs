@@ -34,6 +34,7 @@ public sealed class CustomerSpawner : Component
     public bool canSpawn = true;
 
     /// <summary>Customers sent to any court and not yet on their way out of the club.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static int AllPresentCustomerCount;
 
     /// <summary>Every spawner alive, so any customer leaving the club can retry the courts turned away at the cap.</summary>
@@ -119,7 +120,7 @@ public sealed class CustomerSpawner : Component
     // One batch at a time: made with the spawner, so a court opened late starts its first batch without garbage.
     private readonly RoutinePool<SpawnRoutine> spawns = new(1);
 
-    private IEnumerator SpawnCustomers() => spawns.Rent().Setup(this);
+    private SpawnRoutine SpawnCustomers() => spawns.Rent().Setup(this);
 
     /// <summary>Counts the batch in and picks the spawn delay: the club-wide slot of this batch.</summary>
     private int BeginBatch()

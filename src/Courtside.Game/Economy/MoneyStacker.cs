@@ -30,6 +30,7 @@ public sealed class MoneyStacker : Component
 
     private const float EffectSeconds = 1f;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static MoneyStacker? Instance;
 
     public Transform? stackPoint;
@@ -247,14 +248,14 @@ public sealed class MoneyStacker : Component
         collections.Reserve(2);
     }
 
-    private IEnumerator AddMoneyAsync(Transform spawnTransform, int amount) => pilings.Rent().Setup(this, spawnTransform, amount);
+    private PilingRoutine AddMoneyAsync(Transform spawnTransform, int amount) => pilings.Rent().Setup(this, spawnTransform, amount);
 
-    private IEnumerator CollectAsync() => collections.Rent().Setup(this);
+    private CollectRoutine CollectAsync() => collections.Rent().Setup(this);
 
-    private IEnumerator InstantCollectAsync(Transform startTransform, int amount) => directPayments.Rent().Setup(this, startTransform, amount);
+    private DirectPaymentRoutine InstantCollectAsync(Transform startTransform, int amount) => directPayments.Rent().Setup(this, startTransform, amount);
 
     /// <summary>An icon flight from where <paramref name="moneyTransform"/> is (scattered by the offset ranges) worth <paramref name="value"/>.</summary>
-    private IEnumerator Spawn2DResource(Transform moneyTransform, int value)
+    private IconFlightRoutine Spawn2DResource(Transform moneyTransform, int value)
     {
         var world = moneyTransform.Position + new Vector3(
             Rng.Shared.Range(collectPosOffsetRangeOnX.X, collectPosOffsetRangeOnX.Y), 0f,
@@ -277,7 +278,7 @@ public sealed class MoneyStacker : Component
         StartTask(StackAnimationAsync(note));
     }
 
-    private IEnumerator StackAnimationAsync(CashNote note) => hops.Rent().Setup(this, note);
+    private NoteHopRoutine StackAnimationAsync(CashNote note) => hops.Rent().Setup(this, note);
 
     /// <summary>Stops the recorded collection and starts a fresh one over the whole pile.</summary>
     internal void RestartCollection()

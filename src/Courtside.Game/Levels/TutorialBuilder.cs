@@ -108,7 +108,7 @@ public static class TutorialBuilder
                 step = new Tutorial_VolleyBallPlayable { volleyBallPlayer_Controllable = volleyer, playableCourtData = court?.Platform };
                 break;
             default:
-                Console.Error.WriteLine($"courtside: the tutorial step kind \"{s.kind}\" in the level data is not known; it is left out.");
+                Log.Warn($"The tutorial step kind \"{s.kind}\" in the level data is not known; it is left out.");
                 return null;
         }
         step.myHelper = Helper(s);

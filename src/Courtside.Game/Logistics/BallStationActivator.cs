@@ -75,7 +75,7 @@ public sealed class BallStationActivator : StationActivator_Base
     // Made with the station: its first load in play allocates nothing.
     private readonly RoutinePool<LoadingRoutine> loadings = new(1);
 
-    private IEnumerator OnGetBallForPlayer() => loadings.Rent().Setup(this);
+    private LoadingRoutine OnGetBallForPlayer() => loadings.Rent().Setup(this);
 
     /// <summary>One batch of balls onto the stack; false once the stack is full.</summary>
     private bool LoadBatch()

@@ -97,7 +97,7 @@ public sealed class CourtBallsContainer : Component, IWarmUp
 
     private readonly RoutinePool<UnloadRoutine> unloads = new(1);
 
-    private IEnumerator UnloadAsync(PlayerStackManager stack, CharacterController? character) => unloads.Rent().Setup(this, stack, character);
+    private UnloadRoutine UnloadAsync(PlayerStackManager stack, CharacterController? character) => unloads.Rent().Setup(this, stack, character);
 
     private bool IsDoneUnloading(PlayerStackManager stack) => stack.AllBallsCount <= 0 || courtBalls.Count >= maxCapacity;
 

@@ -14,6 +14,7 @@ public sealed class TutorialManager : Component
         startNext = OnStepDone;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static TutorialManager? Instance;
 
     public string tutorialPrefsKey = "TutorialManager";

@@ -13,6 +13,7 @@ public sealed class AudioPlayer : Component
 {
     private const string MuteKey = "Soundplayerprefs";
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static AudioPlayer? Instance;
 
     public AudioSource? audioSource;

@@ -9,6 +9,7 @@ namespace Courtside.Game.Ui;
 /// </summary>
 public sealed class HyperAudioManager : Component
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static HyperAudioManager? instance;
 
     public AudioSource musicSource = null!;

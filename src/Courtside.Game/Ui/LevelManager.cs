@@ -9,17 +9,20 @@ namespace Courtside.Game.Ui;
 /// </summary>
 public sealed class LevelManager : Component
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static LevelManager? Instance;
 
     public List<string> allScenes = new();
 
     /// <summary>Builds a level scene by name; set by whoever owns the level files (the program, tests).</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static Func<string, Action<Scene>>? SceneBuilder;
 
     /// <summary>
     /// Builds a level scene by name in slices, for the loading screen (<see cref="LoadLevelAsync"/>): the steps
     /// (each <c>yield return null</c> ends a slice) and how many slices they make. Falls back to <see cref="SceneBuilder"/>.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static Func<string, (Func<Scene, System.Collections.IEnumerator> Steps, int Slices)>? SlicedSceneBuilder;
 
     /// <summary>The scene currently loaded by this manager, for <see cref="RestartLevel"/>.</summary>

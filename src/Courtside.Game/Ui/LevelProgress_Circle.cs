@@ -11,6 +11,7 @@ namespace Courtside.Game.Ui;
 /// </summary>
 public sealed class LevelProgress_Circle : Component
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static LevelProgress_Circle? instance;
 
     public bool isTestNum;

@@ -15,7 +15,9 @@ public sealed class Setting : Component
     public const string vibrationKey = "Vibrate";
     public const string soundKey = "Sound";
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static bool isVibrationOn;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static bool isSoundOn;
 
     public Image? vibrationIcon;

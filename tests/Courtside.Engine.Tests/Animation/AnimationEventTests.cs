@@ -3,7 +3,7 @@ using Courtside.Engine.Hosting;
 
 namespace Courtside.Engine.Tests.Animation;
 
-public class AnimationEventTests : IDisposable
+public sealed class AnimationEventTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 

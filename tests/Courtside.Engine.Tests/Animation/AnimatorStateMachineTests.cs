@@ -4,7 +4,7 @@ using Courtside.Engine.Hosting;
 
 namespace Courtside.Engine.Tests.Animation;
 
-public class AnimatorStateMachineTests : IDisposable
+public sealed class AnimatorStateMachineTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 

@@ -5,7 +5,7 @@ using Courtside.Engine.Hosting;
 
 namespace Courtside.Engine.Tests.Animation;
 
-public class ClipAnimationTests : IDisposable
+public sealed class ClipAnimationTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 

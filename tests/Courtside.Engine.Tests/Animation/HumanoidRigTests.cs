@@ -7,7 +7,7 @@ using Courtside.Engine.Rendering;
 
 namespace Courtside.Engine.Tests.Animation;
 
-public class HumanoidRigTests : IDisposable
+public sealed class HumanoidRigTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 

@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 
 namespace Courtside.Engine.Tests.Animation;
 
-public class SteadyStateAllocationTests : IDisposable
+public sealed class SteadyStateAllocationTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly ITestOutputHelper output;

@@ -11,7 +11,7 @@ namespace Courtside.Engine.Tests.Animation;
 /// What a scene prepares while it loads (clip bindings, event receivers, room for tasks) makes the first use
 /// in play free of garbage; without it the same first use allocates, which is what a court opened late hit.
 /// </summary>
-public class WarmUpAllocationTests : IDisposable
+public sealed class WarmUpAllocationTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
@@ -32,7 +32,9 @@ public class WarmUpAllocationTests : IDisposable
 
     private sealed class WarmingReceiver : Component
     {
+#pragma warning disable CA1822 // Animation events call instance methods by name.
         public void OnWarmingPing() { }
+#pragma warning restore CA1822
     }
 
     private static (ClipAnimation Anim, Transform Bar) Gate<T>(string name, string eventName) where T : Component, new()

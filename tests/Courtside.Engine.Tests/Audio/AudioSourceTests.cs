@@ -145,7 +145,7 @@ public sealed class NullAudioBackendTests
     [Fact]
     public void A_long_silent_run_forgets_its_oldest_one_shots_keeps_its_loops_and_allocates_nothing()
     {
-        var backend = new NullAudioBackend { MaxRecords = 8 };
+        using var backend = new NullAudioBackend { MaxRecords = 8 };
         int loop = backend.Play(Blip, 1f, 1f, loop: true);
         int first = backend.Play(Blip, 1f, 1f, loop: false);
         for (int i = 0; i < 20; i++) backend.Play(Blip, 1f, 1f, loop: false);

@@ -3,7 +3,7 @@ using Courtside.Engine.Core;
 namespace Courtside.Engine.Tests.Core;
 
 /// <summary>A component that writes every hook it receives into a shared log.</summary>
-internal class Recorder : Component
+internal sealed class Recorder : Component
 {
     public static readonly List<string> Log = new();
     public string Id = "?";

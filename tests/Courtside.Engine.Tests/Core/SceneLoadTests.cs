@@ -109,7 +109,7 @@ public sealed class SceneLoadTests : IDisposable
     private static IEnumerator OneSlice(List<string> order, string name)
     {
         order.Add(name);
-        new SceneObject(name);
+        _ = new SceneObject(name);
         yield break;
     }
 

@@ -9,9 +9,9 @@ public sealed class PointerRecorder : Component, IPointerDownHandler, IDragHandl
 {
     public readonly List<(string Kind, Vector2 Position, bool Virtual)> Events = new();
 
-    public void OnPointerDown(PointerEventData e) => Events.Add(("down", e.Position, e.IsVirtual));
-    public void OnDrag(PointerEventData e) => Events.Add(("drag", e.Position, e.IsVirtual));
-    public void OnPointerUp(PointerEventData e) => Events.Add(("up", e.Position, e.IsVirtual));
+    public void OnPointerDown(PointerEventData eventData) => Events.Add(("down", eventData.Position, eventData.IsVirtual));
+    public void OnDrag(PointerEventData eventData) => Events.Add(("drag", eventData.Position, eventData.IsVirtual));
+    public void OnPointerUp(PointerEventData eventData) => Events.Add(("up", eventData.Position, eventData.IsVirtual));
 
     public int Count(string kind) => Events.Count(e => e.Kind == kind);
     public string Kinds() => string.Join(",", Events.Select(e => e.Kind + (e.Virtual ? "v" : "")));

@@ -5,7 +5,7 @@ using Courtside.Engine.Navigation;
 
 namespace Courtside.Engine.Tests.Navigation;
 
-public class NavAgentTests : IDisposable
+public sealed class NavAgentTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
@@ -25,7 +25,7 @@ public class NavAgentTests : IDisposable
         return s;
     }
 
-    private NavAgent MakeAgent(Vector3 at)
+    private static NavAgent MakeAgent(Vector3 at)
     {
         var o = new SceneObject("Walker");
         var a = o.AddComponent<NavAgent>();

@@ -3,7 +3,7 @@ using Courtside.Engine.Navigation;
 
 namespace Courtside.Engine.Tests.Navigation;
 
-public class NavSurfaceTests : IDisposable
+public sealed class NavSurfaceTests : IDisposable
 {
     public void Dispose() => NavSurface.Current = null;
 

@@ -27,14 +27,14 @@ public sealed class RestingTriggerTests : IDisposable
         host.Dispose();
     }
 
-    private void AssertSameAsFullScan()
+    private static void AssertSameAsFullScan()
     {
         var check = PhysicsWorld.TriggerCheck;
         Assert.True(check.Steps > 0);
         Assert.True(check.Mismatches == 0, $"{check.Mismatches} of {check.Steps} steps differ; first: {PhysicsWorld.TriggerCheckFirstMismatch}");
     }
 
-    private (SceneObject Ball, RigidBody Body) RestingBall(Vector3 at)
+    private static (SceneObject Ball, RigidBody Body) RestingBall(Vector3 at)
     {
         var ball = PhysicsScene.Sphere("Ball", at + new Vector3(0f, 0.25f, 0f), 0.25f);
         var rb = ball.Body();

@@ -14,7 +14,7 @@ public sealed class CharacterTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    private Vector2 Right(float share) => CharacterScene.Centre + new Vector2(100f * share, 0f);
+    private static Vector2 Right(float share) => CharacterScene.Centre + new Vector2(100f * share, 0f);
 
     [Fact]
     public void StatesChangeAtThePhysicsStepAfterAPressOrARelease()

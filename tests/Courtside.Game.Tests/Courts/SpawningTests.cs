@@ -45,7 +45,7 @@ public sealed class SpawningTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private int CustomersOf(CustomerSpawner spawner)
+    private static int CustomersOf(CustomerSpawner spawner)
     {
         var all = new List<Customer>();
         spawner.SceneObject.GetComponentsInChildren(all);
@@ -166,7 +166,7 @@ public sealed class SpawningTests : IDisposable
         Assert.True(MathF.Abs(Quaternion.Dot(facing, expected)) > 0.999f, $"door at {door.Transform.LocalEulerAngles}, expected yaw {yaw}");
     }
 
-    private static Collider Visitor(string name, string layer = "Customer")
+    private static BoxCollider Visitor(string name, string layer = "Customer")
     {
         var obj = new SceneObject(name) { LayerName = layer };
         obj.Transform.Position = new Vector3(0f, 0f, 40f);

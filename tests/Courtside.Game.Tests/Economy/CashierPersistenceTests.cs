@@ -61,7 +61,9 @@ public sealed class CashierPersistenceTests : IDisposable
     [Fact]
     public void A_store_whose_writes_fail_keeps_the_game_balanced_and_saves_once_writes_succeed_again()
     {
+#pragma warning disable CA2000 // The store is abandoned unsaved on purpose, as a killed game would leave it.
         var store = new SqlitePreferenceStore(folder);
+#pragma warning restore CA2000
         var lines = new List<string>();
         var sink = Log.Sink;
         Log.Sink = lines.Add;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Input;
@@ -101,7 +102,7 @@ public sealed class CourtWallTests : IDisposable
             var p = club.Character.Transform.Position;
             Assert.True(p.Z >= lastZ - 1e-3f, $"{what}: slides one way along it, z went {lastZ} -> {p.Z}");
             lastZ = p.Z;
-            trace.Append($"{p.X:0.000} ");
+            trace.Append(CultureInfo.InvariantCulture, $"{p.X:0.000} ");
             minX = MathF.Min(minX, p.X);
             maxX = MathF.Max(maxX, p.X);
         }

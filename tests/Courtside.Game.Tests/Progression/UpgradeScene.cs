@@ -61,7 +61,9 @@ internal sealed class UpgradeScene : IDisposable
         Step();
     }
 
+#pragma warning disable CA1822 // Sets the club's cash, which moves to the club state in the restructuring.
     public void SetCash(int cash) => Cash.Value = cash;
+#pragma warning restore CA1822
 
     public void Dispose() => Game.Dispose();
 }

@@ -1,6 +1,8 @@
+using Courtside.Engine.Core;
 using Courtside.Engine.Storage;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
+using Courtside.Game.Levels;
 using Courtside.Game.Tests.Autopilot;
 using Courtside.Game.Tutorial;
 
@@ -48,5 +50,32 @@ public sealed class ClubTutorialTests
         Assert.Equal(new[] { "LoadBalls", "UnloadBalls", "GoToCashier", "CollectMoney", "UnlockCourt" }, order.Take(5));
         foreach (var key in order.Take(5))
             Assert.Equal(0, Prefs.GetInt("Tutorial_" + key, -1));
+    }
+
+    private static int StepsBuilt(LevelData level)
+    {
+        using var fixture = new ClubFixture(withInput: false, level: level);
+        fixture.Build();
+        return fixture.Scene.FindFirst<TutorialManager>(includeInactive: true)!.tutorialSteps.Count;
+    }
+
+    [Fact]
+    public void AStepOfAKindNotKnownIsLeftOutAndToldInTheLogWhileTheOtherStepsAreBuilt()
+    {
+        int shipped = StepsBuilt(ClubFixture.LoadLevel());
+        var level = ClubFixture.LoadLevel();
+        level.tutorial.steps.Insert(1, new TutorialStepData { kind = "JuggleBalls", key = "JuggleBalls" });
+        var lines = new List<string>();
+        var sink = Log.Sink;
+        Log.Sink = lines.Add;
+        try
+        {
+            Assert.Equal(shipped, StepsBuilt(level));
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+        Assert.Single(lines, l => l.StartsWith("[warn]", StringComparison.Ordinal) && l.Contains("\"JuggleBalls\"", StringComparison.Ordinal));
     }
 }

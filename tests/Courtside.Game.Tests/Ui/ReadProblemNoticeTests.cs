@@ -35,7 +35,9 @@ public sealed class ReadProblemNoticeTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         File.WriteAllBytes(Path.Combine(folder, SqlitePreferenceStore.FileName), "this is not a database, not at all"u8.ToArray());
+#pragma warning disable CA2000 // Prefs holds the store from here; the fixture's Dispose closes it.
         var store = new SqlitePreferenceStore(folder);
+#pragma warning restore CA2000
         Prefs.Open(store, store.OpenResult);
 
         var notice = LoadClub();

@@ -32,7 +32,7 @@ public sealed class SceneFlowTests : IDisposable
     public void TheBarClimbsAtLeastASmallStepEachFrameThenShowsFullForASecondBeforeTheLevelReplacesIt()
     {
         var built = new List<string>();
-        LevelManager.SceneBuilder = name => _ => new SceneObject("LevelMarker " + name);
+        LevelManager.SceneBuilder = name => scene => { _ = new SceneObject("LevelMarker " + name); };
         Loading loading = null!;
         Image bar = null!;
         game.LoadScene(() =>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Courtside.Engine.Storage;
 using Courtside.Game.Levels;
 
@@ -51,7 +52,7 @@ public sealed class KillRecoveryTests : IDisposable
         var before = new Saved(0, new HashSet<string>(), new Dictionary<string, int> { ["LevelNumber"] = 1 });
         for (int k = 0; k < kills; k++)
         {
-            var args = new List<string> { "--autoplay", "--seed", (100 + k).ToString(), "--seconds", "3600", "--data-dir", dir };
+            var args = new List<string> { "--autoplay", "--seed", (100 + k).ToString(CultureInfo.InvariantCulture), "--seconds", "3600", "--data-dir", dir };
             if (!windowed) args.Insert(0, "--headless");
             using var game = Start(windowed, args);
             // The moment is a random point in the game's own progress: when its journal of saves has grown so far.

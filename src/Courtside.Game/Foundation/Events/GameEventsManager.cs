@@ -7,6 +7,7 @@ public sealed class GameEventsManager : Component
 {
     public FootStepParticleEvent footStepParticleEvent = null!;
     public UpgradePanelEvent upgradePanelEvent = null!;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static GameEventsManager? Instance;
     public GameOverEvent gameOverEvent = null!;
     public GamePrepareToOverEvent gamePrepareToOverEvent = null!;

@@ -9,6 +9,7 @@ public sealed class GameResourceManager : Component
     public GameParamsResource? gameParamsResource;
     public PlayerResources? playerResources;
     public Cash? cash;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static GameResourceManager? Instance;
     private readonly List<GameResource> dataSources = new();
     public LevelNumber? levelNumber;

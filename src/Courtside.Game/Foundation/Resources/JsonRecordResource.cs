@@ -4,6 +4,7 @@ using Courtside.Engine.Storage;
 namespace Courtside.Game.Foundation.Resources;
 
 /// <summary>A record resource stored as compact JSON text.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The text cache writes into managed buffers only; it goes with the resource, which lives as long as the club.")]
 public abstract class JsonRecordResource<T> : GameResource<T> where T : class
 {
     /// <summary>Where text that no longer parses is kept, so nothing the player had is lost.</summary>

@@ -3,8 +3,11 @@ namespace Courtside.Game.Foundation.Resources;
 /// <summary>The character's record; its field setters save and tell their own callback lists.</summary>
 public sealed class PlayerResources : JsonRecordResource<PlayerData>
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static ActionList<int>? OnMaxCapacityChanged = new();
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static ActionList<int>? OnPlayerBallsCountChanged = new();
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
     public static ActionList<float>? OnPlayerSpeedChanged = new();
 
     public override string PrefsKey => "PlayerData";

@@ -99,7 +99,7 @@ public sealed class AI_BasketBallPlayer : SportAIPlayer, IOpeningPlayer
     /// <summary>Straight walking at the players' speed; true once there.</summary>
     public bool WalkTo(Vector3 target) => WalkTo(target, Speed);
 
-    public void ShowHandBall(bool on) => Body?.rightHandBall?.SetActive(on);
+    public void ShowHandBall(bool shown) => Body?.rightHandBall?.SetActive(shown);
 
     public void ShowRunBall(bool on) => Body?.basketBallRunObject?.SetActive(on);
 }

@@ -94,7 +94,7 @@ public sealed class GlowLine : Component, IWarmUp
     // Made with the line: its first sweep in play allocates nothing.
     private readonly RoutinePool<SweepRoutine> sweeps = new(1);
 
-    private IEnumerator Sweep() => sweeps.Rent().Setup(this);
+    private SweepRoutine Sweep() => sweeps.Rent().Setup(this);
 
     /// <summary>The glow runs along the line once and lifts it a little, then the line rests again.</summary>
     private sealed class SweepRoutine : Routine
