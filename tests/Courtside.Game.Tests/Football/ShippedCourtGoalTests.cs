@@ -16,7 +16,7 @@ public sealed class ShippedCourtGoalTests
     public static TheoryData<string, int, bool> Kicks()
     {
         var data = new TheoryData<string, int, bool>();
-        foreach (var kit in LevelLoader.Load("club_1").football.courts)
+        foreach (var kit in FootballSport.Data(LevelLoader.Load("club_1")).courts)
             for (int side = 0; side < 2; side++)
             {
                 data.Add(kit.key, side, false);
@@ -30,7 +30,7 @@ public sealed class ShippedCourtGoalTests
     public void A_straight_kick_at_full_force_from_the_half_line_scores(string court, int side, bool steepestTilt)
     {
         var level = LevelLoader.Load("club_1");
-        var kit = level.football.courts.Find(k => k.key == court)!;
+        var kit = FootballSport.Data(level).courts.Find(k => k.key == court)!;
         var courtData = level.courts.courts.Find(c => c.key == court)!;
         Assert.True(courtData.size[1] > 0f);
         bool playable = courtData.isPlayerAllowedToPlay && courtData.playablePlayerCount > 0;
