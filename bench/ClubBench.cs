@@ -14,6 +14,7 @@ using Courtside.Game.Economy;
 using Courtside.Engine.Mathematics;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
+using Courtside.Game.Sports.Football.Bot;
 
 namespace Courtside.Bench;
 
@@ -118,7 +119,7 @@ internal static class ClubBench
 
     internal static void PlayFirst(List<AutopilotGoal> goals)
     {
-        int play = goals.FindIndex(static g => g is PlayPlayableCourtGoal);
+        int play = goals.FindIndex(static g => g is PlayFootballCourtGoal);
         if (play <= 0) return;
         var goal = goals[play];
         goals.RemoveAt(play);

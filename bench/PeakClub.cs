@@ -9,8 +9,6 @@ using Courtside.Game.Economy;
 using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
-using Courtside.Game.Sports.Football;
-using Courtside.Game.Sports.Volleyball;
 
 namespace Courtside.Bench;
 
@@ -45,21 +43,20 @@ internal sealed class PeakClub
         }
         store.SetInt("LevelNumber", 1 + paid);
         store.SetInt(GamePlatform.FirstGamePlayedKey, 1);
-        store.SetInt(FootBallControllablePlayerData.FirstPlayKey, 0);
-        store.SetInt(VolleyBallControllablePlayerData.FirstPlayKey, 0);
+        foreach (var sport in SportRegistry.Shipped.All)
+            if (sport.FirstPlayKey is { } firstPlay) store.SetInt(firstPlay, 0);
         store.SetInt(data.tutorial.prefsKey, 0);
         return store;
     }
 
     /// <summary>The bot's goals at peak: serve a full line, collect, play whichever playable court has waited longest; never fetch balls.</summary>
-    public static List<AutopilotGoal> Goals(int fullLine) => new()
+    public static List<AutopilotGoal> Goals(int fullLine)
     {
-        new PeakServeGoal(new ServePaymentLineGoal(), fullLine),
-        new CollectPileGoal(),
-        new PlayBasketBallCourtGoal(),
-        new PlayVolleyballCourtGoal(),
-        new PlayPlayableCourtGoal(),
-    };
+        var goals = new List<AutopilotGoal> { new PeakServeGoal(new ServePaymentLineGoal(), fullLine), new CollectPileGoal() };
+        SportRegistry.Shipped.AddBotGoals(goals, beforeLoadingBalls: true);
+        SportRegistry.Shipped.AddBotGoals(goals, beforeLoadingBalls: false);
+        return goals;
+    }
 
     /// <summary>Builds the club on the opened store with the feeder in it; the bot plays it through <paramref name="source"/>.</summary>
     public static PeakClub Build(Runtime runtime, IInputSource source, Autopilot pilot, AudioSystem? audio = null, string level = "club_1")

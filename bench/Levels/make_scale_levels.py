@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes club_scale_N.json (N = 2, 4, 8, 16): the first club with N courts of all three sports, all open
+"""Writes club_scale_N.json (N = 2, 4, 8, 16): the first club with N courts of all its sports, all open
 from the start. The shipped club's six courts form a tile (football A and B, then basketball A, volleyball
 A, basketball B, volleyball B); further tiles repeat it to the west. Only the first tile's courts keep
 their playable side. Run from this folder after club_1.json changes."""
@@ -11,7 +11,6 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 SOURCE = os.path.join(HERE, "..", "..", "src", "Courtside.Game", "Levels", "club_1.json")
 TILE = 22.0  # metres between tiles, west to east
 ORDER = ["FootBall_A", "FootBall_B", "BasketBall_A", "VolleyBall_A", "BasketBall_B", "VolleyBall_B"]
-SPORT_OF = {"football": "football", "basketball": "basketball", "volleyball": "volleyball"}
 # Fields of a sport's court entry that are positions in the club, moved with the court.
 POSITIONS = ("station", "ballPickingPosition")
 
@@ -26,7 +25,9 @@ def build(n):
     level["name"] = "club_scale_%d" % n
     by_key = {c["key"]: c for c in base["courts"]["courts"]}
     points_by_key = {p["key"]: p for p in base["unlocks"]["points"]}
-    sport_entries = {s: {c["key"]: c for c in base[s]["courts"]} for s in SPORT_OF}
+    # A court's kind names its sport's own section of the level file.
+    kinds = list(dict.fromkeys(c["kind"] for c in base["courts"]["courts"]))
+    sport_entries = {s: {c["key"]: c for c in base[s]["courts"]} for s in kinds}
     tiles = (n + len(ORDER) - 1) // len(ORDER)
     west = min(c["center"][0] - c["size"][0] / 2 for c in base["courts"]["courts"]) - TILE * (tiles - 1) - 2.0
     half_x = max(base["ground"]["size"][0] / 2, -west + 2)
@@ -37,7 +38,7 @@ def build(n):
         level["paths"].append({"center": [-6.5 - TILE * t, 0], "size": [2.4, 46], "color": "#e8d9a8"})
     level["props"] = [p for p in base["props"] if p["position"][0] > 0]
     courts, points = [], []
-    sports = {s: [] for s in SPORT_OF}
+    sports = {s: [] for s in kinds}
     for i in range(n):
         t, source = divmod(i, len(ORDER))
         source_key = ORDER[source]
@@ -75,7 +76,7 @@ def build(n):
         a["next"] = b["key"]
     level["courts"]["courts"] = courts
     level["unlocks"]["points"] = points
-    for s in SPORT_OF:
+    for s in kinds:
         level[s]["courts"] = sports[s]
     return level
 

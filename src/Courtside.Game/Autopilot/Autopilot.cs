@@ -22,25 +22,28 @@ public sealed class Autopilot
 
     public Autopilot(List<AutopilotGoal> goals) => this.goals = goals;
 
-    /// <summary>Highest priority first.</summary>
-    public static List<AutopilotGoal> DefaultGoals() => new()
+    /// <summary>Highest priority first; the sports' goals in their slots (the shipped sports when none are given).</summary>
+    public static List<AutopilotGoal> DefaultGoals(SportRegistry? sports = null)
     {
-        new BuyUpgradeGoal(),
-        new BuySkinGoal(),
-        new ServePaymentLineGoal(),
-        new CollectPileGoal(),
-        new PayUnlockGoal(),
-        new FillEmptyContainerGoal(),
-        new PlayBasketBallCourtGoal(),
-        // A volleyball court ready for the player keeps its customers waiting: go and play before fetching more balls.
-        new PlayVolleyballCourtGoal(),
+        sports ??= SportRegistry.Shipped;
+        var goals = new List<AutopilotGoal>
+        {
+            new BuyUpgradeGoal(),
+            new BuySkinGoal(),
+            new ServePaymentLineGoal(),
+            new CollectPileGoal(),
+            new PayUnlockGoal(),
+            new FillEmptyContainerGoal(),
+        };
+        sports.AddBotGoals(goals, beforeLoadingBalls: true);
         // Loads to the full before topping containers up, so with many containers taking balls a full
         // load still leaves a moment for the playable court.
-        new LoadBallsGoal(),
-        new PlayPlayableCourtGoal(),
-        new FillContainerGoal(),
-        new WaitAtCashierGoal(),
-    };
+        goals.Add(new LoadBallsGoal());
+        sports.AddBotGoals(goals, beforeLoadingBalls: false);
+        goals.Add(new FillContainerGoal());
+        goals.Add(new WaitAtCashierGoal());
+        return goals;
+    }
 
     public IReadOnlyList<AutopilotGoal> Goals => goals;
     public AutopilotSteering Steering { get; } = new();

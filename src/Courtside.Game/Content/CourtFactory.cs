@@ -27,10 +27,9 @@ public static class CourtFactory
     private const string CrateRimColor = "#98c1d9";
     private const string PadColor = "#f8f9fa";
     private const string MarkColor = "#ffb703";
+    /// <summary>The slab of a court built without a revealed area.</summary>
+    private const string BareSlabColor = "#4caf50";
     private static readonly Vector3 Grown = new(1.04f, 1f, 1.04f);
-
-    /// <summary>The football of the court's stock: white with dark bands.</summary>
-    public static Template<Ball> FootBallStock { get; } = BallFactory.Create("CourtFootBall", "#fbfbf4", "#2b2d42");
 
     /// <param name="area">The revealed area the court is built on; the court's own visual when none.</param>
     /// <param name="aiPlayer">Makes the court's AI player of an index (the sport's); none leaves the court without players.</param>
@@ -122,7 +121,7 @@ public static class CourtFactory
         }
         else
         {
-            Part(look.Transform, "Slab", new Vector3(0f, 0.025f, 0f), new Vector3(size.X, 0.05f, size.Y), UnlockAreaFactory.DefaultColor("football"));
+            Part(look.Transform, "Slab", new Vector3(0f, 0.025f, 0f), new Vector3(size.X, 0.05f, size.Y), BareSlabColor);
         }
         var animation = look.AddComponent<ClipAnimation>();
         var unlock = new PropClip(CourtHandler.UnlockClip);

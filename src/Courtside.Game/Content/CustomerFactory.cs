@@ -7,7 +7,6 @@ using Courtside.Engine.Rendering;
 using Courtside.Game.Characters;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
-using Courtside.Game.Sports.Football;
 
 namespace Courtside.Game.Content;
 
@@ -31,40 +30,7 @@ public static class CustomerFactory
     /// <summary>One look: colours, and whether the head wears a cap or hair.</summary>
     public readonly record struct Look(string Name, string Shirt, string Shorts, string Skin, string Head, bool Cap);
 
-    public static readonly Look[] FootBallLooks =
-    {
-        new("Red", "#e63946", "#1d3557", "#f1c6a7", "#3b2a20", false),
-        new("Blue", "#277da1", "#f8f9fa", "#c68c5a", "#f9c74f", true),
-        new("Yellow", "#f9c74f", "#2b2d42", "#8d5a3b", "#1b1b1b", false),
-        new("Purple", "#7b2cbf", "#343a40", "#e8b796", "#e76f51", true),
-    };
-
-    private static Template<Customer_FootBallPlayer>[]? footBall;
-
-    /// <summary>The football customers, one template per look.</summary>
-    public static Template<Customer_FootBallPlayer>[] FootBall => footBall ??= MakeAll(FootBallLooks);
-
     public static Template<ParticleSystemSource> Delight { get; } = DelightParticle();
-
-    private static Template<Customer_FootBallPlayer>[] MakeAll(Look[] looks)
-    {
-        var all = new Template<Customer_FootBallPlayer>[looks.Length];
-        for (int i = 0; i < looks.Length; i++) all[i] = Create(looks[i]);
-        return all;
-    }
-
-    public static Template<Customer_FootBallPlayer> Create(Look look)
-    {
-        return new Template<Customer_FootBallPlayer>("Customer_FootBall_" + look.Name, root =>
-        {
-            var customer = root.AddComponent<Customer_FootBallPlayer>();
-            Assemble(root, customer, look);
-            // The kick clips' contact event arrives on the animated model.
-            customer.footballPlayerAnimationHelper = customer.playerAnimator!.SceneObject.AddComponent<FootballPlayerAnimationHelper>();
-            return customer;
-        })
-        { InitialPoolSize = 2 };
-    }
 
     /// <summary>Builds a customer's parts on its root: body, trigger collider, walking, states, money, particle spot.</summary>
     public static void Assemble(SceneObject root, Customer customer, Look look)

@@ -8,7 +8,9 @@ using Courtside.Game.Characters;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
+using Courtside.Game.Logistics;
 using Courtside.Game.Sports.Football;
+using Courtside.Game.Sports.Football.Look;
 using Courtside.Game.Sports.Shared;
 using Color = Courtside.Engine.Rendering.Color;
 
@@ -40,6 +42,9 @@ public static class FootballFactory
     };
 
     public static AnimationClip[] ThinkClips { get; } = { HumanoidClips.Think("Think") };
+
+    /// <summary>The football of the court's stock: white with dark bands.</summary>
+    public static Template<Ball> FootBallStock { get; } = BallFactory.Create("CourtFootBall", "#fbfbf4", "#2b2d42");
 
     public static FootballCourt Build(CourtParts court, CourtData courtData, FootballCourtData data, CharacterController? character = null, FootballAudio? audio = null)
     {
@@ -139,7 +144,7 @@ public static class FootballFactory
     private static void HidePlaceholderGoals(Transform look)
     {
         foreach (var part in look.Children)
-            if (part.SceneObject.Name is UnlockAreaFactory.GoalPostName or UnlockAreaFactory.GoalBarName) part.SceneObject.SetActive(false);
+            if (part.SceneObject.Name is FootballArea.GoalPostName or FootballArea.GoalBarName) part.SceneObject.SetActive(false);
     }
 
     private static FootBall BuildBall(Transform parent, GamePlatform platform, FootballCourtData data, Transform startPos)

@@ -2,34 +2,26 @@ using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Levels;
 
 namespace Courtside.Game.Content;
 
 /// <summary>
-/// The area an unlock point reveals, as a court-shaped slab with a border and lines (and a goal pair, hoops
-/// or a net by kind) until the real court is built under it. It appears with a bounce.
+/// The area an unlock point reveals, as a court-shaped slab with a border and lines (and its sport's fittings:
+/// a goal pair, hoops or a net) until the real court is built under it. It appears with a bounce.
 /// </summary>
 public static class UnlockAreaFactory
 {
     public const float SlabHeight = 0.05f;
     public const float LineWidth = 0.12f;
     public const float BorderHeight = 0.14f;
-    /// <summary>The football area's goal frames, hidden once the court's real goals are built.</summary>
-    public const string GoalPostName = "GoalPost";
-    public const string GoalBarName = "GoalBar";
-
-    public static string DefaultColor(string kind) => kind switch
-    {
-        "football" => "#4caf50",
-        "basketball" => "#e0954a",
-        "volleyball" => "#e8d296",
-        _ => "#9fd98a",
-    };
+    /// <summary>The ground of an area whose kind is no sport's (a plain area) and whose level entry gives none.</summary>
+    public const string PlainColor = "#9fd98a";
 
     /// <summary>Builds the area (inactive) with its reveal clip.</summary>
-    public static ClipAnimation Build(UnlockRevealData reveal, string fallbackName)
+    public static ClipAnimation Build(UnlockRevealData reveal, string fallbackName, ISport? sport)
     {
         var runtime = Runtime.Current;
         runtime.BeginBatch();
@@ -41,7 +33,7 @@ public static class UnlockAreaFactory
             // The slab, curb, lines and fittings never move on their own: merged, they bounce as one.
             root.AddComponent<StaticMeshGroup>();
             var size = LevelData.V2(reveal.size);
-            var ground = string.IsNullOrEmpty(reveal.color) ? DefaultColor(reveal.kind) : reveal.color;
+            var ground = string.IsNullOrEmpty(reveal.color) ? sport?.AreaColor ?? PlainColor : reveal.color;
             var line = Palette.Get(reveal.lineColor);
             var border = Palette.Get(reveal.borderColor);
 
@@ -68,7 +60,7 @@ public static class UnlockAreaFactory
             rr.Material = line;
             rr.Static = true;
 
-            AddKindProps(root.Transform, reveal.kind, ix, iz);
+            sport?.AddAreaProps(root.Transform, ix, iz);
 
             var animation = root.AddComponent<ClipAnimation>();
             var bounce = new PropClip(Unlocker.RevealClip);
@@ -90,45 +82,8 @@ public static class UnlockAreaFactory
         }
     }
 
-    private static void AddKindProps(Transform root, string kind, float ix, float iz)
-    {
-        var white = Palette.Get("#ffffff");
-        switch (kind)
-        {
-            case "football":
-                // A goal frame at each end of the long side.
-                for (int s = -1; s <= 1; s += 2)
-                {
-                    float z = s * (iz + 0.05f);
-                    Box(root, GoalPostName, new Vector3(-1f, 0.5f, z), new Vector3(0.1f, 1f, 0.1f), white);
-                    Box(root, GoalPostName, new Vector3(1f, 0.5f, z), new Vector3(0.1f, 1f, 0.1f), white);
-                    Box(root, GoalBarName, new Vector3(0f, 1f, z), new Vector3(2.1f, 0.1f, 0.1f), white);
-                }
-                break;
-            case "basketball":
-                for (int s = -1; s <= 1; s += 2)
-                {
-                    float z = s * iz;
-                    Box(root, "HoopPole", new Vector3(0f, 1.2f, z), new Vector3(0.12f, 2.4f, 0.12f), Palette.Get("#4a4a4a"));
-                    Box(root, "Board", new Vector3(0f, 2.4f, z - s * 0.1f), new Vector3(1.1f, 0.7f, 0.06f), white);
-                    var hoop = new SceneObject("Hoop", parent: root);
-                    hoop.Transform.LocalPosition = new Vector3(0f, 2.2f, z - s * 0.4f);
-                    hoop.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
-                    var hr = hoop.AddComponent<MeshRenderer>();
-                    hr.Mesh = Meshes.Torus(0.5f, 0.06f, 16, 6);
-                    hr.Material = Palette.Get("#e8462e");
-                    hr.Static = true;
-                }
-                break;
-            case "volleyball":
-                Box(root, "NetPost", new Vector3(-ix, 0.8f, 0f), new Vector3(0.1f, 1.6f, 0.1f), Palette.Get("#4a4a4a"));
-                Box(root, "NetPost", new Vector3(ix, 0.8f, 0f), new Vector3(0.1f, 1.6f, 0.1f), Palette.Get("#4a4a4a"));
-                Box(root, "Net", new Vector3(0f, 1.3f, 0f), new Vector3(ix * 2f, 0.6f, 0.04f), white);
-                break;
-        }
-    }
-
-    private static void Box(Transform parent, string name, Vector3 position, Vector3 size, Material material)
+    /// <summary>A static box part of an area.</summary>
+    public static void Box(Transform parent, string name, Vector3 position, Vector3 size, Material material)
     {
         var o = new SceneObject(name, parent: parent);
         o.Transform.LocalPosition = position;

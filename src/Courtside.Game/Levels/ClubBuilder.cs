@@ -22,10 +22,10 @@ public static class ClubBuilder
     public const int SliceCount = 9;
 
     /// <summary>Builds the whole club in one call (tests, benchmarks and headless runs).</summary>
-    public static ClubScene Build(Scene scene, LevelData level, AssetCatalog assets, InputSystem? input)
+    public static ClubScene Build(Scene scene, LevelData level, AssetCatalog assets, InputSystem? input, SportRegistry? sports = null)
     {
         ClubScene? club = null;
-        var steps = Steps(scene, level, assets, input, c => club = c);
+        var steps = Steps(scene, level, assets, input, c => club = c, sports);
         while (steps.MoveNext()) { }
         return club!;
     }
@@ -35,8 +35,10 @@ public static class ClubBuilder
     /// follow it (<see cref="Runtime.LoadSceneInSlices"/>). A new builder call goes on its own line; give it a slice
     /// of its own only when it is heavy (then raise <see cref="SliceCount"/>).
     /// </summary>
-    public static IEnumerator Steps(Scene scene, LevelData level, AssetCatalog assets, InputSystem? input, Action<ClubScene> built)
+    /// <param name="sports">The sports the level's courts are of; the shipped ones when none.</param>
+    public static IEnumerator Steps(Scene scene, LevelData level, AssetCatalog assets, InputSystem? input, Action<ClubScene> built, SportRegistry? sports = null)
     {
+        sports ??= SportRegistry.Shipped;
         // Money in flight in an unloaded scene never lands: the totals start again with the club.
         EconomyLedger.Reset();
         CourtPlayStats.Reset();
@@ -46,7 +48,7 @@ public static class ClubBuilder
         PhysicsBudget.Reserve(scene.Runtime.Physics, level, assets.Defaults);
         var nav = ClubGroundBuilder.Build(level, scene);
         yield return null;
-        var unlocks = UnlockBuilder.Build(level.unlocks);
+        var unlocks = UnlockBuilder.Build(level.unlocks, sports: sports);
 
         // The rig comes before the character, which points it at itself when activated.
         var rig = CameraRigFactory.Build(level.camera);
@@ -67,20 +69,18 @@ public static class ClubBuilder
         var cashCounter = CashCounterFactory.Build(canvas);
         CashierBuilder.Build(level.cashier, canvas, cashCounter.Target, nav);
         yield return null;
-        var courts = CourtsBuilder.Build(level.courts, unlocks, nav, LevelData.V3(level.logistics.machinePosition));
+        var courts = CourtsBuilder.Build(level.courts, unlocks, nav, LevelData.V3(level.logistics.machinePosition), sports: sports);
         yield return null;
-        PoolSizes.Prewarm(scene, level, assets.Defaults);
+        PoolSizes.Prewarm(scene, level, assets.Defaults, sports);
         yield return null;
-        FootballBuilder.Build(level.football, level.courts, courts, character, FootballAudio.Shared);
-        VolleyballBuilder.Build(level.volleyball, level.courts, courts, VolleyballAudio.Shared);
+        foreach (var sport in sports.All) sport.BuildCourts(level, courts, character);
         yield return null;
-        BasketballBuilder.Build(level.basketball, level.courts, courts, BasketballAudio.Shared);
         PlayableStationBuilder.Build(scene, level.courts, unlocks);
         yield return null;
         TopBarFactory.BuildLevelBadge();
         TopBarFactory.BuildCapacity(canvas);
         hud.AddComponent(new LevelBadgeFeeder { unlockers = new List<Unlocker>(unlocks.Unlockers.Values) });
-        TutorialBuilder.Build(scene, level.tutorial, unlocks, character.Transform, canvas);
+        TutorialBuilder.Build(scene, level.tutorial, unlocks, character.Transform, canvas, sports);
         ProgressionBuilder.Build(level.progression, courts, unlocks.Get(level.progression.court), character, canvas, assets);
         if (DevShortcuts.Enabled) DevOverlayFactory.Build(canvas);
         PlayableMatchDisplayFactory.Build(canvas);

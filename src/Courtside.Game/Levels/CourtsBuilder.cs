@@ -17,8 +17,10 @@ public static class CourtsBuilder
 
     /// <param name="machine">The ball machine's position: customers walk round it.</param>
     /// <param name="aiPlayer">The sports' AI players of a court, by court and index.</param>
-    public static CourtsScene Build(CourtsData data, UnlockChain unlocks, NavSurface? nav = null, Vector3? machine = null, Func<CourtData, GamePlatform, int, AIPlayer_Base?>? aiPlayer = null)
+    /// <param name="sports">The sports of the courts' kinds; the shipped ones when none.</param>
+    public static CourtsScene Build(CourtsData data, UnlockChain unlocks, NavSurface? nav = null, Vector3? machine = null, Func<CourtData, GamePlatform, int, AIPlayer_Base?>? aiPlayer = null, SportRegistry? sports = null)
     {
+        sports ??= SportRegistry.Shipped;
         // A count carried over from an unloaded scene would hold the new club's spawners back for good.
         CustomerSpawner.AllPresentCustomerCount = 0;
 
@@ -38,7 +40,8 @@ public static class CourtsBuilder
                 var e = LevelData.V3(court.entrance);
                 CourtWallFactory.Build(area, new Vector2(c.X, c.Z), LevelData.V2(court.size), new Vector2(e.X, e.Z), LevelData.V2(court.entranceSize), nav);
             }
-            var parts = CourtFactory.Build(court, unlocker, area, Templates(court.kind), CourtBall(court.kind), perCourt);
+            var sport = sports.Get(court.kind);
+            var parts = CourtFactory.Build(court, unlocker, area, sport.Customers, sport.CourtBall, perCourt);
             courts.Add(parts);
             if (nav != null)
             {
@@ -54,18 +57,4 @@ public static class CourtsBuilder
         return new CourtsScene(door, exit, courts);
     }
 
-    /// <summary>The customer looks of a sport; football's where a sport has none yet.</summary>
-    public static TemplateBase[] Templates(string kind) => kind switch
-    {
-        "basketball" => BasketballCustomerFactory.BasketBall,
-        "volleyball" => VolleyballCustomers.All,
-        _ => CustomerFactory.FootBall,
-    };
-
-    public static TemplateBase CourtBall(string kind) => kind switch
-    {
-        "basketball" => BasketballFactory.BasketBallStock,
-        "volleyball" => VolleyballFactory.VolleyBallStock,
-        _ => CourtFactory.FootBallStock,
-    };
 }

@@ -29,7 +29,8 @@ public sealed class CourtData
 {
     /// <summary>The unlock point (and revealed area) the court belongs to.</summary>
     public string key { get; set; } = "";
-    public string kind { get; set; } = "football";
+    /// <summary>The sport played on it, by its kind ("football", "basketball", "volleyball").</summary>
+    public string kind { get; set; } = "";
     public float[] center { get; set; } = { 0f, 0f, 0f };
     /// <summary>Size along x and z.</summary>
     public float[] size { get; set; } = { 6f, 12f };

@@ -7,11 +7,15 @@ namespace Courtside.Game.Levels;
 public static class LevelChecks
 {
     /// <summary>What is wrong with <paramref name="level"/>, one line each; empty when nothing is.</summary>
-    public static List<string> Problems(LevelData level)
+    /// <param name="sports">The sports a court's kind may name; the shipped ones when none.</param>
+    public static List<string> Problems(LevelData level, SportRegistry? sports = null)
     {
+        sports ??= SportRegistry.Shipped;
         var problems = new List<string>();
         foreach (var court in level.courts.courts)
         {
+            if (sports.Find(court.kind) == null)
+                problems.Add($"court {court.key}: its kind \"{court.kind}\" is no sport of the game (known: {sports.KnownKinds})");
             if (court.center.Length < 3 || court.size.Length < 2 || court.entrance.Length < 3 || court.entranceSize.Length < 2) continue;
             var center = new Vector2(court.center[0], court.center[2]);
             var size = new Vector2(court.size[0], court.size[1]);

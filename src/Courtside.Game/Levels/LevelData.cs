@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Courtside.Engine.Storage;
 using Courtside.Game.Content;
 
 namespace Courtside.Game.Levels;
@@ -20,13 +23,27 @@ public sealed class LevelData
     public LogisticsData logistics { get; set; } = new();
     public CashierData cashier { get; set; } = new();
     public CourtsData courts { get; set; } = new();
-    public FootballData football { get; set; } = new();
     public TutorialData tutorial { get; set; } = new();
     public BalanceData balance { get; set; } = new();
     public ProgressionData progression { get; set; } = new();
-    public BasketballData basketball { get; set; } = new();
-    public VolleyballData volleyball { get; set; } = new();
     public TaskRoomData taskRoom { get; set; } = new();
+    /// <summary>The sports' own sections, each under its sport's kind ("football"), as the file holds them.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement> sections { get; set; } = new();
+
+    private readonly Dictionary<string, object> read = new();
+
+    /// <summary>
+    /// A sport's section, read the first time it is asked for and kept, so changes to it hold; a new one when the
+    /// file has none.
+    /// </summary>
+    public T Section<T>(string name) where T : class, new()
+    {
+        if (read.TryGetValue(name, out var kept)) return (T)kept;
+        var section = sections.TryGetValue(name, out var element) ? element.Deserialize<T>(Json.Options) ?? new T() : new T();
+        read[name] = section;
+        return section;
+    }
 
     public static Vector3 V3(float[] a) => a.Length >= 3 ? new Vector3(a[0], a[1], a[2]) : Vector3.Zero;
     public static Vector2 V2(float[] a) => a.Length >= 2 ? new Vector2(a[0], a[1]) : Vector2.Zero;

@@ -79,15 +79,17 @@ public static class PoolSizes
     }
 
     /// <summary>Fills the pools of customers, balls and notes to the sizes above, and makes room for the club's tasks (a loading step).</summary>
-    public static void Prewarm(Scene scene, LevelData level, GameAssetDefaults assets)
+    public static void Prewarm(Scene scene, LevelData level, GameAssetDefaults assets, SportRegistry? sports = null)
     {
+        sports ??= SportRegistry.Shipped;
         int customers = CustomersAtOnce(level);
         var kinds = new HashSet<string>();
         foreach (var court in level.courts.courts)
         {
             if (!kinds.Add(court.kind)) continue;
-            foreach (var look in CourtsBuilder.Templates(court.kind)) look.Reserve(customers);
-            CourtsBuilder.CourtBall(court.kind).Reserve(CourtBalls(level, court.kind));
+            var sport = sports.Get(court.kind);
+            foreach (var look in sport.Customers) look.Reserve(customers);
+            sport.CourtBall.Reserve(CourtBalls(level, court.kind));
         }
         int carried = CarriedBalls(level, assets);
         BallFactory.CarriedBall.Reserve(carried);

@@ -5,8 +5,6 @@ using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Logistics;
 using Courtside.Game.Progression;
-using Courtside.Game.Sports.Football;
-using Courtside.Game.Sports.Volleyball;
 using Courtside.Game.Tutorial;
 
 namespace Courtside.Game.Levels;
@@ -17,8 +15,10 @@ namespace Courtside.Game.Levels;
 /// </summary>
 public static class TutorialBuilder
 {
-    public static TutorialManager Build(Scene scene, TutorialData data, UnlockChain unlocks, Transform character, Canvas? hud)
+    /// <param name="sports">Who makes the steps of the sports; the shipped sports when none.</param>
+    public static TutorialManager Build(Scene scene, TutorialData data, UnlockChain unlocks, Transform character, Canvas? hud, SportRegistry? sports = null)
     {
+        sports ??= SportRegistry.Shipped;
         var drawer = TutorialFactory.BuildDrawer();
         if (hud != null)
         {
@@ -30,7 +30,7 @@ public static class TutorialBuilder
         var made = new Dictionary<string, TutorialBase>();
         foreach (var s in data.steps)
         {
-            var step = Make(scene, s, unlocks, character, manager, made, root.Transform);
+            var step = Make(scene, s, unlocks, character, manager, made, root.Transform, sports);
             if (step == null) continue;
             manager.tutorialSteps.Add(step);
             made[s.kind] = step;
@@ -39,7 +39,7 @@ public static class TutorialBuilder
     }
 
     private static TutorialBase? Make(Scene scene, TutorialStepData s, UnlockChain unlocks, Transform character, TutorialManager manager,
-        Dictionary<string, TutorialBase> made, Transform parent)
+        Dictionary<string, TutorialBase> made, Transform parent, SportRegistry sports)
     {
         TutorialBase? step;
         Transform? target;
@@ -83,31 +83,22 @@ public static class TutorialBuilder
                 target = FindStation(scene, court?.Platform)?.Transform;
                 step = new Tutorial_ActivatePlayableCourt { playableCourtData = court?.Platform };
                 break;
-            case "FootBallPlayable":
-                var player = FindFootballer(scene, court?.Platform);
-                target = player?.playerData.footBall.Transform;
-                if (player != null) origin = player.Transform;
-                step = new Tutorial_FootBallPlayable
-                {
-                    footBallPlayer_Controllable = player,
-                    playableCourtData = court?.Platform,
-                    ballsContainer = court?.Container,
-                    playableFootBallUnlocker = court?.Platform.unlocker,
-                };
-                break;
             case "Upgrade":
                 var station = scene.FindFirst<UpgradeStation>(includeInactive: true);
                 target = station?.Transform;
                 step = new Tutorial_Upgrade { upgradeStation = station, upgradePageHandler = scene.FindFirst<UpgradePageHandler>(includeInactive: true) };
                 if (step is Tutorial_Upgrade { upgradePageHandler: null }) target = null;
                 break;
-            case "VolleyBallPlayable":
-                var volleyer = Find<VolleyBallPlayer_Controllable>(scene, v => v.playerData?.gamePlatform == court?.Platform && court != null);
-                target = volleyer?.playerData.volleyBall?.ballTargetEffect?.Transform;
-                if (volleyer != null) origin = volleyer.Transform;
-                step = new Tutorial_VolleyBallPlayable { volleyBallPlayer_Controllable = volleyer, playableCourtData = court?.Platform };
-                break;
             default:
+                var sport = sports.OwnerOfStep(s.kind);
+                if (sport != null)
+                {
+                    var own = sport.MakeTutorialStep(s.kind, scene, court?.Platform, court?.Container);
+                    step = own.Step;
+                    target = own.Target;
+                    if (own.Origin != null) origin = own.Origin;
+                    break;
+                }
                 Log.Warn($"The tutorial step kind \"{s.kind}\" in the level data is not known; it is left out.");
                 return null;
         }
@@ -152,9 +143,6 @@ public static class TutorialBuilder
 
     private static PlayablePlayerStation? FindStation(Scene scene, GamePlatform? platform)
         => platform == null ? null : Find<PlayablePlayerStation>(scene, s => s.gamePlatform == platform);
-
-    private static FootBallPlayer_Controllable? FindFootballer(Scene scene, GamePlatform? platform)
-        => platform == null ? null : Find<FootBallPlayer_Controllable>(scene, f => f.playerData != null && f.playerData.gamePlatform == platform);
 
     private static T? Find<T>(Scene scene, Func<T, bool> match) where T : class
     {

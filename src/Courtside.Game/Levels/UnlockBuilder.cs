@@ -7,8 +7,10 @@ namespace Courtside.Game.Levels;
 /// <summary>Builds a level's unlock points and the areas they reveal, and chains each point to the one before it.</summary>
 public static class UnlockBuilder
 {
-    public static UnlockChain Build(UnlockData data, UnlockAudio? audio = null, Template<Money>? piece = null)
+    /// <param name="sports">Whose look each area takes, by its kind; the shipped sports when none.</param>
+    public static UnlockChain Build(UnlockData data, UnlockAudio? audio = null, Template<Money>? piece = null, SportRegistry? sports = null)
     {
+        sports ??= SportRegistry.Shipped;
         var chain = new UnlockChain();
         var runtime = Runtime.Current;
         // One batch: every point is chained before any of them is activated and registers with the one before.
@@ -20,7 +22,7 @@ public static class UnlockBuilder
             chain.Money = money;
             foreach (var point in data.points)
             {
-                var reveal = UnlockAreaFactory.Build(point.reveal, point.key);
+                var reveal = UnlockAreaFactory.Build(point.reveal, point.key, sports.Find(point.reveal.kind));
                 var unlocker = UnlockerFactory.Build(point, money, reveal.SceneObject, reveal, audio ?? UnlockAudio.Shared);
                 chain.Unlockers[point.key] = unlocker;
                 chain.Areas[point.key] = reveal.SceneObject;

@@ -44,6 +44,7 @@ internal sealed class CourtTestScene : IDisposable
             data.courts.Add(new CourtData
             {
                 key = key,
+                kind = "football",
                 center = new[] { -1.5f, 0f, z },
                 allPlayerCount = aiPlayers + (playable ? 1 : 0),
                 playablePlayerCount = playable ? 1 : 0,

@@ -6,6 +6,7 @@ using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Levels;
+using Courtside.Game.Sports.Football.Look;
 
 namespace Courtside.Game.Tests.Courts;
 
@@ -33,7 +34,7 @@ public sealed class SpawningTests : IDisposable
             spawners.Add(obj.AddComponent(new CustomerSpawner
             {
                 gamePlatform = court,
-                customerTemplates = CustomerFactory.FootBall,
+                customerTemplates = FootballCustomers.All,
                 CourtDestination = destination,
             }));
         }

@@ -24,4 +24,37 @@ public sealed class LevelChecksTests
         if (playable) Assert.Empty(problems);
         else Assert.Contains(problems, p => p.Contains("FootBall_A") && p.Contains("walk on or off"));
     }
+
+    [Theory]
+    [InlineData("tennis")]
+    [InlineData("Football")]   // kinds are matched letter for letter
+    [InlineData("")]           // no kind given: there is no default sport
+    public void ACourtOfAKindNoSportHasIsReportedWithTheKnownKinds(string kind)
+    {
+        var level = ClubFixture.LoadLevel();
+        level.courts.courts.Find(c => c.key == "VolleyBall_A")!.kind = kind;
+        var problem = Assert.Single(LevelChecks.Problems(level));
+        Assert.Contains("VolleyBall_A", problem);
+        Assert.Contains($"\"{kind}\"", problem);
+        Assert.Contains("known: football, volleyball, basketball", problem);
+    }
+
+    [Fact]
+    public void ALevelFileWithACourtOfAnUnknownKindIsRefusedAtLoad()
+    {
+        var text = File.ReadAllText(LevelLoader.PathOf(ClubFixture.LevelName));
+        Assert.Contains("\"kind\": \"basketball\"", text);
+        var path = Path.Combine(Path.GetTempPath(), $"courtside-kind-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, text.Replace("\"kind\": \"basketball\"", "\"kind\": \"curling\""));
+        try
+        {
+            var refused = Assert.Throws<InvalidDataException>(() => LevelLoader.Read(path));
+            Assert.Contains("\"curling\"", refused.Message);
+            Assert.Contains("known: football, volleyball, basketball", refused.Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

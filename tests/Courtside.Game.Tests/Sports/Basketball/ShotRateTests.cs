@@ -7,7 +7,7 @@ namespace Courtside.Game.Tests.Sports.Basketball;
 /// <summary>With the club's authored tuning, matches show both baskets and misses, and a player who gets to the spot scores like the AI.</summary>
 public sealed class ShotRateTests
 {
-    private static BasketballCourtData Authored(string key) => ClubFixture.LoadLevel().basketball.courts.Find(c => c.key == key)!;
+    private static BasketballCourtData Authored(string key) => BasketballSport.Data(ClubFixture.LoadLevel()).courts.Find(c => c.key == key)!;
 
     /// <summary>Per shooter: shots, and baskets out of them.</summary>
     private sealed class Tally

@@ -23,6 +23,7 @@ internal sealed class FootballScene : SportCourtScene
         var courts = new CourtsData();
         courts.courts.Add(new CourtData
         {
+            kind = "football",
             key = Key,
             center = new[] { -2f, 0f, z },
             allPlayerCount = 2,

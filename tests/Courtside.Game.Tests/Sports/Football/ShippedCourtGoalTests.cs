@@ -15,7 +15,7 @@ public sealed class ShippedCourtGoalTests
     public static TheoryData<string, int, bool> Kicks()
     {
         var data = new TheoryData<string, int, bool>();
-        foreach (var kit in ClubFixture.LoadLevel().football.courts)
+        foreach (var kit in FootballSport.Data(ClubFixture.LoadLevel()).courts)
             for (int side = 0; side < 2; side++)
             {
                 data.Add(kit.key, side, false);
@@ -29,7 +29,7 @@ public sealed class ShippedCourtGoalTests
     public void A_straight_kick_at_full_force_from_the_half_line_scores(string court, int side, bool steepestTilt)
     {
         var level = ClubFixture.LoadLevel();
-        var kit = level.football.courts.Find(k => k.key == court)!;
+        var kit = FootballSport.Data(level).courts.Find(k => k.key == court)!;
         var courtData = level.courts.courts.Find(c => c.key == court)!;
         Assert.True(courtData.size[1] > 0f);
         bool playable = courtData.isPlayerAllowedToPlay && courtData.playablePlayerCount > 0;

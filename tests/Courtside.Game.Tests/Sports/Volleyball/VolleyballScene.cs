@@ -4,6 +4,7 @@ using Courtside.Engine.Physics;
 using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Levels;
+using Courtside.Game.Sports.Volleyball;
 using Courtside.Game.Tests.Courts;
 
 namespace Courtside.Game.Tests.Sports.Volleyball;
@@ -22,7 +23,7 @@ internal sealed class VolleyballScene : SportCourtScene
         : base(carried)
     {
         var level = ClubFixture.LoadLevel();
-        var shipped = level.volleyball.courts.Find(c => c.key == (playable ? "VolleyBall_B" : "VolleyBall_A"))!;
+        var shipped = VolleyballSport.Data(level).courts.Find(c => c.key == (playable ? "VolleyBall_B" : "VolleyBall_A"))!;
         var c = Center;
         var courts = new CourtsData();
         courts.courts.Add(new CourtData

@@ -1,16 +1,17 @@
 using System.Numerics;
 using Courtside.Engine.Core;
+using Courtside.Game.Autopilot;
 using Courtside.Game.Courts;
 using Courtside.Game.Sports.Football;
 
-namespace Courtside.Game.Autopilot;
+namespace Courtside.Game.Sports.Football.Bot;
 
 /// <summary>
 /// Takes the playable side of a court whose customers wait for the player: stands on its station until the
 /// footballer is swapped in, then steers the footballer with the same stick, behind the ball on its turn
 /// (it kicks by itself within reach) and back to its kick-off spot otherwise, until the match ends.
 /// </summary>
-public sealed class PlayPlayableCourtGoal : PlayCourtGoal<FootBallPlayer_Controllable>
+public sealed class PlayFootballCourtGoal : PlayCourtGoal<FootBallPlayer_Controllable>
 {
     /// <summary>How far behind the ball to stand for the kick, well inside the footballer's reach.</summary>
     private const float KickStand = 0.45f;
