@@ -39,10 +39,10 @@ public static class CustomerFactory
         new("Purple", "#7b2cbf", "#343a40", "#e8b796", "#e76f51", true),
     };
 
-    private static Template<Customer_FootBallPlayer>[]? footBall;
-
     /// <summary>The football customers, one template per look.</summary>
-    public static Template<Customer_FootBallPlayer>[] FootBall => footBall ??= MakeAll(FootBallLooks);
+    public static Template<Customer_FootBallPlayer>[] FootBall => footBallMade.Value;
+    // Static: made once for the process on first use and never changed after; templates are the same for every run and scene.
+    private static readonly Lazy<Template<Customer_FootBallPlayer>[]> footBallMade = new(() => MakeAll(FootBallLooks));
 
     public static Template<ParticleSystemSource> Delight { get; } = DelightParticle();
 
