@@ -20,7 +20,6 @@ public static class CourtsBuilder
     public static CourtsScene Build(CourtsData data, UnlockChain unlocks, NavSurface? nav = null, Vector3? machine = null, Func<CourtData, GamePlatform, int, AIPlayer_Base?>? aiPlayer = null)
     {
         // A count carried over from an unloaded scene would hold the new club's spawners back for good.
-        CustomerSpawner.AllPresentCustomerCount = 0;
 
         var door = DoorFactory.BuildEntrance(data.door, LevelData.V3(data.spawnPoint), data.spawnYaw);
         var exit = DoorFactory.BuildExit(LevelData.V3(data.exitPoint));
