@@ -25,6 +25,8 @@ namespace Courtside.Bench;
 internal static class ClubBench
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+    /// <summary>The bench run's assets, made once like the program's.</summary>
+    internal static readonly AssetCatalog Assets = new(AssetCatalog.LoadDefaults());
 
     public static int Headless(int frames, int seed, string level = "club_1")
     {
@@ -336,7 +338,7 @@ internal static class ClubBench
         if (audio != null) runtime.AddSystem(audio);
         var data = LevelLoader.Load(level);
         ClubScene? club = null;
-        runtime.LoadScene(data.name, scene => club = ClubBuilder.Build(scene, data, AssetCatalog.Current, input));
+        runtime.LoadScene(data.name, scene => club = ClubBuilder.Build(scene, data, Assets, input));
         pilot.Attach(club!, runtime);
     }
 

@@ -70,7 +70,7 @@ internal sealed class PeakClub
         ContainerFeeder? feeder = null;
         runtime.LoadScene(data.name, scene =>
         {
-            club = ClubBuilder.Build(scene, data, AssetCatalog.Current, input);
+            club = ClubBuilder.Build(scene, data, ClubBench.Assets, input);
             feeder = new SceneObject("Bench feeder", scene).AddComponent<ContainerFeeder>();
         });
         pilot.Attach(club!, runtime);

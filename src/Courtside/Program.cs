@@ -59,7 +59,9 @@ internal static class App
         // The store has logged a damaged file it moved aside; the player is told in the game too.
         Prefs.Open(store, store.OpenResult);
         Rng.Seed(options.Seed ?? Rng.SeedFromClock());
-        var scenes = AssetCatalog.Current.Defaults.scenes;
+        // The run's assets: made once here and handed to every club built.
+        var assets = new AssetCatalog(AssetCatalog.LoadDefaults());
+        var scenes = assets.Defaults.scenes;
         var sceneProblem = Courtside.Game.Ui.LevelManager.CheckSceneList(scenes);
         if (sceneProblem != null)
         {
@@ -69,7 +71,7 @@ internal static class App
         LevelData level;
         try
         {
-            var index = Courtside.Game.Ui.LevelManager.SceneIndex(AssetCatalog.Current.LevelNumber.LoadValue(), scenes.Count);
+            var index = Courtside.Game.Ui.LevelManager.SceneIndex(assets.LevelNumber.LoadValue(), scenes.Count);
             level = LevelLoader.Load(scenes[index]);
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
@@ -77,13 +79,13 @@ internal static class App
             Console.Error.WriteLine("courtside: " + e.Message);
             return 1;
         }
-        return options.Headless ? RunHeadless(options, level) : RunWindowed(options, level);
+        return options.Headless ? RunHeadless(options, level, assets) : RunWindowed(options, level, assets);
     }
 
-    private static ClubScene LoadClub(Runtime runtime, LevelData level, InputSystem input)
+    private static ClubScene LoadClub(Runtime runtime, LevelData level, AssetCatalog assets, InputSystem input)
     {
         ClubScene? club = null;
-        runtime.LoadScene(level.name, scene => club = ClubBuilder.Build(scene, level, AssetCatalog.Current, input));
+        runtime.LoadScene(level.name, scene => club = ClubBuilder.Build(scene, level, assets, input));
         return club!;
     }
 
@@ -100,7 +102,7 @@ internal static class App
         }
     }
 
-    private static int RunHeadless(CommandLineOptions options, LevelData level)
+    private static int RunHeadless(CommandLineOptions options, LevelData level, AssetCatalog assets)
     {
         using var host = new HeadlessHost(rethrow: false);
         var runtime = host.Runtime;
@@ -110,7 +112,7 @@ internal static class App
 #pragma warning disable CA2000 // The runtime owns the systems added to it and disposes them with itself.
         runtime.AddSystem(new AudioSystem());
 #pragma warning restore CA2000
-        var club = LoadClub(runtime, level, input);
+        var club = LoadClub(runtime, level, assets, input);
         bot.Attach(club, runtime);
         var summary = Courtside.Game.Autopilot.RunSummary.Begin();
         var recorder = options.Report != null ? new Courtside.Game.Autopilot.RunRecorder(club.Unlocks) : null;
@@ -148,7 +150,7 @@ internal static class App
         }
     }
 
-    private static int RunWindowed(CommandLineOptions options, LevelData level)
+    private static int RunWindowed(CommandLineOptions options, LevelData level, AssetCatalog assets)
     {
         using var runtime = new Runtime();
         var bot = new AutoplayBot(options.Autoplay);
@@ -186,16 +188,16 @@ internal static class App
         Courtside.Game.Ui.LevelManager.SceneBuilder = name => scene =>
         {
             var data = name == level.name ? level : LevelLoader.Load(name);
-            bot.Attach(ClubBuilder.Build(scene, data, AssetCatalog.Current, input), runtime);
+            bot.Attach(ClubBuilder.Build(scene, data, assets, input), runtime);
         };
         // The first level is built in slices behind the loading bar; the bot gets the club once it is switched on.
         Courtside.Game.Ui.LevelManager.SlicedSceneBuilder = name =>
         {
             var data = name == level.name ? level : LevelLoader.Load(name);
-            return (scene => ClubBuilder.Steps(scene, data, AssetCatalog.Current, input,
+            return (scene => ClubBuilder.Steps(scene, data, assets, input,
                 club => runtime.CurrentLoad!.Completed += _ => bot.Attach(club, runtime)), ClubBuilder.SliceCount);
         };
-        LoadingScreenFactory.Build(runtime, AssetCatalog.Current.Defaults.scenes);
+        LoadingScreenFactory.Build(runtime, assets);
         window.Run();
         if (hostOptions.ScreenshotPath != null && !window.Renderer.LastScreenshotWritten)
         {

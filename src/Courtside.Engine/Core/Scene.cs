@@ -16,6 +16,9 @@ public sealed class Scene
     public bool IsLoaded { get; internal set; } = true;
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>The game's own state for this scene (one object), made with the scene and dropped with it.</summary>
+    public object? State { get; set; }
+
     internal void AddRoot(SceneObject o)
     {
         if (!roots.Contains(o)) roots.Add(o);

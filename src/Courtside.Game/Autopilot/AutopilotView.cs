@@ -70,6 +70,8 @@ public sealed class AutopilotView
     public List<PlayablePlayerStationActivator> PlayableStations => playableStations;
 
     public ClubScene Club { get; }
+    /// <summary>An upgrade is due: the unlock and skin goals leave the cash alone until it is bought.</summary>
+    public bool SavingForUpgrade { get; set; }
     public Runtime Runtime { get; }
     public BallStationActivator? Station { get; }
     public CharacterController Character => Club.Character;

@@ -32,7 +32,7 @@ public sealed class BuySkinGoal : AutopilotGoal
         bought = false;
         // Not while a stand-in plays a match in the character's place.
         if (!view.Character.SceneObject.ActiveInHierarchy || !openButton.SceneObject.ActiveInHierarchy) return false;
-        if (BuyUpgradeGoal.SavingForUpgrade || !ClubComplete(view)) return false;
+        if (view.SavingForUpgrade || !ClubComplete(view)) return false;
         return Cheapest(view.Cash) != null;
     }
 

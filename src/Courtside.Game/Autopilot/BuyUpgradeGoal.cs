@@ -26,18 +26,15 @@ public sealed class BuyUpgradeGoal : AutopilotGoal
 
     public override string Name => "upgrade";
 
-    /// <summary>An upgrade is due: the unlock goal leaves the cash alone until it is bought.</summary>
-    public static bool SavingForUpgrade { get; private set; }
-
     public override bool Wants(AutopilotView view)
     {
         Find(view);
-        SavingForUpgrade = false;
+        view.SavingForUpgrade = false;
         if (page == null || station == null) return false;
         if (page.IsShown) return true;
         // Not while a stand-in plays a match in the character's place: the match would stand still.
         if (!station.SceneObject.ActiveInHierarchy || !view.Character.SceneObject.ActiveInHierarchy) return false;
-        SavingForUpgrade = IsDue(view);
+        view.SavingForUpgrade = IsDue(view);
         if (stepOff)
         {
             if (!view.IsOn(trigger)) stepOff = false;
@@ -108,6 +105,6 @@ public sealed class BuyUpgradeGoal : AutopilotGoal
         trigger = station?.GetComponent<Foundation.SimpleTrigger>();
         stepOff = false;
         wait = 0;
-        SavingForUpgrade = false;
+        view.SavingForUpgrade = false;
     }
 }

@@ -17,7 +17,7 @@ public sealed class PayUnlockGoal : AutopilotGoal
 
     public override bool Wants(AutopilotView view)
     {
-        if (view.Cash > 0 && !BuyUpgradeGoal.SavingForUpgrade && Target(view) != null) return true;
+        if (view.Cash > 0 && !view.SavingForUpgrade && Target(view) != null) return true;
         leaving = false;
         return false;
     }
@@ -35,7 +35,7 @@ public sealed class PayUnlockGoal : AutopilotGoal
     public override bool Holds(AutopilotView view)
     {
         var target = Target(view);
-        return target != null && !leaving && view.IsOn(target.trigger) && (view.Cash > 0 || EconomyLedger.InFlight > 0);
+        return target != null && !leaving && view.IsOn(target.trigger) && (view.Cash > 0 || EconomyLedger.Current.InFlight > 0);
     }
 
     /// <summary>The first unlock point of the chain that shows its pad and is not paid yet.</summary>

@@ -56,8 +56,8 @@ public sealed class RunRecorder
         Times.Add(now);
         Cash.Add(RunSummary.CurrentCash);
         Pile.Add(RunSummary.OnPile);
-        Served.Add(EconomyLedger.CustomersServed);
-        Earned.Add(EconomyLedger.Credited);
+        Served.Add(EconomyLedger.Current.CustomersServed);
+        Earned.Add(EconomyLedger.Current.Credited);
     }
 
     /// <summary>Game seconds from the start to the unlock of each point, in chain order; null for points not reached.</summary>
@@ -98,6 +98,6 @@ public sealed class RunRecorder
         return list;
     }
 
-    private static long EconomyLedgerSpentUpgrades() => EconomyLedger.SpentUpgrades;
-    private static long EconomyLedgerSpentSkins() => EconomyLedger.SpentSkins;
+    private static long EconomyLedgerSpentUpgrades() => EconomyLedger.Current.SpentUpgrades;
+    private static long EconomyLedgerSpentSkins() => EconomyLedger.Current.SpentSkins;
 }

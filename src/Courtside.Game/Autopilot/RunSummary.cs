@@ -27,7 +27,7 @@ public sealed class RunSummary
     /// <summary>Call once the club is built: zeroes the ledger and notes the balance and the saved pile.</summary>
     public static RunSummary Begin()
     {
-        EconomyLedger.Reset();
+        EconomyLedger.Current.Reset();
         return new RunSummary(CurrentCash, CashierPileRecord.Value);
     }
 
@@ -37,8 +37,8 @@ public sealed class RunSummary
 
     /// <summary>Both identities hold for the figures now.</summary>
     public bool Balanced =>
-        StartPile + EconomyLedger.Paid == EconomyLedger.Credited + OnPile + EconomyLedger.InFlight
-        && CurrentCash == StartCash + EconomyLedger.Credited - EconomyLedger.Spent - EconomyLedger.SpentUpgrades - EconomyLedger.SpentSkins;
+        StartPile + EconomyLedger.Current.Paid == EconomyLedger.Current.Credited + OnPile + EconomyLedger.Current.InFlight
+        && CurrentCash == StartCash + EconomyLedger.Current.Credited - EconomyLedger.Current.Spent - EconomyLedger.Current.SpentUpgrades - EconomyLedger.Current.SpentSkins;
 
     public string ToJson(long frames, float seconds, int exceptions)
     {
@@ -51,16 +51,16 @@ public sealed class RunSummary
         Field(b, "startCash", StartCash.ToString(c));
         Field(b, "startPile", StartPile.ToString(c));
         Field(b, "endCash", CurrentCash.ToString(c));
-        Field(b, "customersServed", EconomyLedger.CustomersServed.ToString(c));
-        Field(b, "paid", EconomyLedger.Paid.ToString(c));
-        Field(b, "devMoney", EconomyLedger.DevMoney.ToString(c));
-        Field(b, "credited", EconomyLedger.Credited.ToString(c));
+        Field(b, "customersServed", EconomyLedger.Current.CustomersServed.ToString(c));
+        Field(b, "paid", EconomyLedger.Current.Paid.ToString(c));
+        Field(b, "devMoney", EconomyLedger.Current.DevMoney.ToString(c));
+        Field(b, "credited", EconomyLedger.Current.Credited.ToString(c));
         Field(b, "onPile", OnPile.ToString(c));
-        Field(b, "inFlight", EconomyLedger.InFlight.ToString(c));
-        Field(b, "spent", EconomyLedger.Spent.ToString(c));
+        Field(b, "inFlight", EconomyLedger.Current.InFlight.ToString(c));
+        Field(b, "spent", EconomyLedger.Current.Spent.ToString(c));
         Field(b, "tutorialSteps", (Tutorial.TutorialManager.Instance?.StepsDone ?? 0).ToString(c));
-        Field(b, "spentUpgrades", EconomyLedger.SpentUpgrades.ToString(c));
-        Field(b, "spentSkins", EconomyLedger.SpentSkins.ToString(c));
+        Field(b, "spentUpgrades", EconomyLedger.Current.SpentUpgrades.ToString(c));
+        Field(b, "spentSkins", EconomyLedger.Current.SpentSkins.ToString(c));
         Field(b, "goals", CourtPlayStats.Total("goals").ToString(c));
         AppendCourts(b, c);
         Field(b, "balanced", Balanced ? "true" : "false");

@@ -1,3 +1,4 @@
+using Courtside.Game.Club;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
@@ -17,8 +18,6 @@ public sealed class CameraMovement : Component
     {
         onNudge = OnNudge;
     }
-
-    private static CameraMovement? _instance;
 
     public Template<Tweener_Vector3>? vectorTweenerTemplate;
     public Vector3 cameraInitialPositionFromTarget;
@@ -53,9 +52,15 @@ public sealed class CameraMovement : Component
     {
         get
         {
-            if (_instance == null || _instance.SceneObject.IsDestroyed)
-                _instance = Runtime.HasCurrent ? Runtime.Current.FindFirst<CameraMovement>() : null;
-            return _instance;
+            var club = ClubState.CurrentOrNull;
+            if (club == null) return null;
+            var rig = club.Get<CameraMovement>();
+            if (rig == null || rig.SceneObject.IsDestroyed)
+            {
+                rig = Runtime.Current.FindFirst<CameraMovement>();
+                if (rig != null) club.Set(rig);
+            }
+            return rig;
         }
     }
 
@@ -66,7 +71,7 @@ public sealed class CameraMovement : Component
 
     protected override void OnCreated()
     {
-        _instance = this;
+        ClubState.Of(SceneObject.Scene).Set(this);
         Time.TargetFrameRate = 60;
         currentCameraPosOffset = cameraInitialPositionFromTarget;
         cameraInitialPosOffset = cameraInitialPositionFromTarget;
@@ -77,7 +82,7 @@ public sealed class CameraMovement : Component
 
     protected override void OnDestroyed()
     {
-        if (_instance == this) _instance = null;
+        ClubState.Of(SceneObject.Scene).Clear(this);
     }
 
     protected override void OnActivated()

@@ -5,24 +5,41 @@ using Courtside.Engine.Input;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
+using Courtside.Game.Club;
 
 namespace Courtside.Game.Characters;
 
 /// <summary>
 /// The on-screen drag stick. Press, drag and release of one pointer (keys and the gamepad arrive as a
-/// virtual pointer) are reported through the static callback lists, which the player states listen to.
+/// virtual pointer) are reported through the scene's callback lists, which the player states listen to.
 /// </summary>
 public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static ActionList? _OnDragStart = new();
+    // The lists belong to the level scene (its club state), so two scenes never hear each other's stick.
+    public static ActionList? _OnDragStart
+    {
+        get => ClubState.Current.DragStart;
+        set => ClubState.Current.DragStart = value;
+    }
+
     /// <summary>Direction (unit or zero, x right, y up) and drag amount.</summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static ActionList<Vector2, float>? _OnDragging = new();
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static ActionList? _OnDragEnded = new();
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static ActionList? _OnDragDirectionMassivelyChanged = new();
+    public static ActionList<Vector2, float>? _OnDragging
+    {
+        get => ClubState.Current.Dragging;
+        set => ClubState.Current.Dragging = value;
+    }
+
+    public static ActionList? _OnDragEnded
+    {
+        get => ClubState.Current.DragEnded;
+        set => ClubState.Current.DragEnded = value;
+    }
+
+    public static ActionList? _OnDragDirectionMassivelyChanged
+    {
+        get => ClubState.Current.DragDirectionMassivelyChanged;
+        set => ClubState.Current.DragDirectionMassivelyChanged = value;
+    }
 
     public float handleRange = 1f;
     public float deadZone;
@@ -58,10 +75,11 @@ public class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUp
 
     protected override void OnDeactivated()
     {
-        _OnDragStart = null;
-        _OnDragging = null;
-        _OnDragEnded = null;
-        _OnDragDirectionMassivelyChanged = null;
+        var club = ClubState.Of(SceneObject.Scene);
+        club.DragStart = null;
+        club.Dragging = null;
+        club.DragEnded = null;
+        club.DragDirectionMassivelyChanged = null;
     }
 
     public virtual void OnPointerDown(PointerEventData eventData)

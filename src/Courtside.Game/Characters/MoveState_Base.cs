@@ -121,7 +121,8 @@ public abstract class MoveState_Base : FSM_State
     /// <summary>How far ahead of the body's centre a wall is felt: a little beyond the body's radius.</summary>
     private const float WallProbe = 0.45f;
     private const float WallProbeHeight = 0.5f;
-    private static int obstacleMask;
+    // "Obstacle" is one of the engine's fixed layers: its bit is the same for the whole process.
+    private static readonly int ObstacleMask = 1 << Layers.IndexOf("Obstacle");
 
     /// <summary>
     /// Takes away the part of <paramref name="velocity"/> that pushes into a wall just ahead, so a character
@@ -131,7 +132,6 @@ public abstract class MoveState_Base : FSM_State
     {
         float speed = velocity.Length();
         if (speed < 1e-4f || !Runtime.HasCurrent) return velocity;
-        if (obstacleMask == 0) obstacleMask = 1 << Layers.IndexOf("Obstacle");
         var origin = position + new Vector3(0f, WallProbeHeight, 0f);
         // Along the walk, and straight along each of its ground axes: a slanting ray alone reaches a wall
         // beside the body only once the body is already in it.
@@ -143,7 +143,7 @@ public abstract class MoveState_Base : FSM_State
 
     private static Vector3 Slide(Vector3 origin, Vector3 velocity, Vector3 direction)
     {
-        if (!Runtime.Current.Physics.Raycast(origin, direction, WallProbe, out var hit, obstacleMask)) return velocity;
+        if (!Runtime.Current.Physics.Raycast(origin, direction, WallProbe, out var hit, ObstacleMask)) return velocity;
         var n = new Vector3(hit.Normal.X, 0f, hit.Normal.Z);
         if (n.LengthSquared() < 1e-6f) return velocity;
         n = Vector3.Normalize(n);

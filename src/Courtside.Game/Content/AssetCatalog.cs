@@ -12,8 +12,6 @@ namespace Courtside.Game.Content;
 /// </summary>
 public sealed class AssetCatalog
 {
-    private static AssetCatalog? current;
-
     public AssetCatalog(GameAssetDefaults defaults)
     {
         Defaults = defaults;
@@ -28,13 +26,6 @@ public sealed class AssetCatalog
             limits = defaults.storedValueLimits,
         };
         PlayerSkins = SkinFactory.Holder(defaults.skins, defaults.playerHeight);
-    }
-
-    /// <summary>The catalog of this run, made from the shipped defaults on first use.</summary>
-    public static AssetCatalog Current
-    {
-        get => current ??= new AssetCatalog(LoadDefaults());
-        set => current = value;
     }
 
     public GameAssetDefaults Defaults { get; }

@@ -5,8 +5,6 @@ namespace Courtside.Game.Content;
 /// <summary>The sound events of basketball, made once per run.</summary>
 public sealed class BasketballAudio
 {
-    private static BasketballAudio? shared;
-
     public BasketballAudio()
     {
         Shot = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.6f, clip = BasketballSounds.Shot() };
@@ -15,7 +13,9 @@ public sealed class BasketballAudio
         Bounce = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.6f, clip = BasketballSounds.Bounce() };
     }
 
-    public static BasketballAudio Shared => shared ??= new BasketballAudio();
+    public static BasketballAudio Shared => sharedMade.Value;
+    // Static: made once for the process on first use and never changed after; every run and scene plays the same clips.
+    private static readonly Lazy<BasketballAudio> sharedMade = new(() => new BasketballAudio());
 
     public HyperAudioEvent Shot { get; }
     public HyperAudioEvent Swish { get; }

@@ -27,10 +27,10 @@ public static class BasketballCustomerFactory
         new("Lime", "#90be6d", "#343a40", "#c68c5a", "#577590", true),
     };
 
-    private static Template<Customer_BasketBallPlayer>[]? all;
-
     /// <summary>One template per look.</summary>
-    public static Template<Customer_BasketBallPlayer>[] BasketBall => all ??= MakeAll();
+    public static Template<Customer_BasketBallPlayer>[] BasketBall => allMade.Value;
+    // Static: made once for the process on first use and never changed after; templates are the same for every run and scene.
+    private static readonly Lazy<Template<Customer_BasketBallPlayer>[]> allMade = new(() => MakeAll());
 
     private static Template<Customer_BasketBallPlayer>[] MakeAll()
     {

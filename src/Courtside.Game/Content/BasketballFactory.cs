@@ -41,17 +41,10 @@ public static class BasketballFactory
     /// <summary>Names of the preview props the unlock area shows before the real hoop is built.</summary>
     private static readonly string[] PreviewProps = { "HoopPole", "Board", "Hoop" };
 
-    // The court's own frame while it is built: the hoop towards local -x, turned by the court's hoop yaw.
-    private static Quaternion turn = Quaternion.Identity;
-    private static float turnYaw;
-
-    /// <summary>A point given in the court's frame (x towards the near end, the hoop at -x), in the world.</summary>
-    private static Vector3 At(Vector3 center, Vector3 local) => center + Vector3.Transform(local, turn);
-
     public static BasketballCourt Build(CourtParts court, CourtData courtData, BasketballCourtData data, BasketballAudio? audio = null)
     {
-        turnYaw = data.hoopYaw;
-        turn = Engine.Mathematics.MathUtil.Euler(0f, turnYaw, 0f);
+        // The court's own frame while it is built: the hoop towards local -x, turned by the court's hoop yaw.
+        var turn = new CourtTurn(data.hoopYaw);
         var runtime = Runtime.Current;
         runtime.BeginBatch();
         try
@@ -63,15 +56,15 @@ public static class BasketballFactory
             HidePreview(court.Handler.SceneObject);
 
             var kit = new SceneObject("Basketball", parent: root);
-            var ring = At(center, new Vector3(-data.hoopDistance, data.hoopHeight, 0f));
+            var ring = turn.At(center, new Vector3(-data.hoopDistance, data.hoopHeight, 0f));
             var floor = Volume(kit.Transform, "FloorTrigger", center, new Vector3(size.X + 1f, 0.5f, size.Y + 1f), true);
-            var rest = Point(kit.Transform, "BallRestPoint", At(center, new Vector3(-data.hoopDistance - PostGap, data.ballRadius, 0.6f)));
+            var rest = Point(kit.Transform, "BallRestPoint", turn.At(center, new Vector3(-data.hoopDistance - PostGap, data.ballRadius, 0.6f)));
             var ball = BuildBall(kit.Transform, platform, data, floor, rest);
-            var announcer = ScoreBannerFactory.Build(kit.Transform, ring + Vector3.Transform(new Vector3(0.2f, 1.4f, 0f), turn), "BASKET!", 0.8f);
-            var hoop = BuildHoop(kit.Transform, ring, data, ball, announcer);
-            Lines(kit.Transform, center, size, data);
+            var announcer = ScoreBannerFactory.Build(kit.Transform, ring + Vector3.Transform(new Vector3(0.2f, 1.4f, 0f), turn.Rotation), "BASKET!", 0.8f);
+            var hoop = BuildHoop(turn, kit.Transform, ring, data, ball, announcer);
+            Lines(turn, kit.Transform, center, size, data);
             var goalTarget = Point(kit.Transform, "GoalTarget", ring + new Vector3(0f, -0.15f, 0f));
-            var miss = Area(kit.Transform, "ShootTargetArea", center, LevelData.V2(data.missArea), LevelData.V2(data.missAreaSize));
+            var miss = Area(turn, kit.Transform, "ShootTargetArea", center, LevelData.V2(data.missArea), LevelData.V2(data.missAreaSize));
 
             bool playable = platform.isPlayerAllowedToPlay && platform.playablePlayerCount > 0;
             int aiCount = platform.notPlayablePlayerCount;
@@ -80,7 +73,7 @@ public static class BasketballFactory
             var holder = new SceneObject("BasketballAIPlayers", parent: root);
             for (int side = 0; side < 2 && side < aiCount; side++)
             {
-                var ai = BuildAIPlayer(holder.Transform, kit.Transform, platform, court, ball, data, center, side, goalTarget, miss);
+                var ai = BuildAIPlayer(turn, holder.Transform, kit.Transform, platform, court, ball, data, center, side, goalTarget, miss);
                 sides[side] = ai.data;
                 ais.Add(ai);
             }
@@ -89,7 +82,7 @@ public static class BasketballFactory
             PlayablePlayerStationActivator? station = null;
             if (playable && aiCount < 2)
             {
-                controllable = BuildControllable(kit.Transform, platform, ball, data, center, 1, goalTarget, miss);
+                controllable = BuildControllable(turn, kit.Transform, platform, ball, data, center, 1, goalTarget, miss);
                 sides[1] = controllable.playerData;
                 var closing = CourtCloser(kit.Transform, center, size, LevelData.V3(data.station));
                 // The player comes on at its waiting spot, facing the hoop; a ball on the station tells the sport.
@@ -194,11 +187,11 @@ public static class BasketballFactory
     }
 
     /// <summary>The post, the board facing the court, the ring of small solid pieces with its net, and the two basket volumes.</summary>
-    private static BasketBallGoal BuildHoop(Transform kit, Vector3 ring, BasketballCourtData data, BasketBall ball, GoalAnnouncer announcer)
+    private static BasketBallGoal BuildHoop(CourtTurn turn, Transform kit, Vector3 ring, BasketballCourtData data, BasketBall ball, GoalAnnouncer announcer)
     {
         var o = new SceneObject("Hoop", parent: kit);
         o.Transform.Position = ring;
-        o.Transform.Rotation = turn;
+        o.Transform.Rotation = turn.Rotation;
         float r = data.ringRadius;
         float boardX = -(r + BoardGap);
         float postX = -(r + PostGap);
@@ -255,51 +248,51 @@ public static class BasketballFactory
     private static readonly Material NetMaterial = new("Hoop net", new Color(1f, 1f, 1f, 0.45f)) { Transparent = true };
 
     /// <summary>The key under the hoop, its circle, the three-point arc and the free-throw line, in light paint.</summary>
-    private static void Lines(Transform kit, Vector3 center, Vector2 size, BasketballCourtData data)
+    private static void Lines(CourtTurn turn, Transform kit, Vector3 center, Vector2 size, BasketballCourtData data)
     {
         var lines = new SceneObject("Lines", parent: kit);
         // The court's size along its own axes: a quarter turn swaps them.
-        float c = MathF.Abs(MathF.Cos(turnYaw * MathF.PI / 180f)), sn = MathF.Abs(MathF.Sin(turnYaw * MathF.PI / 180f));
+        float c = MathF.Abs(MathF.Cos(turn.Yaw * MathF.PI / 180f)), sn = MathF.Abs(MathF.Sin(turn.Yaw * MathF.PI / 180f));
         var local = new Vector2(c * size.X + sn * size.Y, sn * size.X + c * size.Y);
         float end = -local.X / 2f + 0.5f;
         float keyLength = 1.9f, keyWidth = 1.6f;
-        Line(lines.Transform, At(center, new Vector3(end + keyLength, 0f, 0f)), new Vector3(LineWidth, 0.01f, keyWidth));
-        Line(lines.Transform, At(center, new Vector3(end + keyLength / 2f, 0f, -keyWidth / 2f)), new Vector3(keyLength, 0.01f, LineWidth));
-        Line(lines.Transform, At(center, new Vector3(end + keyLength / 2f, 0f, keyWidth / 2f)), new Vector3(keyLength, 0.01f, LineWidth));
+        Line(turn, lines.Transform, turn.At(center, new Vector3(end + keyLength, 0f, 0f)), new Vector3(LineWidth, 0.01f, keyWidth));
+        Line(turn, lines.Transform, turn.At(center, new Vector3(end + keyLength / 2f, 0f, -keyWidth / 2f)), new Vector3(keyLength, 0.01f, LineWidth));
+        Line(turn, lines.Transform, turn.At(center, new Vector3(end + keyLength / 2f, 0f, keyWidth / 2f)), new Vector3(keyLength, 0.01f, LineWidth));
         // The paint inside the key, a shade darker than the wood.
         var paint = new SceneObject("Paint", parent: lines.Transform);
-        paint.Transform.Position = At(center, new Vector3(end + keyLength / 2f, 0.056f, 0f));
-        paint.Transform.Rotation = turn;
+        paint.Transform.Position = turn.At(center, new Vector3(end + keyLength / 2f, 0.056f, 0f));
+        paint.Transform.Rotation = turn.Rotation;
         paint.Transform.LocalScale = new Vector3(keyLength, 0.008f, keyWidth);
         var pr = paint.AddComponent<MeshRenderer>();
         pr.Mesh = Meshes.Cube();
         pr.Material = Palette.Get("#c9692c");
-        Arc(lines.Transform, At(center, new Vector3(end + keyLength, 0.062f, 0f)), keyWidth / 2f, 0.5f, 0f);
+        Arc(turn, lines.Transform, turn.At(center, new Vector3(end + keyLength, 0.062f, 0f)), keyWidth / 2f, 0.5f, 0f);
         // The three-point arc round the ring, open towards the end line.
-        var ringFloor = At(center, new Vector3(-data.hoopDistance, 0.062f, 0f));
+        var ringFloor = turn.At(center, new Vector3(-data.hoopDistance, 0.062f, 0f));
         float three = MathF.Min(local.Y / 2f - 0.55f, data.hoopDistance + 0.2f);
-        Arc(lines.Transform, ringFloor, three, 0.5f, 0f);
+        Arc(turn, lines.Transform, ringFloor, three, 0.5f, 0f);
     }
 
-    private static void Arc(Transform parent, Vector3 at, float radius, float fill, float yaw)
+    private static void Arc(CourtTurn turn, Transform parent, Vector3 at, float radius, float fill, float yaw)
     {
         var o = new SceneObject("Arc", parent: parent);
         o.Transform.Position = at;
-        o.Transform.LocalEulerAngles = new Vector3(0f, yaw + turnYaw, 0f);
+        o.Transform.LocalEulerAngles = new Vector3(0f, yaw + turn.Yaw, 0f);
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = Meshes.Ring(radius - LineWidth / 2f, radius + LineWidth / 2f, 40, fill);
         r.Material = Palette.Get(LineColor);
     }
 
-    private static AI_BasketBallPlayer BuildAIPlayer(Transform holder, Transform kit, GamePlatform platform, CourtParts court, BasketBall ball, BasketballCourtData data, Vector3 center, int side, Transform goalTarget, Collider miss)
+    private static AI_BasketBallPlayer BuildAIPlayer(CourtTurn turn, Transform holder, Transform kit, GamePlatform platform, CourtParts court, BasketBall ball, BasketballCourtData data, Vector3 center, int side, Transform goalTarget, Collider miss)
     {
         var o = new SceneObject("AI_BasketBallPlayer_" + side, parent: holder);
         var receive = Mirror(LevelData.V2(data.receive), side);
-        o.Transform.Position = At(center, new Vector3(receive.X, 0f, receive.Y));
+        o.Transform.Position = turn.At(center, new Vector3(receive.X, 0f, receive.Y));
         var walk = KitParts.AIWalk(o);
         var record = o.AddComponent<AIBasketBallPlayerData>();
-        Fill(record, kit, platform, ball, data, center, side, goalTarget, miss);
-        record.receivePos = Point(kit, "ReceivePos_" + side, At(center, new Vector3(receive.X, 0f, receive.Y)));
+        Fill(turn, record, kit, platform, ball, data, center, side, goalTarget, miss);
+        record.receivePos = Point(kit, "ReceivePos_" + side, turn.At(center, new Vector3(receive.X, 0f, receive.Y)));
         record.ballsContainer = court.Container;
         record.waitAnimationClips = BasketballClips.Thinking;
 
@@ -346,27 +339,27 @@ public static class BasketballFactory
         return ai;
     }
 
-    private static void Fill(BasketBallPlayerData d, Transform kit, GamePlatform platform, BasketBall ball, BasketballCourtData data, Vector3 center, int side, Transform goalTarget, Collider miss)
+    private static void Fill(CourtTurn turn, BasketBallPlayerData d, Transform kit, GamePlatform platform, BasketBall ball, BasketballCourtData data, Vector3 center, int side, Transform goalTarget, Collider miss)
     {
         d.gamePlatform = platform;
         d.basketBall = ball;
-        d.oppositeDirection = Vector3.Transform(-Vector3.UnitX, turn);
+        d.oppositeDirection = Vector3.Transform(-Vector3.UnitX, turn.Rotation);
         d.hitAnimSpeed = data.hitAnimSpeed;
         d.runSpeed = data.runSpeed;
         d.throwAnimationClips = BasketballClips.Throws;
         d.runWithBallClip = BasketballClips.DribbleRun;
         d.shootTargetAreaCollider = miss;
-        d.shootAreaCollider = Area(kit, "ShootArea_" + side, center, Mirror(LevelData.V2(data.shootArea), side), LevelData.V2(data.shootAreaSize));
+        d.shootAreaCollider = Area(turn, kit, "ShootArea_" + side, center, Mirror(LevelData.V2(data.shootArea), side), LevelData.V2(data.shootAreaSize));
         d.goalTargetTr = goalTarget;
     }
 
     private static Vector2 Mirror(Vector2 offset, int side) => side == 0 ? offset : new Vector2(offset.X, -offset.Y);
 
-    private static BasketBallPlayer_Controllable BuildControllable(Transform kit, GamePlatform platform, BasketBall ball, BasketballCourtData data, Vector3 center, int side, Transform goalTarget, Collider miss)
+    private static BasketBallPlayer_Controllable BuildControllable(CourtTurn turn, Transform kit, GamePlatform platform, BasketBall ball, BasketballCourtData data, Vector3 center, int side, Transform goalTarget, Collider miss)
     {
         var receive = Mirror(LevelData.V2(data.receive), side);
         var o = new SceneObject("BasketBallPlayer_Controllable", parent: kit);
-        o.Transform.Position = At(center, new Vector3(receive.X, 0f, receive.Y));
+        o.Transform.Position = turn.At(center, new Vector3(receive.X, 0f, receive.Y));
         var look = SportPlayerBody.Build(o, "#ef476f", "#f8f9fa", Controller);
         var settings = look.Settings;
         var model = look.Model;
@@ -381,7 +374,7 @@ public static class BasketballFactory
         var marker = BallLook.Marker(kit, "BallPlaceEffect", 0.4f, 0.58f, 0.3f, 20, MarkerColor);
 
         var record = o.AddComponent<BasketBallControllablePlayerData>();
-        Fill(record, kit, platform, ball, data, center, side, goalTarget, miss);
+        Fill(turn, record, kit, platform, ball, data, center, side, goalTarget, miss);
         record.offsetToHitPos = data.offsetToHitPos;
         record.losingTime = data.losingTime;
         record.runWithoutBallClip = BasketballClips.RunWithoutBall;
@@ -420,11 +413,11 @@ public static class BasketballFactory
     }
 
     /// <summary>A box collider kept off the physics (its object inactive): only its world bounds are read.</summary>
-    private static BoxCollider Area(Transform kit, string name, Vector3 center, Vector2 offset, Vector2 size)
+    private static BoxCollider Area(CourtTurn turn, Transform kit, string name, Vector3 center, Vector2 offset, Vector2 size)
     {
         var o = new SceneObject(name, parent: kit);
-        o.Transform.Position = At(center, new Vector3(offset.X, 0f, offset.Y));
-        o.Transform.Rotation = turn;
+        o.Transform.Position = turn.At(center, new Vector3(offset.X, 0f, offset.Y));
+        o.Transform.Rotation = turn.Rotation;
         var box = o.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(size.X, 0.2f, size.Y);
@@ -457,11 +450,11 @@ public static class BasketballFactory
         return o;
     }
 
-    private static void Line(Transform parent, Vector3 world, Vector3 scale)
+    private static void Line(CourtTurn turn, Transform parent, Vector3 world, Vector3 scale)
     {
         var o = new SceneObject("Line", parent: parent);
         o.Transform.Position = world + new Vector3(0f, 0.062f, 0f);
-        o.Transform.Rotation = turn;
+        o.Transform.Rotation = turn.Rotation;
         o.Transform.LocalScale = scale;
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = Meshes.Cube();

@@ -29,10 +29,10 @@ public static class DevOverlayFactory
         markers.AddComponent(new TouchIndicatorManager { touchIndicatorTemplate = Marker });
     }
 
-    private static Template<TouchIndicator>? marker;
-
     /// <summary>A soft ring that shrinks away when the finger lifts.</summary>
-    public static Template<TouchIndicator> Marker => marker ??= new Template<TouchIndicator>("TouchIndicator", root =>
+    public static Template<TouchIndicator> Marker => markerMade.Value;
+    // Static: made once for the process on first use and never changed after; templates are the same for every run and scene.
+    private static readonly Lazy<Template<TouchIndicator>> markerMade = new(() => new Template<TouchIndicator>("TouchIndicator", root =>
     {
         var rect = root.AddComponent<RectTransform>();
         rect.Pivot = new Vector2(0.5f, 0.5f);
@@ -48,5 +48,5 @@ public static class DevOverlayFactory
         var animation = root.AddComponent<ClipAnimation>();
         animation.AddClip(hide);
         return root.AddComponent(new TouchIndicator { rectTransform = rect, animator = animation });
-    });
+    }));
 }

@@ -5,8 +5,6 @@ namespace Courtside.Game.Content;
 /// <summary>The cashier's sound events of the run, made once with their synthesized clips.</summary>
 public sealed class EconomyAudio
 {
-    private static EconomyAudio? shared;
-
     public EconomyAudio()
     {
         CashRegister = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.8f, clip = EconomySounds.CashRegister() };
@@ -18,7 +16,9 @@ public sealed class EconomyAudio
     }
 
     /// <summary>The run's set, made on first use: clips are rendered once per run.</summary>
-    public static EconomyAudio Shared => shared ??= new EconomyAudio();
+    public static EconomyAudio Shared => sharedMade.Value;
+    // Static: made once for the process on first use and never changed after; every run and scene plays the same clips.
+    private static readonly Lazy<EconomyAudio> sharedMade = new(() => new EconomyAudio());
 
     public HyperAudioEvent CashRegister { get; }
     /// <summary>A note landing on the pile.</summary>

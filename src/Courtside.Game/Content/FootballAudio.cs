@@ -5,8 +5,6 @@ namespace Courtside.Game.Content;
 /// <summary>The sound events of football, made once per run.</summary>
 public sealed class FootballAudio
 {
-    private static FootballAudio? shared;
-
     public FootballAudio()
     {
         Kick = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.7f, clip = FootballSounds.Kick() };
@@ -14,7 +12,9 @@ public sealed class FootballAudio
         Cheer = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.6f, clip = FootballSounds.Cheer() };
     }
 
-    public static FootballAudio Shared => shared ??= new FootballAudio();
+    public static FootballAudio Shared => sharedMade.Value;
+    // Static: made once for the process on first use and never changed after; every run and scene plays the same clips.
+    private static readonly Lazy<FootballAudio> sharedMade = new(() => new FootballAudio());
 
     public HyperAudioEvent Kick { get; }
     public HyperAudioEvent Whistle { get; }

@@ -15,10 +15,10 @@ public static class LoadingScreenFactory
     /// Builds the loading screen in the persistent scene with the level manager; it loads the level the stored
     /// level number chooses and removes itself once the level is in place.
     /// </summary>
-    public static Loading Build(Runtime runtime, IEnumerable<string> scenes, Action? onLoaded = null)
+    public static Loading Build(Runtime runtime, AssetCatalog assets, Action? onLoaded = null)
     {
-        var manager = new SceneObject("LevelManager").AddComponent(new LevelManager());
-        manager.allScenes.AddRange(scenes);
+        var manager = new SceneObject("LevelManager").AddComponent(new LevelManager { assets = assets });
+        manager.allScenes.AddRange(assets.Defaults.scenes);
         runtime.KeepAcrossLoads(manager.SceneObject);
 
         var root = new SceneObject("LoadingScreen");

@@ -5,8 +5,6 @@ namespace Courtside.Game.Content;
 /// <summary>The sound events of the ball machine and the stack, made once per run.</summary>
 public sealed class LogisticsAudio
 {
-    private static LogisticsAudio? shared;
-
     public LogisticsAudio()
     {
         BallPop = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.7f, clip = LogisticsSounds.BallPop() };
@@ -15,7 +13,9 @@ public sealed class LogisticsAudio
     }
 
     /// <summary>The run's instance.</summary>
-    public static LogisticsAudio Shared => shared ??= new LogisticsAudio();
+    public static LogisticsAudio Shared => sharedMade.Value;
+    // Static: made once for the process on first use and never changed after; every run and scene plays the same clips.
+    private static readonly Lazy<LogisticsAudio> sharedMade = new(() => new LogisticsAudio());
 
     public HyperAudioEvent BallPop { get; }
     public HyperAudioEvent MaxReached { get; }

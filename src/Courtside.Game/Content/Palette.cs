@@ -5,6 +5,7 @@ namespace Courtside.Game.Content;
 /// <summary>One shared material per colour, so objects of a colour draw in one instanced batch.</summary>
 public static class Palette
 {
+    // Static: one material per colour for the whole process, never changed once made (a colour batches everywhere alike).
     private static readonly Dictionary<string, Material> byHex = new(StringComparer.OrdinalIgnoreCase);
 
     public static Material Get(string hex)

@@ -6,16 +6,22 @@ namespace Courtside.Game.Content;
 /// <summary>Pictures of the upgrade page and the shop, drawn in code as white shapes (images tint them).</summary>
 public static class ProgressionIcons
 {
-    private static Texture? hand, shirt, balls, speed, close, borderNormal, borderSelected;
-
-    public static Texture Hand => hand ??= SettingsIcons.Paint("Icon_Hand", HandShape, 96);
-    public static Texture Shirt => shirt ??= SettingsIcons.Paint("Icon_Shirt", ShirtShape);
-    public static Texture Balls => balls ??= SettingsIcons.Paint("Icon_Balls", BallsShape, 96);
-    public static Texture Speed => speed ??= SettingsIcons.Paint("Icon_Speed", SpeedShape, 96);
-    public static Texture Close => close ??= SettingsIcons.Paint("Icon_Close", p => Cross(p, new Vector2(32, 32), 12f, 4f));
+    public static Texture Hand => handMade.Value;
+    // Static: made once for the process on first use and never changed after; the same pixels for every run and scene.
+    private static readonly Lazy<Texture> handMade = new(() => SettingsIcons.Paint("Icon_Hand", HandShape, 96));
+    public static Texture Shirt => shirtMade.Value;
+    private static readonly Lazy<Texture> shirtMade = new(() => SettingsIcons.Paint("Icon_Shirt", ShirtShape));
+    public static Texture Balls => ballsMade.Value;
+    private static readonly Lazy<Texture> ballsMade = new(() => SettingsIcons.Paint("Icon_Balls", BallsShape, 96));
+    public static Texture Speed => speedMade.Value;
+    private static readonly Lazy<Texture> speedMade = new(() => SettingsIcons.Paint("Icon_Speed", SpeedShape, 96));
+    public static Texture Close => closeMade.Value;
+    private static readonly Lazy<Texture> closeMade = new(() => SettingsIcons.Paint("Icon_Close", p => Cross(p, new Vector2(32, 32), 12f, 4f)));
     /// <summary>A thin pale frame; the chosen skin's frame is thick and golden. Coloured in the picture, so one image shows either.</summary>
-    public static Texture BorderNormal => borderNormal ??= Tint(SettingsIcons.Paint("Border_Normal", p => Frame(p, 1.2f), 128), Color.FromHex("#b9c6d8"));
-    public static Texture BorderSelected => borderSelected ??= Tint(SettingsIcons.Paint("Border_Selected", p => Frame(p, 3.2f), 128), Color.FromHex("#f2b01e"));
+    public static Texture BorderNormal => borderNormalMade.Value;
+    private static readonly Lazy<Texture> borderNormalMade = new(() => Tint(SettingsIcons.Paint("Border_Normal", p => Frame(p, 1.2f), 128), Color.FromHex("#b9c6d8")));
+    public static Texture BorderSelected => borderSelectedMade.Value;
+    private static readonly Lazy<Texture> borderSelectedMade = new(() => Tint(SettingsIcons.Paint("Border_Selected", p => Frame(p, 3.2f), 128), Color.FromHex("#f2b01e")));
 
     private static Texture Tint(Texture t, Color c)
     {

@@ -11,17 +11,24 @@ public static class SettingsIcons
 {
     public const int Size = 64;
 
-    private static Texture? smoothing, gear, soundOn, soundOff, vibrateOn, vibrateOff, sfxOn, sfxOff;
-
-    public static Texture Gear => gear ??= Paint("Icon_Gear", GearShape);
-    public static Texture SoundOn => soundOn ??= Paint("Icon_SoundOn", p => Union(Speaker(p), Waves(p)));
-    public static Texture SoundOff => soundOff ??= Paint("Icon_SoundOff", p => Union(Speaker(p), Cross(p, new Vector2(46, 32), 9f)));
-    public static Texture VibrateOn => vibrateOn ??= Paint("Icon_VibrateOn", p => Union(Phone(p), Shakes(p)));
-    public static Texture VibrateOff => vibrateOff ??= Paint("Icon_VibrateOff", p => Union(Phone(p), Slash(p)));
-    public static Texture SfxOn => sfxOn ??= Paint("Icon_SfxOn", NoteShape);
+    public static Texture Gear => gearMade.Value;
+    // Static: made once for the process on first use and never changed after; the same pixels for every run and scene.
+    private static readonly Lazy<Texture> gearMade = new(() => Paint("Icon_Gear", GearShape));
+    public static Texture SoundOn => soundOnMade.Value;
+    private static readonly Lazy<Texture> soundOnMade = new(() => Paint("Icon_SoundOn", p => Union(Speaker(p), Waves(p))));
+    public static Texture SoundOff => soundOffMade.Value;
+    private static readonly Lazy<Texture> soundOffMade = new(() => Paint("Icon_SoundOff", p => Union(Speaker(p), Cross(p, new Vector2(46, 32), 9f))));
+    public static Texture VibrateOn => vibrateOnMade.Value;
+    private static readonly Lazy<Texture> vibrateOnMade = new(() => Paint("Icon_VibrateOn", p => Union(Phone(p), Shakes(p))));
+    public static Texture VibrateOff => vibrateOffMade.Value;
+    private static readonly Lazy<Texture> vibrateOffMade = new(() => Paint("Icon_VibrateOff", p => Union(Phone(p), Slash(p))));
+    public static Texture SfxOn => sfxOnMade.Value;
+    private static readonly Lazy<Texture> sfxOnMade = new(() => Paint("Icon_SfxOn", NoteShape));
     // A ring: the smooth edge the smoothing switch is about.
-    public static Texture Smoothing => smoothing ??= Paint("Icon_Smoothing", static p => MathF.Abs(Vector2.Distance(p, new Vector2(32, 32)) - 18f) - 5f);
-    public static Texture SfxOff => sfxOff ??= Paint("Icon_SfxOff", p => Union(NoteShape(p), Slash(p)));
+    public static Texture Smoothing => smoothingMade.Value;
+    private static readonly Lazy<Texture> smoothingMade = new(() => Paint("Icon_Smoothing", static p => MathF.Abs(Vector2.Distance(p, new Vector2(32, 32)) - 18f) - 5f));
+    public static Texture SfxOff => sfxOffMade.Value;
+    private static readonly Lazy<Texture> sfxOffMade = new(() => Paint("Icon_SfxOff", p => Union(NoteShape(p), Slash(p))));
 
     /// <summary>Rasterizes a distance function (negative inside), one sample per pixel centre, 1 pixel of soft edge.</summary>
     public static Texture Paint(string name, Func<Vector2, float> distance, int size = Size)

@@ -15,8 +15,6 @@ public static class TutorialFactory
 
     private static readonly Material GuideMaterial = new("Tutorial guide", Color.FromHex(GuideColor)) { Unlit = true };
     private static readonly Material GuideEdgeMaterial = new("Tutorial guide edge", Color.FromHex("#ffffff")) { Unlit = true };
-    private static Texture? ring;
-    private static Texture[]? arrows;
 
     public static TutorialDrawer BuildDrawer()
     {
@@ -131,14 +129,17 @@ public static class TutorialFactory
     }
 
     /// <summary>A soft ring, white (the sprite's colour tints it).</summary>
-    private static Texture Ring => ring ??= SettingsIcons.Paint("Tutorial_Ring", p =>
+    private static Texture Ring => ringMade.Value;
+    // Static: made once for the process on first use and never changed after; the same pixels for every run and scene.
+    private static readonly Lazy<Texture> ringMade = new(() => SettingsIcons.Paint("Tutorial_Ring", p =>
     {
         var r = (p - new Vector2(32f, 32f)).Length();
         return MathF.Max(r - 30f, 22f - r);
-    }, 128);
+    }, 128));
 
     /// <summary>Arrow pictures in equal turns, the first pointing right, counter-clockwise (screen y up).</summary>
-    private static Texture[] Arrows => arrows ??= MakeArrows();
+    private static Texture[] Arrows => arrowsMade.Value;
+    private static readonly Lazy<Texture[]> arrowsMade = new(() => MakeArrows());
 
     private static Texture[] MakeArrows()
     {

@@ -5,8 +5,6 @@ namespace Courtside.Game.Content;
 /// <summary>The sound events of unlock points, made once per run with their synthesized clips.</summary>
 public sealed class UnlockAudio
 {
-    private static UnlockAudio? shared;
-
     public UnlockAudio()
     {
         var coins = new HyperAudioEvent[UnlockSounds.CoinCount];
@@ -18,7 +16,9 @@ public sealed class UnlockAudio
     }
 
     /// <summary>The run's unlock sounds, rendered on first use.</summary>
-    public static UnlockAudio Shared => shared ??= new UnlockAudio();
+    public static UnlockAudio Shared => sharedMade.Value;
+    // Static: made once for the process on first use and never changed after; every run and scene plays the same clips.
+    private static readonly Lazy<UnlockAudio> sharedMade = new(() => new UnlockAudio());
 
     /// <summary>Coin sounds from low to high.</summary>
     public HyperAudioEvent[] PayIn { get; }

@@ -5,8 +5,6 @@ namespace Courtside.Game.Content;
 /// <summary>The sound events of volleyball, made once per run.</summary>
 public sealed class VolleyballAudio
 {
-    private static VolleyballAudio? shared;
-
     public VolleyballAudio()
     {
         Hit = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.6f, clip = VolleyballSounds.Hit() };
@@ -14,7 +12,9 @@ public sealed class VolleyballAudio
         Burst = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.5f, clip = VolleyballSounds.Burst() };
     }
 
-    public static VolleyballAudio Shared => shared ??= new VolleyballAudio();
+    public static VolleyballAudio Shared => sharedMade.Value;
+    // Static: made once for the process on first use and never changed after; every run and scene plays the same clips.
+    private static readonly Lazy<VolleyballAudio> sharedMade = new(() => new VolleyballAudio());
 
     public HyperAudioEvent Hit { get; }
     public HyperAudioEvent Bounce { get; }

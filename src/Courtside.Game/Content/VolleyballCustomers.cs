@@ -23,10 +23,10 @@ public static class VolleyballCustomers
         new("Lilac", "#b892ff", "#2b2d42", "#c68c5a", "#f9c74f", true),
     };
 
-    private static Template<Customer_VolleyBallPlayer>[]? all;
-
     /// <summary>One template per look; pools are keyed by them.</summary>
-    public static Template<Customer_VolleyBallPlayer>[] All => all ??= MakeAll();
+    public static Template<Customer_VolleyBallPlayer>[] All => allMade.Value;
+    // Static: made once for the process on first use and never changed after; templates are the same for every run and scene.
+    private static readonly Lazy<Template<Customer_VolleyBallPlayer>[]> allMade = new(() => MakeAll());
 
     private static Template<Customer_VolleyBallPlayer>[] MakeAll()
     {

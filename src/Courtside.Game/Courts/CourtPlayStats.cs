@@ -1,14 +1,14 @@
+using Courtside.Game.Club;
+
 namespace Courtside.Game.Courts;
 
 /// <summary>
 /// Play figures of one court over this run, for the end-of-run summary: matches finished and scores
 /// (goals on football courts, baskets on basketball courts, returned hits on volleyball courts).
-/// Run-wide like the money ledger, and reset with it when a club is built.
+/// Kept by the club's state like the money ledger, so a new club starts from nothing.
 /// </summary>
 public sealed class CourtPlayStats
 {
-    private static readonly List<CourtPlayStats> all = new();
-
     private CourtPlayStats(string court, string scoreName)
     {
         Court = court;
@@ -23,11 +23,12 @@ public sealed class CourtPlayStats
     public int Scores { get; private set; }
 
     /// <summary>Every court seen this run, in the order they first reported.</summary>
-    public static IReadOnlyList<CourtPlayStats> All => all;
+    public static IReadOnlyList<CourtPlayStats> All => ClubState.Current.PlayStats;
 
     /// <summary>The figures of one court, made on first use; call it at build time, not per frame.</summary>
     public static CourtPlayStats For(string court, string scoreName)
     {
+        var all = ClubState.Current.PlayStats;
         foreach (var s in all)
             if (s.Court == court) return s;
         var made = new CourtPlayStats(court, scoreName);
@@ -39,14 +40,9 @@ public sealed class CourtPlayStats
     public static int Total(string scoreName)
     {
         var sum = 0;
-        foreach (var s in all)
+        foreach (var s in ClubState.Current.PlayStats)
             if (s.ScoreName == scoreName) sum += s.Scores;
         return sum;
-    }
-
-    public static void Reset()
-    {
-        foreach (var s in all) s.Matches = s.Scores = 0;
     }
 
     public void MatchFinished() => Matches++;

@@ -2,6 +2,7 @@ using System.Collections;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Tasks;
+using Courtside.Game.Club;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation;
 using Courtside.Game.Foundation.Resources;
@@ -33,13 +34,12 @@ public sealed class CustomerSpawner : Component
     public WaitEndOfFrame WaitForEndOfFrame = Wait.EndOfFrame;
     public bool canSpawn = true;
 
-    /// <summary>Customers sent to any court and not yet on their way out of the club.</summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static int AllPresentCustomerCount;
-
-    /// <summary>Every spawner alive, so any customer leaving the club can retry the courts turned away at the cap.</summary>
-    private static readonly List<CustomerSpawner> spawners = new();
-    private static long refusals;
+    /// <summary>Customers sent to any court of the club and not yet on their way out of it.</summary>
+    public static int AllPresentCustomerCount
+    {
+        get => ClubState.Current.PresentCustomers;
+        set => ClubState.Current.PresentCustomers = value;
+    }
     /// <summary>When this court was turned away at the cap (0: it was not); the earliest is retried first.</summary>
     private long refusedAt;
 
@@ -60,7 +60,7 @@ public sealed class CustomerSpawner : Component
         if (registered) return;
         registered = true;
         // Made at build time, so the retry below walks a list and allocates nothing.
-        spawners.Add(this);
+        ClubState.Of(SceneObject.Scene).Spawners.Add(this);
         startSpawn ??= StartSpawnCustomer;
         onCustomerLeft ??= OnCustomerLeft;
         gamePlatform.onCustomersLeftCourtEvent += startSpawn;
@@ -71,7 +71,7 @@ public sealed class CustomerSpawner : Component
 
     protected override void OnDestroyed()
     {
-        spawners.Remove(this);
+        ClubState.Of(SceneObject.Scene).Spawners.Remove(this);
         if (!registered) return;
         gamePlatform.onCustomersLeftCourtEvent -= startSpawn;
         gamePlatform.onCustomersLeftGameEvent -= onCustomerLeft;
@@ -90,7 +90,7 @@ public sealed class CustomerSpawner : Component
     {
         if (AllPresentCustomerCount >= GameParamsResource.PaymentLineMaxCapacity)
         {
-            if (!gamePlatform.HasCustomerSpawned && refusedAt == 0) refusedAt = ++refusals;
+            if (!gamePlatform.HasCustomerSpawned && refusedAt == 0) refusedAt = ++ClubState.Current.Refusals;
             return;
         }
         if (gamePlatform.HasCustomerSpawned) return;
@@ -104,7 +104,7 @@ public sealed class CustomerSpawner : Component
         while (AllPresentCustomerCount < GameParamsResource.PaymentLineMaxCapacity)
         {
             CustomerSpawner? first = null;
-            foreach (var s in spawners)
+            foreach (var s in ClubState.Current.Spawners)
                 if (s.refusedAt != 0 && (first == null || s.refusedAt < first.refusedAt)) first = s;
             if (first == null) return;
             if (first.SceneObject.IsDestroyed || !first.IsActiveAndEnabled)

@@ -44,7 +44,7 @@ public sealed class Customer_WaitInPayLine : FSM_State
         if (stacker != null && stacker.isCashierActive)
         {
             stacker.AddMoney(customer.Transform, record.PlayCashAmount);
-            EconomyLedger.CustomerServed();
+            EconomyLedger.Current.CustomerServed();
             return customer.customer_LeaveGame;
         }
         if (customer.HasReached(record.Destination, MoveUpFactor))

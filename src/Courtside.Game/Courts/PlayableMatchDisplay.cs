@@ -3,6 +3,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
+using Courtside.Game.Club;
 using Courtside.Game.Foundation;
 
 namespace Courtside.Game.Courts;
@@ -15,8 +16,6 @@ namespace Courtside.Game.Courts;
 /// </summary>
 public sealed class PlayableMatchDisplay : Component, IWarmUp
 {
-    private static readonly List<Tracked> tracked = new();
-
     public CanvasGroup? panel;
     public TextLabel? clock;
     public TextLabel? tally;
@@ -34,12 +33,14 @@ public sealed class PlayableMatchDisplay : Component, IWarmUp
     private Tracked? playing;
     private float endLeft;
 
-    private sealed class Tracked
+    internal sealed class Tracked
     {
         public IPlayableMatchStatus Status = null!;
         public string Caption = "";
         public bool WasPlaying;
     }
+
+    private List<Tracked> Matches => ClubState.Of(SceneObject.Scene).PlayableMatches;
 
     /// <summary>The match being shown, or none.</summary>
     public IPlayableMatchStatus? Playing => playing?.Status;
@@ -53,13 +54,11 @@ public sealed class PlayableMatchDisplay : Component, IWarmUp
     /// </summary>
     public static void Track(IPlayableMatchStatus status, string scoreCaption)
     {
+        var tracked = ClubState.Current.PlayableMatches;
         foreach (var t in tracked)
             if (t.Status == status) return;
         tracked.Add(new Tracked { Status = status, Caption = scoreCaption });
     }
-
-    /// <summary>Forgets the players of the previous club; the club builder calls it first.</summary>
-    public static void Reset() => tracked.Clear();
 
     /// <summary>True while the player has taken the court's side and its match runs.</summary>
     public static bool IsPlaying(IPlayableMatchStatus status) => status.Court.hasPlayerArrived && status.Court.HasGameStarted;
@@ -77,6 +76,7 @@ public sealed class PlayableMatchDisplay : Component, IWarmUp
         tally?.Reserve(FormatRoom);
         endEarned?.Reserve(FormatRoom);
         int longest = 0;
+        var tracked = Matches;
         for (int i = 0; i < tracked.Count; i++)
         {
             var reasons = tracked[i].Status.EndReasons;
@@ -95,6 +95,7 @@ public sealed class PlayableMatchDisplay : Component, IWarmUp
     protected override void OnFrame()
     {
         Tracked? now = null;
+        var tracked = Matches;
         for (int i = 0; i < tracked.Count; i++)
         {
             var t = tracked[i];

@@ -55,7 +55,7 @@ internal sealed class CollectRoutine : Routine
             startCash += eachValue;
             stacker.collectedAnimHandler?.AddCashValue(eachValue, last);
             stacker.PlayCollectSound(i);
-            EconomyLedger.Launched(eachValue);
+            EconomyLedger.Current.Launched(eachValue);
             stacker.LaunchIcon(note, eachValue);
             current = wait;
             return true;

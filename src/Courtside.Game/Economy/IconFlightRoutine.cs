@@ -42,7 +42,7 @@ internal sealed class IconFlightRoutine : Routine
         if (timer >= IconSeconds)
         {
             stacker.FlyingIconCount--;
-            EconomyLedger.CashCredited(value);
+            EconomyLedger.Current.CashCredited(value);
             CashierPileRecord.Credit(value);
             icon?.Release();
             return false;

@@ -1,3 +1,4 @@
+using Courtside.Game.Club;
 using System.Collections;
 using System.Numerics;
 using Courtside.Engine.Core;
@@ -30,8 +31,7 @@ public sealed class MoneyStacker : Component
 
     private const float EffectSeconds = 1f;
 
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static MoneyStacker? Instance;
+    public static MoneyStacker? Instance => ClubState.CurrentOrNull?.Get<MoneyStacker>();
 
     public Transform? stackPoint;
     /// <summary>Notes per row (x, along X) and rows per layer (y, along Z).</summary>
@@ -83,7 +83,7 @@ public sealed class MoneyStacker : Component
     /// <summary>The value the pile was rebuilt with when the club was built (money paid in an earlier run).</summary>
     public int RestoredValue { get; private set; }
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated() => ClubState.Of(SceneObject.Scene).Set(this);
 
     protected override void OnStarted() => RestorePile();
 
@@ -113,7 +113,7 @@ public sealed class MoneyStacker : Component
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        ClubState.Of(SceneObject.Scene).Clear(this);
     }
 
     protected override void OnActivated()
@@ -144,7 +144,7 @@ public sealed class MoneyStacker : Component
         if (!DevShortcuts.Enabled) return;
         if (Input.GetKey(Key.Q))
         {
-            EconomyLedger.DevMoneyPaid(1);
+            EconomyLedger.Current.DevMoneyPaid(1);
             AddMoney(Transform, 1);
         }
         if (Input.GetKeyDown(Key.E) && !isCollecting) Collect();
@@ -154,12 +154,12 @@ public sealed class MoneyStacker : Component
     public void AddMoney(Transform spawnTransform, int amount)
     {
         cashRegisterSound?.PlayClip();
-        EconomyLedger.CustomerPaid(amount);
+        EconomyLedger.Current.CustomerPaid(amount);
         CashierPileRecord.Paid(amount);
         if (isCollecting)
         {
             // Owed to the balance from now on, though the icons leave one by one.
-            EconomyLedger.Launched(amount);
+            EconomyLedger.Current.Launched(amount);
             StartTask(InstantCollectAsync(spawnTransform, amount));
         }
         else StartTask(AddMoneyAsync(spawnTransform, amount));

@@ -1,3 +1,4 @@
+using Courtside.Game.Club;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Game.Foundation.Resources;
@@ -7,20 +8,18 @@ namespace Courtside.Game.Economy;
 /// <summary>The scene's payment line at the cashier: customers queue on its authored place markers.</summary>
 public sealed class PaymentLineHandler : WaitingQueue<IPaymentLineCustomer>
 {
-    private static PaymentLineHandler? instance;
-
     /// <summary>Authored place markers, front first; their world positions at creation become the places.</summary>
     public List<Transform> linePoses = new();
 
-    public static PaymentLineHandler? Instance => instance;
+    public static PaymentLineHandler? Instance => ClubState.CurrentOrNull?.Get<PaymentLineHandler>();
 
     /// <summary>The cashier point: where a customer at its place looks.</summary>
-    public static Vector3 Position => instance != null ? instance.Transform.Position : Vector3.Zero;
+    public static Vector3 Position => Instance is { } line ? line.Transform.Position : Vector3.Zero;
 
     protected override void OnCreated()
     {
         // A second payment line never replaces the first.
-        if (instance == null || instance.SceneObject.IsDestroyed) instance = this;
+        ClubState.Of(SceneObject.Scene).SetFirst(this);
         foreach (var marker in linePoses)
             AddQueuePosition(marker.Position);
     }
@@ -35,7 +34,7 @@ public sealed class PaymentLineHandler : WaitingQueue<IPaymentLineCustomer>
     protected override void OnDestroyed()
     {
         // Only the line in charge lets go; a refused second line leaves the first in place.
-        if (instance == this) instance = null;
+        ClubState.Of(SceneObject.Scene).Clear(this);
     }
 
     protected override void OnQueuePositionUpdate(IPaymentLineCustomer customer, Vector3 newPosition)

@@ -290,7 +290,7 @@ public sealed class Unlocker : Component, IWarmUp
             Cash.Add(-step);
             data.PaidPrice = paid + step;
         }
-        EconomyLedger.UnlockPaid(step);
+        EconomyLedger.Current.UnlockPaid(step);
 
         if (tuning != null && stayTimer != null)
         {

@@ -1,12 +1,11 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Club;
 
 namespace Courtside.Game.Foundation;
 
-/// <summary>Recycles the instances of one template. Pools belong to their scene; the registry lives for the run.</summary>
+/// <summary>Recycles the instances of one template. Pools belong to their scene, and so does their registry (the club state).</summary>
 public sealed class Pool : Component
 {
-    private static readonly Dictionary<TemplateBase, Pool> pools = new();
-
     public readonly Queue<PooledComponent> objects = new();
     public readonly List<PooledComponent> disabledObjects = new();
     public TemplateBase poolTemplate = null!;
@@ -17,8 +16,8 @@ public sealed class Pool : Component
     /// <summary>Instances this pool has made in all.</summary>
     public int CreatedCount { get; private set; }
 
-    /// <summary>Every pool of the run, for checks that they stop growing.</summary>
-    public static IReadOnlyCollection<Pool> All => pools.Values;
+    /// <summary>Every pool of the level scene, for checks that they stop growing.</summary>
+    public static IReadOnlyCollection<Pool> All => ClubState.Current.Pools.Values;
 
     public static Pool GetPool(TemplateBase template) => GetPool(template, null);
 
@@ -26,6 +25,7 @@ public sealed class Pool : Component
 
     private static Pool GetPool(TemplateBase template, int? warmup)
     {
+        var pools = ClubState.Current.Pools;
         if (pools.TryGetValue(template, out var existing))
         {
             if (!existing.SceneObject.IsDestroyed) return existing;

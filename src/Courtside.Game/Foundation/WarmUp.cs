@@ -2,6 +2,7 @@ using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Ui;
+using Courtside.Game.Club;
 
 namespace Courtside.Game.Foundation;
 
@@ -11,46 +12,42 @@ namespace Courtside.Game.Foundation;
 /// </summary>
 public static class WarmUp
 {
-    private static readonly List<IWarmUp> warmers = new();
-    private static readonly List<ClipAnimation> animations = new();
-    private static readonly List<Animator> animators = new();
-    private static readonly List<Collider> colliders = new();
-    private static readonly List<FocusScope> scopes = new();
-    private static bool running;
-
     public static void Scene(Scene scene)
     {
-        if (running) throw new InvalidOperationException("A club is warmed up from inside a warm-up.");
-        scene.FindAll(warmers, includeInactive: true);
-        scene.FindAll(animations, includeInactive: true);
-        scene.FindAll(animators, includeInactive: true);
-        scene.FindAll(colliders, includeInactive: true);
-        scene.FindAll(scopes, includeInactive: true);
+        var l = ClubState.Of(scene).WarmUpLists;
+        if (l.Running) throw new InvalidOperationException("A club is warmed up from inside a warm-up.");
+        scene.FindAll(l.Warmers, includeInactive: true);
+        scene.FindAll(l.Animations, includeInactive: true);
+        scene.FindAll(l.Animators, includeInactive: true);
+        scene.FindAll(l.Colliders, includeInactive: true);
+        scene.FindAll(l.Scopes, includeInactive: true);
         // The panels' button lists: a scope first opened in play (the upgrade panel) collects them without garbage.
-        for (int i = 0; i < scopes.Count; i++) scopes[i].Prepare();
-        scopes.Clear();
-        Run(warmers, animations, animators, colliders);
+        for (int i = 0; i < l.Scopes.Count; i++) l.Scopes[i].Prepare();
+        l.Scopes.Clear();
+        Run(l, l.Warmers, l.Animations, l.Animators, l.Colliders);
     }
 
     /// <summary>One object and its children: a pooled instance made after the club was built.</summary>
     public static void Object(SceneObject root)
     {
         // A warm-up that fills a pool lands here again: that one gets lists of its own.
-        var w = running ? new List<IWarmUp>() : warmers;
-        var a = running ? new List<ClipAnimation>() : animations;
-        var m = running ? new List<Animator>() : animators;
-        var c = running ? new List<Collider>() : colliders;
+        var l = ClubState.Of(root.Scene).WarmUpLists;
+        bool running = l.Running;
+        var w = running ? new List<IWarmUp>() : l.Warmers;
+        var a = running ? new List<ClipAnimation>() : l.Animations;
+        var m = running ? new List<Animator>() : l.Animators;
+        var c = running ? new List<Collider>() : l.Colliders;
         root.GetComponentsInChildren(w, includeInactive: true);
         root.GetComponentsInChildren(a, includeInactive: true);
         root.GetComponentsInChildren(m, includeInactive: true);
         root.GetComponentsInChildren(c, includeInactive: true);
-        Run(w, a, m, c);
+        Run(l, w, a, m, c);
     }
 
-    private static void Run(List<IWarmUp> w, List<ClipAnimation> a, List<Animator> m, List<Collider> c)
+    private static void Run(WarmUpLists l, List<IWarmUp> w, List<ClipAnimation> a, List<Animator> m, List<Collider> c)
     {
-        bool outer = !running;
-        running = true;
+        bool outer = !l.Running;
+        l.Running = true;
         try
         {
             for (int i = 0; i < w.Count; i++) w[i].WarmUp();
@@ -69,7 +66,7 @@ public static class WarmUp
             a.Clear();
             m.Clear();
             c.Clear();
-            if (outer) running = false;
+            if (outer) l.Running = false;
         }
     }
 }

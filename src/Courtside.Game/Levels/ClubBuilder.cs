@@ -39,10 +39,7 @@ public static class ClubBuilder
     public static IEnumerator Steps(Scene scene, LevelData level, AssetCatalog assets, InputSystem? input, Action<ClubScene> built, SportRegistry? sports = null)
     {
         sports ??= SportRegistry.Shipped;
-        // Money in flight in an unloaded scene never lands: the totals start again with the club.
-        EconomyLedger.Reset();
-        CourtPlayStats.Reset();
-        PlayableMatchDisplay.Reset();
+        // The club's totals, play figures and matches on show start with the scene (SceneServices makes its state).
         SceneServices.Add(assets);
         SettingsMenuFactory.AddAudio(assets.Audio);
         PhysicsBudget.Reserve(scene.Runtime.Physics, level, assets.Defaults);

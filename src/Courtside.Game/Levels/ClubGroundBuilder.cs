@@ -16,33 +16,32 @@ public static class ClubGroundBuilder
         var size = LevelData.V2(level.ground.size);
         float hx = size.X / 2, hz = size.Y / 2;
         // Everything built here stays put: it is drawn as a few merged meshes.
-        scenery = new SceneObject("Scenery");
-        scenery.AddComponent<StaticMeshGroup>();
-        var ground = Solid("Ground", new Vector3(0, -0.25f, 0), new Vector3(size.X + 4, 0.5f, size.Y + 4), level.ground.color, Meshes.Cube(), shadow: false);
+        var scenery = new SceneObject("Scenery").Transform;
+        scenery.SceneObject.AddComponent<StaticMeshGroup>();
+        var ground = Solid(scenery, "Ground", new Vector3(0, -0.25f, 0), new Vector3(size.X + 4, 0.5f, size.Y + 4), level.ground.color, Meshes.Cube(), shadow: false);
         ground.Layer = Layers.IndexOf("Ground");
         // Everyone stands on the ground: it overlaps every trigger on it at once.
         ground.GetComponent<BoxCollider>()!.ReserveOverlaps(PhysicsBudget.For(level).Triggers);
         // The land around the club, so the camera never looks past the edge of the world near a fence.
-        Visual("Surroundings", new Vector3(0, -0.27f, 0), new Vector3(size.X + 80, 0.5f, size.Y + 80), Palette.Get(level.ground.borderColor), Meshes.Cube());
+        Visual(scenery, "Surroundings", new Vector3(0, -0.27f, 0), new Vector3(size.X + 80, 0.5f, size.Y + 80), Palette.Get(level.ground.borderColor), Meshes.Cube());
         foreach (var p in level.paths)
-            Flat("Path", LevelData.V2(p.center), LevelData.V2(p.size), 0.004f, p.color);
+            Flat(scenery, "Path", LevelData.V2(p.center), LevelData.V2(p.size), 0.004f, p.color);
 
         var nav = new NavSurface(-hx, -hz, hx, hz, level.navigation.cellSize);
-        BuildFences(level.fence, hx, hz, nav);
-        foreach (var prop in level.props) BuildProp(prop, nav);
+        BuildFences(scenery, level.fence, hx, hz, nav);
+        foreach (var prop in level.props) BuildProp(scenery, prop, nav);
         nav.Bake(level.navigation.agentRadius);
         nav.AttachTo(scene);
-        scenery = null;
         return nav;
     }
 
-    private static void BuildFences(FenceData f, float hx, float hz, NavSurface nav)
+    private static void BuildFences(Transform scenery, FenceData f, float hx, float hz, NavSurface nav)
     {
         var rail = Palette.Get(f.color);
         void Side(Vector3 center, Vector3 length)
         {
             var size = new Vector3(MathF.Max(length.X, f.thickness), f.height * 0.35f, MathF.Max(length.Z, f.thickness));
-            var o = Solid("Fence", center + new Vector3(0, f.height * 0.75f, 0), size, f.color, Meshes.Cube(), shadow: false);
+            var o = Solid(scenery, "Fence", center + new Vector3(0, f.height * 0.75f, 0), size, f.color, Meshes.Cube(), shadow: false);
             // The collider fills the whole height so nothing slips under the rail.
             var c = o.GetComponent<BoxCollider>()!;
             c.Size = new Vector3(1, f.height / size.Y, 1);
@@ -53,7 +52,7 @@ public static class ClubGroundBuilder
             for (int i = 0; i <= posts; i++)
             {
                 var at = center - length / 2 + along * (i * MathF.Max(length.X, length.Z) / posts);
-                var post = Visual("Post", at + new Vector3(0, f.height / 2, 0), new Vector3(f.thickness * 1.2f, f.height, f.thickness * 1.2f), rail, Meshes.Cube());
+                var post = Visual(scenery, "Post", at + new Vector3(0, f.height / 2, 0), new Vector3(f.thickness * 1.2f, f.height, f.thickness * 1.2f), rail, Meshes.Cube());
                 _ = post;
             }
         }
@@ -63,7 +62,7 @@ public static class ClubGroundBuilder
         Side(new Vector3(0, 0, hz), new Vector3(hx * 2, 0, 0));
     }
 
-    private static void BuildProp(PropData p, NavSurface nav)
+    private static void BuildProp(Transform scenery, PropData p, NavSurface nav)
     {
         var pos = LevelData.V3(p.position);
         var size = LevelData.V3(p.size);
@@ -72,19 +71,19 @@ public static class ClubGroundBuilder
         {
             case "tree":
             {
-                var trunk = Solid("Tree", pos + new Vector3(0, size.Y * 0.25f, 0), new Vector3(size.X * 0.3f, size.Y * 0.5f, size.X * 0.3f), "#8a5a36", Meshes.Cylinder(8), shadow: true);
-                var crown = Visual("Crown", pos + new Vector3(0, size.Y * 0.7f, 0), new Vector3(size.X, size.Y * 0.6f, size.X), Palette.Get(p.color), Meshes.Sphere(8, 10));
+                var trunk = Solid(scenery, "Tree", pos + new Vector3(0, size.Y * 0.25f, 0), new Vector3(size.X * 0.3f, size.Y * 0.5f, size.X * 0.3f), "#8a5a36", Meshes.Cylinder(8), shadow: true);
+                var crown = Visual(scenery, "Crown", pos + new Vector3(0, size.Y * 0.7f, 0), new Vector3(size.X, size.Y * 0.6f, size.X), Palette.Get(p.color), Meshes.Sphere(8, 10));
                 crown.Transform.SetParent(trunk.Transform, true);
                 nav.AddObstacle(NavShape.Circle(pos, size.X * 0.2f));
                 break;
             }
             case "cylinder":
-                Solid("Prop", pos + new Vector3(0, size.Y / 2, 0), size, p.color, Meshes.Cylinder(12), shadow: true).Transform.Rotation = rot;
+                Solid(scenery, "Prop", pos + new Vector3(0, size.Y / 2, 0), size, p.color, Meshes.Cylinder(12), shadow: true).Transform.Rotation = rot;
                 nav.AddObstacle(NavShape.Circle(pos, size.X / 2));
                 break;
             default:
             {
-                var o = Solid(p.kind == "bench" ? "Bench" : "Prop", pos + new Vector3(0, size.Y / 2, 0), size, p.color, Meshes.Cube(), shadow: false);
+                var o = Solid(scenery, p.kind == "bench" ? "Bench" : "Prop", pos + new Vector3(0, size.Y / 2, 0), size, p.color, Meshes.Cube(), shadow: false);
                 o.Transform.Rotation = rot;
                 nav.AddObstacle(NavShape.Box(pos, new Vector2(size.X, size.Z), p.yaw));
                 break;
@@ -92,20 +91,18 @@ public static class ClubGroundBuilder
         }
     }
 
-    private static SceneObject Solid(string name, Vector3 position, Vector3 size, string color, Mesh mesh, bool shadow)
+    private static SceneObject Solid(Transform scenery, string name, Vector3 position, Vector3 size, string color, Mesh mesh, bool shadow)
     {
-        var o = Visual(name, position, size, Palette.Get(color), mesh);
+        var o = Visual(scenery, name, position, size, Palette.Get(color), mesh);
         o.GetComponent<MeshRenderer>()!.CastShadow = shadow;
         o.Layer = Layers.IndexOf("Obstacle");
         o.AddComponent<BoxCollider>().Size = Vector3.One;
         return o;
     }
 
-    private static SceneObject? scenery;
-
-    private static SceneObject Visual(string name, Vector3 position, Vector3 size, Material material, Mesh mesh)
+    private static SceneObject Visual(Transform scenery, string name, Vector3 position, Vector3 size, Material material, Mesh mesh)
     {
-        var o = new SceneObject(name, parent: scenery?.Transform);
+        var o = new SceneObject(name, parent: scenery);
         o.Transform.Position = position;
         o.Transform.LocalScale = size;
         var r = o.AddComponent<MeshRenderer>();
@@ -115,9 +112,9 @@ public static class ClubGroundBuilder
         return o;
     }
 
-    private static void Flat(string name, Vector2 center, Vector2 size, float lift, string color)
+    private static void Flat(Transform scenery, string name, Vector2 center, Vector2 size, float lift, string color)
     {
-        var o = Visual(name, new Vector3(center.X, lift, center.Y), new Vector3(size.X, 0.01f, size.Y), Palette.Get(color), Meshes.Cube());
+        var o = Visual(scenery, name, new Vector3(center.X, lift, center.Y), new Vector3(size.X, 0.01f, size.Y), Palette.Get(color), Meshes.Cube());
         _ = o;
     }
 }

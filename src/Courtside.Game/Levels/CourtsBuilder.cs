@@ -22,7 +22,6 @@ public static class CourtsBuilder
     {
         sports ??= SportRegistry.Shipped;
         // A count carried over from an unloaded scene would hold the new club's spawners back for good.
-        CustomerSpawner.AllPresentCustomerCount = 0;
 
         var door = DoorFactory.BuildEntrance(data.door, LevelData.V3(data.spawnPoint), data.spawnYaw);
         var exit = DoorFactory.BuildExit(LevelData.V3(data.exitPoint));

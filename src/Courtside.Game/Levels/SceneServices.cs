@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Club;
 using Courtside.Game.Content;
 using Courtside.Game.Foundation.Events;
 using Courtside.Game.Foundation.Resources;
@@ -11,6 +12,8 @@ public static class SceneServices
     public static SceneObject Add(AssetCatalog assets)
     {
         var root = new SceneObject("Managers");
+        // A new scene gets a new club state: nothing carries over from the scene before.
+        ClubState.Attach(root.Scene);
         var collector = root.AddComponent<GameEventCollector>();
         _ = collector;
 

@@ -1,6 +1,7 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
+using Courtside.Game.Club;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Ui;
@@ -14,7 +15,7 @@ namespace Courtside.Game.Progression;
 public sealed class ShopItemBtn : Component
 {
     /// <summary>The button showing each type's chosen skin; refreshed when another one is chosen.</summary>
-    public static readonly Dictionary<string, ShopItemBtn?> lastSelectedItem = new();
+    public static Dictionary<string, ShopItemBtn?> lastSelectedItem => ClubState.Current.LastSelectedSkins;
 
     public Skin skin = null!;
     public Image? borderImage;
@@ -93,7 +94,7 @@ public sealed class ShopItemBtn : Component
             Cash.Add(-price);
             skin.Unlock();
         }
-        EconomyLedger.SkinPaid(price);
+        EconomyLedger.Current.SkinPaid(price);
         UpdateUI();
         // The price button is gone: the keys stay on this skin's card.
         if (GetComponent<Button>() is { } card) FocusScope.Of(SceneObject)?.Select(card);

@@ -133,7 +133,7 @@ public sealed class UpgradePageHandler : GameUIPanel
             Cash.Add(-price);
             upgradeData.CapacityUpgradeIndex = index + 1;
         }
-        EconomyLedger.UpgradePaid(price);
+        EconomyLedger.Current.UpgradePaid(price);
         SetTextes();
         onUpgraded?.Invoke();
     }
@@ -155,7 +155,7 @@ public sealed class UpgradePageHandler : GameUIPanel
             Cash.Add(-price);
             upgradeData.SpeedUpgradeIndex = index + 1;
         }
-        EconomyLedger.UpgradePaid(price);
+        EconomyLedger.Current.UpgradePaid(price);
         SetTextes();
         onUpgraded?.Invoke();
     }

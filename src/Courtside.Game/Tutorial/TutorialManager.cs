@@ -1,3 +1,4 @@
+using Courtside.Game.Club;
 using System.Collections;
 using Courtside.Engine.Core;
 using Courtside.Engine.Tasks;
@@ -14,8 +15,7 @@ public sealed class TutorialManager : Component
         startNext = OnStepDone;
     }
 
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static TutorialManager? Instance;
+    public static TutorialManager? Instance => ClubState.CurrentOrNull?.Get<TutorialManager>();
 
     public string tutorialPrefsKey = "TutorialManager";
     public TutorialDrawer tutorialDrawer = null!;
@@ -54,11 +54,11 @@ public sealed class TutorialManager : Component
         set => Prefs.SetBool(tutorialPrefsKey, value);
     }
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated() => ClubState.Of(SceneObject.Scene).Set(this);
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        ClubState.Of(SceneObject.Scene).Clear(this);
     }
 
     protected override void OnStarted() => StartTask(Begin());

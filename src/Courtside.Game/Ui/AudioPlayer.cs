@@ -1,6 +1,6 @@
 using Courtside.Engine.Audio;
 using Courtside.Engine.Core;
-using Courtside.Game.Foundation;
+using Courtside.Game.Club;
 using Courtside.Game.Foundation.Events;
 
 namespace Courtside.Game.Ui;
@@ -11,24 +11,21 @@ namespace Courtside.Game.Ui;
 /// </summary>
 public sealed class AudioPlayer : Component
 {
-    private const string MuteKey = "Soundplayerprefs";
-
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static AudioPlayer? Instance;
+    public static AudioPlayer? Instance => ClubState.CurrentOrNull?.Get<AudioPlayer>();
 
     public AudioSource? audioSource;
     private bool registered;
 
     public bool SettingMute
     {
-        get => Prefs.GetBool(MuteKey, false);
-        set => Prefs.SetBool(MuteKey, value);
+        get => SettingSwitches.IsCharacterSoundsMuted;
+        set => SettingSwitches.IsCharacterSoundsMuted = value;
     }
 
     protected override void OnCreated()
     {
         if (audioSource != null) audioSource.Mute = SettingMute;
-        Instance = this;
+        ClubState.Of(SceneObject.Scene).Set(this);
     }
 
     protected override void OnStarted()
@@ -41,7 +38,7 @@ public sealed class AudioPlayer : Component
     protected override void OnDestroyed()
     {
         if (registered && GameEventsManager.Instance != null) VictoryEvent.UnRegister(OnVictory);
-        if (Instance == this) Instance = null;
+        ClubState.Of(SceneObject.Scene).Clear(this);
     }
 
     private void OnVictory()

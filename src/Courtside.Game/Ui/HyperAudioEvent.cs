@@ -9,5 +9,5 @@ public sealed class HyperAudioEvent
     public float volume = 1f;
     public AudioClip? clip;
 
-    public void PlayClip() => HyperAudioManager.instance?.PlayClip(clip, clipType, volume);
+    public void PlayClip() => HyperAudioManager.Instance?.PlayClip(clip, clipType, volume);
 }

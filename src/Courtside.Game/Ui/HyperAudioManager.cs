@@ -1,5 +1,6 @@
 using Courtside.Engine.Audio;
 using Courtside.Engine.Core;
+using Courtside.Game.Club;
 
 namespace Courtside.Game.Ui;
 
@@ -9,22 +10,22 @@ namespace Courtside.Game.Ui;
 /// </summary>
 public sealed class HyperAudioManager : Component
 {
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static HyperAudioManager? instance;
-
     public AudioSource musicSource = null!;
     public AudioSource sfxSource = null!;
 
-    public static HyperAudioManager? Instance => instance;
+    /// <summary>The manager kept across loads (registered with the persistent scene's state).</summary>
+    public static HyperAudioManager? Instance => ClubState.Persistent?.Get<HyperAudioManager>();
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
+        var kept = ClubState.Of(Runtime.PersistentScene);
+        var known = kept.Get<HyperAudioManager>();
+        if (known != null && known != this)
         {
             SceneObject.Destroy();
             return;
         }
-        instance = this;
+        kept.Set(this);
         Runtime.KeepAcrossLoads(SceneObject);
         musicSource = SceneObject.AddComponent<AudioSource>();
         musicSource.Channel = AudioChannel.Music;
@@ -37,7 +38,7 @@ public sealed class HyperAudioManager : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        ClubState.Of(Runtime.PersistentScene).Clear(this);
     }
 
     public void PlayClip(AudioClip? targetClip, ClipType clipType, float volume)

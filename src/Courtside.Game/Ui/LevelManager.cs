@@ -1,4 +1,6 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Club;
+using Courtside.Game.Content;
 using Courtside.Game.Foundation.Resources;
 
 namespace Courtside.Game.Ui;
@@ -9,30 +11,43 @@ namespace Courtside.Game.Ui;
 /// </summary>
 public sealed class LevelManager : Component
 {
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static LevelManager? Instance;
+    /// <summary>The manager kept across loads (registered with the persistent scene's state).</summary>
+    public static LevelManager? Instance => ClubState.Persistent?.Get<LevelManager>();
 
     public List<string> allScenes = new();
 
     /// <summary>Builds a level scene by name; set by whoever owns the level files (the program, tests).</summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static Func<string, Action<Scene>>? SceneBuilder;
+    public static Func<string, Action<Scene>>? SceneBuilder
+    {
+        get => ClubState.Persistent?.SceneBuilder;
+        set { if (ClubState.Persistent is { } kept) kept.SceneBuilder = value; }
+    }
 
     /// <summary>
     /// Builds a level scene by name in slices, for the loading screen (<see cref="LoadLevelAsync"/>): the steps
     /// (each <c>yield return null</c> ends a slice) and how many slices they make. Falls back to <see cref="SceneBuilder"/>.
     /// </summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static Func<string, (Func<Scene, System.Collections.IEnumerator> Steps, int Slices)>? SlicedSceneBuilder;
+    public static Func<string, (Func<Scene, System.Collections.IEnumerator> Steps, int Slices)>? SlicedSceneBuilder
+    {
+        get => ClubState.Persistent?.SlicedSceneBuilder;
+        set { if (ClubState.Persistent is { } kept) kept.SlicedSceneBuilder = value; }
+    }
 
     /// <summary>The scene currently loaded by this manager, for <see cref="RestartLevel"/>.</summary>
-    public static string? ActiveScene { get; private set; }
+    public static string? ActiveScene
+    {
+        get => ClubState.Persistent?.LoadedScene;
+        private set { if (ClubState.Persistent is { } kept) kept.LoadedScene = value; }
+    }
 
-    protected override void OnCreated() => Instance = this;
+    /// <summary>The run's assets, for the stored level number before a level scene exists.</summary>
+    public AssetCatalog? assets;
+
+    protected override void OnCreated() => ClubState.Of(Runtime.PersistentScene).Set(this);
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        ClubState.Of(Runtime.PersistentScene).Clear(this);
     }
 
     /// <summary>Index of the scene for a level number in a list of <paramref name="count"/> scenes, or -1 for an empty list.</summary>
@@ -55,7 +70,7 @@ public sealed class LevelManager : Component
         var scenes = Instance?.allScenes;
         if (scenes == null) return null;
         // Before a level scene exists (the loading screen), the stored number decides.
-        var level = GameResourceManager.Instance?.levelNumber != null ? LevelNumber.Value : Content.AssetCatalog.Current.LevelNumber.LoadValue();
+        var level = GameResourceManager.Instance?.levelNumber != null ? LevelNumber.Value : Instance!.assets?.LevelNumber.LoadValue() ?? 1;
         var i = SceneIndex(level, scenes.Count);
         return i < 0 ? null : scenes[i];
     }

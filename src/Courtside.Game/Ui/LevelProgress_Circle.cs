@@ -2,6 +2,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
+using Courtside.Game.Club;
 
 namespace Courtside.Game.Ui;
 
@@ -11,8 +12,8 @@ namespace Courtside.Game.Ui;
 /// </summary>
 public sealed class LevelProgress_Circle : Component
 {
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static LevelProgress_Circle? instance;
+    /// <summary>The one badge of the runtime (registered with the persistent scene's state, as it outlives scenes).</summary>
+    public static LevelProgress_Circle? instance => ClubState.Persistent?.Get<LevelProgress_Circle>();
 
     public bool isTestNum;
     public int testLevel;
@@ -25,16 +26,17 @@ public sealed class LevelProgress_Circle : Component
 
     protected override void OnCreated()
     {
-        // A badge of another run (a closed runtime) does not count.
-        if (instance == null || instance.SceneObject.IsDestroyed || instance.Runtime != Runtime) instance = this;
-        else if (instance != this) SceneObject.Destroy();
+        var kept = ClubState.Of(Runtime.PersistentScene);
+        var known = kept.Get<LevelProgress_Circle>();
+        if (known == null || known.SceneObject.IsDestroyed) kept.Set(this);
+        else if (known != this) SceneObject.Destroy();
         // The badge is a root with its own canvas, so it can outlive the scene that made it.
         if (SceneObject.Transform.Parent == null) Runtime.KeepAcrossLoads(SceneObject);
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        ClubState.Of(Runtime.PersistentScene).Clear(this);
     }
 
     public void RefreshAll(int levelNum) => RefreshAll(levelNum, defaultColor);

@@ -9,7 +9,7 @@ public sealed class PlayMusicOnStart : Component
 
     protected override void OnStarted()
     {
-        var manager = HyperAudioManager.instance;
+        var manager = HyperAudioManager.Instance;
         if (music == null || manager == null) return;
         var source = manager.musicSource;
         if (source.Clip == music.clip && source.IsPlaying) return;

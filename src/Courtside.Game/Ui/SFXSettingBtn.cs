@@ -19,13 +19,13 @@ public sealed class SFXSettingBtn : Component
 
     public void OnClick()
     {
-        SharedUI.Settings.IsSFXOn = !SharedUI.Settings.IsSFXOn;
+        SettingSwitches.IsSFXOn = !SettingSwitches.IsSFXOn;
         Show();
         SettingSwitches.Apply(Runtime);
     }
 
     private void Show()
     {
-        if (image != null) image.Sprite = SharedUI.Settings.IsSFXOn ? sfxOnSprite : sfxOffSprite;
+        if (image != null) image.Sprite = SettingSwitches.IsSFXOn ? sfxOnSprite : sfxOffSprite;
     }
 }

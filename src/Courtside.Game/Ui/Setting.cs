@@ -2,24 +2,15 @@ using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
-using Courtside.Game.Foundation;
 
 namespace Courtside.Game.Ui;
 
 /// <summary>
-/// The gear menu: opens and closes with its clips and holds the vibration and sound switches. The switches
-/// are loaded into the statics when the menu is created; haptic requests read <see cref="isVibrationOn"/>.
+/// The gear menu: opens and closes with its clips and shows and flips the vibration and sound switches
+/// (stored by <see cref="SettingSwitches"/>).
 /// </summary>
 public sealed class Setting : Component
 {
-    public const string vibrationKey = "Vibrate";
-    public const string soundKey = "Sound";
-
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static bool isVibrationOn;
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static bool isSoundOn;
-
     public Image? vibrationIcon;
     public Image? soundIcon;
     public Texture? vibrateOff;
@@ -32,8 +23,6 @@ public sealed class Setting : Component
     protected override void OnCreated()
     {
         isOpen = false;
-        isVibrationOn = Prefs.GetInt(vibrationKey, 1) == 1;
-        isSoundOn = Prefs.GetInt(soundKey, 1) == 1;
         ShowVibration();
         ShowSound();
         SettingSwitches.Apply(Runtime);
@@ -48,26 +37,24 @@ public sealed class Setting : Component
 
     public void OnVibrateClick()
     {
-        isVibrationOn = !isVibrationOn;
-        Prefs.SetInt(vibrationKey, isVibrationOn ? 1 : 0);
+        SettingSwitches.IsVibrationOn = !SettingSwitches.IsVibrationOn;
         ShowVibration();
     }
 
     public void OnSoundClick()
     {
-        isSoundOn = !isSoundOn;
-        Prefs.SetInt(soundKey, isSoundOn ? 1 : 0);
+        SettingSwitches.IsSoundOn = !SettingSwitches.IsSoundOn;
         ShowSound();
         SettingSwitches.Apply(Runtime);
     }
 
     private void ShowVibration()
     {
-        if (vibrationIcon != null) vibrationIcon.Sprite = isVibrationOn ? vibrateOn : vibrateOff;
+        if (vibrationIcon != null) vibrationIcon.Sprite = SettingSwitches.IsVibrationOn ? vibrateOn : vibrateOff;
     }
 
     private void ShowSound()
     {
-        if (soundIcon != null) soundIcon.Sprite = isSoundOn ? soundOn : soundOff;
+        if (soundIcon != null) soundIcon.Sprite = SettingSwitches.IsSoundOn ? soundOn : soundOff;
     }
 }

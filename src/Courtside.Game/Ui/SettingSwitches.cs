@@ -6,20 +6,62 @@ using Courtside.Game.Foundation;
 namespace Courtside.Game.Ui;
 
 /// <summary>
-/// Hands the stored switches to the engine: the gear menu's "Sound" silences everything, the "sfx" switch
-/// silences the effects channel (music goes on), the "vibration" switch turns the haptics device off.
-/// Read from the store rather than from the menu's statics, so audio is right before any menu exists.
+/// The stored switches, all in one place: the gear menu's "Vibrate" (every vibration) and "Sound" (all audio),
+/// the settings rows' "vibration" (the haptics device) and "sfx" (the effects channel, music goes on), and the
+/// character sounds' "Soundplayerprefs" mute. Every switch defaults to on (the mute to off). The menus only show
+/// and flip them; <see cref="Apply"/> hands them to the engine, so audio is right before any menu exists.
 /// </summary>
 public static class SettingSwitches
 {
+    public const string VibrateKey = "Vibrate";
+    public const string SoundKey = "Sound";
+    public const string RumbleKey = "vibration";
+    public const string SfxKey = "sfx";
+    public const string CharacterSoundsMuteKey = "Soundplayerprefs";
+
+    /// <summary>The gear menu's vibration switch: off, no vibration is asked for at all.</summary>
+    public static bool IsVibrationOn
+    {
+        get => Prefs.GetInt(VibrateKey, 1) == 1;
+        set => Prefs.SetInt(VibrateKey, value ? 1 : 0);
+    }
+
+    /// <summary>The gear menu's sound switch: off, everything is silent.</summary>
+    public static bool IsSoundOn
+    {
+        get => Prefs.GetInt(SoundKey, 1) == 1;
+        set => Prefs.SetInt(SoundKey, value ? 1 : 0);
+    }
+
+    /// <summary>The rumble row's switch: off, the haptics device is turned off.</summary>
+    public static bool IsRumbleOn
+    {
+        get => Prefs.GetBool(RumbleKey, true);
+        set => Prefs.SetBool(RumbleKey, value);
+    }
+
+    /// <summary>The effects row's switch: off, the effects channel is silent.</summary>
+    public static bool IsSFXOn
+    {
+        get => Prefs.GetBool(SfxKey, true);
+        set => Prefs.SetBool(SfxKey, value);
+    }
+
+    /// <summary>The character sounds row's mute (the scene's one-shot effects player).</summary>
+    public static bool IsCharacterSoundsMuted
+    {
+        get => Prefs.GetBool(CharacterSoundsMuteKey, false);
+        set => Prefs.SetBool(CharacterSoundsMuteKey, value);
+    }
+
     public static void Apply(Runtime runtime)
     {
         var audio = runtime.GetSystem<AudioSystem>();
         if (audio != null)
         {
-            audio.Mute = Prefs.GetInt(Setting.soundKey, 1) != 1;
-            audio.SfxMuted = !SharedUI.Settings.IsSFXOn;
+            audio.Mute = !IsSoundOn;
+            audio.SfxMuted = !IsSFXOn;
         }
-        Haptics.Enabled = SharedUI.Settings.IsVibrationOn;
+        Haptics.Enabled = IsRumbleOn;
     }
 }

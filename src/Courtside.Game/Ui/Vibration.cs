@@ -7,7 +7,7 @@ public static class Vibration
 {
     public static HapticOutput Vibrate(int milliseconds)
     {
-        if (!Setting.isVibrationOn) return HapticOutput.None;
+        if (!SettingSwitches.IsVibrationOn) return HapticOutput.None;
         return Haptics.Pulse(milliseconds);
     }
 }

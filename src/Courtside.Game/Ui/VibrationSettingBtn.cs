@@ -19,13 +19,13 @@ public sealed class VibrationSettingBtn : Component
 
     public void OnClick()
     {
-        SharedUI.Settings.IsVibrationOn = !SharedUI.Settings.IsVibrationOn;
+        SettingSwitches.IsRumbleOn = !SettingSwitches.IsRumbleOn;
         Show();
         SettingSwitches.Apply(Runtime);
     }
 
     private void Show()
     {
-        if (image != null) image.Sprite = SharedUI.Settings.IsVibrationOn ? vibrateOnSprite : vibrateOffSprite;
+        if (image != null) image.Sprite = SettingSwitches.IsRumbleOn ? vibrateOnSprite : vibrateOffSprite;
     }
 }

@@ -36,13 +36,13 @@ public sealed class AutopilotClubTests : IDisposable
 
     private void AssertBalanced()
     {
-        Assert.Equal(EconomyLedger.Paid, EconomyLedger.Credited + RunSummary.OnPile + EconomyLedger.InFlight);
-        Assert.Equal(Cash.Value, summary.StartCash + EconomyLedger.Credited - EconomyLedger.Spent);
+        Assert.Equal(EconomyLedger.Current.Paid, EconomyLedger.Current.Credited + RunSummary.OnPile + EconomyLedger.Current.InFlight);
+        Assert.Equal(Cash.Value, summary.StartCash + EconomyLedger.Current.Credited - EconomyLedger.Current.Spent);
     }
 
     private bool Balanced() =>
-        EconomyLedger.Paid == EconomyLedger.Credited + RunSummary.OnPile + EconomyLedger.InFlight
-        && Cash.Value == summary.StartCash + EconomyLedger.Credited - EconomyLedger.Spent;
+        EconomyLedger.Current.Paid == EconomyLedger.Current.Credited + RunSummary.OnPile + EconomyLedger.Current.InFlight
+        && Cash.Value == summary.StartCash + EconomyLedger.Current.Credited - EconomyLedger.Current.Spent;
 
     /// <summary>Q pays 1 a frame: enough for football B, not for the basketball court after it.</summary>
     private const int QFrames = 180;
@@ -76,17 +76,17 @@ public sealed class AutopilotClubTests : IDisposable
         }, 60 * 60);
         Assert.True(pad.data.IsUnlocked, $"football B still owes {pad.data.RemainingPrice}; goal {pilot.Current?.Name}, at {club.Character.Transform.Position}, cash {Cash.Value}");
         Assert.Equal(2, LevelNumber.Value);
-        Assert.Equal(QFrames, EconomyLedger.Paid);
-        Assert.Equal(QFrames, EconomyLedger.DevMoney);
+        Assert.Equal(QFrames, EconomyLedger.Current.Paid);
+        Assert.Equal(QFrames, EconomyLedger.Current.DevMoney);
 
         // The rest goes into the next point, which does not open with what is left.
         host.RunSeconds(15f);
         Assert.Equal(0, unbalancedFrames);
         AssertBalanced();
         Assert.Equal(0, RunSummary.OnPile);
-        Assert.Equal(0, EconomyLedger.InFlight);
-        Assert.Equal(QFrames, EconomyLedger.Credited);
-        Assert.Equal(QFrames, EconomyLedger.Spent);
+        Assert.Equal(0, EconomyLedger.Current.InFlight);
+        Assert.Equal(QFrames, EconomyLedger.Current.Credited);
+        Assert.Equal(QFrames, EconomyLedger.Current.Spent);
         Assert.Equal(0, Cash.Value);
         Assert.Equal(2, LevelNumber.Value);
         Assert.Equal(QFrames - pad.data.UnlockPrice, club.Unlocks.Get("BasketBall_A")!.data.PaidPrice);

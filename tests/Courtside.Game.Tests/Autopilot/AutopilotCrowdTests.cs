@@ -65,7 +65,7 @@ public sealed class AutopilotCrowdTests : IDisposable
                 worst = $"t={f / 60f:F2} s: {close}";
             }
         }
-        int served = EconomyLedger.CustomersServed;
+        int served = EconomyLedger.Current.CustomersServed;
         Assert.True(served >= 4, $"only {served} customers paid: the run shows no crowd at the line or the exit");
         Assert.True(longest <= LongestBrushFrames, $"two customers stayed within {Apart} m of each other for {longest} frames, last {worst}");
     }

@@ -65,6 +65,8 @@ internal sealed class CharacterScene : IDisposable
 
     public static void ClearStickLists()
     {
+        // The lists live with the level scene: without a runtime there are none to clear.
+        if (!Runtime.HasCurrent) return;
         Joystick._OnDragStart = null;
         Joystick._OnDragging = null;
         Joystick._OnDragEnded = null;

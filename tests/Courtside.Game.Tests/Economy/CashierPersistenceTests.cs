@@ -88,7 +88,7 @@ public sealed class CashierPersistenceTests : IDisposable
                 rig.Step();
                 Assert.Equal(50, Cash.Value);
                 Assert.Equal(0, rig.Stacker.stackedMoneyValue);
-                Assert.Equal(0, EconomyLedger.InFlight);
+                Assert.Equal(0, EconomyLedger.Current.InFlight);
                 Assert.True(summary.Balanced);
                 Assert.Equal(0, rig.Fixture.Runtime.ExceptionCount);
                 Assert.Equal("Progress cannot be saved: the disk is full", notice.ShownText);

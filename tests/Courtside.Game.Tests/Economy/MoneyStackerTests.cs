@@ -189,7 +189,7 @@ public sealed class MoneyStackerTests
         var rng = new Rng(20240611);
         var customer = new SceneObject("Customer");
         customer.Transform.Position = new Vector3(12.8f, 0, -14);
-        EconomyLedger.Reset();
+        EconomyLedger.Current.Reset();
         int before = Cash.Value;
         int paid = 0, direct = 0, collections = 0, ended = 0;
         bool wasCollecting = false;
@@ -197,7 +197,7 @@ public sealed class MoneyStackerTests
         // Every coin is somewhere: in the balance, on the pile or in an icon; the store says the same.
         void AssertConserved(string when)
         {
-            Assert.True(before + paid == Cash.Value + rig.Stacker.stackedMoneyValue + EconomyLedger.InFlight, when);
+            Assert.True(before + paid == Cash.Value + rig.Stacker.stackedMoneyValue + EconomyLedger.Current.InFlight, when);
             Assert.True(before + paid == Prefs.GetInt("PlayerMoney") + CashierPileRecord.Value, when + " (stored)");
         }
 

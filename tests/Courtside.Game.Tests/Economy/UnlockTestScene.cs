@@ -25,7 +25,6 @@ internal sealed class UnlockTestScene : IDisposable
     public UnlockTestScene(IPreferenceStore? store = null)
     {
         CharacterScene.ClearStickLists();
-        Setting.isVibrationOn = true;
         Haptics.Enabled = true;
         Game = new GameFixture(store, Time.FixedDeltaTime);
     }
@@ -94,6 +93,5 @@ internal sealed class UnlockTestScene : IDisposable
     {
         Game.Dispose();
         CharacterScene.ClearStickLists();
-        Setting.isVibrationOn = false;
     }
 }

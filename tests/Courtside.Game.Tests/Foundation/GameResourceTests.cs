@@ -228,11 +228,16 @@ public sealed class GameResourceTests : IDisposable
         PlayerResources.OnMaxCapacityChanged += _ => { };
         PlayerResources.OnPlayerBallsCountChanged += _ => { };
         PlayerResources.OnPlayerSpeedChanged += _ => { };
+        var oldLists = (PlayerResources.OnMaxCapacityChanged, PlayerResources.OnPlayerBallsCountChanged, PlayerResources.OnPlayerSpeedChanged);
         game.LoadScene();
         Assert.Null(game.Assets.Cash.listener);
-        Assert.Null(PlayerResources.OnMaxCapacityChanged);
-        Assert.Null(PlayerResources.OnPlayerBallsCountChanged);
-        Assert.Null(PlayerResources.OnPlayerSpeedChanged);
+        // The new scene starts with lists of its own, and the old ones were let go of.
+        Assert.False(PlayerResources.OnMaxCapacityChanged is { HasListeners: true });
+        Assert.False(PlayerResources.OnPlayerBallsCountChanged is { HasListeners: true });
+        Assert.False(PlayerResources.OnPlayerSpeedChanged is { HasListeners: true });
+        Assert.NotSame(oldLists.Item1, PlayerResources.OnMaxCapacityChanged);
+        Assert.NotSame(oldLists.Item2, PlayerResources.OnPlayerBallsCountChanged);
+        Assert.NotSame(oldLists.Item3, PlayerResources.OnPlayerSpeedChanged);
     }
 
     /// <summary>Counts writes so write-through can be checked.</summary>

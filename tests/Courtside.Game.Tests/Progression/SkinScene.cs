@@ -55,7 +55,7 @@ internal sealed class SkinScene : IDisposable
 
     public void Dispose()
     {
+        // The chosen-skin buttons went with the scene's club state.
         Characters.Dispose();
-        ShopItemBtn.lastSelectedItem.Clear();
     }
 }

@@ -51,7 +51,7 @@ public sealed class SoakTests
 
         Assert.Equal(0, club.Host.Runtime.ExceptionCount);
         Assert.True(summary.Balanced);
-        Assert.True(Courtside.Game.Economy.EconomyLedger.CustomersServed > 100 * hours, $"only {Courtside.Game.Economy.EconomyLedger.CustomersServed} served");
+        Assert.True(Courtside.Game.Economy.EconomyLedger.Current.CustomersServed > 100 * hours, $"only {Courtside.Game.Economy.EconomyLedger.Current.CustomersServed} served");
         var heap = GC.GetTotalMemory(forceFullCollection: true);
         Assert.True(heap <= heapAfterFirstHour * 1.1, $"heap grew from {heapAfterFirstHour} to {heap} bytes");
         foreach (var p in Pool.All)

@@ -12,8 +12,7 @@ namespace Courtside.Game.Tests.Ui;
 
 /// <summary>
 /// A level scene with the managers, the audio objects and the settings menu on a canvas, a recording audio
-/// back end and scripted pointer input. Creating one is a program start: the menu statics hold their
-/// start-up values until a menu is created.
+/// back end and scripted pointer input. Creating one is a program start with a store of its own.
 /// </summary>
 internal sealed class MenuScene : IDisposable
 {
@@ -22,8 +21,6 @@ internal sealed class MenuScene : IDisposable
     public MenuScene(IPreferenceStore? store = null)
     {
         Haptics.Reset();
-        Setting.isVibrationOn = false;
-        Setting.isSoundOn = false;
         Game = new GameFixture(store);
         Backend = new NullAudioBackend();
         Audio = new AudioSystem(Backend);

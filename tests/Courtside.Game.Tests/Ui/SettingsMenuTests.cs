@@ -18,10 +18,10 @@ public sealed class SettingsMenuTests
         using var scene = new MenuScene();
         scene.Step();
 
-        Assert.True(Setting.isVibrationOn);
-        Assert.True(Setting.isSoundOn);
-        Assert.True(Courtside.Game.Ui.SharedUI.Settings.IsVibrationOn);
-        Assert.True(Courtside.Game.Ui.SharedUI.Settings.IsSFXOn);
+        Assert.True(SettingSwitches.IsVibrationOn);
+        Assert.True(SettingSwitches.IsSoundOn);
+        Assert.True(SettingSwitches.IsRumbleOn);
+        Assert.True(SettingSwitches.IsSFXOn);
         Assert.False(AudioPlayer.Instance!.SettingMute);
         Assert.False(AudioPlayer.Instance.audioSource!.Mute);
         Assert.False(scene.Audio.Mute || scene.Audio.SfxMuted);
@@ -112,11 +112,11 @@ public sealed class SettingsMenuTests
             using (var scene = new MenuScene(store))
             {
                 scene.Step();
-                Assert.False(Setting.isVibrationOn);
-                Assert.False(Setting.isSoundOn);
+                Assert.False(SettingSwitches.IsVibrationOn);
+                Assert.False(SettingSwitches.IsSoundOn);
                 Assert.Same(SettingsIcons.SoundOff, scene.Menu.soundIcon!.Sprite);
-                Assert.False(Courtside.Game.Ui.SharedUI.Settings.IsSFXOn);
-                Assert.False(Courtside.Game.Ui.SharedUI.Settings.IsVibrationOn);
+                Assert.False(SettingSwitches.IsSFXOn);
+                Assert.False(SettingSwitches.IsRumbleOn);
                 Assert.True(AudioPlayer.Instance!.audioSource!.Mute);
                 Assert.True(scene.Audio.Mute);
                 Assert.Equal(0, scene.Plays("Music"));
@@ -131,13 +131,13 @@ public sealed class SettingsMenuTests
     [Fact]
     public void VibrationOffStopsPulsesAtOnce()
     {
-        Haptics.Reset();
-        Setting.isVibrationOn = false;
+        using var scene = new MenuScene();
+        scene.Step();
+        SettingSwitches.IsVibrationOn = false;
         Assert.Equal(HapticOutput.None, Vibration.Vibrate(10));
         Assert.Equal(0, Haptics.PulseCount);
 
-        using var scene = new MenuScene();
-        scene.Step();
+        SettingSwitches.IsVibrationOn = true;
         Assert.NotEqual(HapticOutput.None, Vibration.Vibrate(10));
         Assert.Equal(10, Haptics.LastPulse!.Value.Milliseconds);
 

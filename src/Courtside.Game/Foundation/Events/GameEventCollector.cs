@@ -1,11 +1,12 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Club;
 
 namespace Courtside.Game.Foundation.Events;
 
 /// <summary>Remembers every event that got a listener during the scene and resets them when the scene ends.</summary>
 public sealed class GameEventCollector : Component
 {
-    private static GameEventCollector? Instance;
+    private static GameEventCollector? Instance => ClubState.CurrentOrNull?.Get<GameEventCollector>();
 
     public readonly List<GameEventBase> gameEvents = new();
 
@@ -16,12 +17,12 @@ public sealed class GameEventCollector : Component
         c.gameEvents.Add(gameEvent);
     }
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated() => ClubState.Of(SceneObject.Scene).Set(this);
 
     protected override void OnDestroyed()
     {
         foreach (var e in gameEvents) e.Clear();
         gameEvents.Clear();
-        if (Instance == this) Instance = null;
+        ClubState.Of(SceneObject.Scene).Clear(this);
     }
 }

@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Club;
 
 namespace Courtside.Game.Foundation.Events;
 
@@ -7,8 +8,7 @@ public sealed class GameEventsManager : Component
 {
     public FootStepParticleEvent footStepParticleEvent = null!;
     public UpgradePanelEvent upgradePanelEvent = null!;
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static GameEventsManager? Instance;
+    public static GameEventsManager? Instance => ClubState.CurrentOrNull?.Get<GameEventsManager>();
     public GameOverEvent gameOverEvent = null!;
     public GamePrepareToOverEvent gamePrepareToOverEvent = null!;
     public GamePrepareToStartEvent gamePrepareToStartEvent = null!;
@@ -21,10 +21,10 @@ public sealed class GameEventsManager : Component
 
     public static FootStepParticleEvent FootStepParticleEvent => Instance!.footStepParticleEvent;
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated() => ClubState.Of(SceneObject.Scene).Set(this);
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        ClubState.Of(SceneObject.Scene).Clear(this);
     }
 }

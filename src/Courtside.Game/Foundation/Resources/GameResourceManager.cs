@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Club;
 using Courtside.Game.Progression;
 
 namespace Courtside.Game.Foundation.Resources;
@@ -9,8 +10,7 @@ public sealed class GameResourceManager : Component
     public GameParamsResource? gameParamsResource;
     public PlayerResources? playerResources;
     public Cash? cash;
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static GameResourceManager? Instance;
+    public static GameResourceManager? Instance => ClubState.CurrentOrNull?.Get<GameResourceManager>();
     private readonly List<GameResource> dataSources = new();
     public LevelNumber? levelNumber;
     public PlayerSkinsHolder? playerSkinsHolder;
@@ -22,7 +22,7 @@ public sealed class GameResourceManager : Component
 
     protected override void OnCreated()
     {
-        Instance = this;
+        ClubState.Of(SceneObject.Scene).Set(this);
         // Declared order: GameParams, PlayerData, PlayerMoney, LevelNumber, skin.
         Load(gameParamsResource);
         Load(playerResources);
@@ -41,6 +41,11 @@ public sealed class GameResourceManager : Component
     protected override void OnDestroyed()
     {
         foreach (var r in dataSources) r.ClearEvents();
-        if (Instance == this) Instance = null;
+        var club = ClubState.Of(SceneObject.Scene);
+        // The character record's lists (PlayerResources) live with the scene's listeners.
+        club.MaxCapacityChanged = null;
+        club.PlayerBallsCountChanged = null;
+        club.PlayerSpeedChanged = null;
+        club.Clear(this);
     }
 }

@@ -1,14 +1,28 @@
+using Courtside.Game.Club;
+
 namespace Courtside.Game.Foundation.Resources;
 
 /// <summary>The character's record; its field setters save and tell their own callback lists.</summary>
 public sealed class PlayerResources : JsonRecordResource<PlayerData>
 {
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static ActionList<int>? OnMaxCapacityChanged = new();
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static ActionList<int>? OnPlayerBallsCountChanged = new();
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "moved to the club state in the restructuring")]
-    public static ActionList<float>? OnPlayerSpeedChanged = new();
+    // The lists belong to the level scene (its club state): the record is the run's, its listeners the scene's.
+    public static ActionList<int>? OnMaxCapacityChanged
+    {
+        get => ClubState.Current.MaxCapacityChanged;
+        set => ClubState.Current.MaxCapacityChanged = value;
+    }
+
+    public static ActionList<int>? OnPlayerBallsCountChanged
+    {
+        get => ClubState.Current.PlayerBallsCountChanged;
+        set => ClubState.Current.PlayerBallsCountChanged = value;
+    }
+
+    public static ActionList<float>? OnPlayerSpeedChanged
+    {
+        get => ClubState.Current.PlayerSpeedChanged;
+        set => ClubState.Current.PlayerSpeedChanged = value;
+    }
 
     public override string PrefsKey => "PlayerData";
 
@@ -72,13 +86,5 @@ public sealed class PlayerResources : JsonRecordResource<PlayerData>
             Asset.SaveValue();
             OnPlayerBallsCountChanged?.Invoke(value);
         }
-    }
-
-    public override void ClearEvents()
-    {
-        base.ClearEvents();
-        OnMaxCapacityChanged = null;
-        OnPlayerBallsCountChanged = null;
-        OnPlayerSpeedChanged = null;
     }
 }

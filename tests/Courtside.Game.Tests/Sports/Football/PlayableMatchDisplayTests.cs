@@ -15,7 +15,6 @@ public sealed class PlayableMatchDisplayTests
 {
     private static (FootballScene Scene, PlayableMatchDisplay Display) Playing(bool firstPlay = false)
     {
-        PlayableMatchDisplay.Reset();
         // The kicks and spots are drawn: the same draws whatever ran before, so the turn plays out alike.
         Courtside.Engine.Mathematics.Rng.Seed(1);
         var s = new FootballScene(playable: true, carried: 4);

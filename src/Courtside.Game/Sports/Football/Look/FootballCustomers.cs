@@ -15,9 +15,9 @@ public static class FootballCustomers
         new("Purple", "#7b2cbf", "#343a40", "#e8b796", "#e76f51", true),
     };
 
-    private static Template<Customer_FootBallPlayer>[]? all;
-
-    public static Template<Customer_FootBallPlayer>[] All => all ??= MakeAll();
+    public static Template<Customer_FootBallPlayer>[] All => allMade.Value;
+    // Static: made once for the process on first use and never changed after; templates are the same for every run and scene.
+    private static readonly Lazy<Template<Customer_FootBallPlayer>[]> allMade = new(MakeAll);
 
     private static Template<Customer_FootBallPlayer>[] MakeAll()
     {
