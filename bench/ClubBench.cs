@@ -8,13 +8,12 @@ using Courtside.Engine.Hosting;
 using Courtside.Engine.Input;
 using Courtside.Engine.Storage;
 using Courtside.Game.Autopilot;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
-using Courtside.Engine.Mathematics;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
 using Courtside.Game.Sports.Football.Bot;
+using Courtside.Engine.Mathematics;
 
 namespace Courtside.Bench;
 

@@ -1,4 +1,5 @@
-using Courtside.Game.Content;
+using Courtside.Game.Autopilot;
+using Courtside.Game.Foundation;
 using Courtside.Engine.Ui;
 using System.Diagnostics;
 using System.Globalization;
@@ -6,8 +7,6 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Rendering;
-using Courtside.Game.Autopilot;
-using Courtside.Game.Foundation;
 using Courtside.Engine.Input;
 using Courtside.Engine.Mathematics;
 using Raylib_cs;

@@ -3,11 +3,10 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Input;
 using Courtside.Engine.Storage;
 using Courtside.Game.Autopilot;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
-using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Foundation;
+using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Levels;
 
 namespace Courtside.Bench;

@@ -9,10 +9,9 @@ using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Storage;
 using Courtside.Engine.Ui;
-using Courtside.Game.Content;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
-
+using Courtside.Game.Ui;
 return App.Run(args);
 
 /// <summary>The desktop program: reads the command line, opens the store, runs the loop headless or in a window.</summary>
@@ -62,7 +61,7 @@ internal static class App
         // The run's assets: made once here and handed to every club built.
         var assets = new AssetCatalog(AssetCatalog.LoadDefaults());
         var scenes = assets.Defaults.scenes;
-        var sceneProblem = Courtside.Game.Ui.LevelManager.CheckSceneList(scenes);
+        var sceneProblem = Courtside.Game.Levels.LevelManager.CheckSceneList(scenes);
         if (sceneProblem != null)
         {
             Console.Error.WriteLine("courtside: " + sceneProblem);
@@ -71,7 +70,7 @@ internal static class App
         LevelData level;
         try
         {
-            var index = Courtside.Game.Ui.LevelManager.SceneIndex(assets.LevelNumber.LoadValue(), scenes.Count);
+            var index = Courtside.Game.Levels.LevelManager.SceneIndex(assets.LevelNumber.LoadValue(), scenes.Count);
             level = LevelLoader.Load(scenes[index]);
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
@@ -185,13 +184,13 @@ internal static class App
         Canvas.WorldToViewport = p => Camera.Main?.WorldToViewportPoint(p) ?? default;
         window.Open();
         // The loading screen builds the level the stored level number chooses, then hands it to the bot.
-        Courtside.Game.Ui.LevelManager.SceneBuilder = name => scene =>
+        Courtside.Game.Levels.LevelManager.SceneBuilder = name => scene =>
         {
             var data = name == level.name ? level : LevelLoader.Load(name);
             bot.Attach(ClubBuilder.Build(scene, data, assets, input), runtime);
         };
         // The first level is built in slices behind the loading bar; the bot gets the club once it is switched on.
-        Courtside.Game.Ui.LevelManager.SlicedSceneBuilder = name =>
+        Courtside.Game.Levels.LevelManager.SlicedSceneBuilder = name =>
         {
             var data = name == level.name ? level : LevelLoader.Load(name);
             return (scene => ClubBuilder.Steps(scene, data, assets, input,

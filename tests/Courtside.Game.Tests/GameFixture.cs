@@ -1,7 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Storage;
-using Courtside.Game.Content;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
 

@@ -1,8 +1,8 @@
 using Courtside.Game.Club;
+using Courtside.Game.Foundation;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
-using Courtside.Game.Foundation;
 using EngineHaptics = Courtside.Engine.Haptics.Haptics;
 
 namespace Courtside.Game.Characters;

@@ -1,3 +1,4 @@
+using Courtside.Game.Club;
 using Courtside.Game.Foundation;
 using System.Numerics;
 using Courtside.Engine.Core;
@@ -5,7 +6,6 @@ using Courtside.Engine.Input;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
-using Courtside.Game.Club;
 
 namespace Courtside.Game.Characters;
 

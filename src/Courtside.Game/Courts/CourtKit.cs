@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+
 namespace Courtside.Game.Courts;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Levels;
 using Courtside.Game.Tutorial;
 
 namespace Courtside.Game.Courts;

@@ -1,4 +1,8 @@
+using Courtside.Game.Audio;
 using Courtside.Game.Club;
+using Courtside.Game.Foundation;
+using Courtside.Game.Foundation.Resources;
+using Courtside.Game.Ui;
 using System.Collections;
 using System.Numerics;
 using Courtside.Engine.Core;
@@ -8,9 +12,6 @@ using Courtside.Engine.Physics;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Tasks;
 using Courtside.Engine.Ui;
-using Courtside.Game.Foundation;
-using Courtside.Game.Foundation.Resources;
-using Courtside.Game.Ui;
 
 namespace Courtside.Game.Economy;
 

@@ -1,7 +1,7 @@
 using Courtside.Game.Club;
+using Courtside.Game.Foundation.Resources;
 using System.Numerics;
 using Courtside.Engine.Core;
-using Courtside.Game.Foundation.Resources;
 
 namespace Courtside.Game.Economy;
 

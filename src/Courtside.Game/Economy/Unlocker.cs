@@ -6,6 +6,7 @@ using Courtside.Engine.Mathematics;
 using Courtside.Engine.Tasks;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Audio;
 using Courtside.Game.Characters;
 using Courtside.Game.Foundation;
 using Courtside.Game.Foundation.Resources;

@@ -1,5 +1,4 @@
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 using Courtside.Game.Logistics;
 
 namespace Courtside.Game.Levels;

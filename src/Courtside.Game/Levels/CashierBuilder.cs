@@ -2,7 +2,6 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Navigation;
 using Courtside.Engine.Ui;
-using Courtside.Game.Content;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation;
 

@@ -3,8 +3,8 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Input;
 using Courtside.Engine.Navigation;
 using Courtside.Engine.Ui;
+using Courtside.Game.Audio;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation;
@@ -41,7 +41,7 @@ public static class ClubBuilder
         sports ??= SportRegistry.Shipped;
         // The club's totals, play figures and matches on show start with the scene (SceneServices makes its state).
         SceneServices.Add(assets);
-        SettingsMenuFactory.AddAudio(assets.Audio);
+        AudioSetup.Build(assets.Audio);
         PhysicsBudget.Reserve(scene.Runtime.Physics, level, assets.Defaults);
         var nav = ClubGroundBuilder.Build(level, scene);
         yield return null;

@@ -4,7 +4,7 @@ using Courtside.Engine.Mathematics;
 using Courtside.Engine.Navigation;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Rendering;
-using Courtside.Game.Content;
+using Courtside.Game.World;
 
 namespace Courtside.Game.Levels;
 

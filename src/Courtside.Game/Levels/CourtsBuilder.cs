@@ -1,9 +1,9 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Navigation;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
+using Courtside.Game.World;
 
 namespace Courtside.Game.Levels;
 

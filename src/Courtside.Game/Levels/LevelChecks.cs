@@ -1,5 +1,5 @@
 using System.Numerics;
-using Courtside.Game.Content;
+using Courtside.Game.Courts;
 
 namespace Courtside.Game.Levels;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Courtside.Engine.Storage;
-using Courtside.Game.Content;
+using Courtside.Game.Characters;
 
 namespace Courtside.Game.Levels;
 

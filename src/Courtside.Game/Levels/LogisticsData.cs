@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+
 namespace Courtside.Game.Levels;
 
 /// <summary>The ball machine, its station and the carried stack of one level. Vectors are arrays of numbers.</summary>

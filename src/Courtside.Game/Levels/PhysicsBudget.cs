@@ -1,5 +1,6 @@
 using Courtside.Engine.Physics;
-using Courtside.Game.Content;
+using Courtside.Game.Courts;
+using Courtside.Game.Foundation;
 
 namespace Courtside.Game.Levels;
 

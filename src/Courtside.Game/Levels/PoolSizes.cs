@@ -1,9 +1,11 @@
 using Courtside.Engine.Core;
-using Courtside.Game.Content;
+using Courtside.Game.Characters;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation;
 using Courtside.Game.Logistics;
+using Courtside.Game.Progression;
+using Courtside.Game.World;
 
 namespace Courtside.Game.Levels;
 

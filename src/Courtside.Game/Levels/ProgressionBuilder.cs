@@ -1,8 +1,8 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Ui;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
+using Courtside.Game.Foundation;
 using Courtside.Game.Progression;
 using Courtside.Game.Ui;
 

@@ -1,6 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Game.Club;
-using Courtside.Game.Content;
+using Courtside.Game.Foundation;
 using Courtside.Game.Foundation.Events;
 using Courtside.Game.Foundation.Resources;
 

@@ -1,6 +1,5 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Ui;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Logistics;

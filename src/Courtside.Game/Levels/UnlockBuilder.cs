@@ -1,5 +1,4 @@
 using Courtside.Engine.Core;
-using Courtside.Game.Content;
 using Courtside.Game.Economy;
 
 namespace Courtside.Game.Levels;

@@ -1,9 +1,9 @@
+using Courtside.Game.Characters;
 using Courtside.Game.Foundation;
+using Courtside.Game.Foundation.Resources;
 using System.Collections;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Tasks;
-using Courtside.Game.Characters;
-using Courtside.Game.Foundation.Resources;
 
 namespace Courtside.Game.Logistics;
 

@@ -31,7 +31,7 @@ public sealed class CourtBallsContainer : Component, IWarmUp
     public SimpleTrigger simpleTrigger = null!;
     public Transform queueStart = null!;
     /// <summary>Heard as each ball is taken into the crate.</summary>
-    public Ui.HyperAudioEvent? takeSound;
+    public Courtside.Game.Audio.HyperAudioEvent? takeSound;
     public CourtHandler? courtHandler;
     public ActionList<int>? onBallCountChanged = new();
     public List<Ball> courtBalls = new();

@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Audio;
 using Courtside.Game.Ui;
 
 namespace Courtside.Game.Logistics;

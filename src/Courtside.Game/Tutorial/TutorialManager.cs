@@ -1,8 +1,8 @@
 using Courtside.Game.Club;
+using Courtside.Game.Foundation;
 using System.Collections;
 using Courtside.Engine.Core;
 using Courtside.Engine.Tasks;
-using Courtside.Game.Foundation;
 
 namespace Courtside.Game.Tutorial;
 

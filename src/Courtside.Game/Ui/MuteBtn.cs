@@ -2,6 +2,8 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
 
+using Courtside.Game.Audio;
+
 namespace Courtside.Game.Ui;
 
 /// <summary>Mutes and unmutes the scene's audio player and shows which it is.</summary>

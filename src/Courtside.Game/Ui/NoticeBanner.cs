@@ -3,6 +3,8 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
 
+using Courtside.Game.Progression;
+
 namespace Courtside.Game.Ui;
 
 /// <summary>A coloured banner with centred white text, hung from the top of the screen below the top bar and the hint line.</summary>

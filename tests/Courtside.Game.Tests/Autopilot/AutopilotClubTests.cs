@@ -2,12 +2,11 @@ using System.Text.Json;
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Input;
 using Courtside.Engine.Storage;
-using Courtside.Game.Content;
+using Courtside.Game.Autopilot;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation;
 using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Levels;
-using Courtside.Game.Autopilot;
 using Pilot = Courtside.Game.Autopilot.Autopilot;
 
 namespace Courtside.Game.Tests.Autopilot;

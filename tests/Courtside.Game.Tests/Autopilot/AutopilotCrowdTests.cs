@@ -4,7 +4,6 @@ using Courtside.Engine.Input;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Storage;
 using Courtside.Game.Autopilot;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation;

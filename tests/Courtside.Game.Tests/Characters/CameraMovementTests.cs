@@ -3,7 +3,6 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 
 namespace Courtside.Game.Tests.Characters;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Input;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 
 namespace Courtside.Game.Tests.Characters;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Storage;
-using Courtside.Game.Content;
+using Courtside.Game.Characters;
 
 namespace Courtside.Game.Tests.Characters;
 

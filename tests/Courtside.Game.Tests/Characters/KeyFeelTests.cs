@@ -2,7 +2,6 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Input;
-using Courtside.Game.Content;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
 

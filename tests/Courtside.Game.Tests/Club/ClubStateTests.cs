@@ -4,6 +4,7 @@ using Courtside.Game.Club;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation.Resources;
+using Courtside.Game.Levels;
 using Courtside.Game.Ui;
 
 namespace Courtside.Game.Tests.Club;

@@ -3,11 +3,11 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Navigation;
 using Courtside.Engine.Physics;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Levels;
+using Courtside.Game.Logistics;
 using Courtside.Game.Tests.Characters;
 
 namespace Courtside.Game.Tests.Courts;

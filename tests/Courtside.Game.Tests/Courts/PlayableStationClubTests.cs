@@ -5,7 +5,9 @@ using Courtside.Engine.Storage;
 using Courtside.Game.Courts;
 using Courtside.Game.Levels;
 using Courtside.Game.Sports.Football;
+using Courtside.Game.Sports.Football.Rules;
 using Courtside.Game.Sports.Volleyball;
+using Courtside.Game.Sports.Volleyball.Rules;
 
 namespace Courtside.Game.Tests.Courts;
 

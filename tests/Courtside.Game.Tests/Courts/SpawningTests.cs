@@ -2,11 +2,11 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Navigation;
 using Courtside.Engine.Physics;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Levels;
 using Courtside.Game.Sports.Football.Look;
+using Courtside.Game.World;
 
 namespace Courtside.Game.Tests.Courts;
 

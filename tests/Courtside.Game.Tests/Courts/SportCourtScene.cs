@@ -3,10 +3,12 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Navigation;
 using Courtside.Engine.Physics;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Levels;
+using Courtside.Game.Logistics;
+using Courtside.Game.Progression;
+using Courtside.Game.Ui;
 using Courtside.Game.Tests.Characters;
 
 namespace Courtside.Game.Tests.Courts;

@@ -28,7 +28,7 @@ public sealed class CashCounterTests
         {
             var hud = new Engine.Core.SceneObject("Hud");
             var canvas = hud.AddComponent<Engine.Ui.Canvas>();
-            label = Content.CashCounterFactory.Build(canvas).Amount;
+            label = Courtside.Game.Economy.CashCounterFactory.Build(canvas).Amount;
         });
         fixture.Step();
         Assert.Equal("321", label!.Text);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Courtside.Game.Content;
+using Courtside.Game.Characters;
 using Courtside.Game.Foundation.Resources;
 
 namespace Courtside.Game.Tests.Economy;

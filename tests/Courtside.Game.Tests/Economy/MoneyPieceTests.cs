@@ -1,7 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
-using Courtside.Game.Content;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation;
 

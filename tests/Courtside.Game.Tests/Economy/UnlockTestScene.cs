@@ -5,12 +5,11 @@ using Courtside.Engine.Mathematics;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Storage;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Levels;
-using Courtside.Game.Tests.Characters;
 using Courtside.Game.Ui;
+using Courtside.Game.Tests.Characters;
 
 namespace Courtside.Game.Tests.Economy;
 

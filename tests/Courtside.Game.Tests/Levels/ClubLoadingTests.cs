@@ -1,6 +1,6 @@
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Storage;
-using Courtside.Game.Content;
+using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
 
 namespace Courtside.Game.Tests.Levels;
@@ -48,7 +48,7 @@ public sealed class ClubLoadingTests : IDisposable
     {
         var input = fixture.Input;
         var level = fixture.Level;
-        var load = Courtside.Game.Ui.LevelLoad.Start(host.Runtime, level.name,
+        var load = Courtside.Game.Levels.LevelLoad.Start(host.Runtime, level.name,
             scene => ClubBuilder.Steps(scene, level, new AssetCatalog(AssetCatalog.LoadDefaults()), input, _ => { }), ClubBuilder.SliceCount);
         var progress = new List<float>();
         for (int i = 0; i < ClubBuilder.SliceCount + 5; i++)
@@ -57,7 +57,7 @@ public sealed class ClubLoadingTests : IDisposable
             progress.Add(load.Progress);
         }
         Assert.Equal(0.9f / ClubBuilder.SliceCount, progress[0], 4);
-        Assert.Equal(Courtside.Game.Ui.LevelLoad.HeldProgress, progress[^1], 4);
+        Assert.Equal(Courtside.Game.Levels.LevelLoad.HeldProgress, progress[^1], 4);
         Assert.False(load.IsDone);
         Assert.NotEqual(level.name, host.Runtime.ActiveScene.Name);
 

@@ -1,6 +1,5 @@
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Input;
-using Courtside.Game.Content;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
 

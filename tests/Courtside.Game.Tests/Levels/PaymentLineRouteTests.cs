@@ -1,7 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Navigation;
-using Courtside.Game.Content;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
 

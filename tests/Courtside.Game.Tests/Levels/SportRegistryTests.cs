@@ -1,6 +1,8 @@
 using Courtside.Game.Autopilot;
 using Courtside.Game.Levels;
+using Courtside.Game.Sports.Basketball.Bot;
 using Courtside.Game.Sports.Football.Bot;
+using Courtside.Game.Sports.Volleyball.Bot;
 using Courtside.Game.Tests.Sports.TestSport;
 
 namespace Courtside.Game.Tests.Levels;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Logistics;
 using Courtside.Game.Tests.Characters;

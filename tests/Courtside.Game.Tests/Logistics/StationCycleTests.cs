@@ -1,6 +1,6 @@
 using Courtside.Game.Foundation;
-using Courtside.Game.Content;
 using Courtside.Game.Foundation.Resources;
+using Courtside.Game.Logistics;
 
 namespace Courtside.Game.Tests.Logistics;
 

@@ -1,7 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Storage;
 using Courtside.Engine.Ui;
-using Courtside.Game.Content;
 using Courtside.Game.Progression;
 using Courtside.Game.Tests.Characters;
 using Courtside.Game.Tests.Ui;

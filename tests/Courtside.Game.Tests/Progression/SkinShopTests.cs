@@ -1,5 +1,4 @@
 using Courtside.Engine.Animation;
-using Courtside.Game.Content;
 using Courtside.Game.Foundation;
 using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Progression;

@@ -2,7 +2,6 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Input;
 using Courtside.Engine.Storage;
 using Courtside.Engine.Ui;
-using Courtside.Game.Content;
 using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Progression;
 using Courtside.Game.Tests.Ui;

@@ -2,12 +2,12 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation.Events;
 using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Logistics;
 using Courtside.Game.Progression;
+using Courtside.Game.Ui;
 using Courtside.Game.Tests.Logistics;
 
 namespace Courtside.Game.Tests.Progression;

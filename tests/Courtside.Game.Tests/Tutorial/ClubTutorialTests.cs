@@ -3,8 +3,8 @@ using Courtside.Engine.Storage;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
-using Courtside.Game.Tests.Autopilot;
 using Courtside.Game.Tutorial;
+using Courtside.Game.Tests.Autopilot;
 
 namespace Courtside.Game.Tests.Tutorial;
 

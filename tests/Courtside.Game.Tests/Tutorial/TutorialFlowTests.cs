@@ -4,7 +4,6 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Storage;
 using Courtside.Engine.Tasks;
-using Courtside.Game.Content;
 using Courtside.Game.Tutorial;
 
 namespace Courtside.Game.Tests.Tutorial;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Ui;
-using Courtside.Game.Content;
 using Courtside.Game.Ui;
 
 namespace Courtside.Game.Tests.Ui;

@@ -2,7 +2,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Input;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
-using Courtside.Game.Content;
+using Courtside.Game.Audio;
 using Courtside.Game.Ui;
 
 namespace Courtside.Game.Tests.Ui;
@@ -144,7 +144,7 @@ public sealed class MenuKeysTests
         scene.Game.LoadScene(() =>
         {
             var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-            SettingsMenuFactory.AddAudio(MenuScene.Assets);
+            AudioSetup.Build(MenuScene.Assets);
             menu = PauseMenuFactory.Build(canvas, MenuScene.Assets);
             var settings = SettingsMenuFactory.Build(canvas, MenuScene.Assets);
             menu.openSettings = SettingsMenuFactory.Gear(canvas)!.Press;

@@ -5,7 +5,7 @@ using Courtside.Engine.Haptics;
 using Courtside.Engine.Input;
 using Courtside.Engine.Storage;
 using Courtside.Engine.Ui;
-using Courtside.Game.Content;
+using Courtside.Game.Audio;
 using Courtside.Game.Ui;
 
 namespace Courtside.Game.Tests.Ui;
@@ -44,7 +44,7 @@ internal sealed class MenuScene : IDisposable
         Game.LoadScene(() =>
         {
             var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-            SettingsMenuFactory.AddAudio(Assets);
+            AudioSetup.Build(Assets);
             Menu = SettingsMenuFactory.Build(canvas, Assets);
         });
     }

@@ -1,9 +1,9 @@
 using Courtside.Engine.Storage;
 using Courtside.Engine.Ui;
-using Courtside.Game.Content;
+using Courtside.Game.Audio;
+using Courtside.Game.Foundation.Events;
 using Courtside.Game.Ui;
 using Courtside.Engine.Haptics;
-using Courtside.Game.Foundation.Events;
 
 namespace Courtside.Game.Tests.Ui;
 

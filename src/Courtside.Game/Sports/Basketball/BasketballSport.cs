@@ -1,11 +1,14 @@
 using Courtside.Engine.Core;
 using Courtside.Game.Autopilot;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Levels;
 using Courtside.Game.Logistics;
+using Courtside.Game.Sports.Basketball.Bot;
+using Courtside.Game.Sports.Basketball.Level;
 using Courtside.Game.Sports.Basketball.Look;
+using Courtside.Game.Sports.Basketball.Rules;
+using Courtside.Game.Sports.Basketball.Sound;
 
 namespace Courtside.Game.Sports.Basketball;
 

@@ -1,12 +1,15 @@
 using Courtside.Engine.Core;
 using Courtside.Game.Autopilot;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Levels;
 using Courtside.Game.Logistics;
 using Courtside.Game.Sports.Football.Bot;
+using Courtside.Game.Sports.Football.Level;
 using Courtside.Game.Sports.Football.Look;
+using Courtside.Game.Sports.Football.Rules;
+using Courtside.Game.Sports.Football.Sound;
+using Courtside.Game.Sports.Football.Tutorial;
 using Courtside.Game.Tutorial;
 
 namespace Courtside.Game.Sports.Football;

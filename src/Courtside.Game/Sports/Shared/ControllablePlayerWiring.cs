@@ -1,6 +1,5 @@
 using Courtside.Engine.Core;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 
 namespace Courtside.Game.Sports.Shared;
 

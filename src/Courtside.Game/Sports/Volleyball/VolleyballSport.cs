@@ -1,11 +1,15 @@
 using Courtside.Engine.Core;
 using Courtside.Game.Autopilot;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Levels;
 using Courtside.Game.Logistics;
+using Courtside.Game.Sports.Volleyball.Bot;
+using Courtside.Game.Sports.Volleyball.Level;
 using Courtside.Game.Sports.Volleyball.Look;
+using Courtside.Game.Sports.Volleyball.Rules;
+using Courtside.Game.Sports.Volleyball.Sound;
+using Courtside.Game.Sports.Volleyball.Tutorial;
 using Courtside.Game.Tutorial;
 
 namespace Courtside.Game.Sports.Volleyball;

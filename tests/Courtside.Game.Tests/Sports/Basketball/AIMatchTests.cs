@@ -1,6 +1,7 @@
 using Courtside.Engine.Core;
 using Courtside.Game.Characters;
 using Courtside.Game.Sports.Basketball;
+using Courtside.Game.Sports.Basketball.Rules;
 
 namespace Courtside.Game.Tests.Sports.Basketball;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Game.Sports.Basketball;
+using Courtside.Game.Sports.Basketball.Rules;
 
 namespace Courtside.Game.Tests.Sports.Basketball;
 

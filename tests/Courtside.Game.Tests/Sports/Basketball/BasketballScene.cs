@@ -1,8 +1,9 @@
 using System.Numerics;
 using Courtside.Engine.Core;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Levels;
+using Courtside.Game.Sports.Basketball.Level;
+using Courtside.Game.Sports.Basketball.Look;
 using Courtside.Game.Tests.Courts;
 
 namespace Courtside.Game.Tests.Sports.Basketball;

@@ -1,6 +1,8 @@
 using Courtside.Engine.Core;
 using Courtside.Game.Levels;
 using Courtside.Game.Sports.Basketball;
+using Courtside.Game.Sports.Basketball.Level;
+using Courtside.Game.Sports.Basketball.Rules;
 
 namespace Courtside.Game.Tests.Sports.Basketball;
 

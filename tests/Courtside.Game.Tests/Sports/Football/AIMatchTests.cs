@@ -4,6 +4,7 @@ using Courtside.Engine.Mathematics;
 using Courtside.Engine.Physics;
 using Courtside.Game.Courts;
 using Courtside.Game.Sports.Football;
+using Courtside.Game.Sports.Football.Rules;
 
 namespace Courtside.Game.Tests.Sports.Football;
 

@@ -2,7 +2,6 @@ using Courtside.Engine.Hosting;
 using Courtside.Engine.Input;
 using Courtside.Engine.Storage;
 using Courtside.Game.Autopilot;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation;
@@ -10,6 +9,7 @@ using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Levels;
 using Courtside.Game.Logistics;
 using Courtside.Game.Sports.Football;
+using Courtside.Game.Sports.Football.Rules;
 using Courtside.Game.Tests.Autopilot;
 using Pilot = Courtside.Game.Autopilot.Autopilot;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Courtside.Engine.Core;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Levels;
+using Courtside.Game.Sports.Football.Level;
+using Courtside.Game.Sports.Football.Look;
 using Courtside.Game.Tests.Courts;
 
 namespace Courtside.Game.Tests.Sports.Football;

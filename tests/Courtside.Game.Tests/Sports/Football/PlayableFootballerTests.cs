@@ -3,6 +3,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
 using Courtside.Game.Foundation;
 using Courtside.Game.Sports.Football;
+using Courtside.Game.Sports.Football.Rules;
 
 namespace Courtside.Game.Tests.Sports.Football;
 

@@ -3,10 +3,10 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Input;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Ui;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
 using Courtside.Game.Sports.Football;
+using Courtside.Game.Sports.Football.Rules;
 
 namespace Courtside.Game.Tests.Sports.Football;
 

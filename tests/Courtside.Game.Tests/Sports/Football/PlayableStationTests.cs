@@ -2,9 +2,10 @@ using System.Numerics;
 using Courtside.Engine.Physics;
 using Courtside.Game.Characters;
 using Courtside.Game.Courts;
-using Courtside.Game.Logistics;
 using Courtside.Game.Foundation;
+using Courtside.Game.Logistics;
 using Courtside.Game.Sports.Football;
+using Courtside.Game.Sports.Football.Rules;
 
 namespace Courtside.Game.Tests.Sports.Football;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
+using Courtside.Game.Sports.Shared;
+using Courtside.Game.World;
 
 namespace Courtside.Game.Tests.Sports.TestSport;
 

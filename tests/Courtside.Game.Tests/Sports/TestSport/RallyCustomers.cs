@@ -1,5 +1,5 @@
 using Courtside.Engine.Core;
-using Courtside.Game.Content;
+using Courtside.Game.Courts;
 
 namespace Courtside.Game.Tests.Sports.TestSport;
 

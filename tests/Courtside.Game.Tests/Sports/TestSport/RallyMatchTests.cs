@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Storage;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
 using Courtside.Game.Levels;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Logistics;
 

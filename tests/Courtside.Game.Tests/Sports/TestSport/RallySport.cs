@@ -2,10 +2,12 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Game.Autopilot;
 using Courtside.Game.Characters;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
+using Courtside.Game.Economy;
 using Courtside.Game.Levels;
 using Courtside.Game.Logistics;
+using Courtside.Game.Sports.Shared;
+using Courtside.Game.World;
 
 namespace Courtside.Game.Tests.Sports.TestSport;
 

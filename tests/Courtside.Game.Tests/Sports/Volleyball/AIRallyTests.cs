@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Game.Sports.Volleyball;
+using Courtside.Game.Sports.Volleyball.Rules;
 
 namespace Courtside.Game.Tests.Sports.Volleyball;
 

@@ -5,6 +5,7 @@ using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Levels;
 using Courtside.Game.Sports.Volleyball;
+using Courtside.Game.Sports.Volleyball.Rules;
 using Courtside.Game.Tests.Autopilot;
 using Pilot = Courtside.Game.Autopilot.Autopilot;
 

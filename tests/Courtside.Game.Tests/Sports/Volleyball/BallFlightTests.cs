@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Game.Sports.Volleyball;
+using Courtside.Game.Sports.Volleyball.Rules;
 
 namespace Courtside.Game.Tests.Sports.Volleyball;
 

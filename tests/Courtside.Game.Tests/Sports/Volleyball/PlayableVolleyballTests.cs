@@ -4,6 +4,7 @@ using Courtside.Engine.Physics;
 using Courtside.Game.Courts;
 using Courtside.Game.Foundation;
 using Courtside.Game.Sports.Volleyball;
+using Courtside.Game.Sports.Volleyball.Rules;
 
 namespace Courtside.Game.Tests.Sports.Volleyball;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
 using Courtside.Game.Levels;
 using Courtside.Game.Sports.Volleyball;
+using Courtside.Game.Sports.Volleyball.Level;
+using Courtside.Game.Sports.Volleyball.Look;
 using Courtside.Game.Tests.Courts;
 
 namespace Courtside.Game.Tests.Sports.Volleyball;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
-using Courtside.Game.Content;
+using Courtside.Game.Economy;
+using Courtside.Game.World;
 
 namespace Courtside.Game.Sports.Basketball.Look;
 

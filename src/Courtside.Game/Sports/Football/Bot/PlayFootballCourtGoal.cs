@@ -2,7 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Game.Autopilot;
 using Courtside.Game.Courts;
-using Courtside.Game.Sports.Football;
+using Courtside.Game.Sports.Football.Rules;
 
 namespace Courtside.Game.Sports.Football.Bot;
 

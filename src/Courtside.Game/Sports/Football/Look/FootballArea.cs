@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Core;
-using Courtside.Game.Content;
+using Courtside.Game.Economy;
+using Courtside.Game.World;
 
 namespace Courtside.Game.Sports.Football.Look;
 

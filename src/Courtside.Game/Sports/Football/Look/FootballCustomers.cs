@@ -1,6 +1,6 @@
 using Courtside.Engine.Core;
-using Courtside.Game.Content;
 using Courtside.Game.Courts;
+using Courtside.Game.Sports.Football.Rules;
 
 namespace Courtside.Game.Sports.Football.Look;
 

@@ -1,0 +1,30 @@
+using Courtside.Engine.Mathematics;
+using Courtside.Engine.Rendering;
+
+namespace Courtside.Game.Characters;
+
+/// <summary>The authored look and movement tuning of the main character, as stored with the level.</summary>
+public sealed class CharacterSettings
+{
+    public string moveParameter { get; set; } = "Moving";
+    public string speedParameter { get; set; } = "Speed";
+    /// <summary>Base turning rate; the turn's blend factor per step is dt × rate / distance to the goal facing.</summary>
+    public float rotationSpeed { get; set; } = 12f;
+    /// <summary>Share of the full speed taken off every physics step of a massive turn, over its progress.</summary>
+    public Curve massiveTurnMoveSpeedCurve { get; set; } = new(new CurveKey(0f, 0.1f, 0f, -0.1f), new CurveKey(1f, 0f, -0.1f, 0f));
+    public float massiveTurnRotationSpeedMultiplier { get; set; } = 4f;
+    /// <summary>Extra turning rate added every physics step of a massive turn, over its progress.</summary>
+    public Curve massiveTurnRotationSpeedCurve { get; set; } = new(new CurveKey(0f, 1f, 0f, -1f), new CurveKey(1f, 0f, -1f, 0f));
+    public float massiveTurnActionTime { get; set; } = 0.25f;
+
+    public float height { get; set; } = 1.8f;
+    public float bodyRadius { get; set; } = 0.35f;
+    public float mass { get; set; } = 70f;
+    /// <summary>Radius of the trigger volume stations and areas detect.</summary>
+    public float triggerRadius { get; set; } = 0.45f;
+
+    public Color shirtColor { get; set; } = new(0.95f, 0.3f, 0.15f);
+    public Color legsColor { get; set; } = new(0.15f, 0.22f, 0.5f);
+    public Color skinColor { get; set; } = new(1f, 0.8f, 0.62f);
+    public Color capColor { get; set; } = new(1f, 0.85f, 0.1f);
+}

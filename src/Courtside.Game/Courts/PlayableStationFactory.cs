@@ -1,0 +1,79 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+using Courtside.Engine.Physics;
+using Courtside.Engine.Rendering;
+using Courtside.Game.Characters;
+using Courtside.Game.Foundation;
+using Courtside.Game.Logistics;
+using Courtside.Game.Sports.Shared;
+using Courtside.Game.World;
+
+namespace Courtside.Game.Courts;
+
+/// <summary>
+/// The station beside a playable court: a coloured ring on the floor that hands the court's side to the player
+/// after standing on it, and the wiring that puts the player's sportsman on the court facing the play.
+/// </summary>
+public static class PlayableStationFactory
+{
+    public static PlayablePlayerStationActivator Build<T>(CourtParts court, Transform kit, T player, SceneObject closing, Vector3 at, float activationTime, string padColor, Vector3 facing, string scoreCaption, Action<Transform>? decorate = null)
+        where T : Player_Agent, IPlayableMatchStatus
+    {
+        var o = new SceneObject("PlayablePlayerStation", parent: kit);
+        o.Transform.Position = at;
+        var pad = new SceneObject("Pad", parent: o.Transform);
+        pad.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        var pr = pad.AddComponent<MeshRenderer>();
+        pr.Mesh = Meshes.Ring(RingInner, RingOuter, 40);
+        pr.Material = Palette.Get(padColor);
+        decorate?.Invoke(o.Transform);
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(1.5f, 2f, 1.5f);
+        box.Center = new Vector3(0f, 1f, 0f);
+        var trigger = o.AddComponent<SimpleTrigger>();
+        var station = o.AddComponent(new PlayablePlayerStation
+        {
+            activationTime = activationTime,
+            gamePlatform = court.Platform,
+            controllablePlayer = player,
+            courtCollider = closing,
+        });
+        FillRing(o.Transform, station);
+        Sign(o.Transform, court.Platform, trigger);
+        var activator = o.AddComponent(new PlayablePlayerStationActivator { simpleTrigger = trigger, station = station });
+
+        // The player comes on where its sportsman waits, facing the play.
+        var spot = KitParts.Point(kit, "PlayerStartPos", player.Transform.Position);
+        spot.Rotation = MathUtil.LookRotation(facing, Vector3.UnitY);
+        station.playerStartSpot = spot;
+        court.PlayerManager.controllablePlayer = player;
+        court.PlayerManager.courtCollider = closing;
+        PlayableMatchDisplay.Track(player, scoreCaption);
+        return activator;
+    }
+
+    /// <summary>A white ring inside the pad that fills while the character waits on it, as on the other stations.</summary>
+    private static void FillRing(Transform at, PlayablePlayerStation station)
+    {
+        // Just above the coloured ring it covers.
+        var ring = StationFillRing.Build(at, FillColor, RingInner, RingOuter, height: 0.03f);
+        at.SceneObject.AddComponent(new StationVisual
+        {
+            station = station,
+            fillBar = ring,
+            tweenerFloatTemplate = BallStationFactory.TweenerTemplate,
+        });
+    }
+
+    private static void Sign(Transform at, GamePlatform court, SimpleTrigger trigger)
+    {
+        var label = WorldTags.Add(at, "Sign", new Vector3(0f, 1.1f, 0f), PlayableStationSign.PlayText, 22f);
+        label.SceneObject.AddComponent(new PlayableStationSign { court = court, trigger = trigger, label = label, playColor = WorldTags.Text });
+    }
+
+    private const string FillColor = "#ffffff";
+    private const float RingInner = 0.55f;
+    private const float RingOuter = 0.75f;
+}

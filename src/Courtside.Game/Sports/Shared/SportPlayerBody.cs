@@ -1,0 +1,50 @@
+using Courtside.Engine.Animation;
+using Courtside.Engine.Core;
+using Courtside.Engine.Physics;
+using Courtside.Engine.Rendering;
+using Courtside.Game.Characters;
+using Courtside.Game.World;
+
+namespace Courtside.Game.Sports.Shared;
+
+/// <summary>
+/// The body of the player's sportsman on a playable court: the character's stick body with a humanoid rig in
+/// the sport's colours, driven by the sport's animator. The sport adds its own head gear and helpers to it.
+/// </summary>
+public sealed class SportPlayerBody
+{
+    private const string SkinColor = "#f1c6a7";
+
+    private SportPlayerBody(CharacterSettings settings, RigidBody body, SceneObject bodyParent, SceneObject model, HumanoidRig rig, Animator animator)
+    {
+        Settings = settings;
+        Body = body;
+        BodyParent = bodyParent;
+        Model = model;
+        Rig = rig;
+        Animator = animator;
+    }
+
+    public CharacterSettings Settings { get; }
+    public RigidBody Body { get; }
+    public SceneObject BodyParent { get; }
+    public SceneObject Model { get; }
+    public HumanoidRig Rig { get; }
+    public Animator Animator { get; }
+
+    /// <summary>The character data the sportsman moves with, the same as the club's character.</summary>
+    public CharacterData Data => CharacterFactory.StickData(Settings, Body, BodyParent, Model, CharacterFactory.TweenerTemplate);
+
+    /// <param name="dress">puts the sport's gear on the rig before the animator takes it</param>
+    public static SportPlayerBody Build(SceneObject o, string shirt, string shorts, Func<CharacterSettings, AnimatorController> controller, Action<HumanoidRig, CharacterSettings>? dress = null)
+    {
+        var settings = new CharacterSettings();
+        var (body, bodyParent, model) = CharacterFactory.BuildStickBody(o, settings);
+        var rig = HumanoidRig.Build(model, Meshes.Cube(), Meshes.Sphere(8, 12), Palette.Get(shirt), Palette.Get(SkinColor), Palette.Get(shorts), settings.height);
+        dress?.Invoke(rig, settings);
+        var animator = model.AddComponent<Animator>();
+        animator.Rig = rig;
+        animator.Controller = controller(settings);
+        return new SportPlayerBody(settings, body, bodyParent, model, rig, animator);
+    }
+}

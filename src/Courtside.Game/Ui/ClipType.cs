@@ -1,8 +1,0 @@
-namespace Courtside.Game.Ui;
-
-/// <summary>Which channel of the audio manager an audio event plays on.</summary>
-public enum ClipType
-{
-    music = 0,
-    sfx = 1,
-}

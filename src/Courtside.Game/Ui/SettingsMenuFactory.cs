@@ -1,0 +1,290 @@
+using System.Numerics;
+using Courtside.Engine.Animation;
+using Courtside.Engine.Audio;
+using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.Ui;
+using Courtside.Game.Audio;
+
+namespace Courtside.Game.Ui;
+
+/// <summary>
+/// Builds the settings interface on a canvas: a gear in the top-right corner that opens a panel with the
+/// vibration and sound switches and an expanding section with the effects, rumble and character-sound
+/// switches. Also builds the scene's audio objects. Every button clicks audibly.
+/// </summary>
+public static class SettingsMenuFactory
+{
+    private const float Margin = 20f;
+    private const float GearSize = 76f;
+    private const float PanelWidth = 400f;
+    private const float PanelHeight = 290f;
+    private const float RowWidth = 368f;
+    private const float RowHeight = 64f;
+    private const float MoreHeight = 60f;
+    private const float ItemHeight = 56f;
+    private const float ItemGap = 6f;
+    private const float ExpandSpeed = 4f;
+
+    private static readonly Color GearColor = new(0.16f, 0.2f, 0.27f, 0.85f);
+    private static readonly Color PanelColor = new(0.97f, 0.97f, 0.99f, 0.96f);
+    private static readonly Color RowColor = Color.FromHex("#dfe9f7");
+    private static readonly Color MoreColor = Color.FromHex("#c9d8ee");
+    private static readonly Color IconColor = Color.FromHex("#2c5aa0");
+    private static readonly Color TextColor = Color.FromHex("#26303f");
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
+
+    /// <summary>The gear button of the menu built on this canvas, for others that open the settings (the pause panel).</summary>
+    public static Button? Gear(Canvas canvas)
+        => canvas.SceneObject.Runtime.ActiveScene.FindObject("Gear")?.GetComponent<Button>();
+
+    /// <summary>Builds the gear menu as the last (topmost) child of the canvas.</summary>
+    public static Setting Build(Canvas canvas, AudioAssets audio)
+    {
+        var runtime = canvas.Runtime;
+        // One batch: the components see the whole tree when they are created.
+        runtime.BeginBatch();
+        try
+        {
+            return BuildMenu(canvas, audio.Click);
+        }
+        finally
+        {
+            runtime.EndBatch();
+        }
+    }
+
+    private static Setting BuildMenu(Canvas canvas, HyperAudioEvent click)
+    {
+        var root = new SceneObject("SettingsMenu", parent: canvas.Transform);
+        root.AddComponent<RectTransform>().Stretch();
+
+        var gear = Element("Gear", root, TopRight, TopRight, new Vector2(-Margin, -Margin), new Vector2(GearSize, GearSize));
+        Panel(gear, GearColor, 22f);
+        var gearButton = gear.AddComponent<Button>();
+        var gearIcon = Element("GearIcon", gear, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52, 52));
+        Icon(gearIcon, SettingsIcons.Gear, Color.White);
+
+        var panel = Element("Panel", root, TopRight, TopRight, new Vector2(-Margin, -Margin - GearSize - 12f), new Vector2(PanelWidth, PanelHeight));
+        Panel(panel, PanelColor, 22f);
+        var title = Element("Title", panel, Top, Top, new Vector2(0, -12), new Vector2(RowWidth, 40));
+        Label(title, "Settings", 30f, TextAlignment.Center);
+
+        var vibrationRow = Row(panel, "VibrationRow", -62f, RowWidth, RowHeight, RowColor, "Vibration", out var vibrationIcon);
+        var soundRow = Row(panel, "SoundRow", -62f - RowHeight - 8f, RowWidth, RowHeight, RowColor, "Sound", out var soundIcon);
+
+        StateTag(vibrationRow, vibrationIcon, SettingsIcons.VibrateOn);
+        StateTag(soundRow, soundIcon, SettingsIcons.SoundOn);
+
+        var anim = root.AddComponent<ClipAnimation>();
+        anim.AddClip(OpenClip());
+        anim.AddClip(CloseClip());
+        var setting = new Setting
+        {
+            vibrationIcon = vibrationIcon,
+            soundIcon = soundIcon,
+            vibrateOn = SettingsIcons.VibrateOn,
+            vibrateOff = SettingsIcons.VibrateOff,
+            soundOn = SettingsIcons.SoundOn,
+            soundOff = SettingsIcons.SoundOff,
+            anim = anim,
+        };
+        root.AddComponent(setting);
+        var settingBtn = new SettingBtn { content = panel };
+        root.AddComponent(settingBtn);
+
+        gearButton.onClick.AddListener(settingBtn.OnClick);
+        gearButton.onClick.AddListener(setting.OnGearClick);
+        gearButton.onClick.AddListener(click.PlayClip);
+        // The switch goes first, so turning sound back on is heard and turning it off is not.
+        vibrationRow.onClick.AddListener(setting.OnVibrateClick);
+        vibrationRow.onClick.AddListener(click.PlayClip);
+        soundRow.onClick.AddListener(setting.OnSoundClick);
+        soundRow.onClick.AddListener(click.PlayClip);
+
+        BuildMore(panel, click, -62f - 2f * (RowHeight + 8f) - 4f);
+        // While open, keys and the gamepad move between the switches; Esc or B closes it like the gear.
+        var focus = panel.AddComponent<FocusScope>();
+        focus.FirstSelected = vibrationRow;
+        focus.onCancel.AddListener(gearButton.Press);
+        return setting;
+    }
+
+    private static void BuildMore(SceneObject panel, HyperAudioEvent click, float top)
+    {
+        var view = Element("More", panel, Top, Top, new Vector2(0, top), new Vector2(RowWidth, MoreHeight));
+        Panel(view, MoreColor, 16f);
+        // The rows show only inside the growing section.
+        view.AddComponent<RectMask>();
+        float itemsHeight = 4f * ItemHeight + 3f * ItemGap;
+        var content = Element("Content", view, Top, Top, Vector2.Zero, new Vector2(RowWidth, MoreHeight + 4f + itemsHeight + 12f));
+
+        // The header is the first button under the view, so the expander takes it as its main button.
+        var header = Element("Header", content, Top, Top, Vector2.Zero, new Vector2(RowWidth, MoreHeight));
+        header.AddComponent<Image>().Color = Color.Clear;
+        var headerButton = header.AddComponent<Button>();
+        headerButton.onClick.AddListener(click.PlayClip);
+        var headerLabel = Element("Label", header, Top, Top, Vector2.Zero, new Vector2(RowWidth, MoreHeight));
+        Label(headerLabel, "More settings", 24f, TextAlignment.Center);
+
+        var items = Element("Items", content, Top, Top, new Vector2(0, -MoreHeight - 4f), new Vector2(RowWidth, itemsHeight));
+        var group = items.AddComponent<CanvasGroup>();
+
+        float itemWidth = RowWidth - 16f;
+        var sfxRow = Row(items, "EffectsRow", 0f, itemWidth, ItemHeight, RowColor, "Effects", out var sfxIcon);
+        var sfx = new SFXSettingBtn { image = sfxIcon, sfxOnSprite = SettingsIcons.SfxOn, sfxOffSprite = SettingsIcons.SfxOff };
+        sfxRow.SceneObject.AddComponent(sfx);
+        StateTag(sfxRow, sfxIcon, SettingsIcons.SfxOn);
+        sfxRow.onClick.AddListener(sfx.OnClick);
+        sfxRow.onClick.AddListener(click.PlayClip);
+
+        var rumbleRow = Row(items, "RumbleRow", -(ItemHeight + ItemGap), itemWidth, ItemHeight, RowColor, "Rumble", out var rumbleIcon);
+        var rumble = new VibrationSettingBtn { image = rumbleIcon, vibrateOnSprite = SettingsIcons.VibrateOn, vibrateOffSprite = SettingsIcons.VibrateOff };
+        rumbleRow.SceneObject.AddComponent(rumble);
+        StateTag(rumbleRow, rumbleIcon, SettingsIcons.VibrateOn);
+        rumbleRow.onClick.AddListener(rumble.OnClick);
+        rumbleRow.onClick.AddListener(click.PlayClip);
+
+        var muteRow = Row(items, "CharacterSoundsRow", -2f * (ItemHeight + ItemGap), itemWidth, ItemHeight, RowColor, "Character sounds", out var muteIcon);
+        var mute = new MuteBtn { muteImage = muteIcon, muteSprite = SettingsIcons.SoundOff, unMuteSprite = SettingsIcons.SoundOn };
+        muteRow.SceneObject.AddComponent(mute);
+        StateTag(muteRow, muteIcon, SettingsIcons.SoundOn);
+        muteRow.onClick.AddListener(mute.OnClick);
+        muteRow.onClick.AddListener(click.PlayClip);
+
+        var smoothRow = Row(items, "SmoothingRow", -3f * (ItemHeight + ItemGap), itemWidth, ItemHeight, RowColor, "Smoothing", out var smoothIcon);
+        smoothIcon.Sprite = SettingsIcons.Smoothing;
+        var smooth = new AntialiasSettingBtn
+        {
+            label = smoothRow.SceneObject.Transform.Find("Label")?.SceneObject.GetComponent<TextLabel>(),
+            mode = ModeTag(smoothRow),
+        };
+        smoothRow.SceneObject.AddComponent(smooth);
+        smoothRow.onClick.AddListener(smooth.OnClick);
+        smoothRow.onClick.AddListener(click.PlayClip);
+
+        var expand = new ExpandController { speed = ExpandSpeed };
+        view.AddComponent(expand);
+        items.AddComponent(new ExpandContentFader { expand = expand, group = group });
+    }
+
+    // The panel pops out of the gear's corner; the gear gives a small squeeze on open and on close.
+    private static PropClip OpenClip()
+    {
+        var clip = new PropClip("Setting_Open");
+        clip.Tween("Panel", PropProperty.LocalScale, new Vector3(0.6f, 0.6f, 1f), Vector3.One, 0.18f);
+        clip.AddTrack("Gear/GearIcon", PropProperty.LocalScale, GearSqueeze);
+        return clip;
+    }
+
+    private static PropClip CloseClip()
+    {
+        var clip = new PropClip("Setting_Close");
+        clip.AddTrack("Gear/GearIcon", PropProperty.LocalScale, GearSqueeze);
+        return clip;
+    }
+
+    private static readonly PropKey[] GearSqueeze =
+    {
+        new(0f, Vector3.One),
+        new(0.08f, new Vector3(0.8f, 0.8f, 1f)),
+        new(0.2f, Vector3.One),
+    };
+
+    // ---- pieces ----
+
+    private static SceneObject Element(string name, SceneObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var obj = new SceneObject(name, parent: parent.Transform);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.Pivot = pivot;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return obj;
+    }
+
+    private static void Panel(SceneObject obj, Color color, float radius)
+    {
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+    }
+
+    private static Image Icon(SceneObject obj, Texture? sprite, Color color)
+    {
+        var image = obj.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static void Label(SceneObject obj, string text, float size, TextAlignment alignment)
+    {
+        var label = obj.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = TextColor;
+        label.Alignment = alignment;
+    }
+
+    /// <summary>An "On" / "Off" pill at the right end of a switch's row.</summary>
+    private static void StateTag(Button row, Image icon, Texture? onSprite)
+    {
+        var rowObject = row.SceneObject;
+        float height = rowObject.GetComponent<RectTransform>()!.SizeDelta.Y - 20f;
+        var pillObject = Element("State", rowObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(64f, height));
+        var pill = pillObject.AddComponent<Image>();
+        pill.CornerRadius = height / 2f;
+        pill.RaycastTarget = false;
+        var textObject = new SceneObject("Text", parent: pillObject.Transform);
+        textObject.AddComponent<RectTransform>().Stretch();
+        var text = textObject.AddComponent<TextLabel>();
+        text.FontSize = 22f;
+        text.Color = Color.White;
+        text.RaycastTarget = false;
+        rowObject.AddComponent(new SwitchStateTag { icon = icon, onSprite = onSprite, pill = pill, text = text });
+    }
+
+    /// <summary>A pill at the right end of a row that names the row's current choice.</summary>
+    private static TextLabel ModeTag(Button row)
+    {
+        var rowObject = row.SceneObject;
+        float height = rowObject.GetComponent<RectTransform>()!.SizeDelta.Y - 20f;
+        var pillObject = Element("Mode", rowObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(72f, height));
+        var pill = pillObject.AddComponent<Image>();
+        pill.CornerRadius = height / 2f;
+        pill.RaycastTarget = false;
+        pill.Color = IconColor;
+        var textObject = new SceneObject("Text", parent: pillObject.Transform);
+        textObject.AddComponent<RectTransform>().Stretch();
+        var text = textObject.AddComponent<TextLabel>();
+        text.FontSize = 22f;
+        text.Color = Color.White;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A rounded button row: an icon on the left and its name beside it.</summary>
+    private static Button Row(SceneObject parent, string name, float top, float width, float height, Color color, string text, out Image icon)
+    {
+        var row = Element(name, parent, Top, Top, new Vector2(0, top), new Vector2(width, height));
+        Panel(row, color, 16f);
+        var button = row.AddComponent<Button>();
+
+        float iconSize = height - 16f;
+        var iconObj = Element("Icon", row, Left, Left, new Vector2(12f, 0f), new Vector2(iconSize, iconSize));
+        // The switch that owns the row shows its picture.
+        icon = Icon(iconObj, null, IconColor);
+
+        var labelObj = new SceneObject("Label", parent: row.Transform);
+        labelObj.AddComponent<RectTransform>().Stretch(left: iconSize + 26f, right: 12f);
+        Label(labelObj, text, 26f, TextAlignment.Left);
+        return button;
+    }
+}
