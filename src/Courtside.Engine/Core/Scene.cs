@@ -41,6 +41,16 @@ public sealed class Scene
         foreach (var r in roots) r.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>The first component of its kind that matches, inactive ones included. For building: it makes a list.</summary>
+    public T? FindFirst<T>(Func<T, bool> match) where T : class
+    {
+        var all = new List<T>();
+        FindAll(all, includeInactive: true);
+        foreach (var x in all)
+            if (match(x)) return x;
+        return null;
+    }
+
     public SceneObject? FindObject(string name)
     {
         foreach (var r in roots)

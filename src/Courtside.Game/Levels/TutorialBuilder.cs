@@ -133,24 +133,16 @@ public static class TutorialBuilder
         foreach (var p in platforms)
         {
             if (p.unlocker != unlocker) continue;
-            var container = Find<CourtBallsContainer>(scene, c => c.gamePlatform == p);
-            var spawner = Find<CustomerSpawner>(scene, c => c.gamePlatform == p);
+            var container = scene.FindFirst<CourtBallsContainer>(c => c.gamePlatform == p);
+            var spawner = scene.FindFirst<CustomerSpawner>(c => c.gamePlatform == p);
             return container == null ? null : new CourtRefs(p, container, spawner);
         }
         return null;
     }
 
     private static PlayablePlayerStation? FindStation(Scene scene, GamePlatform? platform)
-        => platform == null ? null : Find<PlayablePlayerStation>(scene, s => s.gamePlatform == platform);
+        => platform == null ? null : scene.FindFirst<PlayablePlayerStation>(s => s.gamePlatform == platform);
 
-    private static T? Find<T>(Scene scene, Func<T, bool> match) where T : class
-    {
-        var all = new List<T>();
-        scene.FindAll(all, includeInactive: true);
-        foreach (var x in all)
-            if (match(x)) return x;
-        return null;
-    }
 
     private sealed record CourtRefs(GamePlatform Platform, CourtBallsContainer Container, CustomerSpawner? Spawner);
 }

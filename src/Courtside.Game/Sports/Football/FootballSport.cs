@@ -41,7 +41,7 @@ public sealed class FootballSport : ISport
 
     public SportTutorialStep MakeTutorialStep(string kind, Scene scene, GamePlatform? court, CourtBallsContainer? container)
     {
-        var player = court == null ? null : Find(scene, court);
+        var player = court == null ? null : scene.FindFirst<FootBallPlayer_Controllable>(f => f.playerData != null && f.playerData.gamePlatform == court);
         var step = new Tutorial_FootBallPlayable
         {
             footBallPlayer_Controllable = player,
@@ -50,14 +50,5 @@ public sealed class FootballSport : ISport
             playableFootBallUnlocker = court?.unlocker,
         };
         return new SportTutorialStep(step, player?.playerData.footBall.Transform, player?.Transform);
-    }
-
-    private static FootBallPlayer_Controllable? Find(Scene scene, GamePlatform court)
-    {
-        var all = new List<FootBallPlayer_Controllable>();
-        scene.FindAll(all, includeInactive: true);
-        foreach (var f in all)
-            if (f.playerData != null && f.playerData.gamePlatform == court) return f;
-        return null;
     }
 }

@@ -42,17 +42,8 @@ public sealed class VolleyballSport : ISport
 
     public SportTutorialStep MakeTutorialStep(string kind, Scene scene, GamePlatform? court, CourtBallsContainer? container)
     {
-        var player = court == null ? null : Find(scene, court);
+        var player = court == null ? null : scene.FindFirst<VolleyBallPlayer_Controllable>(v => v.playerData?.gamePlatform == court);
         var step = new Tutorial_VolleyBallPlayable { volleyBallPlayer_Controllable = player, playableCourtData = court };
         return new SportTutorialStep(step, player?.playerData.volleyBall?.ballTargetEffect?.Transform, player?.Transform);
-    }
-
-    private static VolleyBallPlayer_Controllable? Find(Scene scene, GamePlatform court)
-    {
-        var all = new List<VolleyBallPlayer_Controllable>();
-        scene.FindAll(all, includeInactive: true);
-        foreach (var v in all)
-            if (v.playerData?.gamePlatform == court) return v;
-        return null;
     }
 }
