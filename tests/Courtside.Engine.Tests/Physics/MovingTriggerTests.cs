@@ -38,6 +38,9 @@ public sealed class MovingTriggerTests
     [InlineData(Mover.ColliderWithoutBody, 15f)]
     [InlineData(Mover.TriggerWithoutBody, 6f)]
     [InlineData(Mover.TriggerWithoutBody, 15f)]
+    // 0.45 m a frame, more than the ball and the gate together, and no frame ends inside the gate: only the sweep sees it.
+    [InlineData(Mover.KinematicBody, 27f)]
+    [InlineData(Mover.ColliderWithoutBody, 27f)]
     public void A_flight_through_a_thin_gate_enters_once_at_its_true_speed(Mover mover, float speed)
     {
         using var host = new HeadlessHost(1f / 60f);
