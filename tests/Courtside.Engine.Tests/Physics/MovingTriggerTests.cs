@@ -64,8 +64,10 @@ public sealed class MovingTriggerTests
         Assert.Equal(Vector3.Zero, ballLog.EnterVelocities[0]);
     }
 
-    [Fact]
-    public void A_kinematic_body_reports_its_true_speed_every_step_and_rest_once_it_stops()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kinematic_body_reports_its_true_speed_every_step_and_rest_once_it_stops(bool stillWritten)
     {
         using var host = new HeadlessHost(1f / 60f);
         var o = PhysicsScene.Sphere("Ball", Vector3.Zero, 0.1f);
@@ -80,7 +82,9 @@ public sealed class MovingTriggerTests
             if (host.Runtime.PhysicsStepsThisFrame == 0) continue;
             Assert.True(Vector3.Distance(body.Velocity, flight.Velocity) < 1e-3f, $"frame {i}: {body.Velocity}");
         }
-        flight.Velocity = Vector3.Zero;
+        // Stopped either by writing the same position every frame or by no longer writing the transform at all.
+        if (stillWritten) flight.Velocity = Vector3.Zero;
+        else flight.Enabled = false;
         host.Step(3);
         Assert.Equal(Vector3.Zero, body.Velocity);
     }
