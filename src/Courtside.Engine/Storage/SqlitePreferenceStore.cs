@@ -29,6 +29,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private const int BusyTimeoutSeconds = 3;
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
 
+    private readonly int _busyTimeoutSeconds;
     private readonly MemoryPreferenceStore _cache = new();
     private SqliteConnection? _connection;
     private sqlite3 _db = null!;
@@ -47,7 +48,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Opens or creates <c>prefs.db</c> in <paramref name="folder"/> (the per-user data folder when null).</summary>
     /// <exception cref="PreferenceStoreException">The folder cannot be created or the file cannot be written.</exception>
     public SqlitePreferenceStore(string? folder = null)
+        : this(folder, BusyTimeoutSeconds)
     {
+    }
+
+    /// <summary>Tests: how long to wait for a file another program holds before calling it in use.</summary>
+    internal SqlitePreferenceStore(string? folder, int busyTimeoutSeconds)
+    {
+        _busyTimeoutSeconds = busyTimeoutSeconds;
         Folder = Path.GetFullPath(folder ?? DefaultDataDirectory());
         FilePath = Path.Combine(Folder, FileName);
         EnsureFolder(Folder);
@@ -329,7 +337,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             DataSource = FilePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
-            DefaultTimeout = BusyTimeoutSeconds,
+            DefaultTimeout = _busyTimeoutSeconds,
         }.ToString());
         try
         {

@@ -40,15 +40,18 @@ public sealed class SceneLoadTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_sliced_load_reports_rising_progress_while_the_persistent_scene_runs()
+    [Theory]
+    [InlineData(4, new[] { 0.25f, 0.5f, 0.75f, 1f })]
+    // Guessed too few slices: the bar holds short of full until the build is really over.
+    [InlineData(2, new[] { 0.5f, 0.99f, 0.99f, 1f })]
+    public void A_sliced_load_reports_rising_progress_while_the_persistent_scene_runs(int sliceCount, float[] expected)
     {
         var rt = host.Runtime;
         var screen = new SceneObject("Loading screen");
         rt.KeepAcrossLoads(screen);
         var counter = screen.AddComponent<FrameCounter>();
         var built = new List<string>();
-        var load = rt.LoadSceneInSlices("club", _ => FourSlices(built), 4);
+        var load = rt.LoadSceneInSlices("club", _ => FourSlices(built), sliceCount);
         int completedAt = -1;
         load.Completed += _ => completedAt = Time.FrameCount;
 
@@ -67,7 +70,7 @@ public sealed class SceneLoadTests : IDisposable
             if (!load.IsDone) Assert.DoesNotContain("part0.activated", Recorder.Log);
         }
 
-        Assert.Equal(new[] { 0.25f, 0.5f, 0.75f, 1f }, progress);
+        Assert.Equal(expected, progress);
         Assert.Equal(4, counter.Frames);
         Assert.Equal(4, completedAt);
         Assert.Equal(new[] { "part 0", "part 1", "part 2", "part 3" }, built);
@@ -77,6 +80,27 @@ public sealed class SceneLoadTests : IDisposable
         host.Step();
         Assert.Contains("part3.started", Recorder.Log);
         Assert.Equal(5, counter.Frames);
+    }
+
+    [Fact]
+    public void A_slice_that_throws_ends_the_load_with_its_error_and_the_game_goes_on()
+    {
+        var rt = host.Runtime;
+        rt.RethrowExceptions = false;
+        using var log = new Courtside.Engine.Tests.Storage.LogCapture();
+        var load = rt.LoadSceneInSlices("club", _ => BrokenSecondSlice(), 4);
+        host.Step(3);
+        Assert.True(load.IsDone);
+        Assert.Equal("no court here", Assert.IsType<InvalidOperationException>(load.Error).Message);
+        Assert.Contains(log.Lines, l => l.Contains("no court here", StringComparison.Ordinal));
+        Assert.Equal("club", rt.ActiveScene.Name);
+    }
+
+    private static IEnumerator BrokenSecondSlice()
+    {
+        _ = new SceneObject("floor");
+        yield return null;
+        throw new InvalidOperationException("no court here");
     }
 
     [Theory]

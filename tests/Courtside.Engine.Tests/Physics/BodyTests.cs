@@ -121,6 +121,31 @@ public class BodyTests
         Assert.True(crate.Transform.Position.X > pusher.Transform.Position.X + 0.9f, $"crate at {crate.Transform.Position.X}");
     }
 
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(150f, 10f)] // crosses +180, where the heading wraps to -180
+    [InlineData(-150f, -10f)]
+    public void KinematicBodyTurnsAtTheRateItsTransformTurns(float startDegrees, float stepDegrees)
+    {
+        using var host = PhysicsScene.Host(gravity: false);
+        var spinner = PhysicsScene.Box("Spinner", Vector3.Zero, Vector3.One);
+        var body = spinner.Body(kinematic: true);
+        // The heading kept within -180..180, as a yaw read from the game would be: its quaternion flips sign at 180.
+        static Quaternion Heading(float degrees) =>
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.IEEERemainder(degrees, 360f) * MathF.PI / 180f);
+        spinner.Transform.Rotation = Heading(startDegrees);
+        host.Step(2);
+
+        float expected = stepDegrees * MathF.PI / 180f / Time.FixedDeltaTime;
+        for (int i = 1; i <= 6; i++)
+        {
+            spinner.Transform.Rotation = Heading(startDegrees + i * stepDegrees);
+            host.Step(1);
+            Assert.True(Vector3.Distance(body.AngularVelocity, new Vector3(0f, expected, 0f)) < 0.05f,
+                $"step {i}: {body.AngularVelocity}, turning {expected} rad/s");
+        }
+    }
+
     [Fact]
     public void ChildCollidersAreShapesOfTheBodyAtTheirOffset()
     {

@@ -51,6 +51,36 @@ public sealed class InterpolationTests
     }
 
     [Fact]
+    public void A_spinning_ball_is_drawn_turned_between_its_last_two_steps()
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        host.Runtime.Physics.Gravity = Vector3.Zero;
+        var ball = PhysicsScene.Sphere("Ball", Vector3.Zero, 0.1f);
+        var body = ball.Body();
+        var graphic = new SceneObject("Graphic", parent: ball.Transform);
+        host.Step(1);
+        body.AngularVelocity = new Vector3(0f, 3f, 0f);
+        // Turned about y only, never past half a turn here: the angle is 2·atan2(y, w).
+        static float Yaw(Quaternion q) => 2f * MathF.Atan2(q.Y, q.W);
+
+        var drawn = new List<float>();
+        float lastStep = 0f;
+        for (int frame = 0; frame < 50; frame++)
+        {
+            float before = Yaw(ball.Transform.Rotation);
+            host.Step(1);
+            if (host.Runtime.PhysicsStepsThisFrame > 0) lastStep = before;
+            float sim = Yaw(ball.Transform.Rotation);
+            float at = Yaw(graphic.Transform.DrawRotation);
+            Assert.InRange(at, lastStep - 1e-4f, sim + 1e-4f);
+            drawn.Add(at);
+        }
+        // Every frame turns by 3 rad/s over 1/60 s, none repeats the last picture.
+        for (int i = 1; i < drawn.Count; i++)
+            Assert.InRange(drawn[i] - drawn[i - 1], 0.05f * 0.95f, 0.05f * 1.05f);
+    }
+
+    [Fact]
     public void The_batcher_draws_the_interpolated_matrix_and_a_teleport_is_drawn_where_it_lands()
     {
         using var host = new HeadlessHost(1f / 60f);

@@ -38,6 +38,9 @@ public sealed class MovingTriggerTests
     [InlineData(Mover.ColliderWithoutBody, 15f)]
     [InlineData(Mover.TriggerWithoutBody, 6f)]
     [InlineData(Mover.TriggerWithoutBody, 15f)]
+    // 0.45 m a frame, more than the ball and the gate together, and no frame ends inside the gate: only the sweep sees it.
+    [InlineData(Mover.KinematicBody, 27f)]
+    [InlineData(Mover.ColliderWithoutBody, 27f)]
     public void A_flight_through_a_thin_gate_enters_once_at_its_true_speed(Mover mover, float speed)
     {
         using var host = new HeadlessHost(1f / 60f);
@@ -61,8 +64,10 @@ public sealed class MovingTriggerTests
         Assert.Equal(Vector3.Zero, ballLog.EnterVelocities[0]);
     }
 
-    [Fact]
-    public void A_kinematic_body_reports_its_true_speed_every_step_and_rest_once_it_stops()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kinematic_body_reports_its_true_speed_every_step_and_rest_once_it_stops(bool stillWritten)
     {
         using var host = new HeadlessHost(1f / 60f);
         var o = PhysicsScene.Sphere("Ball", Vector3.Zero, 0.1f);
@@ -77,7 +82,9 @@ public sealed class MovingTriggerTests
             if (host.Runtime.PhysicsStepsThisFrame == 0) continue;
             Assert.True(Vector3.Distance(body.Velocity, flight.Velocity) < 1e-3f, $"frame {i}: {body.Velocity}");
         }
-        flight.Velocity = Vector3.Zero;
+        // Stopped either by writing the same position every frame or by no longer writing the transform at all.
+        if (stillWritten) flight.Velocity = Vector3.Zero;
+        else flight.Enabled = false;
         host.Step(3);
         Assert.Equal(Vector3.Zero, body.Velocity);
     }

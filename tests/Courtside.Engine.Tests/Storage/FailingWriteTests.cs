@@ -1,4 +1,5 @@
 using Courtside.Engine.Storage;
+using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
 namespace Courtside.Engine.Tests.Storage;
@@ -114,6 +115,49 @@ public sealed class FailingWriteTests : IDisposable
         }
         using var reopened = new SqlitePreferenceStore(_folder.Path);
         Assert.Equal((130, 20), (reopened.GetInt("PlayerMoney"), reopened.GetInt("Pile")));
+    }
+
+    [Fact]
+    public void A_batch_the_database_refuses_halfway_is_rolled_back_and_the_next_save_lands()
+    {
+        using (var store = new SqlitePreferenceStore(_folder.Path))
+        {
+            store.SetInt("PlayerMoney", 100);
+            store.SetInt("Pile", 50);
+        }
+        // A real failure inside the transaction, after the first rows are written: the file refuses negative values.
+        using (var connection = new SqliteConnection($"Data Source={System.IO.Path.Combine(_folder.Path, "prefs.db")};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TRIGGER refuse BEFORE INSERT ON prefs WHEN NEW.int_value < 0 BEGIN SELECT RAISE(ABORT, 'refused'); END;";
+            command.ExecuteNonQuery();
+        }
+
+        for (int session = 0; session < 2; session++)
+        {
+            using var store = new SqlitePreferenceStore(_folder.Path);
+            // Nothing of the refused batch reached the file.
+            Assert.Equal((100, 50, false), (store.GetInt("PlayerMoney"), store.GetInt("Pile"), store.HasKey("Debt")));
+            using (PreferenceBatch.Begin(store))
+            {
+                store.SetInt("PlayerMoney", 130);
+                store.SetInt("Pile", 20);
+                store.SetInt("Debt", -5);
+            }
+            Assert.NotNull(store.SaveProblem);
+            Assert.Equal(3, store.UnsavedCount);
+            if (session == 0)
+            {
+                SimulateKill(store);
+                continue;
+            }
+            store.SetInt("Debt", 5);
+            Assert.Null(store.SaveProblem);
+            SimulateKill(store);
+        }
+        using var last = new SqlitePreferenceStore(_folder.Path);
+        Assert.Equal((130, 20, 5), (last.GetInt("PlayerMoney"), last.GetInt("Pile"), last.GetInt("Debt")));
     }
 
     [Fact]

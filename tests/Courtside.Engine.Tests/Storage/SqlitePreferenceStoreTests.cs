@@ -65,7 +65,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     {
         using var first = new SqlitePreferenceStore(_folder.Path);
         first.SetInt("PlayerMoney", 5);
-        var e = Assert.Throws<PreferenceStoreException>(() => new SqlitePreferenceStore(_folder.Path));
+        // One second of waiting for the first to let go, not the game's three.
+        var e = Assert.Throws<PreferenceStoreException>(() => new SqlitePreferenceStore(_folder.Path, busyTimeoutSeconds: 1));
         Assert.Contains("in use", e.Message, StringComparison.Ordinal);
         first.SetInt("PlayerMoney", 6);
         first.Dispose();

@@ -145,6 +145,52 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void A_panel_shown_again_starts_from_its_first_button()
+    {
+        scene.Host.Step();
+        Tap(Key.Right);
+        Tap(Key.Down);
+        Assert.Same(buttons[3], scope.Selected);
+        panel.SetActive(false);
+        scene.Host.Step();
+        panel.SetActive(true);
+        scene.Host.Step();
+        Assert.Same(buttons[0], scope.Selected);
+        Tap(Key.Enter);
+        Assert.Equal(new[] { 1, 0, 0, 0 }, clicks);
+    }
+
+    [Fact]
+    public void A_dialog_with_its_own_scope_inside_the_panel_keeps_its_buttons_to_itself()
+    {
+        // Just under the top left button, nearer than the bottom row: the panel's walk would land here if it could.
+        var dialog = UiTestScene.AddElement<Image>(panel, "Confirm", new Rect(20, 135, 200, 40)).SceneObject;
+        var yes = UiTestScene.AddElement<Image>(dialog, "Yes", new Rect(0, 0, 200, 40)).SceneObject.AddComponent<Button>();
+        int yesClicks = 0;
+        yes.onClick.AddListener(() => yesClicks++);
+        var dialogScope = dialog.AddComponent<FocusScope>();
+        scene.Host.Step();
+        Assert.Same(dialogScope, FocusScope.Of(yes.SceneObject));
+        Assert.Same(dialogScope, FocusScope.Current(scene.Host.Runtime));
+        Tap(Key.Enter);
+        Assert.Equal(1, yesClicks);
+        Assert.Equal(new[] { 0, 0, 0, 0 }, clicks);
+
+        scope.Select(yes);
+        Assert.Null(scope.Selected);
+        scope.Select(buttons[0]);
+        scope.Move(new Vector2(0f, -1f));
+        Assert.Same(buttons[2], scope.Selected);
+
+        dialog.SetActive(false);
+        scene.Host.Step();
+        Assert.Same(scope, FocusScope.Current(scene.Host.Runtime));
+        Tap(Key.Enter);
+        Assert.Equal(1, yesClicks);
+        Assert.Equal(new[] { 0, 0, 1, 0 }, clicks);
+    }
+
+    [Fact]
     public void Several_presses_in_one_frame_each_count()
     {
         scene.Host.Step();
