@@ -42,7 +42,7 @@ public sealed class CashierPersistenceTests : IDisposable
 
         using var reopened = new SqlitePreferenceStore(folder);
         Assert.Equal(credited, reopened.GetInt("PlayerMoney"));
-        Assert.Equal(57 - credited, reopened.GetInt(CashierPileRecord.PrefsKey));
+        Assert.Equal(57 - credited, reopened.GetInt("CashierPile"));
         using var again = new CashierRig(store: reopened);
         var summary = RunSummary.Begin();
         Assert.Equal(57 - credited, summary.StartPile);
@@ -54,7 +54,7 @@ public sealed class CashierPersistenceTests : IDisposable
         again.Settle();
         Assert.Equal(57, Cash.Value);
         Assert.Equal(0, again.Stacker.stackedMoneyValue);
-        Assert.Equal(0, reopened.GetInt(CashierPileRecord.PrefsKey));
+        Assert.Equal(0, reopened.GetInt("CashierPile"));
         Assert.True(summary.Balanced);
     }
 
@@ -76,7 +76,7 @@ public sealed class CashierPersistenceTests : IDisposable
                 var customer = Customer();
                 rig.Stacker.AddMoney(customer.Transform, 30);
                 rig.Settle();
-                Assert.Equal(30, store.GetInt(CashierPileRecord.PrefsKey));
+                Assert.Equal(30, store.GetInt("CashierPile"));
 
                 // The disk fills up: payments and a whole collection go on in memory.
                 FailWrites(store, SqliteFull);
@@ -110,7 +110,23 @@ public sealed class CashierPersistenceTests : IDisposable
         Abandon(store);
         using var reopened = new SqlitePreferenceStore(folder);
         Assert.Equal(50, reopened.GetInt("PlayerMoney"));
-        Assert.Equal(0, reopened.GetInt(CashierPileRecord.PrefsKey));
+        Assert.Equal(0, reopened.GetInt("CashierPile"));
+    }
+
+    [Fact]
+    public void An_icon_credit_moves_its_share_from_the_pile_to_the_balance_in_one_batch()
+    {
+        var store = new BatchRecorder();
+        using var rig = new CashierRig(store: store);
+        rig.Stacker.AddMoney(Customer().Transform, 30);
+        rig.Settle();
+        Assert.Equal(30, store.GetInt("CashierPile"));
+        rig.Stacker.Collect();
+        Assert.True(rig.Fixture.Host.StepUntil(() => Cash.Value > 0, 2000));
+        Assert.InRange(Cash.Value, 1, 29);
+        Assert.Equal(30, store.GetInt("PlayerMoney") + store.GetInt("CashierPile"));
+        Assert.DoesNotContain("PlayerMoney", store.Unbatched);
+        Assert.Superset(new HashSet<string> { "CashierPile", "PlayerMoney" }, store.Batches[^1]);
     }
 
     private static SceneObject Customer()

@@ -1,6 +1,9 @@
 using Courtside.Engine.Storage;
 using Courtside.Game.Foundation;
 using Courtside.Game.Foundation.Resources;
+using Courtside.Game.Levels;
+using Courtside.Game.Economy;
+using Courtside.Game.Tests.Economy;
 
 namespace Courtside.Game.Tests.Foundation;
 
@@ -141,24 +144,60 @@ public sealed class GameResourceTests : IDisposable
     [InlineData("LevelNumber", 0, 1)]
     [InlineData("LevelNumber", -2, 1)]
     [InlineData("PaidPrice", 0, 0)]
+    [InlineData("CashierPile", -7, 0)]
+    [InlineData("CashierPile", 12, 12)]
+    [InlineData("PaidPriceCourt", -5, 0)]
+    [InlineData("PaidPriceCourt", 30, 30)]
     public void StoredIntegersBelowTheirSmallestSaneValueLoadTheDefault(string key, int stored, int expected)
     {
         store.SetInt(key, stored);
-        var lines = LoadCapturingLog();
+        UnlockChain? chain = null;
+        int pile = -1;
+        var lines = CapturingLog(() =>
+        {
+            // The paid part of a point is read by its pad, the pile when the club is built.
+            game.LoadScene(key == "PaidPriceCourt" ? () => chain = UnlockBuilder.Build(CourtLevel) : null);
+            game.Step(3);
+            if (key == "CashierPile") pile = CashierPileRecord.Load();
+        });
         if (key == "PlayerMoney") Assert.Equal(expected, Cash.Value);
         if (key == "LevelNumber") Assert.Equal(expected, LevelNumber.Value);
+        if (key == "CashierPile")
+        {
+            Assert.Equal(expected, pile);
+            Assert.Equal(expected, CashierPileRecord.Value);
+        }
+        if (key == "PaidPriceCourt") Assert.Equal(expected, chain!.Get("Court")!.data.PaidPrice);
         bool mended = stored != expected;
-        Assert.Equal(mended ? 1 : 0, lines.Count(l => l.Contains($"\"{key}\" has {stored}", StringComparison.Ordinal)));
+        Assert.Equal(mended ? 1 : 0, lines.Count(l => l.Contains($"\"{key}\"", StringComparison.Ordinal) && l.Contains($" {stored}, below", StringComparison.Ordinal)));
     }
 
-    private List<string> LoadCapturingLog()
+    private static UnlockData CourtLevel => UnlockTestScene.Level(10, UnlockTestScene.Point("Court", 50, 20f));
+
+    [Theory]
+    // stored capacity -> loaded capacity
+    [InlineData(0, 8)]
+    [InlineData(-3, 8)]
+    [InlineData(500, 64)]
+    [InlineData(6, 6)]
+    public void AStoredPaymentLineCapacityOutOfItsSaneRangeLoadsASaneOneWithOneWarning(int stored, int expected)
+    {
+        store.SetString("GameParams", $"{{\"paymentLineMaxCapacity\":{stored}}}");
+        var lines = LoadCapturingLog();
+        Assert.Equal(expected, GameParamsResource.PaymentLineMaxCapacity);
+        Assert.Equal(stored != expected ? 1 : 0, lines.Count(l => l.StartsWith("[warn] Saved \"GameParams\"", StringComparison.Ordinal) && l.Contains($"paymentLineMaxCapacity = {stored},", StringComparison.Ordinal)));
+    }
+
+    private List<string> LoadCapturingLog() => CapturingLog(() => game.LoadScene());
+
+    private static List<string> CapturingLog(Action action)
     {
         var lines = new List<string>();
         var sink = Courtside.Engine.Core.Log.Sink;
         Courtside.Engine.Core.Log.Sink = lines.Add;
         try
         {
-            game.LoadScene();
+            action();
         }
         finally
         {

@@ -56,6 +56,7 @@ public sealed class SkinShopTests : IDisposable
         Assert.Same(ProgressionIcons.BorderNormal, Scene.Item(0).borderImage!.Sprite);
         Assert.Same(Scene.Item(1), ShopItemBtn.lastSelectedItem[PlayerSkin.SkinType]);
         Assert.False(Scene.Item(1).priceBtn!.ActiveSelf);
+        Assert.Equal(new[] { "Owned", "Wearing", "" }, new[] { Scene.Item(0).stateTxt!.Text, Scene.Item(1).stateTxt!.Text, Scene.Item(2).stateTxt!.Text });
 
         // Wearing the owned default again gives the border back.
         Scene.Item(0).OnSelect();
@@ -64,6 +65,7 @@ public sealed class SkinShopTests : IDisposable
         Assert.Equal(1, Prefs.GetInt("skin_Classic_Selected", -1));
         Assert.Same(ProgressionIcons.BorderSelected, Scene.Item(0).borderImage!.Sprite);
         Assert.Same(ProgressionIcons.BorderNormal, Scene.Item(1).borderImage!.Sprite);
+        Assert.Equal(new[] { "Wearing", "Owned" }, new[] { Scene.Item(0).stateTxt!.Text, Scene.Item(1).stateTxt!.Text });
     }
 
     [Fact]

@@ -39,6 +39,20 @@ public sealed class UpgradePageTests : IDisposable
         Assert.False(scene.ExitShown, "the first press of the capacity button shows the exit");
     }
 
+    [Theory]
+    [InlineData("CapacityUpgradeInndex", 0)]
+    [InlineData("CapacityUpgradeInndex", -2)]
+    [InlineData("SpeedUpgradeInndex", 0)]
+    public void AStoredRungBelowTheFirstReadsAsTheFirst(string key, int stored)
+    {
+        scene.Game.Store.SetInt(key, stored);
+        scene.Load();
+        Open();
+        Assert.Equal(1, key.StartsWith("Capacity", StringComparison.Ordinal) ? Page.UpgradeData.CapacityUpgradeIndex : Page.UpgradeData.SpeedUpgradeIndex);
+        Assert.Equal(new[] { "40", "* Level 1", "50", "* Level 1" }, new[] { scene.CapacityPrice, scene.CapacityLevel, scene.SpeedPrice, scene.SpeedLevel });
+        Assert.Equal(0, scene.Game.Runtime.ExceptionCount);
+    }
+
     [Fact]
     public void ACapacityPressThatCannotBePaidShowsTheExitShakesAndChangesNothingElse()
     {
