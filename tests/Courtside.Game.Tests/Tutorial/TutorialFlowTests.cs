@@ -4,6 +4,8 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Storage;
 using Courtside.Engine.Tasks;
+using Courtside.Game.Foundation.Resources;
+using Courtside.Game.Progression;
 using Courtside.Game.Tutorial;
 
 namespace Courtside.Game.Tests.Tutorial;
@@ -18,15 +20,17 @@ public sealed class TutorialFlowTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    /// <summary>A step that ends when told to, and counts its runs.</summary>
+    /// <summary>A step that ends when told to, and counts its runs; with a sub-step it runs that one first.</summary>
     private sealed class ScriptedStep : TutorialBase
     {
         public bool finish;
         public int runs;
+        public ScriptedStep? sub;
 
         public override IEnumerator TutorialProcess()
         {
             runs++;
+            if (sub != null) yield return RunSubStep(sub);
             while (!finish) yield return Wait.EndOfFrame;
         }
     }
@@ -60,6 +64,8 @@ public sealed class TutorialFlowTests : IDisposable
 
         Assert.Same(steps[1], manager.Current);
         Assert.Equal(new[] { 0, 1, 0, 0 }, steps.Select(s => s.runs));
+        game.Step(5);
+        Assert.Equal(-1, store.GetInt("Tutorial_Step2", -1));
 
         steps[1].finish = true;
         game.Step(2);
@@ -86,6 +92,65 @@ public sealed class TutorialFlowTests : IDisposable
         Assert.Equal(0, store.GetInt("Tutorial_Step1", -1));
         Assert.Same(steps[1], manager.Current);
         Assert.Equal(1, steps[1].runs);
+    }
+
+    [Fact]
+    public void ASubStepShowsItsOwnHintWhileItRunsAndTheStepsHintComesBackAfterIt()
+    {
+        var sub = new ScriptedStep { myHelper = new TutorialHelper { key = "Sub", hint = "Pick up balls" } };
+        var (manager, steps) = Build(1, (s, _) =>
+        {
+            s.myHelper.hint = "Bring balls to the court";
+            s.sub = sub;
+        });
+        Assert.Equal("Pick up balls", manager.CurrentHint);
+
+        sub.finish = true;
+        game.Step(2);
+        Assert.Same(steps[0], manager.Current);
+        Assert.Equal("Bring balls to the court", manager.CurrentHint);
+        Assert.Equal(-1, store.GetInt("Tutorial_Sub", -1));
+
+        steps[0].finish = true;
+        game.Step(2);
+        Assert.Null(manager.CurrentHint);
+    }
+
+    [Theory]
+    [InlineData(false, 100, false)]
+    [InlineData(true, 39, false)]
+    [InlineData(true, 40, true)]
+    public void TheUpgradeStepPointsAtTheStationOnlyOnceItIsOpenAndTheFirstUpgradeIsAffordable(bool stationOpen, int cash, bool shown)
+    {
+        TutorialManager manager = null!;
+        Tutorial_Upgrade step = null!;
+        game.LoadScene(() =>
+        {
+            manager = new SceneObject("Tutorial").AddComponent(new TutorialManager { tutorialDrawer = TutorialFactory.BuildDrawer() });
+            var station = new SceneObject("Station").AddComponent<UpgradeStation>();
+            var page = new SceneObject("Page").AddComponent(new UpgradePageHandler { upgradeData = new UpgradeData { capacityUpgradePrice = { 40, 80 } } });
+            step = new SceneObject("Upgrade").AddComponent(new Tutorial_Upgrade
+            {
+                myHelper = new TutorialHelper { key = "Upgrade", hint = "Buy an upgrade" },
+                upgradeStation = station,
+                upgradePageHandler = page,
+                targetTr = station.Transform,
+            });
+            manager.tutorialSteps.Add(step);
+        });
+        if (stationOpen) store.SetInt("UpgradeActivation", 1);
+        Cash.Value = cash;
+        game.Step(5);
+        Assert.Same(step, manager.Current);
+        Assert.Equal("Buy an upgrade", manager.CurrentHint);
+        Assert.Equal(shown, manager.TutorialDrawer.isDrawingValid);
+
+        // Bought (by whatever path): the step is done and its guidance goes.
+        store.SetInt("IsFirstUpgradeDone", 1);
+        game.Step(3);
+        Assert.Null(manager.Current);
+        Assert.False(manager.TutorialDrawer.isDrawingValid);
+        Assert.Equal(0, store.GetInt("Tutorial_Upgrade", -1));
     }
 
     [Fact]

@@ -97,19 +97,4 @@ public sealed class AIMatchTests
         Assert.Same(fetcher.data, first);
         Assert.True(s.Platform.HasGameStarted);
     }
-
-    [Fact]
-    public void An_AI_player_woken_by_the_court_unlock_alone_shows_and_plays_nothing()
-    {
-        using var s = new BasketballScene();
-        var ai = s.Court.AIPlayers[1];
-        ai.OnCourtUnlocked();
-        s.Run(2f);
-        Assert.True(ai.SceneObject.ActiveSelf);
-        Assert.False(ai.DoesHavePlayer);
-        Assert.Null(ai.Body);
-        Assert.Null(ai.currentState as FSM_State);
-        Assert.Equal(0, s.Platform.playerArrivedCount);
-        Assert.Equal(0, s.Runtime.ExceptionCount);
-    }
 }

@@ -91,6 +91,8 @@ public sealed class ShotRateTests
         Assert.True(mine.Shots >= 25 && ai.Shots >= 25, $"player {mine}, AI {ai}");
         float myRate = mine.Baskets / (float)mine.Shots, aiRate = ai.Baskets / (float)ai.Shots;
         Assert.True(MathF.Abs(myRate - aiRate) <= 0.2f, $"player {mine} ({myRate:P0}), AI {ai} ({aiRate:P0})");
-        Assert.True(player.Score > 0);
+        // The player's score is the player's own baskets, none of the AI's.
+        Assert.True(mine.Baskets > 0 && ai.Baskets > 0, $"player {mine}, AI {ai}");
+        Assert.Equal(mine.Baskets, player.Score);
     }
 }

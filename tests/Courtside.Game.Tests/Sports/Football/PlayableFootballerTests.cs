@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
 using Courtside.Engine.Physics;
 using Courtside.Game.Foundation;
 using Courtside.Game.Sports.Football;
@@ -48,6 +49,8 @@ public sealed class PlayableFootballerTests
     [InlineData(1.2f, 1.2f)]
     public void After_the_first_play_a_player_who_does_not_reach_the_ball_in_time_loses(float? authored, float expected)
     {
+        // A fixed match: with free play the ball now and then rolls to the waiting footballer, which then kicks.
+        Rng.Seed(3);
         using var s = Playing(firstPlay: false, authored);
         var data = s.Court.Controllable!.playerData;
         Assert.Equal(expected, data.losingTime);
@@ -115,6 +118,9 @@ public sealed class PlayableFootballerTests
     [Fact]
     public void In_the_first_play_a_player_who_walks_away_from_the_ball_gets_the_clock_back_after_a_while()
     {
+        // A fixed match: with free play the ball now and then rolls to the waiting footballer (a kick) or is put
+        // back for a new turn (the wait starts over).
+        Rng.Seed(3);
         using var s = Playing(firstPlay: true);
         var player = s.Court.Controllable!;
         var data = player.playerData;

@@ -46,6 +46,8 @@ public sealed class RallyMatchTests : IDisposable
     [Fact]
     public void ARallyCourtFromItsLevelFilePlaysAnAIMatchToItsEnd()
     {
+        // A fixed draw of the first match's length (3.5 to 5 s): the pass count below depends on it.
+        Courtside.Engine.Mathematics.Rng.Seed(3);
         var sport = new RallySport();
         var sports = SportRegistry.Shipped.With(sport);
         var level = LevelLoader.Read(LevelPath(), sports);

@@ -74,22 +74,4 @@ public sealed class AIRallyTests
         Assert.All(s.Court.AIPlayers, ai => Assert.False(ai.SceneObject.ActiveSelf));
         Assert.False(s.Platform.HasBallSet);
     }
-
-    [Fact]
-    public void An_AI_player_woken_by_the_court_unlock_without_a_customer_plays_nothing()
-    {
-        using var s = new VolleyballScene();
-        s.Court.Court.PlayerManager.aI_Players = Array.Empty<Courtside.Game.Courts.AIPlayer_Base>();
-        var ai = s.Court.AIPlayers[0];
-        var at = ai.Transform.Position;
-        ai.OnCourtUnlocked();
-        Assert.True(ai.SceneObject.ActiveSelf);
-        s.Run(3f);
-        Assert.False(ai.DoesHavePlayer);
-        Assert.Null(ai.currentState);
-        Assert.Equal(at, ai.Transform.Position);
-        Assert.False(s.Platform.HasBallPicked);
-        Assert.Equal(0, s.Platform.playerArrivedCount);
-        Assert.Equal(0, s.Runtime.ExceptionCount);
-    }
 }

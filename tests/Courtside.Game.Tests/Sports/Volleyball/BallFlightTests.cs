@@ -43,7 +43,14 @@ public sealed class BallFlightTests
             Assert.Equal(Vector3.UnitZ, direction);
             Assert.InRange(ball.time, minTime - 1e-4f, maxTime + 1e-4f);
             float started = Time.Now;
-            Assert.True(s.RunUntil(() => !ball.IsMoving, 3f));
+            float top = From.Y;
+            Assert.True(s.RunUntil(() =>
+            {
+                top = MathF.Max(top, ball.Transform.Position.Y);
+                return !ball.IsMoving;
+            }, 3f));
+            // An arc over the court: the drawn height (1.5 to 2.5) at the top, never down into the sand.
+            Assert.True(top > From.Y + 1f, $"the flight's top {top} against its start {From.Y}");
             // The flight lands on the aimed point at the height it started from, within a frame of its time.
             Assert.InRange(Time.Now - started, ball.time - 0.001f, ball.time + Time.FixedDeltaTime + 0.001f);
             Assert.True(Vector3.Distance(From + new Vector3(0f, 0f, distance), ball.Transform.Position) < 1e-3f);

@@ -136,6 +136,7 @@ public sealed class PlayableVolleyballTests
         }, 60f), "the match ends by time");
         Assert.InRange(playedFor, runFor - 0.1f, runFor + 0.1f);
         Assert.True(returns >= 3, $"the player kept returning ({returns})");
+        Assert.Equal(returns, player.Returns);
         Assert.False(s.Platform.HasPlayerLost);
         Assert.False(Prefs.GetBool(VolleyBallControllablePlayerData.FirstPlayKey, true));
         Assert.False(player.isFirstPlay);
