@@ -1,0 +1,11 @@
+namespace Courtside.Engine.Tests;
+
+/// <summary>
+/// Test classes that change what the whole process shares (environment variables): they run one at a time,
+/// after the test classes that run side by side.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SerialCollection
+{
+    public const string Name = "Serial";
+}
