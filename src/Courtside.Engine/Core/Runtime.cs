@@ -43,6 +43,8 @@ public sealed class Runtime : IDisposable
         current = this;
         Time.Reset();
         Application.Reset();
+        // Nothing held from a runtime made before on this thread (a test before this one) until an input system polls.
+        Input.Input.Reset();
         PersistentScene = new Scene(this, "Persistent");
         ActiveScene = new Scene(this, "Untitled");
         Tasks = new TaskRunner(this);

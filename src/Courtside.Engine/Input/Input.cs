@@ -11,6 +11,8 @@ public static class Input
 
     public static InputState Current { get => current ??= new InputState(); internal set => current = value; }
 
+    internal static void Reset() => current = null;
+
     public static bool GetKey(Key key) => Current.GetKey(key);
     public static bool GetKeyDown(Key key) => Current.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => Current.GetKeyUp(key);
