@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 using Courtside.Engine.Core;
@@ -11,14 +12,20 @@ namespace Courtside.Engine.Animation;
 /// </summary>
 public static class AnimationEventDispatcher
 {
-    private static readonly Dictionary<(Type, string), Action<Component, AnimationEvent>?> cache = new();
+    // Shared by every thread (runtimes side by side in tests): the lookups are read without a lock, the rest
+    // is guarded by the gate.
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component, AnimationEvent>?> cache = new();
+    private static readonly Lock gate = new();
     private static readonly HashSet<string> warned = new();
     // Every function name a clip has an event for, and for each component type looked up, how many names were
     // known then: a clip made later (a court built after a pooled object was warmed) adds names to look up.
     private static readonly HashSet<string> knownNames = new();
     private static readonly Dictionary<Type, int> prepared = new();
 
-    internal static void Known(string functionName) => knownNames.Add(functionName);
+    internal static void Known(string functionName)
+    {
+        lock (gate) knownNames.Add(functionName);
+    }
 
     /// <summary>
     /// Looks up, for every component of <paramref name="target"/>, each event function a clip names: done while
@@ -27,12 +34,15 @@ public static class AnimationEventDispatcher
     public static void Prepare(SceneObject target)
     {
         var list = target.Components;
-        for (int i = 0; i < list.Count; i++)
+        lock (gate)
         {
-            var type = list[i].GetType();
-            if (prepared.TryGetValue(type, out int names) && names == knownNames.Count) continue;
-            foreach (var name in knownNames) Lookup(type, name);
-            prepared[type] = knownNames.Count;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var type = list[i].GetType();
+                if (prepared.TryGetValue(type, out int names) && names == knownNames.Count) continue;
+                foreach (var name in knownNames) Lookup(type, name);
+                prepared[type] = knownNames.Count;
+            }
         }
     }
 
@@ -49,17 +59,21 @@ public static class AnimationEventDispatcher
             any = true;
             call(c, e);
         }
-        if (!any && warned.Add(e.FunctionName)) Log.Warn($"Animation event '{e.FunctionName}' on '{target.Name}' has no receiver.");
+        if (!any && FirstWarning(e.FunctionName)) Log.Warn($"Animation event '{e.FunctionName}' on '{target.Name}' has no receiver.");
         return any;
+    }
+
+    private static bool FirstWarning(string functionName)
+    {
+        lock (gate) return warned.Add(functionName);
     }
 
     private static Action<Component, AnimationEvent>? Lookup(Type type, string name)
     {
         var key = (type, name);
         if (cache.TryGetValue(key, out var call)) return call;
-        call = Build(type, name);
-        cache[key] = call;
-        return call;
+        // Two threads may build the same one at once; both then call the one kept.
+        return cache.GetOrAdd(key, Build(type, name));
     }
 
     private static Action<Component, AnimationEvent>? Build(Type type, string name)

@@ -6,11 +6,13 @@ namespace Courtside.Engine.Core;
 
 /// <summary>
 /// The frame loop and everything it drives: scenes, component hooks, time, tasks and the engine
-/// systems (physics, input, drawing). One runtime is current at a time.
+/// systems (physics, input, drawing). One runtime is current at a time on each thread.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
-    private static Runtime? current;
+    // Per thread, as is what hangs off it (the clock, the screen, the input state): the program runs one runtime
+    // on its main thread, and tests running side by side each step their own.
+    [ThreadStatic] private static Runtime? current;
 
     private readonly PhaseList frameList = new();
     private readonly PhaseList physicsList = new();
@@ -41,6 +43,8 @@ public sealed class Runtime : IDisposable
         current = this;
         Time.Reset();
         Application.Reset();
+        // Nothing held from a runtime made before on this thread (a test before this one) until an input system polls.
+        Input.Input.Reset();
         PersistentScene = new Scene(this, "Persistent");
         ActiveScene = new Scene(this, "Untitled");
         Tasks = new TaskRunner(this);
@@ -48,7 +52,7 @@ public sealed class Runtime : IDisposable
         systems.Add(Physics);
     }
 
-    /// <summary>The runtime created last; components and templates reach their runtime through it.</summary>
+    /// <summary>The runtime created last on this thread; components and templates reach their runtime through it.</summary>
     public static Runtime Current => current ?? throw new InvalidOperationException("No runtime has been created.");
     public static bool HasCurrent => current != null;
 

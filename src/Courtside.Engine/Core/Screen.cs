@@ -1,10 +1,18 @@
 namespace Courtside.Engine.Core;
 
-/// <summary>Size of the drawing surface in pixels. Headless runs keep the reference size.</summary>
+/// <summary>Size of the drawing surface in pixels, per thread as the runtime is. Headless runs keep the reference size.</summary>
 public static class Screen
 {
-    public static int Width { get; set; } = 1280;
-    public static int Height { get; set; } = 720;
-    public static bool Fullscreen { get; set; }
+    private const int ReferenceWidth = 1280;
+    private const int ReferenceHeight = 720;
+
+    // Null until set, so a thread that never set them reads the reference size.
+    [ThreadStatic] private static int? width;
+    [ThreadStatic] private static int? height;
+    [ThreadStatic] private static bool fullscreen;
+
+    public static int Width { get => width ?? ReferenceWidth; set => width = value; }
+    public static int Height { get => height ?? ReferenceHeight; set => height = value; }
+    public static bool Fullscreen { get => fullscreen; set => fullscreen = value; }
     public static float Aspect => Height <= 0 ? 1f : (float)Width / Height;
 }

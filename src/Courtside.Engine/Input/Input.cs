@@ -6,7 +6,12 @@ namespace Courtside.Engine.Input;
 /// <summary>This frame's device state for game code. Filled by <see cref="InputSystem"/> at the start of the frame.</summary>
 public static class Input
 {
-    public static InputState Current { get; internal set; } = new();
+    // Per thread, as the runtime whose input system fills it.
+    [ThreadStatic] private static InputState? current;
+
+    public static InputState Current { get => current ??= new InputState(); internal set => current = value; }
+
+    internal static void Reset() => current = null;
 
     public static bool GetKey(Key key) => Current.GetKey(key);
     public static bool GetKeyDown(Key key) => Current.GetKeyDown(key);

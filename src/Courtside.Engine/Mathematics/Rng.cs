@@ -12,8 +12,11 @@ public sealed class Rng
 
     public Rng(int seed) => Reset(seed);
 
-    /// <summary>The generator the game shares; seeded from the clock until <see cref="Seed"/> is called.</summary>
-    public static Rng Shared { get; } = new(ClockSeed());
+    // One per thread, as the runtime that draws from it.
+    [ThreadStatic] private static Rng? shared;
+
+    /// <summary>The generator the game shares (on this thread); seeded from the clock until <see cref="Seed"/> is called.</summary>
+    public static Rng Shared => shared ??= new Rng(ClockSeed());
 
     /// <summary>The seed the state was last set from.</summary>
     public int InitialSeed { get; private set; }

@@ -13,15 +13,18 @@ namespace Courtside.Engine.Navigation;
 /// </summary>
 public class NavAgent : Component
 {
-    // The active agents, for the neighbour checks; a handful in a scene, so a plain scan is cheapest.
-    private static readonly List<NavAgent> active = new(32);
-    private static int nextSerial;
+    // The active agents, for the neighbour checks; a handful in a scene, so a plain scan is cheapest. Per
+    // thread, as the runtime they walk in.
+    [ThreadStatic] private static List<NavAgent>? active;
+    [ThreadStatic] private static int nextSerial;
     private const float LookAhead = 0.25f;
     private const float SameSpot = 0.1f;
     // Too close to one making for the same corner and nearer to it: the share of its step it still takes.
     private const float GiveWayShare = 0.35f;
 
     private readonly int serial = nextSerial++;
+
+    private static List<NavAgent> Active => active ??= new List<NavAgent>(32);
     private int activeIndex = -1;
     private bool walking;
     // At the end of its path (or gathered by it): walkers bound for the same spot stop on touching it.
@@ -149,8 +152,9 @@ public class NavAgent : Component
     {
         if (activeIndex < 0)
         {
-            activeIndex = active.Count;
-            active.Add(this);
+            var agents = Active;
+            activeIndex = agents.Count;
+            agents.Add(this);
         }
         // Whatever moved the object while the agent was off, plan again from where it is.
         lastWritten = Transform.Position;
@@ -165,10 +169,11 @@ public class NavAgent : Component
         resting = false;
         if (activeIndex < 0) return;
         // Swap with the last so leaving costs nothing.
-        var last = active[^1];
-        active[activeIndex] = last;
+        var agents = Active;
+        var last = agents[^1];
+        agents[activeIndex] = last;
         last.activeIndex = activeIndex;
-        active.RemoveAt(active.Count - 1);
+        agents.RemoveAt(agents.Count - 1);
         activeIndex = -1;
     }
 
@@ -265,9 +270,10 @@ public class NavAgent : Component
         bool yields = false;
         var target = Flat(SteeringTarget);
         float mine = Vector3.DistanceSquared(target, Flat(pos));
-        for (int i = 0; i < active.Count; i++)
+        var agents = Active;
+        for (int i = 0; i < agents.Count; i++)
         {
-            var other = active[i];
+            var other = agents[i];
             if (other == this || !other.Enabled || other.ActiveSurface != surface) continue;
             var o = other.Transform.Position;
             float dx = pos.X - o.X, dz = pos.Z - o.Z;
@@ -331,9 +337,10 @@ public class NavAgent : Component
     {
         if (corners.Count == 0) return false;
         var end = corners[^1];
-        for (int i = 0; i < active.Count; i++)
+        var agents = Active;
+        for (int i = 0; i < agents.Count; i++)
         {
-            var other = active[i];
+            var other = agents[i];
             if (other == this || other.walking || !other.Enabled || other.ActiveSurface != surface) continue;
             var o = other.Transform.Position;
             float tx = end.X - o.X, tz = end.Z - o.Z;

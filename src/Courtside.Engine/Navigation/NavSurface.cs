@@ -55,8 +55,11 @@ public sealed class NavSurface
         Array.Fill(areaCost, 1f);
     }
 
+    // Per thread, as the runtime whose level it is.
+    [ThreadStatic] private static NavSurface? current;
+
     /// <summary>The surface of the loaded level; agents without their own surface use it.</summary>
-    public static NavSurface? Current { get; set; }
+    public static NavSurface? Current { get => current; set => current = value; }
 
     public Vector2 Min { get; }
     public Vector2 Max { get; }

@@ -19,7 +19,8 @@ namespace Courtside.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private static Collider? dispatchOther;
+    // Per thread, as the runtime stepping its world.
+    [ThreadStatic] private static Collider? dispatchOther;
     private static readonly Action<Component> enterHook = static c => c.OnTriggerEnter(dispatchOther!);
     private static readonly Action<Component> stayHook = static c => c.OnTriggerStay(dispatchOther!);
     private static readonly Action<Component> exitHook = static c => c.OnTriggerExit(dispatchOther!);
@@ -42,12 +43,13 @@ internal sealed class TriggerTracker
     /// <summary>
     /// Checking: every step is also worked out the plain way (every trigger asks the world and tests every
     /// other trigger) and a step whose enters, stays or exits differ in any pair or in their order is counted.
+    /// Per thread, as the runtime whose steps are checked.
     /// </summary>
-    internal static bool CheckAgainstFullScan;
-    internal static int StepsChecked;
-    internal static int Mismatches;
-    internal static long EntersChecked, StaysChecked, ExitsChecked;
-    internal static string? FirstMismatch;
+    [ThreadStatic] internal static bool CheckAgainstFullScan;
+    [ThreadStatic] internal static int StepsChecked;
+    [ThreadStatic] internal static int Mismatches;
+    [ThreadStatic] internal static long EntersChecked, StaysChecked, ExitsChecked;
+    [ThreadStatic] internal static string? FirstMismatch;
 
     public TriggerTracker(PhysicsWorld physics)
     {

@@ -11,7 +11,8 @@ namespace Courtside.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> active = new();
+    // Per thread, as the runtime whose cameras they are.
+    [ThreadStatic] private static List<Camera>? active;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -29,20 +30,24 @@ public sealed class Camera : Component
         {
             if (!Runtime.HasCurrent) return null;
             var rt = Runtime.Current;
-            for (int i = 0; i < active.Count; i++)
-                if (active[i].Runtime == rt) return active[i];
+            var cameras = Active;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].Runtime == rt) return cameras[i];
             return null;
         }
     }
+
+    private static List<Camera> Active => active ??= new List<Camera>();
 
     public float Aspect => Screen.Aspect;
 
     protected internal override void OnActivated()
     {
-        if (!active.Contains(this)) active.Add(this);
+        var cameras = Active;
+        if (!cameras.Contains(this)) cameras.Add(this);
     }
 
-    protected internal override void OnDeactivated() => active.Remove(this);
+    protected internal override void OnDeactivated() => Active.Remove(this);
 
     /// <summary>Where the view is drawn from this frame (the rig's pose between physics steps, when it is stepped).</summary>
     public Vector3 ViewPosition => Transform.DrawPosition;

@@ -6,8 +6,11 @@ namespace Courtside.Engine.Rendering;
 /// </summary>
 public static class GraphicsSettings
 {
+    // Per thread, as the runtime whose settings menu sets it; null until set, so a thread that never set it reads Cheap.
+    [ThreadStatic] private static AntialiasMode? antialiasing;
+
     /// <summary>The antialiasing asked for; the renderer applies Off and Cheap at once, Full needs a multisampled window.</summary>
-    public static AntialiasMode Antialiasing { get; set; } = AntialiasMode.Cheap;
+    public static AntialiasMode Antialiasing { get => antialiasing ?? AntialiasMode.Cheap; set => antialiasing = value; }
 
     /// <summary>The GL renderer string of the open window ("" before one opened).</summary>
     public static string RendererName { get; internal set; } = "";

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Courtside.Engine.Rendering;
@@ -9,7 +10,8 @@ namespace Courtside.Engine.Rendering;
 /// </summary>
 public static class Meshes
 {
-    private static readonly Dictionary<(string Kind, float A, float B, int C, int D), Mesh> cache = new();
+    // Shared by every thread: a mesh once made is never changed.
+    private static readonly ConcurrentDictionary<(string Kind, float A, float B, int C, int D), Mesh> cache = new();
 
     /// <summary>Unit cube centred on the origin.</summary>
     public static Mesh Cube() => Cached(("cube", 0, 0, 0, 0), static _ => BuildCube());
@@ -58,9 +60,8 @@ public static class Meshes
     private static Mesh Cached((string, float, float, int, int) key, Func<(string Kind, float A, float B, int C, int D), Mesh> build)
     {
         if (cache.TryGetValue(key, out var m)) return m;
-        m = build(key);
-        cache[key] = m;
-        return m;
+        // Two threads asking at once may both build it; both then use the one kept.
+        return cache.GetOrAdd(key, build(key));
     }
 
     private static Vector2 Uv(float u, float v) => new(u, v);

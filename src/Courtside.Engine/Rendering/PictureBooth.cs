@@ -10,19 +10,21 @@ namespace Courtside.Engine.Rendering;
 /// </summary>
 public static class PictureBooth
 {
-    private static readonly List<PictureRequest> pending = new();
+    // Per thread, as the runtime whose window draws them.
+    [ThreadStatic] private static List<PictureRequest>? pending;
+    [ThreadStatic] private static bool isAvailable;
 
     /// <summary>True while a window is open that can draw pictures.</summary>
-    public static bool IsAvailable { get; internal set; }
+    public static bool IsAvailable { get => isAvailable; internal set => isAvailable = value; }
 
-    public static int PendingCount => pending.Count;
+    public static int PendingCount => Pending.Count;
 
-    public static void Request(PictureRequest request) => pending.Add(request);
+    public static void Request(PictureRequest request) => Pending.Add(request);
 
-    internal static List<PictureRequest> Pending => pending;
+    internal static List<PictureRequest> Pending => pending ??= new List<PictureRequest>();
 
     /// <summary>Forgets requests that will not be drawn (the window closed).</summary>
-    public static void Clear() => pending.Clear();
+    public static void Clear() => Pending.Clear();
 }
 
 /// <summary>

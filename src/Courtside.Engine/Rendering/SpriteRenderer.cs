@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Courtside.Engine.Rendering;
@@ -5,7 +6,8 @@ namespace Courtside.Engine.Rendering;
 /// <summary>A textured or plain quad: turned toward the camera (billboard) or lying in the object's own xy plane.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    private static readonly Dictionary<Texture, Material> materials = new();
+    // Shared by every thread: a material once made is never changed.
+    private static readonly ConcurrentDictionary<Texture, Material> materials = new();
     private static Material? plain;
 
     public Texture? Texture { get; set; }
@@ -21,11 +23,16 @@ public sealed class SpriteRenderer : Renderer
     {
         get
         {
-            if (Texture == null) return plain ??= new Material("Sprite", Color.White) { Unlit = true, Transparent = true };
+            if (Texture == null) return Volatile.Read(ref plain) ?? MakePlain();
             if (materials.TryGetValue(Texture, out var m)) return m;
             m = new Material("Sprite " + Texture.Name, Color.White) { Texture = Texture, Unlit = true, Transparent = true };
-            materials[Texture] = m;
-            return m;
+            return materials.GetOrAdd(Texture, m);
         }
+    }
+
+    private static Material MakePlain()
+    {
+        Interlocked.CompareExchange(ref plain, new Material("Sprite", Color.White) { Unlit = true, Transparent = true }, null);
+        return plain;
     }
 }

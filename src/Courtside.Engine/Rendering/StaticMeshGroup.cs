@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Courtside.Engine.Core;
 
@@ -13,17 +14,21 @@ public sealed class StaticMeshGroup : Component
 {
     // Stay under 16-bit indices so each merged mesh uploads indexed.
     private const int MaxVertices = ushort.MaxValue;
-    private static readonly Dictionary<ShadingKey, Material> shadingMaterials = new();
+    // Shared by every thread: a material once made is never changed.
+    private static readonly ConcurrentDictionary<ShadingKey, Material> shadingMaterials = new();
+    // Per thread, as the runtime whose groups they switch and count; merging is on unless switched off.
+    [ThreadStatic] private static bool mergingOff;
+    [ThreadStatic] private static int totalRebuilds;
 
     private readonly List<MeshRenderer> members = new();
     private readonly List<MeshRenderer> merged = new();
     private RenderRegistry? registry;
 
     /// <summary>Off: every static renderer draws on its own (for comparison).</summary>
-    public static bool Merging { get; set; } = true;
+    public static bool Merging { get => !mergingOff; set => mergingOff = !value; }
 
-    /// <summary>Rebuilds of every group since the program started (the benchmarks report it).</summary>
-    public static int TotalRebuilds { get; private set; }
+    /// <summary>Rebuilds of every group on this thread since the program started (the benchmarks report it).</summary>
+    public static int TotalRebuilds { get => totalRebuilds; private set => totalRebuilds = value; }
 
     /// <summary>Grows with every rebuild.</summary>
     public int BuildCount { get; private set; }
@@ -170,8 +175,7 @@ public sealed class StaticMeshGroup : Component
             Unlit = key.Unlit,
             Transparent = key.Transparent,
         };
-        shadingMaterials[key] = m;
-        return m;
+        return shadingMaterials.GetOrAdd(key, m);
     }
 
     private readonly record struct ShadingKey(Texture? Texture, Vector2 Offset, Vector2 Scale, bool Unlit, bool Transparent)

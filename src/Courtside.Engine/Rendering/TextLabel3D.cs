@@ -61,11 +61,13 @@ public sealed class TextLabel3D : Renderer
     public Color OutlineColor { get; set; } = new(0.08f, 0.1f, 0.14f, 0.9f);
     /// <summary>A rounded plate behind the text; none while its alpha is zero.</summary>
     public Color PlateColor { get; set; } = new(0f, 0f, 0f, 0f);
+    // Per thread, as the runtime whose head-up bar sets it.
+    [ThreadStatic] private static float keepOutTop;
     /// <summary>
     /// No label draws in this band at the top of the screen (pixels at the current window size): the head-up
     /// bar and its buttons live there, and a price half under it misreads.
     /// </summary>
-    public static float KeepOutTop { get; set; }
+    public static float KeepOutTop { get => keepOutTop; set => keepOutTop = value; }
 
     /// <summary>
     /// How opaque a label is drawn whose top edge (plate included) is <paramref name="top"/> pixels from the

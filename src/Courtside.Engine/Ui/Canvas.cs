@@ -11,10 +11,12 @@ namespace Courtside.Engine.Ui;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private static readonly List<Canvas> registry = new();
+    // Per thread, as the runtime whose canvases they are.
+    [ThreadStatic] private static List<Canvas>? registry;
+    [ThreadStatic] private static Func<Vector3, Vector3>? worldToViewport;
 
     /// <summary>Set by the program: world point to viewport (x, y in 0..1 from the bottom-left; z = depth, negative behind).</summary>
-    public static Func<Vector3, Vector3>? WorldToViewport { get; set; }
+    public static Func<Vector3, Vector3>? WorldToViewport { get => worldToViewport; set => worldToViewport = value; }
 
     public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
     public float MatchWidthOrHeight { get; set; } = 0.5f;
@@ -22,7 +24,7 @@ public sealed class Canvas : Component
     public int SortOrder { get; set; }
 
     /// <summary>Canvases active in their hierarchy, in activation order.</summary>
-    internal static List<Canvas> Registry => registry;
+    internal static List<Canvas> Registry => registry ??= new List<Canvas>();
 
     /// <summary>A canvas with no canvas above it; nested canvases lay out as plain elements of their root.</summary>
     public bool IsRoot
@@ -114,7 +116,7 @@ public sealed class Canvas : Component
     public static void GetActiveCanvases(Runtime runtime, List<Canvas> result)
     {
         result.Clear();
-        foreach (var c in registry)
+        foreach (var c in Registry)
         {
             if (c.Runtime != runtime || !c.IsActiveAndEnabled || !c.IsRoot) continue;
             // Insertion keeps activation order among equal sort orders.
@@ -132,10 +134,11 @@ public sealed class Canvas : Component
     protected internal override void OnActivated()
     {
         // Canvases of runtimes that were dropped without disposal would otherwise stay listed.
-        registry.RemoveAll(static c => c.IsDestroyed || !Runtime.HasCurrent || c.Runtime != Runtime.Current);
-        if (!registry.Contains(this)) registry.Add(this);
+        var list = Registry;
+        list.RemoveAll(static c => c.IsDestroyed || !Runtime.HasCurrent || c.Runtime != Runtime.Current);
+        if (!list.Contains(this)) list.Add(this);
     }
 
-    protected internal override void OnDeactivated() => registry.Remove(this);
-    protected internal override void OnDestroyed() => registry.Remove(this);
+    protected internal override void OnDeactivated() => Registry.Remove(this);
+    protected internal override void OnDestroyed() => Registry.Remove(this);
 }

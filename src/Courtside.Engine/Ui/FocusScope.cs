@@ -11,7 +11,9 @@ namespace Courtside.Engine.Ui;
 /// </summary>
 public sealed class FocusScope : Component
 {
-    private static readonly List<FocusScope> open = new();
+    // Per thread, as the runtime whose panels they are.
+    [ThreadStatic] private static List<FocusScope>? open;
+    [ThreadStatic] private static bool keysInUse;
     private readonly List<Button> buttons = new();
     private Button? selected;
 
@@ -35,14 +37,17 @@ public sealed class FocusScope : Component
     /// True once keys or the gamepad moved or pressed the focus, until the pointer is pressed again: the focus
     /// ring shows only to whoever steers by keys.
     /// </summary>
-    public static bool KeysInUse { get; internal set; }
+    public static bool KeysInUse { get => keysInUse; internal set => keysInUse = value; }
+
+    private static List<FocusScope> Open => open ??= new List<FocusScope>();
 
     /// <summary>The panel that holds the keys in a runtime: the last shown one still active.</summary>
     public static FocusScope? Current(Runtime runtime)
     {
-        for (int i = open.Count - 1; i >= 0; i--)
+        var scopes = Open;
+        for (int i = scopes.Count - 1; i >= 0; i--)
         {
-            var s = open[i];
+            var s = scopes[i];
             if (s.Runtime == runtime && s.IsActiveAndEnabled) return s;
         }
         return null;
@@ -136,12 +141,13 @@ public sealed class FocusScope : Component
 
     protected internal override void OnActivated()
     {
-        open.RemoveAll(static s => s.IsDestroyed);
-        open.Remove(this);
-        open.Add(this);
+        var scopes = Open;
+        scopes.RemoveAll(static s => s.IsDestroyed);
+        scopes.Remove(this);
+        scopes.Add(this);
         selected = null;
     }
 
-    protected internal override void OnDeactivated() => open.Remove(this);
-    protected internal override void OnDestroyed() => open.Remove(this);
+    protected internal override void OnDeactivated() => Open.Remove(this);
+    protected internal override void OnDestroyed() => Open.Remove(this);
 }

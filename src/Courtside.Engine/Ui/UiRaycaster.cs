@@ -6,14 +6,18 @@ namespace Courtside.Engine.Ui;
 /// <summary>Finds the topmost interface graphic under a screen point: highest sort order first, then last drawn.</summary>
 public static class UiRaycaster
 {
-    private static readonly List<Canvas> canvases = new();
-    private static readonly List<UiEntry> entries = new();
+    // Scratch lists per thread, as the runtime they serve.
+    [ThreadStatic] private static List<Canvas>? canvasScratch;
+    [ThreadStatic] private static List<UiEntry>? entryScratch;
     // Weak: a static must not keep an unloaded scene alive.
-    private static readonly WeakReference<Scene?> sizedFor = new(null);
+    [ThreadStatic] private static WeakReference<Scene?>? sizedForRef;
 
     /// <summary>The topmost raycast target containing the point (screen pixels, y up), or null.</summary>
     public static Graphic? Raycast(Runtime runtime, Vector2 screenPoint)
     {
+        var canvases = canvasScratch ??= new List<Canvas>();
+        var entries = entryScratch ??= new List<UiEntry>();
+        var sizedFor = sizedForRef ??= new WeakReference<Scene?>(null);
         if (!sizedFor.TryGetTarget(out var sized) || sized != runtime.ActiveScene)
         {
             sizedFor.SetTarget(runtime.ActiveScene);

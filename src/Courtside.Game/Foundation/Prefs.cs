@@ -5,12 +5,14 @@ namespace Courtside.Game.Foundation;
 /// <summary>The game's preference store and the flag convention: true is stored as 1, false as 0, and only 1 reads as true.</summary>
 public static class Prefs
 {
-    // Static: the one save store of the process, opened at start (each test fixture opens its own).
-    private static IPreferenceStore store = new MemoryPreferenceStore();
+    // Static per thread: the one save store of the program's main thread, opened at start (each test fixture
+    // opens its own, on the thread its test runs on).
+    [ThreadStatic] private static IPreferenceStore? store;
+    [ThreadStatic] private static string? readProblem;
 
     public static IPreferenceStore Store
     {
-        get => store;
+        get => store ??= new MemoryPreferenceStore();
         set
         {
             store = value;
@@ -30,8 +32,8 @@ public static class Prefs
     /// What of the saved progress could not be read when it was loaded (a damaged file, a record that no longer
     /// parses), for the player to be told once; null when everything read. The first problem is kept.
     /// </summary>
-    // Static: belongs to the store above and is cleared with it.
-    public static string? ReadProblem { get; private set; }
+    // Static per thread: belongs to the store above and is cleared with it.
+    public static string? ReadProblem { get => readProblem; private set => readProblem = value; }
 
     public static void NoteReadProblem(string problem) => ReadProblem ??= problem;
 

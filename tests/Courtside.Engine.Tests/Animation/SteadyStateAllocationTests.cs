@@ -7,6 +7,8 @@ using Xunit.Abstractions;
 
 namespace Courtside.Engine.Tests.Animation;
 
+// Alone: its allocation counts come out high when tests beside it set off collections meanwhile.
+[Collection(SerialCollection.Name)]
 public sealed class SteadyStateAllocationTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -11,6 +11,8 @@ namespace Courtside.Engine.Tests.Animation;
 /// What a scene prepares while it loads (clip bindings, event receivers, room for tasks) makes the first use
 /// in play free of garbage; without it the same first use allocates, which is what a court opened late hit.
 /// </summary>
+// Alone: its allocation counts come out high when tests beside it set off collections meanwhile.
+[Collection(SerialCollection.Name)]
 public sealed class WarmUpAllocationTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -138,6 +138,8 @@ public sealed class AudioSourceTests : IDisposable
     }
 }
 
+// Alone: its allocation counts come out high when tests beside it set off collections meanwhile.
+[Collection(SerialCollection.Name)]
 public sealed class NullAudioBackendTests
 {
     private static readonly AudioClip Blip = new("Blip", new float[64]);

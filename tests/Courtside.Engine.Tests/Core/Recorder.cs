@@ -5,7 +5,10 @@ namespace Courtside.Engine.Tests.Core;
 /// <summary>A component that writes every hook it receives into a shared log.</summary>
 internal sealed class Recorder : Component
 {
-    public static readonly List<string> Log = new();
+    // Per thread: test classes run side by side, each on its own thread.
+    [ThreadStatic] private static List<string>? log;
+
+    public static List<string> Log => log ??= new List<string>();
     public string Id = "?";
     public bool RecordFrames;
 

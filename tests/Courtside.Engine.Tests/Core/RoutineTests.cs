@@ -5,6 +5,8 @@ using Courtside.Engine.Tasks;
 
 namespace Courtside.Engine.Tests.Core;
 
+// Alone: its allocation counts come out high when tests beside it set off collections meanwhile.
+[Collection(SerialCollection.Name)]
 public sealed class RoutineTests : IDisposable
 {
     private readonly HeadlessHost host = new(0.1f);

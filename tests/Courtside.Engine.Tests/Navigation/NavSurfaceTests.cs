@@ -3,6 +3,8 @@ using Courtside.Engine.Navigation;
 
 namespace Courtside.Engine.Tests.Navigation;
 
+// Alone: its allocation counts come out high when tests beside it set off collections meanwhile.
+[Collection(SerialCollection.Name)]
 public sealed class NavSurfaceTests : IDisposable
 {
     public void Dispose() => NavSurface.Current = null;

@@ -4,6 +4,8 @@ using Courtside.Engine.Physics;
 
 namespace Courtside.Engine.Tests.Physics;
 
+// Alone: its allocation counts come out high when tests beside it set off collections meanwhile.
+[Collection(SerialCollection.Name)]
 public class BodyTests
 {
     [Theory]

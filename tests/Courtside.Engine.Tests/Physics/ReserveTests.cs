@@ -6,6 +6,8 @@ using Courtside.Engine.Physics;
 namespace Courtside.Engine.Tests.Physics;
 
 /// <summary>Room made up front: play that reaches new highs (a crowd landing, a court growing in, objects replaced) allocates nothing in the physics.</summary>
+// Alone: its allocation counts come out high when tests beside it set off collections meanwhile.
+[Collection(SerialCollection.Name)]
 public class ReserveTests
 {
     [Fact]

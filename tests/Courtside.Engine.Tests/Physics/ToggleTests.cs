@@ -5,6 +5,8 @@ using Courtside.Engine.Physics;
 namespace Courtside.Engine.Tests.Physics;
 
 /// <summary>Objects switched off and on again, as pooled customers and props are.</summary>
+// Alone: its allocation counts come out high when tests beside it set off collections meanwhile.
+[Collection(SerialCollection.Name)]
 public class ToggleTests
 {
     [Fact]

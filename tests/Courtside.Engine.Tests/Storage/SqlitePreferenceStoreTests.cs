@@ -2,6 +2,8 @@ using Courtside.Engine.Storage;
 
 namespace Courtside.Engine.Tests.Storage;
 
+// One test sets XDG_DATA_HOME, which the whole process sees.
+[Collection(SerialCollection.Name)]
 public sealed class SqlitePreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();

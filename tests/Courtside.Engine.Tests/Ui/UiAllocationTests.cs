@@ -6,6 +6,8 @@ using Courtside.Engine.Ui;
 
 namespace Courtside.Engine.Tests.Ui;
 
+// Alone: its allocation counts come out high when tests beside it set off collections meanwhile.
+[Collection(SerialCollection.Name)]
 public sealed class UiAllocationTests : IDisposable
 {
     private readonly UiTestScene scene = new();

@@ -9,6 +9,8 @@ using Courtside.Game.Foundation.Resources;
 namespace Courtside.Game.Tests.Economy;
 
 /// <summary>The cashier pile: splitting payments into notes, the pile's cells, collection shares and direct payments.</summary>
+// Alone: its allocation counts come out high when tests beside it set off collections meanwhile.
+[Collection(SerialCollection.Name)]
 public sealed class MoneyStackerTests
 {
     [Theory]

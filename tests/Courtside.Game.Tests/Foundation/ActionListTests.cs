@@ -2,6 +2,8 @@ using Courtside.Game.Foundation;
 
 namespace Courtside.Game.Tests.Foundation;
 
+// Alone: its allocation counts come out high when tests beside it set off collections meanwhile.
+[Collection(SerialCollection.Name)]
 public sealed class ActionListTests
 {
     [Fact]

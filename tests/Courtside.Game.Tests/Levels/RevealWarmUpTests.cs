@@ -12,6 +12,8 @@ namespace Courtside.Game.Tests.Levels;
 /// activation and its first customers make (event receivers, shapes, listener and child lists, labels) was
 /// made while the club loaded, with the court still hidden.
 /// </summary>
+// Alone: its allocation counts come out high when tests beside it set off collections meanwhile.
+[Collection(SerialCollection.Name)]
 public sealed class RevealWarmUpTests
 {
     private const string Pad = "VolleyBall_A";

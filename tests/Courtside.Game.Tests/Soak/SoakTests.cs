@@ -12,6 +12,8 @@ namespace Courtside.Game.Tests.Soak;
 /// no growing heap or pool, and no customer stuck on the way.
 /// </summary>
 [Trait("Category", "Soak")]
+// Alone: its heap check weighs the whole process's heap, which tests beside it would fill.
+[Collection(SerialCollection.Name)]
 public sealed class SoakTests
 {
     private const int FramesPerSecond = 60;

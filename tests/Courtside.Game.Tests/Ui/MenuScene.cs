@@ -16,7 +16,8 @@ namespace Courtside.Game.Tests.Ui;
 /// </summary>
 internal sealed class MenuScene : IDisposable
 {
-    private static AudioAssets? sharedAssets;
+    // Made once and only read after: menus on threads side by side share it.
+    private static readonly Lazy<AudioAssets> sharedAssets = new(() => new AudioAssets());
 
     public MenuScene(IPreferenceStore? store = null)
     {
@@ -30,7 +31,7 @@ internal sealed class MenuScene : IDisposable
         Load();
     }
 
-    public static AudioAssets Assets => sharedAssets ??= new AudioAssets();
+    public static AudioAssets Assets => sharedAssets.Value;
 
     public GameFixture Game { get; }
     public NullAudioBackend Backend { get; }

@@ -13,6 +13,8 @@ public sealed class PlayableFootballerTests
     /// <summary>A playable court with a running match of the given length, the player's footballer swapped in and left unsteered.</summary>
     private static FootballScene Playing(bool firstPlay, float? losingTime = null)
     {
+        // Seeded: the AI side's play draws from the shared generator, and an unseeded one leaves the turns to chance.
+        Rng.Seed(1);
         var s = new FootballScene(playable: true, carried: 4);
         Prefs.SetBool(FootBallControllablePlayerData.FirstPlayKey, firstPlay);
         s.Platform.IsFirstGamePlayed = true;

@@ -11,6 +11,8 @@ using Courtside.Game.Sports.Football.Rules;
 namespace Courtside.Game.Tests.Sports.Football;
 
 /// <summary>The playable football match as the player sees it: where the footballer starts, how it stops, and the display.</summary>
+// Alone: its allocation counts come out high when tests beside it set off collections meanwhile.
+[Collection(SerialCollection.Name)]
 public sealed class PlayableMatchDisplayTests
 {
     private static (FootballScene Scene, PlayableMatchDisplay Display) Playing(bool firstPlay = false)
