@@ -11,10 +11,10 @@ namespace Courtside.Game.Tests.Sports.Football;
 public sealed class PlayableFootballerTests
 {
     /// <summary>A playable court with a running match of the given length, the player's footballer swapped in and left unsteered.</summary>
-    private static FootballScene Playing(bool firstPlay, float? losingTime = null)
+    private static FootballScene Playing(bool firstPlay, float? losingTime = null, int seed = 1)
     {
         // Seeded: the AI side's play draws from the shared generator, and an unseeded one leaves the turns to chance.
-        Rng.Seed(1);
+        Rng.Seed(seed);
         var s = new FootballScene(playable: true, carried: 4);
         Prefs.SetBool(FootBallControllablePlayerData.FirstPlayKey, firstPlay);
         s.Platform.IsFirstGamePlayed = true;
@@ -52,8 +52,7 @@ public sealed class PlayableFootballerTests
     public void After_the_first_play_a_player_who_does_not_reach_the_ball_in_time_loses(float? authored, float expected)
     {
         // A fixed match: with free play the ball now and then rolls to the waiting footballer, which then kicks.
-        Rng.Seed(3);
-        using var s = Playing(firstPlay: false, authored);
+        using var s = Playing(firstPlay: false, authored, seed: 3);
         var data = s.Court.Controllable!.playerData;
         Assert.Equal(expected, data.losingTime);
         float endedAt = -1f;
@@ -122,8 +121,7 @@ public sealed class PlayableFootballerTests
     {
         // A fixed match: with free play the ball now and then rolls to the waiting footballer (a kick) or is put
         // back for a new turn (the wait starts over).
-        Rng.Seed(3);
-        using var s = Playing(firstPlay: true);
+        using var s = Playing(firstPlay: true, seed: 3);
         var player = s.Court.Controllable!;
         var data = player.playerData;
         float endedAt = -1f;
