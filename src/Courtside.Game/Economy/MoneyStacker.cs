@@ -154,6 +154,14 @@ public sealed class MoneyStacker : Component
     /// <summary>A payment: piled as notes, or sent straight to the counter while a collection runs.</summary>
     public void AddMoney(Transform spawnTransform, int amount)
     {
+        // A pile at the largest integer cannot take more: the customer keeps what would vanish.
+        int room = CashierPileRecord.Room(amount);
+        if (room < amount)
+        {
+            WarnFull("the cashier pile", amount - room);
+            amount = room;
+            if (amount <= 0) return;
+        }
         cashRegisterSound?.PlayClip();
         EconomyLedger.Current.CustomerPaid(amount);
         CashierPileRecord.Paid(amount);
@@ -164,6 +172,26 @@ public sealed class MoneyStacker : Component
             StartTask(InstantCollectAsync(spawnTransform, amount));
         }
         else StartTask(AddMoneyAsync(spawnTransform, amount));
+    }
+
+    /// <summary>
+    /// Money the balance refused (it is at the largest integer) stays on the pile, saved with it, instead of
+    /// vanishing; it is told once.
+    /// </summary>
+    public void KeepOnPile(int amount)
+    {
+        EconomyLedger.Current.BackOnPile(amount);
+        stackedMoneyValue += amount;
+        WarnFull("the balance", amount);
+    }
+
+    private bool warnedFull;
+
+    private void WarnFull(string what, int amount)
+    {
+        if (warnedFull) return;
+        warnedFull = true;
+        Log.Warn($"Money cannot be added: {what} is at the largest amount the game holds; {amount.ToString(System.Globalization.CultureInfo.InvariantCulture)} stays where it is.");
     }
 
     /// <summary>Starts taking the pile apart; an empty pile does nothing.</summary>
