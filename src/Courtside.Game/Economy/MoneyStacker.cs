@@ -83,6 +83,8 @@ public sealed class MoneyStacker : Component
 
     /// <summary>The value the pile was rebuilt with when the club was built (money paid in an earlier run).</summary>
     public int RestoredValue { get; private set; }
+    /// <summary>The saved pile is on the stack (the first frame has run); until then it is only in the store.</summary>
+    public bool PileRestored { get; private set; }
 
     protected override void OnCreated() => ClubState.Of(SceneObject.Scene).Set(this);
 
@@ -96,6 +98,7 @@ public sealed class MoneyStacker : Component
     {
         int value = CashierPileRecord.Load();
         RestoredValue = value;
+        PileRestored = true;
         if (value <= 0) return;
         stackedMoneyValue += value;
         if (moneyObject == null) return;
