@@ -24,7 +24,7 @@ internal static class App
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
         {
             c.Cancel = true;
-            Application.Quit();
+            Application.EndProgram();
         });
         var options = CommandLineOptions.Parse(args, out var error);
         if (options == null)

@@ -3,10 +3,20 @@ namespace Courtside.Engine.Core;
 /// <summary>Requests that outlive a frame: quitting the program.</summary>
 public static class Application
 {
-    /// <summary>Set by <see cref="Quit"/>; the host ends its loop after the current frame.</summary>
-    public static bool QuitRequested { get; private set; }
+    private static volatile bool quit;
+    private static volatile bool programEnd;
 
-    public static void Quit() => QuitRequested = true;
+    /// <summary>Set by <see cref="Quit"/> or <see cref="EndProgram"/>; the host ends its loop after the current frame.</summary>
+    public static bool QuitRequested => quit || programEnd;
 
-    internal static void Reset() => QuitRequested = false;
+    public static void Quit() => quit = true;
+
+    /// <summary>
+    /// The program is asked to end from outside (a signal). Unlike <see cref="Quit"/> it is kept when a runtime is
+    /// made, so a request that comes before or during start-up ends the program once it is up.
+    /// </summary>
+    public static void EndProgram() => programEnd = true;
+
+    // A new runtime starts with no quit of the one before; the program's end stays asked for.
+    internal static void Reset() => quit = false;
 }

@@ -18,6 +18,9 @@ namespace Courtside.Engine.Storage;
 /// in the operating system's cache the moment the call returns, so a crash or kill of the process loses
 /// nothing (the durability test kills a writer mid-stream); only a power cut can lose the last commits, and
 /// even then the file stays consistent.
+/// The journal is folded back into the file once it passes <see cref="CheckpointPages"/> pages and cut back to
+/// <see cref="JournalSizeLimit"/>, so it never grows to fill a small disk; a write that fails folds it and cuts it to
+/// nothing before its one retry, which frees the room the journal itself had taken.
 /// The connection holds the file in exclusive locking mode for its lifetime: a second running copy of the
 /// game fails to open instead of interleaving two sets of progress.
 /// A file that cannot be read is never repaired or overwritten: it is moved aside with a timestamp.
@@ -27,6 +30,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public const string FileName = "prefs.db";
     private const int SchemaVersion = 1;
     private const int BusyTimeoutSeconds = 3;
+    /// <summary>
+    /// Journal pages after which a commit folds the journal back into the file. Small, so the journal stays a few
+    /// hundred kilobytes on a small disk instead of the megabytes SQLite lets it reach by default.
+    /// </summary>
+    internal const int CheckpointPages = 64;
+    /// <summary>The size the journal file is cut back to whenever it is folded back and starts again.</summary>
+    internal const long JournalSizeLimit = 256 * 1024;
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
 
     private readonly int _busyTimeoutSeconds;
@@ -221,23 +231,38 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private bool WriteUnsaved()
     {
         if (_unsaved.Count == 0 && !_unsavedDeleteAll) return true;
+        int rc = TryWriteUnsaved();
+        // The journal itself may be what fills the disk: fold it back into the file and cut it to nothing, then try
+        // once more. The fold writes pages the file already has, so it needs next to no room of its own.
+        if (rc != raw.SQLITE_OK && SimulatedWriteError == raw.SQLITE_OK && TruncateJournal() == raw.SQLITE_OK) rc = TryWriteUnsaved();
+        return Reported(rc);
+    }
+
+    private int TryWriteUnsaved()
+    {
         int rc = SimulatedWriteError;
+        if (rc != raw.SQLITE_OK) return rc;
+        bool several = _unsavedDeleteAll || _unsaved.Count > 1;
+        if (several) rc = Step(_begin);
+        if (rc == raw.SQLITE_OK && _unsavedDeleteAll) rc = Step(_deleteAll);
         if (rc == raw.SQLITE_OK)
         {
-            bool several = _unsavedDeleteAll || _unsaved.Count > 1;
-            if (several) rc = Step(_begin);
-            if (rc == raw.SQLITE_OK && _unsavedDeleteAll) rc = Step(_deleteAll);
-            if (rc == raw.SQLITE_OK)
+            foreach (var key in _unsaved)
             {
-                foreach (var key in _unsaved)
-                {
-                    rc = WriteEntry(key);
-                    if (rc != raw.SQLITE_OK) break;
-                }
+                rc = WriteEntry(key);
+                if (rc != raw.SQLITE_OK) break;
             }
-            if (rc == raw.SQLITE_OK && several) rc = Step(_commit);
-            if (rc != raw.SQLITE_OK && raw.sqlite3_get_autocommit(_db) == 0) Step(_rollback);
         }
+        if (rc == raw.SQLITE_OK && several) rc = Step(_commit);
+        if (rc != raw.SQLITE_OK && raw.sqlite3_get_autocommit(_db) == 0) Step(_rollback);
+        return rc;
+    }
+
+    private int TruncateJournal() => raw.sqlite3_wal_checkpoint_v2(_db, null, raw.SQLITE_CHECKPOINT_TRUNCATE, out _, out _);
+
+    // Reports the outcome of a write: the file is up to date, or why it is not.
+    private bool Reported(int rc)
+    {
         if (rc == raw.SQLITE_OK)
         {
             _unsaved.Clear();
@@ -457,6 +482,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 Log.Warn($"{FilePath} could not use a write-ahead log (journal mode {mode}); saves are slower but still immediate.");
             Execute(connection, "PRAGMA synchronous=NORMAL;");
+            Execute(connection, $"PRAGMA wal_autocheckpoint={CheckpointPages.ToString(CultureInfo.InvariantCulture)};");
+            Execute(connection, $"PRAGMA journal_size_limit={JournalSizeLimit.ToString(CultureInfo.InvariantCulture)};");
             // A real write: fails at once on a read-only file or folder, and takes the exclusive lock.
             Execute(connection, $"PRAGMA user_version={SchemaVersion};");
             _db = connection.Handle!;

@@ -33,7 +33,8 @@ public sealed class RunSummary
 
     public static int CurrentCash => GameResourceManager.Instance?.cash != null ? Cash.Value : 0;
     public static int CurrentLevel => GameResourceManager.Instance?.levelNumber != null ? LevelNumber.Value : 0;
-    public static long OnPile => MoneyStacker.Instance?.stackedMoneyValue ?? 0;
+    /// <summary>On the pile now; before the first frame has put the saved pile back, what the store holds of it.</summary>
+    public static long OnPile => MoneyStacker.Instance is { } pile ? (pile.PileRestored ? pile.stackedMoneyValue : CashierPileRecord.Value) : 0;
 
     /// <summary>Both identities hold for the figures now.</summary>
     public bool Balanced =>

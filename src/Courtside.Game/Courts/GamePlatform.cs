@@ -79,8 +79,12 @@ public sealed class GamePlatform : Component, IWarmUp
         get => Prefs.GetBool(FirstGamePlayedKey, false);
         set
         {
-            Prefs.SetBool(FirstGamePlayedKey, value);
-            if (value) onFirstGamePlayed?.Invoke();
+            // With what its listeners store (the upgrade station shown for the first time), in one write.
+            using (Prefs.Batch())
+            {
+                Prefs.SetBool(FirstGamePlayedKey, value);
+                if (value) onFirstGamePlayed?.Invoke();
+            }
         }
     }
 

@@ -35,15 +35,23 @@ public static class CashierPileRecord
         Prefs.SetInt(PrefsKey, SaturatingAdd(Value, amount));
     }
 
-    /// <summary>An icon's share arrives: the balance gains it and the pile's record loses it, written together.</summary>
-    public static void Credit(int amount)
+    /// <summary>
+    /// An icon's share arrives: the balance gains it and the pile's record loses it, written together. What would
+    /// take the balance past the largest integer is refused and stays in the pile's record; returns what was credited.
+    /// </summary>
+    public static int Credit(int amount)
     {
+        int credited = Math.Clamp(amount, 0, int.MaxValue - Math.Max(0, Cash.Value));
         using (Prefs.Batch())
         {
-            Prefs.SetInt(PrefsKey, Math.Max(0, Value - amount));
-            Cash.Add(amount);
+            Prefs.SetInt(PrefsKey, Math.Max(0, Value - credited));
+            Cash.Add(credited);
         }
+        return credited;
     }
+
+    /// <summary>How much of a payment of <paramref name="amount"/> the pile's record can still hold.</summary>
+    public static int Room(int amount) => Math.Clamp(amount, 0, int.MaxValue - Value);
 
     internal static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 }

@@ -49,6 +49,9 @@ public sealed class EconomyLedger
         Credited += amount;
     }
 
+    /// <summary>Money in flight the balance could not take (it is at the largest integer): it is on the pile again.</summary>
+    public void BackOnPile(int amount) => InFlight -= amount;
+
     public void UnlockPaid(int amount) => Spent += amount;
 
     public void UpgradePaid(int amount) => SpentUpgrades += amount;

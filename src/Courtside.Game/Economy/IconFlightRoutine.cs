@@ -42,8 +42,9 @@ internal sealed class IconFlightRoutine : Routine
         if (timer >= IconSeconds)
         {
             stacker.FlyingIconCount--;
-            EconomyLedger.Current.CashCredited(value);
-            CashierPileRecord.Credit(value);
+            int credited = CashierPileRecord.Credit(value);
+            EconomyLedger.Current.CashCredited(credited);
+            if (credited < value) stacker.KeepOnPile(value - credited);
             icon?.Release();
             return false;
         }

@@ -83,6 +83,8 @@ public sealed class MoneyStacker : Component
 
     /// <summary>The value the pile was rebuilt with when the club was built (money paid in an earlier run).</summary>
     public int RestoredValue { get; private set; }
+    /// <summary>The saved pile is on the stack (the first frame has run); until then it is only in the store.</summary>
+    public bool PileRestored { get; private set; }
 
     protected override void OnCreated() => ClubState.Of(SceneObject.Scene).Set(this);
 
@@ -96,6 +98,7 @@ public sealed class MoneyStacker : Component
     {
         int value = CashierPileRecord.Load();
         RestoredValue = value;
+        PileRestored = true;
         if (value <= 0) return;
         stackedMoneyValue += value;
         if (moneyObject == null) return;
@@ -154,6 +157,14 @@ public sealed class MoneyStacker : Component
     /// <summary>A payment: piled as notes, or sent straight to the counter while a collection runs.</summary>
     public void AddMoney(Transform spawnTransform, int amount)
     {
+        // A pile at the largest integer cannot take more: the customer keeps what would vanish.
+        int room = CashierPileRecord.Room(amount);
+        if (room < amount)
+        {
+            WarnFull("the cashier pile", amount - room);
+            amount = room;
+            if (amount <= 0) return;
+        }
         cashRegisterSound?.PlayClip();
         EconomyLedger.Current.CustomerPaid(amount);
         CashierPileRecord.Paid(amount);
@@ -164,6 +175,26 @@ public sealed class MoneyStacker : Component
             StartTask(InstantCollectAsync(spawnTransform, amount));
         }
         else StartTask(AddMoneyAsync(spawnTransform, amount));
+    }
+
+    /// <summary>
+    /// Money the balance refused (it is at the largest integer) stays on the pile, saved with it, instead of
+    /// vanishing; it is told once.
+    /// </summary>
+    public void KeepOnPile(int amount)
+    {
+        EconomyLedger.Current.BackOnPile(amount);
+        stackedMoneyValue += amount;
+        WarnFull("the balance", amount);
+    }
+
+    private bool warnedFull;
+
+    private void WarnFull(string what, int amount)
+    {
+        if (warnedFull) return;
+        warnedFull = true;
+        Log.Warn($"Money cannot be added: {what} is at the largest amount the game holds; {amount.ToString(System.Globalization.CultureInfo.InvariantCulture)} stays where it is.");
     }
 
     /// <summary>Starts taking the pile apart; an empty pile does nothing.</summary>

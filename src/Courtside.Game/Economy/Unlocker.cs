@@ -17,7 +17,7 @@ namespace Courtside.Game.Economy;
 /// <summary>
 /// A pay-in point in front of something not yet owned. While the character stands still on its cash area,
 /// cash leaves the balance in steps (each one a money piece flying in); the paid part is stored after every
-/// step. A completed price raises the level, shrinks the pad and reveals the object.
+/// step. The step that completes the price raises the level in the same store batch, shrinks the pad and reveals the object.
 /// </summary>
 public sealed class Unlocker : Component, IWarmUp
 {
@@ -286,10 +286,17 @@ public sealed class Unlocker : Component, IWarmUp
             money?.SetAnimationValues(characterController.Transform.Position, Transform.Position, Transform, step, money.CashDoneCallback, null);
         }
         // The balance's loss and the point's gain reach the store together: a kill in between loses nothing.
+        // The last step also completes the point, so its flag and the level it raises are in the same write:
+        // a kill cannot leave the level one below the unlocks paid.
         using (Prefs.Batch())
         {
             Cash.Add(-step);
             data.PaidPrice = paid + step;
+            if (paid + step >= data.UnlockPrice)
+            {
+                data.IsLockerShowed = true;
+                LevelNumber.Value += 1;
+            }
         }
         EconomyLedger.Current.UnlockPaid(step);
 
@@ -305,11 +312,10 @@ public sealed class Unlocker : Component, IWarmUp
         PlayPayInSound(paid + step);
     }
 
-    /// <summary>The step that completed the price: runs once, as later stays stop at the paid check.</summary>
+    /// <summary>The step that completed the price (which raised the level): runs once, as later stays stop at the paid check.</summary>
     private void Complete()
     {
         priceTagObject?.SetActive(false);
-        LevelNumber.Value += 1;
         lockSign?.SceneObject.SetActive(false);
         bounceOnReveal = true;
         unlockSound?.PlayClip();

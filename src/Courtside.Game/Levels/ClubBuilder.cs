@@ -39,6 +39,8 @@ public static class ClubBuilder
     public static IEnumerator Steps(Scene scene, LevelData level, AssetCatalog assets, InputSystem? input, Action<ClubScene> built, SportRegistry? sports = null)
     {
         sports ??= SportRegistry.Shipped;
+        // The save is checked before anything reads it.
+        StoredProgressCheck.Run(level, assets.Defaults);
         // The club's totals, play figures and matches on show start with the scene (SceneServices makes its state).
         SceneServices.Add(assets);
         AudioSetup.Build(assets.Audio);

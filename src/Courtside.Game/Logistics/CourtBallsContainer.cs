@@ -12,7 +12,8 @@ namespace Courtside.Game.Logistics;
 /// <summary>
 /// The ball store beside a court. While the character stands still in its area the carried balls leave the
 /// back one by one and stack up here as balls of the court's sport; an AI player starting a match takes up
-/// to two of them for good. Keeps the court's ball flag and its no-ball mark up to date.
+/// to two of them for good. Keeps the court's ball flag and its no-ball mark up to date. The count is stored
+/// under "CourtBalls" + the court's key, so a restart finds the crate as it was left.
 /// </summary>
 public sealed class CourtBallsContainer : Component, IWarmUp
 {
@@ -40,6 +41,12 @@ public sealed class CourtBallsContainer : Component, IWarmUp
     public TaskHandle? unloadTask;
 
     private const int BallsPerPick = 2;
+    public const string CountKeyPrefix = "CourtBalls";
+
+    private string? countKey;
+
+    /// <summary>Where the crate's count is stored, made once.</summary>
+    public string CountKey => countKey ??= CountKeyPrefix + gamePlatform.Unlocker.Data.prefsKey;
 
     private Action<Collider>? onEnter;
     private Action<Collider>? onExit;
@@ -47,13 +54,18 @@ public sealed class CourtBallsContainer : Component, IWarmUp
 
     public int MaxCapacity => maxCapacity;
 
-    /// <summary>Room for a full container, so storing balls never grows the list.</summary>
-    public void WarmUp() => courtBalls.EnsureCapacity(maxCapacity);
+    /// <summary>Room for a full container, so storing balls never grows the list; the count's key is made now too.</summary>
+    public void WarmUp()
+    {
+        courtBalls.EnsureCapacity(maxCapacity);
+        _ = CountKey;
+    }
     public int BallsCount => courtBalls.Count;
 
     protected override void OnStarted()
     {
         workerLayer = Layers.IndexOf("Worker");
+        RestoreStored();
         gamePlatform.DoesHaveBall = courtBalls.Count > 0;
         noBallMark?.SetActive(!gamePlatform.DoesHaveBall && !gamePlatform.HasBallPicked && gamePlatform.Unlocker.Data.IsUnlocked);
     }
@@ -104,14 +116,44 @@ public sealed class CourtBallsContainer : Component, IWarmUp
     /// <summary>Moves one carried ball into the container; false when the stack had none.</summary>
     private bool UnloadOne(PlayerStackManager stack)
     {
-        if (!stack.GetBall(out var follower, out var localPos)) return false;
-        if (gamePlatform.courtBall != null)
+        // The back's count and the crate's reach the store together: a kill cannot lose the ball or make two.
+        using (Prefs.Batch())
         {
-            var ball = Ball.Create(gamePlatform.courtBall);
-            if (ball != null) Store(ball, follower, localPos);
+            if (!stack.GetBall(out var follower, out var localPos)) return false;
+            if (gamePlatform.courtBall != null)
+            {
+                var ball = Ball.Create(gamePlatform.courtBall);
+                if (ball != null) Store(ball, follower, localPos);
+            }
         }
         onBallCountChanged?.Invoke(courtBalls.Count);
         return true;
+    }
+
+    /// <summary>Puts back the balls the store says the crate held, at rest in their places; a count out of range is mended.</summary>
+    private void RestoreStored()
+    {
+        if (courtBalls.Count > 0 || !Prefs.HasKey(CountKey)) return;
+        int stored = Prefs.GetInt(CountKey, 0);
+        int n = gamePlatform.Unlocker.Data.IsUnlocked ? Math.Clamp(stored, 0, maxCapacity) : 0;
+        if (n != stored)
+        {
+            Log.Warn($"Saved \"{CountKey}\" has {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}, outside 0 to {maxCapacity.ToString(System.Globalization.CultureInfo.InvariantCulture)} for this crate; {n.ToString(System.Globalization.CultureInfo.InvariantCulture)} is used instead.");
+            Prefs.SetInt(CountKey, n);
+        }
+        if (gamePlatform.courtBall == null) return;
+        for (int i = 0; i < n; i++)
+        {
+            var ball = Ball.Create(gamePlatform.courtBall);
+            if (ball == null) return;
+            int below = courtBalls.Count;
+            courtBalls.Add(ball);
+            ball.Transform.SetParent(Transform, false);
+            ball.Transform.LocalRotation = Quaternion.Identity;
+            ball.Transform.LocalPosition = queueStart.LocalPosition + HeapSlot(below, ball.Size.Y);
+            ball.SetHighlightActivation(false);
+        }
+        if (n > 0) onBallCountChanged?.Invoke(courtBalls.Count);
     }
 
     /// <summary>
@@ -200,6 +242,7 @@ public sealed class CourtBallsContainer : Component, IWarmUp
         gamePlatform.DoesHaveBall = true;
         noBallMark?.SetActive(false);
         courtBalls.Add(ball);
+        Prefs.SetInt(CountKey, courtBalls.Count);
         ball.Transform.SetParent(Transform, true);
         ball.Transform.LocalRotation = Quaternion.Identity;
         ball.SetHighlightActivation(false);
@@ -232,15 +275,17 @@ public sealed class CourtBallsContainer : Component, IWarmUp
     /// <summary>An AI player took the match's ball: up to two balls of stock are used up.</summary>
     public void OnAIPickedBall()
     {
+        int before = courtBalls.Count;
         for (int i = 0; i < BallsPerPick; i++)
         {
-            if (courtBalls.Count == 0) return;
+            if (courtBalls.Count == 0) break;
             int last = courtBalls.Count - 1;
             courtBalls[last].SceneObject.SetActive(false);
             courtBalls.RemoveAt(last);
             gamePlatform.DoesHaveBall = courtBalls.Count > 0;
             noBallMark?.SetActive(!gamePlatform.DoesHaveBall && !gamePlatform.HasBallPicked);
         }
+        if (courtBalls.Count != before) Prefs.SetInt(CountKey, courtBalls.Count);
     }
 
     private void OnCustomersArrived() => noBallMark?.SetActive(!gamePlatform.DoesHaveBall && !gamePlatform.HasBallPicked);

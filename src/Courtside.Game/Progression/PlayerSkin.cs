@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Foundation;
 
 namespace Courtside.Game.Progression;
 
@@ -20,14 +21,17 @@ public sealed class PlayerSkin : Skin
 
     public override void Select()
     {
-        base.Select();
-        var holder = PlayerSkinsHolder.Asset;
-        if (holder == null) return;
-        // No two skins stay chosen, even when older saves left more than one flag set.
-        var all = holder.playerSkins;
-        for (int i = 0; i < all.Count; i++)
-            if (!IsSameSkin(all[i]) && all[i].IsSelected) all[i].IsSelected = false;
-        PlayerSkinsHolder.CurrentSkin = holder.Find(this) ?? this;
+        using (Prefs.Batch())
+        {
+            base.Select();
+            var holder = PlayerSkinsHolder.Asset;
+            if (holder == null) return;
+            // No two skins stay chosen, even when older saves left more than one flag set.
+            var all = holder.playerSkins;
+            for (int i = 0; i < all.Count; i++)
+                if (!IsSameSkin(all[i]) && all[i].IsSelected) all[i].IsSelected = false;
+            PlayerSkinsHolder.CurrentSkin = holder.Find(this) ?? this;
+        }
     }
 
     protected override Skin? SelectedBefore() => PlayerSkinsHolder.Asset?.value;

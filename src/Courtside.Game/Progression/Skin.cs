@@ -61,9 +61,13 @@ public abstract class Skin : Component
     /// <summary>Chooses this skin: its flag is stored true and the one chosen before loses its flag.</summary>
     public virtual void Select()
     {
-        var before = SelectedBefore();
-        if (before != null && !IsSameSkin(before)) before.IsSelected = false;
-        IsSelected = true;
+        // Both flags in one write: a kill cannot leave two skins worn, or none.
+        using (Prefs.Batch())
+        {
+            var before = SelectedBefore();
+            if (before != null && !IsSameSkin(before)) before.IsSelected = false;
+            IsSelected = true;
+        }
     }
 
     /// <summary>Owns this skin and wears it.</summary>

@@ -121,7 +121,6 @@ public sealed class UpgradePageHandler : GameUIPanel
             capacityShake?.Play();
             return;
         }
-        IsFirstUpgradeDone = true;
         if (handTutorial != null)
         {
             handTutorial.SceneObject.SetActive(false);
@@ -129,6 +128,8 @@ public sealed class UpgradePageHandler : GameUIPanel
         }
         using (Purchase.Together())
         {
+            // With the purchase: a kill cannot mark the guided upgrade done with nothing bought.
+            IsFirstUpgradeDone = true;
             PlayerResources.MaxCapacity += 1;
             Cash.Add(-price);
             upgradeData.CapacityUpgradeIndex = index + 1;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Courtside.Engine.Core;
+using Courtside.Game.Foundation;
 
 namespace Courtside.Game.Tutorial;
 
@@ -32,8 +33,12 @@ public abstract class TutorialBase : Component
         if (!IsTargetMissing) yield return TutorialProcess();
         IsRunning = false;
         drawer?.SetDrawingCondition(false);
-        myHelper.IsThisAvailable = false;
-        onDone();
+        // The step's flag and whatever the next step (or the tutorial's end) stores go in one write.
+        using (Prefs.Batch())
+        {
+            myHelper.IsThisAvailable = false;
+            onDone();
+        }
     }
 
     /// <summary>Shows this step's guidance: helper, origin and target, then all three guidance objects.</summary>

@@ -53,15 +53,16 @@ public sealed class GameResourceTests : IDisposable
     }
 
     [Fact]
-    public void CarriedBallsAreNeverSavedAndReadAsZeroAfterAReload()
+    public void CarriedBallsAreStoredOutsideTheRecordAndComeBackAfterAReload()
     {
         PlayerResources.MaxCapacity = 7;
         PlayerResources.PlayerSpeed = 6.5f;
         PlayerResources.PlayerBallCount = 3;
         Assert.DoesNotContain("playerBallCount", store.GetString("PlayerData"), StringComparison.Ordinal);
+        Assert.Equal(3, store.GetInt(PlayerResources.BallCountKey));
 
         game.LoadScene();
-        Assert.Equal(0, PlayerResources.PlayerBallCount);
+        Assert.Equal(3, PlayerResources.PlayerBallCount);
         Assert.Equal(7, PlayerResources.MaxCapacity);
         Assert.Equal(6.5f, PlayerResources.PlayerSpeed);
     }

@@ -9,7 +9,7 @@ public sealed class PlayerData
     public int maxCapacity;
     public float playerSpeed;
 
-    /// <summary>Balls carried right now; never saved, so a reload starts empty-handed.</summary>
+    /// <summary>Balls carried right now; not part of the record's text (it is stored under its own key).</summary>
     [JsonIgnore]
     public int playerBallCount;
 

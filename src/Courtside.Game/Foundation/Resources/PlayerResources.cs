@@ -25,6 +25,23 @@ public sealed class PlayerResources : JsonRecordResource<PlayerData>
     }
 
     public override string PrefsKey => "PlayerData";
+    /// <summary>The balls on the character's back, stored on their own so the record is not written for every ball.</summary>
+    public const string BallCountKey = "PlayerBallCount";
+
+    /// <summary>The record with the carried balls of the last run (at most the capacity), so the back is as it was left.</summary>
+    public override PlayerData LoadValue()
+    {
+        var record = base.LoadValue();
+        int stored = Prefs.GetInt(BallCountKey, 0);
+        int carried = Math.Clamp(stored, 0, Math.Max(0, record.maxCapacity));
+        if (carried != stored)
+        {
+            Engine.Core.Log.Warn($"Saved \"{BallCountKey}\" has {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}, outside 0 to the capacity of {record.maxCapacity.ToString(System.Globalization.CultureInfo.InvariantCulture)}; {carried.ToString(System.Globalization.CultureInfo.InvariantCulture)} is used instead.");
+            Prefs.SetInt(BallCountKey, carried);
+        }
+        record.playerBallCount = carried;
+        return record;
+    }
 
     public StoredValueLimits limits = new();
 
@@ -83,7 +100,7 @@ public sealed class PlayerResources : JsonRecordResource<PlayerData>
         set
         {
             Asset.value.playerBallCount = value;
-            Asset.SaveValue();
+            Prefs.SetInt(BallCountKey, value);
             OnPlayerBallsCountChanged?.Invoke(value);
         }
     }
