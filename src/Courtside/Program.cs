@@ -30,13 +30,26 @@ internal static class App
         if (options == null)
         {
             Console.Error.WriteLine("courtside: " + error);
-            Console.Error.WriteLine(CommandLineOptions.Usage);
+            Console.Error.Write(CommandLineOptions.Usage);
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(CommandLineOptions.Usage);
+            Console.Write(CommandLineOptions.Usage);
             return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine(AppVersion.Text);
+            return 0;
+        }
+        if (options.ExportIcon != null) return IconFiles.Export(options.ExportIcon);
+        // Refused now rather than after the whole run, with the run's figures lost.
+        var reportProblem = options.Report == null ? null : ReportTarget.Check(options.Report);
+        if (reportProblem != null)
+        {
+            Console.Error.WriteLine("courtside: " + reportProblem);
+            return 2;
         }
         if (!options.Headless && !WindowHost.HasDisplay())
         {
