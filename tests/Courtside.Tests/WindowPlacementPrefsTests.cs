@@ -23,7 +23,7 @@ public sealed class WindowPlacementPrefsTests : IDisposable
             var kept = WindowPlacementPrefs.Load(store);
             Assert.Equal(big, kept);
             // The next start has only a 1280x800 screen: the window fits on it, full screen as it was.
-            Assert.Equal(new WindowPlacement(0, 32, 1280, 768, true), kept!.Value.ClampTo([new MonitorArea(0, 0, 1280, 800)]));
+            Assert.Equal(new WindowPlacement(0, 0, 1280, 800, true), kept!.Value.ClampTo([new MonitorArea(0, 0, 1280, 800)]));
         }
     }
 

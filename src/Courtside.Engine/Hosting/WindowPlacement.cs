@@ -20,10 +20,10 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         if (monitors.Count == 0) return this;
         var m = Choose(monitors);
         int width = Math.Min(Math.Max(Width, MinWidth), m.Width);
-        int room = Math.Min(TitleBarRoom, Math.Max(0, m.Height - MinHeight));
-        int height = Math.Min(Math.Max(Height, MinHeight), m.Height - room);
+        int height = Math.Min(Math.Max(Height, MinHeight), m.Height);
         int x = Math.Clamp(X, m.X, m.X + m.Width - width);
-        int y = Math.Clamp(Y, m.Y + room, m.Y + m.Height - height);
+        // A window above the top edge comes down far enough to show its title bar.
+        int y = Y < m.Y ? m.Y + Math.Min(TitleBarRoom, m.Height - height) : Math.Clamp(Y, m.Y, m.Y + m.Height - height);
         return new WindowPlacement(x, y, width, height, Fullscreen);
     }
 

@@ -9,12 +9,12 @@ public static class ControlsList
         new("Pause, close a panel", "Esc"),
         new("Full screen", "F11 or Alt+Enter"),
         new("Move in a menu", "Arrow keys or W A S D"),
-        new("Press the chosen button", "Enter or Space"),
+        new("Press a button", "Enter or Space"),
     ];
 
     public static readonly ControlLine[] Mouse =
     [
-        new("Walk", "Hold the left button and drag"),
+        new("Walk", "Press anywhere and drag"),
         new("Press a button", "Left click"),
         new("Scroll a list", "Wheel, or drag the list"),
     ];
@@ -23,7 +23,7 @@ public static class ControlsList
     [
         new("Walk", "Left stick"),
         new("Move in a menu", "D-pad or left stick"),
-        new("Press the chosen button", "A"),
+        new("Press a button", "A"),
         new("Close a panel", "B"),
     ];
 }

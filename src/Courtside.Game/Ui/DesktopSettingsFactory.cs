@@ -21,7 +21,7 @@ public static class DesktopSettingsFactory
     private const float PageWidth = 540f;
     private const float RowWidth = 490f;
     private const float RowHeight = 64f;
-    private const float TrackWidth = 190f;
+    private const float TrackWidth = 160f;
 
     private static readonly Color RowColor = Color.FromHex("#dfe9f7");
     private static readonly Color AccentColor = Color.FromHex("#2c5aa0");
@@ -103,30 +103,32 @@ public static class DesktopSettingsFactory
 
     private static SettingsPage BuildControlsPage(Canvas canvas, HyperAudioEvent click)
     {
-        var (_, box, settings) = Page(canvas, "Controls", ControlsTitle, new Vector2(680f, 640f));
-        float y = -74f;
-        y = Section(box, "Keys", ControlsList.Keys, y);
-        y = Section(box, "Mouse", ControlsList.Mouse, y);
-        Section(box, "Gamepad", ControlsList.Gamepad, y);
+        // Two columns, so the page stays clear of the top bar on a 720-pixel screen.
+        var (_, box, settings) = Page(canvas, "Controls", ControlsTitle, new Vector2(1060f, 480f));
+        Section(box, "Keys", ControlsList.Keys, -262f, -74f);
+        float y = Section(box, "Mouse", ControlsList.Mouse, 262f, -74f);
+        Section(box, "Gamepad", ControlsList.Gamepad, 262f, y);
         BackButton(box, settings, click);
         return settings;
     }
 
-    private static float Section(SceneObject box, string heading, ControlLine[] lines, float y)
+    /// <summary>A heading and its lines in the column centred at <paramref name="x"/>; returns the height under them.</summary>
+    private static float Section(SceneObject box, string heading, ControlLine[] lines, float x, float y)
     {
-        const float lineHeight = 32f;
-        var head = Element(heading + "Heading", box, Top, new Vector2(0, y), new Vector2(620f, 34f));
+        const float lineHeight = 30f;
+        const float column = 500f;
+        var head = Element(heading + "Heading", box, Top, new Vector2(x, y), new Vector2(column, 34f));
         Label(head, heading, 26f, HeadingColor, TextAlignment.Left);
         y -= 36f;
         foreach (var line in lines)
         {
-            var action = Element("Action", box, Top, new Vector2(-150f, y), new Vector2(300f, lineHeight));
+            var action = Element("Action", box, Top, new Vector2(x - column / 2f + 10f + 110f, y), new Vector2(220f, lineHeight));
             Label(action, line.Action, 21f, TextColor, TextAlignment.Left);
-            var input = Element("Input", box, Top, new Vector2(160f, y), new Vector2(300f, lineHeight));
+            var input = Element("Input", box, Top, new Vector2(x - column / 2f + 235f + 132f, y), new Vector2(264f, lineHeight));
             Label(input, line.Input, 21f, AccentColor, TextAlignment.Left);
             y -= lineHeight;
         }
-        return y - 10f;
+        return y - 12f;
     }
 
     /// <summary>A hidden page: the dimmed screen, a box with its title, and the keys while it shows.</summary>
@@ -171,11 +173,11 @@ public static class DesktopSettingsFactory
         var label = Element("Label", row, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(110f, 40f));
         Label(label, name, 26f, TextColor, TextAlignment.Left);
 
-        var minus = StepButton(row, "Minus", "-", new Vector2(-110f, 0f));
-        var plus = StepButton(row, "Plus", "+", new Vector2(150f, 0f));
+        var minus = StepButton(row, "Minus", "-", new Vector2(-95f, 0f));
+        var plus = StepButton(row, "Plus", "+", new Vector2(145f, 0f));
 
         // The pressable strip is taller than the track it holds.
-        var hit = Element("Slider", row, Middle, new Vector2(20f, 0f), new Vector2(TrackWidth + 20f, 48f));
+        var hit = Element("Slider", row, Middle, new Vector2(25f, 0f), new Vector2(TrackWidth + 24f, 48f));
         hit.AddComponent<Image>().Color = Color.Clear;
         var trackObj = Element("Track", hit, Middle, Vector2.Zero, new Vector2(TrackWidth, 14f));
         Panel(trackObj, TrackColor, 7f, raycast: false);
@@ -189,7 +191,7 @@ public static class DesktopSettingsFactory
         var knobDot = Element("Dot", knob, Middle, Vector2.Zero, new Vector2(20f, 20f));
         Panel(knobDot, AccentColor, 10f, raycast: false);
 
-        var valueObj = Element("Value", row, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(76f, 40f));
+        var valueObj = Element("Value", row, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(64f, 40f));
         var value = Label(valueObj, "", 24f, TextColor, TextAlignment.Right);
 
         var slider = hit.AddComponent(new VolumeSlider
