@@ -27,13 +27,13 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 mkdir -p "$out"
 
-publish() { # RID FOLDER
+publish() { # RID FOLDER [MSBUILD PROPERTY ...]
   # Single file with the native libraries (raylib, SQLite, Skia) beside it: nothing is unpacked at start.
   # ReadyToRun, each assembly on its own: the first frame comes in about 0.7 of the time, for 8% more size.
   # (One composite image of the framework too starts a little faster still but takes eight times as long to make.)
   # Not trimmed: the balance report's drawing library and the JSON reading are not shown to be safe trimmed.
   dotnet publish "$project" -c Release -r "$1" --self-contained -nologo -v quiet \
-    -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=false -p:DebugType=none -p:GenerateDocumentationFile=false -o "$2" >"$work/publish-$1.log" 2>&1 \
+    -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=false -p:DebugType=none -p:GenerateDocumentationFile=false "${@:3}" -o "$2" >"$work/publish-$1.log" 2>&1 \
     || { cat "$work/publish-$1.log" >&2; echo "package.sh: publishing $1 failed" >&2; exit 1; }
 }
 
@@ -58,7 +58,8 @@ for rid in "${rids[@]}"; do
       ;;
     win-*)
       dir="$work/$name"
-      publish "$rid" "$dir"
+      # A windowed program carrying the icon in the .exe itself (the SDK writes it on any build machine).
+      publish "$rid" "$dir" "-p:WindowsPackageIcon=$icons/courtside.ico"
       cp "$icons/courtside.ico" "$dir/courtside.ico"
       (cd "$work" && zip -qr -X "$out/$name.zip" "$name")
       ;;
