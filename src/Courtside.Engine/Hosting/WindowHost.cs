@@ -96,7 +96,7 @@ public sealed class WindowHost : IDisposable
             if (Options.MaxSeconds > 0 && Time.UnscaledNow >= Options.MaxSeconds) break;
             HandleFullscreenKeys();
             UpdateScreenSize();
-            if (!Screen.Fullscreen) windowed = ReadWindowed();
+            if (!Screen.Fullscreen && !Raylib.IsWindowMinimized()) windowed = ReadWindowed();
             Screen.InBackground = !Raylib.IsWindowFocused();
             float dt = Options.FixedFrameDelta > 0f ? Options.FixedFrameDelta
                 : FramesRun == 0 ? 1f / Math.Max(1, Options.TargetFps) : Raylib.GetFrameTime();
@@ -114,7 +114,8 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>The window's place and windowed size now (the size it had before going full screen, while it is).</summary>
-    public WindowPlacement Placement => (Screen.Fullscreen ? windowed : ReadWindowed()) with { Fullscreen = Screen.Fullscreen };
+    /// <remarks>A minimized window is kept where it was shown last (the system reports a minimized one far off screen).</remarks>
+    public WindowPlacement Placement => (Screen.Fullscreen || Raylib.IsWindowMinimized() ? windowed : ReadWindowed()) with { Fullscreen = Screen.Fullscreen };
 
     /// <summary>The monitors there are now.</summary>
     public static IReadOnlyList<MonitorArea> Monitors()
