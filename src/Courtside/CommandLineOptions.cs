@@ -1,27 +1,14 @@
+using System.CommandLine;
+using System.CommandLine.Help;
 using System.Globalization;
 
 namespace Courtside;
 
-/// <summary>What the command line asked for.</summary>
+/// <summary>What the command line asked for, parsed by System.CommandLine.</summary>
 public sealed class CommandLineOptions
 {
-    public const string Usage = """
-        usage: courtside [options]
-          --data-dir DIR     keep progress in DIR (default: $XDG_DATA_HOME/courtside)
-          --seed N           seed the random draws with N (default: the clock)
-          --headless         run the simulation without a window, as fast as possible
-          --seconds S        stop after S seconds of game time
-          --frames N         stop after N frames
-          --autoplay         let the built-in bot play
-          --screenshot PNG   write a picture of the last frame to PNG
-          --fullscreen       start in fullscreen
-          --dev              enable developer shortcuts
-          --reset            erase saved progress before starting
-          --report FILE      with --headless --autoplay --seconds: draw the run's balance report to FILE
-                             (.png or .svg) and write its figures to FILE's name with .json
-          --seeds A-B        with --report: run seeds A to B in parallel and draw their spread
-          --help             show this text
-        """;
+    /// <summary>The most seeds one sweep runs.</summary>
+    public const int MaxSeeds = 1000;
 
     public string? DataDir { get; private set; }
     public int? Seed { get; private set; }
@@ -34,76 +21,98 @@ public sealed class CommandLineOptions
     public bool Dev { get; private set; }
     public bool Reset { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
     public string? Report { get; private set; }
+    public string? ExportIcon { get; private set; }
     public int? SeedsFrom { get; private set; }
     public int? SeedsTo { get; private set; }
+
+    /// <summary>The help text, as <c>--help</c> prints it.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var root = new CommandLineSyntax().Root;
+            using var text = new StringWriter(CultureInfo.InvariantCulture);
+            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = text });
+            return text.ToString();
+        }
+    }
 
     /// <summary>Parses the arguments; on a bad option returns null and says why.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        var o = new CommandLineOptions();
+        var syntax = new CommandLineSyntax();
+        var result = syntax.Root.Parse(args);
         error = null;
-        for (int i = 0; i < args.Count; i++)
+        if (result.Errors.Count > 0)
         {
-            var a = args[i];
-            string? Value()
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
-                return args[++i];
-            }
-            switch (a)
-            {
-                case "--data-dir":
-                    o.DataDir = Value();
-                    if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
-                    break;
-                case "--seed":
-                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) { error = "--seed needs a whole number"; return null; }
-                    o.Seed = seed;
-                    break;
-                case "--seconds":
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || float.IsInfinity(s)) { error = "--seconds needs a positive number"; return null; }
-                    o.Seconds = s;
-                    break;
-                case "--frames":
-                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) || f <= 0) { error = "--frames needs a positive whole number"; return null; }
-                    o.Frames = f;
-                    break;
-                case "--screenshot":
-                    o.Screenshot = Value();
-                    if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
-                    break;
-                case "--report":
-                    o.Report = Value();
-                    if (string.IsNullOrWhiteSpace(o.Report) || !(o.Report.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
-                        || o.Report.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) || o.Report.EndsWith(".json", StringComparison.OrdinalIgnoreCase)))
-                    { error = "--report needs a file name ending in .png, .svg or .json"; return null; }
-                    break;
-                case "--seeds":
-                    var range = Value()?.Split('-');
-                    if (range is not { Length: 2 } || !int.TryParse(range[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var from)
-                        || !int.TryParse(range[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var to) || from < 0 || to < from || to - from >= 1000)
-                    { error = "--seeds needs a range such as 1-20"; return null; }
-                    o.SeedsFrom = from;
-                    o.SeedsTo = to;
-                    break;
-                case "--headless": o.Headless = true; break;
-                case "--autoplay": o.Autoplay = true; break;
-                case "--fullscreen": o.Fullscreen = true; break;
-                case "--dev": o.Dev = true; break;
-                case "--reset": o.Reset = true; break;
-                case "--help" or "-h": o.Help = true; break;
-                default:
-                    error = $"unknown option '{a}'";
-                    return null;
-            }
+            error = result.Errors[0].Message;
+            return null;
         }
-        if (o.Seconds.HasValue && o.Frames.HasValue) { error = "give --seconds or --frames, not both"; return null; }
-        if (o.Report != null && (!o.Headless || !o.Autoplay || !o.Seconds.HasValue)) { error = "--report needs --headless --autoplay --seconds S"; return null; }
-        if (o.SeedsFrom.HasValue && o.Report == null) { error = "--seeds goes with --report"; return null; }
-        if (o.SeedsFrom.HasValue && o.Seed.HasValue) { error = "give --seed or --seeds, not both"; return null; }
-        if (o.SeedsFrom.HasValue && o.DataDir != null) { error = "--seeds runs each seed in a fresh folder of its own; leave out --data-dir"; return null; }
-        if (o.Headless && o.Screenshot != null) { error = "--screenshot needs the window; leave out --headless"; return null; }
-        return o;
+        var o = new CommandLineOptions
+        {
+            Help = result.GetResult(syntax.Root.Options.OfType<HelpOption>().First()) != null,
+            Version = result.GetResult(syntax.Root.Options.OfType<VersionOption>().First()) != null,
+            DataDir = result.GetValue(syntax.DataDir),
+            Seed = result.GetValue(syntax.Seed),
+            Headless = result.GetValue(syntax.Headless),
+            Seconds = result.GetValue(syntax.Seconds),
+            Frames = result.GetValue(syntax.Frames),
+            Autoplay = result.GetValue(syntax.Autoplay),
+            Screenshot = result.GetValue(syntax.Screenshot),
+            Fullscreen = result.GetValue(syntax.Fullscreen),
+            Dev = result.GetValue(syntax.Dev),
+            Reset = result.GetValue(syntax.Reset),
+            Report = result.GetValue(syntax.Report),
+            ExportIcon = result.GetValue(syntax.ExportIcon),
+        };
+        var seeds = result.GetValue(syntax.Seeds);
+        if (seeds != null)
+        {
+            o.SeedsFrom = seeds.Value.From;
+            o.SeedsTo = seeds.Value.To;
+        }
+        if (o.Help || o.Version) return o;
+        error = CheckTogether(o);
+        return error == null ? o : null;
+    }
+
+    /// <summary>The options that only make sense with or without others.</summary>
+    private static string? CheckTogether(CommandLineOptions o)
+    {
+        if (o.Seconds.HasValue && o.Frames.HasValue) return "give --seconds or --frames, not both";
+        if (o.Report != null && (!o.Headless || !o.Autoplay || !o.Seconds.HasValue)) return "--report needs --headless --autoplay --seconds S";
+        if (o.SeedsFrom.HasValue && o.Report == null) return "--seeds goes with --report";
+        if (o.SeedsFrom.HasValue && o.Seed.HasValue) return "give --seed or --seeds, not both";
+        if (o.SeedsFrom.HasValue && o.DataDir != null) return "--seeds runs each seed in a fresh folder of its own; leave out --data-dir";
+        if (o.Headless && o.Screenshot != null) return "--screenshot needs the window; leave out --headless";
+        return null;
+    }
+
+    /// <summary>Reads "A-B" into a range of seeds, each a whole number from 0 to int.MaxValue, at most <see cref="MaxSeeds"/> of them.</summary>
+    public static (int From, int To)? ParseSeedRange(string text, out string? error)
+    {
+        error = null;
+        var parts = text.Split('-');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var from)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var to))
+        {
+            error = $"--seeds needs a range such as 1-20, of whole numbers from 0 to {int.MaxValue}";
+            return null;
+        }
+        if (to < from)
+        {
+            error = "--seeds needs the lower seed first, such as 1-20";
+            return null;
+        }
+        // Both are at least 0, so the difference cannot overflow.
+        if (to - from >= MaxSeeds)
+        {
+            error = $"--seeds runs at most {MaxSeeds} seeds at a time";
+            return null;
+        }
+        return (from, to);
     }
 }

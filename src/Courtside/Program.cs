@@ -17,6 +17,9 @@ return App.Run(args);
 /// <summary>The desktop program: reads the command line, opens the store, runs the loop headless or in a window.</summary>
 internal static class App
 {
+    // Large enough for a taskbar on a high-density screen; the system scales it down for the title bar.
+    private const int WindowIconSize = 128;
+
     public static int Run(string[] args)
     {
         // SIGTERM ends the game as the window's close button does: after the current frame, with the summary
@@ -30,13 +33,26 @@ internal static class App
         if (options == null)
         {
             Console.Error.WriteLine("courtside: " + error);
-            Console.Error.WriteLine(CommandLineOptions.Usage);
+            Console.Error.Write(CommandLineOptions.Usage);
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(CommandLineOptions.Usage);
+            Console.Write(CommandLineOptions.Usage);
             return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine(AppVersion.Text);
+            return 0;
+        }
+        if (options.ExportIcon != null) return IconFiles.Export(options.ExportIcon);
+        // Refused now rather than after the whole run, with the run's figures lost.
+        var reportProblem = options.Report == null ? null : ReportTarget.Check(options.Report);
+        if (reportProblem != null)
+        {
+            Console.Error.WriteLine("courtside: " + reportProblem);
+            return 2;
         }
         if (!options.Headless && !WindowHost.HasDisplay())
         {
@@ -78,7 +94,7 @@ internal static class App
             Console.Error.WriteLine("courtside: " + e.Message);
             return 1;
         }
-        return options.Headless ? RunHeadless(options, level, assets) : RunWindowed(options, level, assets);
+        return options.Headless ? RunHeadless(options, level, assets) : RunWindowed(options, level, assets, store);
     }
 
     private static ClubScene LoadClub(Runtime runtime, LevelData level, AssetCatalog assets, InputSystem input)
@@ -149,7 +165,7 @@ internal static class App
         }
     }
 
-    private static int RunWindowed(CommandLineOptions options, LevelData level, AssetCatalog assets)
+    private static int RunWindowed(CommandLineOptions options, LevelData level, AssetCatalog assets, SqlitePreferenceStore store)
     {
         using var runtime = new Runtime();
         var bot = new AutoplayBot(options.Autoplay);
@@ -166,6 +182,9 @@ internal static class App
             MaxSeconds = options.Seconds ?? 0,
             ScreenshotPath = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot),
             Antialiasing = Courtside.Game.Ui.GraphicsPrefs.StoredAntialiasing(),
+            // A screenshot run keeps the standard size and place, so pictures compare from run to run.
+            Placement = options.Screenshot == null ? WindowPlacementPrefs.Load(store) : null,
+            Icon = Courtside.Game.Ui.GameIcon.Paint(WindowIconSize),
         };
         using var window = new WindowHost(runtime, hostOptions);
         UiDrawer? ui = null;
@@ -178,6 +197,7 @@ internal static class App
         };
         window.WindowClosing += () =>
         {
+            if (options.Screenshot == null) WindowPlacementPrefs.Save(store, window.Placement);
             ui?.Dispose();
             audio.Dispose();
         };

@@ -25,7 +25,41 @@ public sealed class ProgramTests : IDisposable
     {
         var r = ProgramRunner.Run(Timeout, null, args);
         Assert.Equal(2, r.ExitCode);
-        Assert.Contains("usage: courtside", r.Stderr, StringComparison.Ordinal);
+        Assert.Contains("Usage:", r.Stderr, StringComparison.Ordinal);
+        Assert.Contains("courtside [options]", r.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void VersionPrintsTheVersionTheChangelogListsFirst()
+    {
+        var r = ProgramRunner.Run(Timeout, null, "--version");
+        Assert.Equal(0, r.ExitCode);
+        var version = r.Stdout.Trim();
+        Assert.Matches(@"^\d+\.\d+\.\d+$", version);
+        // The players' notes start with the newest version's heading, and that is the one the program says it is.
+        var changelog = File.ReadAllLines(Path.Combine(ProgramRunner.RepoRoot(), "CHANGELOG.md"));
+        var newest = changelog.First(l => l.StartsWith("## ", StringComparison.Ordinal));
+        Assert.StartsWith("## " + version + " ", newest + " ", StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("missing-folder-is-a-file/report.png")]
+    [InlineData("a-folder.png")]
+    // Not even root may make a file there.
+    [InlineData("/proc/courtside-report.json")]
+    public void AReportThatCannotBeWrittenIsRefusedAtStartWithStatus2(string report)
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "missing-folder-is-a-file"), "");
+        Directory.CreateDirectory(Path.Combine(dataDir, "a-folder.png"));
+        var started = DateTime.UtcNow;
+        var r = ProgramRunner.Run(Timeout, null, "--headless", "--autoplay", "--seconds", "100000", "--data-dir", Path.Combine(dataDir, "save"),
+            "--report", Path.Combine(dataDir, report));
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("the report cannot be written", r.Stderr, StringComparison.Ordinal);
+        Assert.Empty(r.Stdout);
+        // Refused before the run: a run of 100,000 game seconds would take minutes.
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(60));
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class AudioSource : Component
         if (Clip == null) return;
         playing = true;
         playEnd = Time.UnscaledNow + Clip.Length / SafePitch;
-        if (IsAudible && Volume > 0f) StartVoice();
+        if (IsAudible && SentVolume > 0f) StartVoice();
     }
 
     /// <summary>Plays a clip once on top of whatever this source plays.</summary>
@@ -60,7 +60,7 @@ public sealed class AudioSource : Component
     {
         if (clip == null) return;
         var shot = new OneShot { End = Time.UnscaledNow + clip.Length / SafePitch, VolumeScale = volumeScale };
-        float v = Volume * volumeScale;
+        float v = SentVolume * volumeScale;
         if (IsAudible && v > 0f && system != null) shot.Voice = system.Backend.Play(clip, v, Pitch, false);
         PruneOneShots();
         oneShots.Add(shot);
@@ -78,12 +78,15 @@ public sealed class AudioSource : Component
 
     private bool IsAudible => !Mute && system != null && system.IsChannelAudible(Channel);
 
+    // The source's own volume times its channel's: what the device is told.
+    private float SentVolume => Volume * (system?.ChannelVolume(Channel) ?? 1f);
+
     private void StartVoice()
     {
         if (system == null || Clip == null) return;
-        sentVolume = Volume;
+        sentVolume = SentVolume;
         sentPitch = Pitch;
-        voice = system.Backend.Play(Clip, Volume, Pitch, Loop);
+        voice = system.Backend.Play(Clip, sentVolume, Pitch, Loop);
     }
 
     private void StopMain()
@@ -105,16 +108,17 @@ public sealed class AudioSource : Component
     {
         float now = Time.UnscaledNow;
         bool audible = IsAudible;
+        float volume = SentVolume;
         if (playing && !Loop && now >= playEnd)
         {
             playing = false;
             voice = 0;
         }
-        if (voice != 0 && (!audible || Volume <= 0f)) SilenceMain();
-        else if (voice == 0 && playing && Loop && audible && Volume > 0f) StartVoice();
+        if (voice != 0 && (!audible || volume <= 0f)) SilenceMain();
+        else if (voice == 0 && playing && Loop && audible && volume > 0f) StartVoice();
         else if (voice != 0)
         {
-            if (sentVolume != Volume) { sentVolume = Volume; system!.Backend.SetVolume(voice, Volume); }
+            if (sentVolume != volume) { sentVolume = volume; system!.Backend.SetVolume(voice, volume); }
             if (sentPitch != Pitch) { sentPitch = Pitch; system!.Backend.SetPitch(voice, Pitch); }
         }
 

@@ -11,6 +11,8 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
 {
     private readonly List<AudioSource> sources = new();
     private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float sfxVolume = 1f;
     private bool deviceOpened;
 
     public AudioSystem(IAudioBackend? backend = null) => Backend = backend ?? new NullAudioBackend();
@@ -28,6 +30,25 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
         }
     }
 
+    /// <summary>The music channel's volume, 0 to 1: every music source plays at its own volume times this.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = Math.Clamp(float.IsNaN(value) ? 1f : value, 0f, 1f);
+    }
+
+    /// <summary>The effects channel's volume, 0 to 1.</summary>
+    public float SfxVolume
+    {
+        get => sfxVolume;
+        set => sfxVolume = Math.Clamp(float.IsNaN(value) ? 1f : value, 0f, 1f);
+    }
+
+    public float ChannelVolume(AudioChannel channel) => channel == AudioChannel.Music ? musicVolume : sfxVolume;
+
+    /// <summary>Silences everything while the window is in the background (when the player asked for that).</summary>
+    public bool InBackground { get; set; }
+
     /// <summary>Silences sources on the music channel.</summary>
     public bool MusicMuted { get; set; }
     /// <summary>Silences sources on the effects channel.</summary>
@@ -36,7 +57,7 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
     public bool Mute { get; set; }
 
     public bool IsChannelAudible(AudioChannel channel)
-        => !Mute && !(channel == AudioChannel.Music ? MusicMuted : SfxMuted);
+        => !Mute && !InBackground && !(channel == AudioChannel.Music ? MusicMuted : SfxMuted);
 
     /// <summary>Opens the audio device. Returns false (and stays silent) when there is none.</summary>
     public bool Init()

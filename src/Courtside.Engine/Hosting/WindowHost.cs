@@ -13,6 +13,7 @@ public sealed class WindowHost : IDisposable
 {
     private bool opened;
     private bool closed;
+    private WindowPlacement windowed;
 
     public WindowHost(Runtime runtime, WindowHostOptions? options = null)
     {
@@ -62,7 +63,9 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Options.TargetFps);
         Time.TargetFrameRate = Options.TargetFps;
-        if (Options.Fullscreen) ToggleFullscreen();
+        SetIcon();
+        Place();
+        if (Options.Fullscreen || Options.Placement is { Fullscreen: true }) ToggleFullscreen();
         UpdateScreenSize();
         // The renderer reaches the registry while the runtime walks its systems: it must exist before then.
         RenderRegistry.Of(Runtime);
@@ -93,6 +96,8 @@ public sealed class WindowHost : IDisposable
             if (Options.MaxSeconds > 0 && Time.UnscaledNow >= Options.MaxSeconds) break;
             HandleFullscreenKeys();
             UpdateScreenSize();
+            if (!Screen.Fullscreen && !Raylib.IsWindowMinimized()) windowed = ReadWindowed();
+            Screen.InBackground = !Raylib.IsWindowFocused();
             float dt = Options.FixedFrameDelta > 0f ? Options.FixedFrameDelta
                 : FramesRun == 0 ? 1f / Math.Max(1, Options.TargetFps) : Raylib.GetFrameTime();
             if (Options.ScreenshotPath != null && IsLastFrame(dt)) Renderer.RequestScreenshot(Options.ScreenshotPath);
@@ -106,6 +111,51 @@ public sealed class WindowHost : IDisposable
     {
         if (Options.MaxFrames > 0 && FramesRun + 1 >= Options.MaxFrames) return true;
         return Options.MaxSeconds > 0 && Time.UnscaledNow + Math.Clamp(dt, 0f, Time.MaxFrameDelta) >= Options.MaxSeconds;
+    }
+
+    /// <summary>The window's place and windowed size now (the size it had before going full screen, while it is).</summary>
+    /// <remarks>A minimized window is kept where it was shown last (the system reports a minimized one far off screen).</remarks>
+    public WindowPlacement Placement => (Screen.Fullscreen || Raylib.IsWindowMinimized() ? windowed : ReadWindowed()) with { Fullscreen = Screen.Fullscreen };
+
+    /// <summary>The monitors there are now.</summary>
+    public static IReadOnlyList<MonitorArea> Monitors()
+    {
+        int count = Raylib.GetMonitorCount();
+        var monitors = new List<MonitorArea>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            int w = Raylib.GetMonitorWidth(i), h = Raylib.GetMonitorHeight(i);
+            if (w > 0 && h > 0) monitors.Add(new MonitorArea((int)at.X, (int)at.Y, w, h));
+        }
+        return monitors;
+    }
+
+    private static WindowPlacement ReadWindowed()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private void Place()
+    {
+        if (Options.Placement is not { } stored) { windowed = ReadWindowed(); return; }
+        var place = stored.ClampTo(Monitors());
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        windowed = place with { Fullscreen = false };
+    }
+
+    private unsafe void SetIcon()
+    {
+        var icon = Options.Icon;
+        if (icon == null) return;
+        fixed (byte* pixels = icon.Rgba)
+        {
+            // The system takes a copy of the pixels.
+            var image = new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
     }
 
     private void HandleFullscreenKeys()

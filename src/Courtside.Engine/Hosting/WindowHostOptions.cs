@@ -21,6 +21,10 @@ public sealed class WindowHostOptions
     public int MaxFrames { get; set; }
     /// <summary>Stop once this much unscaled time has run (0 = no limit).</summary>
     public float MaxSeconds { get; set; }
+    /// <summary>Where to put the window (kept from the last time), brought onto the monitors there are now; null leaves it to the system.</summary>
+    public WindowPlacement? Placement { get; set; }
+    /// <summary>The window's icon: straight RGBA pixels, rows from the top.</summary>
+    public Texture? Icon { get; set; }
     /// <summary>Write the last frame to this PNG before the window closes.</summary>
     public string? ScreenshotPath { get; set; }
 }

@@ -100,19 +100,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public string FilePath { get; }
     public StoreOpenResult OpenResult { get; }
 
-    /// <summary><c>$XDG_DATA_HOME/courtside</c>, else <c>~/.local/share/courtside</c> (the local application data folder on Windows).</summary>
-    public static string DefaultDataDirectory()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root;
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-            root = xdg;
-        else if (OperatingSystem.IsWindows())
-            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        else
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "courtside");
-    }
+    /// <summary>The per-user save folder the platform expects (see <see cref="SaveFolder"/>).</summary>
+    public static string DefaultDataDirectory() => SaveFolder.Default();
 
     public int GetInt(string key, int defaultValue = 0)
     {

@@ -8,7 +8,8 @@ namespace Courtside.Game.Ui;
 /// <summary>
 /// The stored switches, all in one place: the gear menu's "Vibrate" (every vibration) and "Sound" (all audio),
 /// the settings rows' "vibration" (the haptics device) and "sfx" (the effects channel, music goes on), and the
-/// character sounds' "Soundplayerprefs" mute. Every switch defaults to on (the mute to off). The menus only show
+/// character sounds' "Soundplayerprefs" mute; the volume sliders "musicVolume" and "sfxVolume" (whole percents,
+/// full until moved) and the "pauseInBackground" switch. Every switch defaults to on (the mute to off). The menus only show
 /// and flip them; <see cref="Apply"/> hands them to the engine, so audio is right before any menu exists.
 /// </summary>
 public static class SettingSwitches
@@ -18,6 +19,13 @@ public static class SettingSwitches
     public const string RumbleKey = "vibration";
     public const string SfxKey = "sfx";
     public const string CharacterSoundsMuteKey = "Soundplayerprefs";
+    public const string MusicVolumeKey = "musicVolume";
+    public const string SfxVolumeKey = "sfxVolume";
+    public const string PauseInBackgroundKey = "pauseInBackground";
+    /// <summary>The sliders' steps: a volume is stored as a whole percent.</summary>
+    public const int VolumeSteps = 100;
+    // Full volume until moved: the sound is as loud as before the sliders came.
+    private const int DefaultVolume = VolumeSteps;
 
     /// <summary>The gear menu's vibration switch: off, no vibration is asked for at all.</summary>
     public static bool IsVibrationOn
@@ -54,6 +62,32 @@ public static class SettingSwitches
         set => Prefs.SetBool(CharacterSoundsMuteKey, value);
     }
 
+    /// <summary>The music slider, 0 to 1 (the Sound switch still silences it).</summary>
+    public static float MusicVolume
+    {
+        get => StoredVolume(MusicVolumeKey);
+        set => Prefs.SetInt(MusicVolumeKey, ToPercent(value));
+    }
+
+    /// <summary>The effects slider, 0 to 1 (the Sound and Effects switches still silence it).</summary>
+    public static float SfxVolume
+    {
+        get => StoredVolume(SfxVolumeKey);
+        set => Prefs.SetInt(SfxVolumeKey, ToPercent(value));
+    }
+
+    /// <summary>Pause the game and silence it while its window is in the background; on unless turned off.</summary>
+    public static bool IsPauseInBackgroundOn
+    {
+        get => Prefs.GetBool(PauseInBackgroundKey, true);
+        set => Prefs.SetBool(PauseInBackgroundKey, value);
+    }
+
+    // A percent outside 0..100 (a damaged save) reads as the nearest end.
+    private static float StoredVolume(string key) => Math.Clamp(Prefs.GetInt(key, DefaultVolume), 0, VolumeSteps) / (float)VolumeSteps;
+
+    private static int ToPercent(float volume) => (int)MathF.Round(Math.Clamp(float.IsNaN(volume) ? 1f : volume, 0f, 1f) * VolumeSteps);
+
     public static void Apply(Runtime runtime)
     {
         var audio = runtime.GetSystem<AudioSystem>();
@@ -61,6 +95,8 @@ public static class SettingSwitches
         {
             audio.Mute = !IsSoundOn;
             audio.SfxMuted = !IsSFXOn;
+            audio.MusicVolume = MusicVolume;
+            audio.SfxVolume = SfxVolume;
         }
         Haptics.Enabled = IsRumbleOn;
     }

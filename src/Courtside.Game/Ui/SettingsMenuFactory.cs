@@ -106,6 +106,7 @@ public static class SettingsMenuFactory
         soundRow.onClick.AddListener(click.PlayClip);
 
         BuildMore(panel, click, -62f - 2f * (RowHeight + 8f) - 4f);
+        DesktopSettingsFactory.Build(canvas, panel, click);
         // While open, keys and the gamepad move between the switches; Esc or B closes it like the gear.
         var focus = panel.AddComponent<FocusScope>();
         focus.FirstSelected = vibrationRow;
