@@ -1,4 +1,5 @@
 using System.Numerics;
+using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Raylib_cs;
@@ -192,6 +193,9 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
     {
         Batcher.Begin();
         frustum.Set(cam, Screen.Aspect);
+        // Rigs out of this view are posed less often from the next frame on.
+        if (Culling) RigPosing.SeenThrough(frustum);
+        else RigPosing.Readers = PoseReaders.Everything;
         Batcher.AddMeshRenderers(registry.MeshList, Culling ? frustum : null);
         Batcher.AddSprites(registry.SpriteList, cam.ViewRotation);
         Batcher.AddParticles(registry.ParticleList);
