@@ -384,7 +384,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
     private float[] ribbonWidths = new float[256];
     private Color[] ribbonColors = new Color[256];
 
-    private void DrawRibbons(Camera cam, RenderRegistry registry)
+    internal void DrawRibbons(Camera cam, RenderRegistry registry)
     {
         var lines = registry.LineList;
         var trails = registry.TrailList;
@@ -472,7 +472,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
     };
 
-    private static void DrawLabels(Camera cam, List<TextLabel3D> labels)
+    internal static void DrawLabels(Camera cam, List<TextLabel3D> labels)
     {
         if (labels.Count == 0) return;
         float tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * MathUtil.Deg2Rad);
