@@ -66,6 +66,8 @@ public class NavAgent : Component
     public bool PathPending => WaitsToPlan;
     /// <summary>In the surface's queue of agents waiting to plan.</summary>
     internal bool WaitsToPlan { get; set; }
+    /// <summary>The last frame it asked the surface for a turn.</summary>
+    internal int AskedFrame { get; set; }
     public IReadOnlyList<Vector3> Corners => corners;
     /// <summary>The corner currently walked towards.</summary>
     public Vector3 SteeringTarget => cornerIndex < corners.Count ? corners[cornerIndex] : Transform.Position;
@@ -120,6 +122,8 @@ public class NavAgent : Component
             lastPlanOk = true;
             return true;
         }
+        // Planned (perhaps from a route another agent's search kept): no longer waiting for a turn.
+        WaitsToPlan = false;
         bool ok = result == PlanResult.Found;
         lastPlanOk = ok;
         if (!ok) return false;

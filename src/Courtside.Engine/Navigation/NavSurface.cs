@@ -143,8 +143,11 @@ public sealed class NavSurface
             planFrame = frame;
             plansLeft = Math.Max(1, SearchesPerFrame);
         }
-        // Entries of agents that planned some other way, or stopped wanting to, are dropped.
-        while (waiting.Count > 0 && !waiting.Peek().WaitsToPlan) waiting.Dequeue();
+        agent.AskedFrame = frame;
+        // Entries of agents that planned some other way, stopped wanting to, or no longer ask (each waiting
+        // agent asks every frame) are dropped, so none of them holds the queue up.
+        while (waiting.Count > 0 && (!waiting.Peek().WaitsToPlan || waiting.Peek().AskedFrame < frame - 1))
+            waiting.Dequeue().WaitsToPlan = false;
         bool turn = plansLeft > 0 && (waiting.Count == 0 || waiting.Peek() == agent);
         if (!turn)
         {

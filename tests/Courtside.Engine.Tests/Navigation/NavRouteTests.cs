@@ -124,4 +124,44 @@ public sealed class NavRouteTests : IDisposable
         Assert.Equal(0, s.WaitingToPlan);
         Assert.Equal(7, s.Searches);
     }
+
+    [Fact]
+    public void A_waiting_agent_answered_from_a_kept_route_or_switched_off_does_not_hold_up_the_queue()
+    {
+        var s = Field();
+        s.SearchesPerFrame = 1;
+        NavSurface.Current = s;
+        NavAgent Walker(string name, Vector3 at)
+        {
+            var a = new SceneObject(name).AddComponent<NavAgent>();
+            Assert.True(a.Warp(at));
+            return a;
+        }
+        var blocker = Walker("Blocker", new Vector3(-13f, 0f, 8f));
+        var first = Walker("First", new Vector3(-13f, 0f, -8f));
+        var twin = Walker("Twin", new Vector3(-13f, 0f, -8f));
+        var gone = Walker("Gone", new Vector3(-13f, 0f, 0f));
+        var last = Walker("Last", new Vector3(-13f, 0f, 6f));
+        host.Step();
+
+        var far = new Vector3(13f, 0f, -8f);
+        blocker.SetDestination(far);
+        first.SetDestination(far);
+        // The twin stands on the first one's spot: it waits, then takes the route the first one's search keeps.
+        twin.SetDestination(far);
+        gone.SetDestination(far);
+        last.SetDestination(far);
+        Assert.Equal(4, s.WaitingToPlan);
+        gone.Enabled = false;
+
+        host.Step();
+        Assert.True(first.HasPath);
+        Assert.True(twin.HasPath);
+        Assert.False(twin.PathPending);
+        host.Step();
+        Assert.True(last.HasPath, "the queue moved past the twin and the switched-off agent");
+        Assert.False(gone.HasPath);
+        Assert.Equal(3, s.Searches);
+        Assert.Equal(0, s.WaitingToPlan);
+    }
 }
