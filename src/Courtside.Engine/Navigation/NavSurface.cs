@@ -31,6 +31,8 @@ public sealed class NavSurface
     private int stamp;
     // Connected regions per area mask, found on first use after a bake: unreachable goals fail at once.
     private readonly Dictionary<int, int[]> regions = new();
+    // Which cells each area mask may cross, for the search's inner loop; made again after a bake.
+    private readonly Dictionary<int, byte[]> passMaps = new();
     // The routes walked again and again (door to court, court to line, court to exit) are planned once per
     // bake and reused; a reused route is the same as a fresh plan, since both depend only on the grid.
     private readonly RouteCache routes = new();
@@ -186,6 +188,7 @@ public sealed class NavSurface
         float grow = agentRadius + CellSize * 0.5f;
         foreach (var shape in obstacles) Paint(shape, grow, NavAreas.NotWalkable);
         regions.Clear();
+        passMaps.Clear();
         routes.Clear();
         Version++;
     }
@@ -373,6 +376,7 @@ public sealed class NavSurface
             stamp = 1;
         }
         int ex = endCell % Width, ez = endCell / Width;
+        var pass = PassMap(mask);
         heapCount = 0;
         g[startCell] = 0f;
         parent[startCell] = -1;
@@ -386,35 +390,59 @@ public sealed class NavSurface
             closedStamp[cur] = stamp;
             int x = cur % Width, z = cur / Width;
             float cost = areaCost[areas[cur]];
-            for (int dz = -1; dz <= 1; dz++)
-            for (int dx = -1; dx <= 1; dx++)
+            // The eight neighbours in a fixed order (row below, own row, row above; west to east), which
+            // settles ties between equal paths. No corner cutting: a diagonal step needs both side cells free.
+            bool west = x > 0 && pass[cur - 1] != 0;
+            bool east = x < Width - 1 && pass[cur + 1] != 0;
+            if (z > 0 && pass[cur - Width] != 0)
             {
-                if (dx == 0 && dz == 0) continue;
-                int nx = x + dx, nz = z + dz;
-                if (!Passable(nx, nz, mask)) continue;
-                // No corner cutting: a diagonal step needs both side cells free.
-                if (dx != 0 && dz != 0 && (!Passable(x + dx, z, mask) || !Passable(x, z + dz, mask))) continue;
-                int n = nz * Width + nx;
-                if (closedStamp[n] == stamp) continue;
-                float step = (dx != 0 && dz != 0 ? Sqrt2 : 1f) * 0.5f * (cost + areaCost[areas[n]]);
-                float ng = g[cur] + step;
-                if (openStamp[n] == stamp)
-                {
-                    if (ng >= g[n]) continue;
-                    g[n] = ng;
-                    parent[n] = cur;
-                    Decrease(n, ng + Heuristic(nx, nz, ex, ez));
-                }
-                else
-                {
-                    openStamp[n] = stamp;
-                    g[n] = ng;
-                    parent[n] = cur;
-                    Push(n, ng + Heuristic(nx, nz, ex, ez));
-                }
+                if (west && pass[cur - Width - 1] != 0) Relax(cur, cur - Width - 1, x - 1, z - 1, Sqrt2, cost, ex, ez);
+                Relax(cur, cur - Width, x, z - 1, 1f, cost, ex, ez);
+                if (east && pass[cur - Width + 1] != 0) Relax(cur, cur - Width + 1, x + 1, z - 1, Sqrt2, cost, ex, ez);
+            }
+            if (west) Relax(cur, cur - 1, x - 1, z, 1f, cost, ex, ez);
+            if (east) Relax(cur, cur + 1, x + 1, z, 1f, cost, ex, ez);
+            if (z < Depth - 1 && pass[cur + Width] != 0)
+            {
+                if (west && pass[cur + Width - 1] != 0) Relax(cur, cur + Width - 1, x - 1, z + 1, Sqrt2, cost, ex, ez);
+                Relax(cur, cur + Width, x, z + 1, 1f, cost, ex, ez);
+                if (east && pass[cur + Width + 1] != 0) Relax(cur, cur + Width + 1, x + 1, z + 1, Sqrt2, cost, ex, ez);
             }
         }
         return 0;
+    }
+
+    /// <summary>One step of the search from a cell to a crossable neighbour <paramref name="n"/> at (nx, nz).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void Relax(int cur, int n, int nx, int nz, float length, float cost, int ex, int ez)
+    {
+        if (closedStamp[n] == stamp) return;
+        float step = length * 0.5f * (cost + areaCost[areas[n]]);
+        float ng = g[cur] + step;
+        if (openStamp[n] == stamp)
+        {
+            if (ng >= g[n]) return;
+            g[n] = ng;
+            parent[n] = cur;
+            Decrease(n, ng + Heuristic(nx, nz, ex, ez));
+        }
+        else
+        {
+            openStamp[n] = stamp;
+            g[n] = ng;
+            parent[n] = cur;
+            Push(n, ng + Heuristic(nx, nz, ex, ez));
+        }
+    }
+
+    /// <summary>1 per cell an agent with the mask may cross, 0 elsewhere; made on first use after a bake.</summary>
+    private byte[] PassMap(int mask)
+    {
+        if (passMaps.TryGetValue(mask, out var map)) return map;
+        map = new byte[areas.Length];
+        for (int c = 0; c < map.Length; c++) map[c] = Passable(c, mask) ? (byte)1 : (byte)0;
+        passMaps[mask] = map;
+        return map;
     }
 
     /// <summary>Region number per cell (0: not crossable) under a mask, by the same moves A* makes.</summary>

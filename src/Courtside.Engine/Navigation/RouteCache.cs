@@ -14,15 +14,17 @@ internal sealed class RouteCache
     public const int Slots = 256;
     /// <summary>Longer cell paths are not kept (the club's longest is a few hundred cells).</summary>
     public const int MaxCells = 512;
-    /// <summary>Routes with more corners are not kept.</summary>
-    public const int MaxCorners = 32;
+    /// <summary>Routes with more corners are not kept (so the corner store stays a small-object array).</summary>
+    public const int MaxCorners = 24;
 
     private readonly int[] cellStart = new int[Slots];
     private readonly int[] cellEnd = new int[Slots];
     private readonly int[] cellMask = new int[Slots];
     private readonly int[] cellLength = new int[Slots];
     private readonly long[] cellUsed = new long[Slots];
-    private readonly int[] cells = new int[Slots * MaxCells];
+    // One small array per slot rather than one large one: large arrays live in the large-object heap,
+    // whose collections are the costly ones.
+    private readonly int[][] cells = MakeCells();
 
     private readonly Vector2[] cornerFrom = new Vector2[Slots];
     private readonly Vector3[] cornerEnd = new Vector3[Slots];
@@ -32,6 +34,13 @@ internal sealed class RouteCache
     private readonly Vector3[] corners = new Vector3[Slots * MaxCorners];
 
     private long clock;
+
+    private static int[][] MakeCells()
+    {
+        var all = new int[Slots][];
+        for (int i = 0; i < Slots; i++) all[i] = new int[MaxCells];
+        return all;
+    }
 
     /// <summary>Forgets every route (the grid or a cost changed).</summary>
     public void Clear()
@@ -48,7 +57,7 @@ internal sealed class RouteCache
             int n = cellLength[i];
             if (n == 0 || cellStart[i] != start || cellEnd[i] != end || cellMask[i] != mask) continue;
             cellUsed[i] = ++clock;
-            Array.Copy(cells, i * MaxCells, path, 0, n);
+            Array.Copy(cells[i], path, n);
             return n;
         }
         return 0;
@@ -63,7 +72,7 @@ internal sealed class RouteCache
         cellMask[slot] = mask;
         cellLength[slot] = count;
         cellUsed[slot] = ++clock;
-        Array.Copy(path, 0, cells, slot * MaxCells, count);
+        Array.Copy(path, cells[slot], count);
     }
 
     /// <summary>Fills <paramref name="into"/> with the corners kept for this exact start point and end; false when none are.</summary>
