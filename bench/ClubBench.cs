@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Courtside.Engine.Audio;
+using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
@@ -30,6 +31,8 @@ internal static class ClubBench
     public static int Headless(int frames, int seed, string level = "club_1")
     {
         using var host = new HeadlessHost(rethrow: true);
+        // As the headless program: nothing draws, so no rig is posed.
+        RigPosing.Readers = PoseReaders.Nothing;
         var goals = Autopilot.DefaultGoals();
         var pilot = new Autopilot(goals);
         Rng.Seed(seed);

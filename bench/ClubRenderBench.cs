@@ -18,7 +18,9 @@ namespace Courtside.Bench;
 /// The engine's drawing against a bare raylib loop on the club's own draw pattern: the club is played to
 /// peak load, one frame's batches are copied, and then blocks of frames alternate between the engine
 /// (batching, culling and drawing the live scene) and a loop that issues the copied calls with the same
-/// shader, camera and antialiasing. Simulation is paused so both draw the same picture.
+/// shader, camera and antialiasing. Both sides draw the same whole picture: the bare loop draws the lines
+/// and trails, the world labels and the interface through the engine's own immediate-mode code, so what
+/// differs is only how the world's meshes reach the driver. Simulation is paused so both draw the same picture.
 /// </summary>
 internal static class ClubRenderBench
 {
@@ -52,25 +54,25 @@ internal static class ClubRenderBench
         atPeak &= club.IsPeak;
         runtime.RemoveSystem(renderer);
         var cam = Camera.Main!;
-        var (outlines, opaque, shadows, transparent) = Capture(renderer);
-        var bare = new BareLoop(renderer, cam, GraphicsSettings.Effective);
+        var (outlines, opaque, shadows, transparent, seeThrough) = Capture(renderer);
+        var bare = new BareLoop(renderer, cam, GraphicsSettings.Effective, runtime);
 
         var engineMs = new List<double>();
         var bareMs = new List<double>();
         var times = new double[framesPerBlock];
         // Untimed first round of each, so the rasterizer and the JIT settle.
         Block(() => renderer.Render(), times);
-        Block(() => bare.Frame(outlines, opaque, shadows, transparent), times);
+        Block(() => bare.Frame(outlines, opaque, shadows, transparent, seeThrough), times);
         for (int b = 0; b < blocks; b++)
         {
             engineMs.Add(Block(() => renderer.Render(), times));
-            bareMs.Add(Block(() => bare.Frame(outlines, opaque, shadows, transparent), times));
+            bareMs.Add(Block(() => bare.Frame(outlines, opaque, shadows, transparent, seeThrough), times));
         }
         bare.Dispose();
         runtime.AddSystem(renderer);
 
-        int calls = outlines.Count + opaque.Count + (shadows != null ? 1 : 0) + transparent.Count;
-        Console.WriteLine(string.Create(Inv, $"render: the club's draw pattern at {Screen.Width}x{Screen.Height}, {calls} draw calls ({renderer.DrawCalls} in the engine's last frame), antialiasing {GraphicsSettings.Effective}, renderer \"{GraphicsSettings.RendererName}\""));
+        int calls = outlines.Count + opaque.Count + (shadows != null ? 1 : 0) + transparent.Count + seeThrough.Count;
+        Console.WriteLine(string.Create(Inv, $"render: the club's draw pattern at {Screen.Width}x{Screen.Height}, {calls} mesh draw calls ({renderer.DrawCalls} in the engine's last frame) and on both sides the same lines, trails, world labels and interface, antialiasing {GraphicsSettings.Effective}, renderer \"{GraphicsSettings.RendererName}\""));
         Console.WriteLine(string.Create(Inv, $"  the picture: {(atPeak ? "the whole club at peak" : "NOT at peak")} ({club.Playing} of {club.CourtCount} courts playing, {club.LineCount} in line), {waited} frames after {PeakBench.WarmupFrames / 3600} game minutes"));
         Console.WriteLine(string.Create(Inv, $"  {blocks} interleaved blocks of {framesPerBlock} frames each, A = engine, B = bare raylib loop; per-block median frame time"));
         Console.WriteLine(string.Create(Inv, $"  engine: {Describe(engineMs)}"));
@@ -102,10 +104,10 @@ internal static class ClubRenderBench
         return sorted[sorted.Length / 2];
     }
 
-    private static (List<Call>, List<Call>, Call?, List<Call>) Capture(RaylibRenderSystem r)
+    private static (List<Call>, List<Call>, Call?, List<Call>, List<Call>) Capture(RaylibRenderSystem r)
     {
         var b = r.Batcher;
-        return (Copy(r, b.Outlines), Copy(r, b.Opaque), b.Shadows.Count > 0 ? Copy(r, b.Shadows) : null, Copy(r, b.Transparent));
+        return (Copy(r, b.Outlines), Copy(r, b.Opaque), b.Shadows.Count > 0 ? Copy(r, b.Shadows) : null, Copy(r, b.Transparent), Copy(r, b.SeeThrough));
     }
 
     private static List<Call> Copy(RaylibRenderSystem r, List<RenderBatch> batches)
@@ -137,10 +139,18 @@ internal static class ClubRenderBench
         private readonly int texelLoc;
         private readonly RenderTexture2D target;
         private readonly Texture2D white;
+        private readonly RaylibRenderSystem engine;
+        private readonly Camera cam;
+        private readonly Runtime runtime;
+        private readonly RenderRegistry registry;
 
-        public BareLoop(RaylibRenderSystem lighting, Camera cam, AntialiasMode mode)
+        public BareLoop(RaylibRenderSystem lighting, Camera cam, AntialiasMode mode, Runtime runtime)
         {
             this.mode = mode;
+            engine = lighting;
+            this.cam = cam;
+            this.runtime = runtime;
+            registry = RenderRegistry.Of(runtime);
             shader = LitShader.Load(LitShaderSource.InstancedVertex, instancedTransform: true);
             white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             camera = RaylibRenderSystem.ToRaylibCamera(cam);
@@ -157,7 +167,7 @@ internal static class ClubRenderBench
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         }
 
-        public unsafe void Frame(List<Call> outlines, List<Call> opaque, Call? shadows, List<Call> transparent)
+        public unsafe void Frame(List<Call> outlines, List<Call> opaque, Call? shadows, List<Call> transparent, List<Call> seeThrough)
         {
             Raylib.BeginDrawing();
             if (mode == AntialiasMode.Cheap) Raylib.BeginTextureMode(target);
@@ -180,7 +190,15 @@ internal static class ClubRenderBench
             Rlgl.DisableDepthMask();
             if (shadows != null) Draw(shadows);
             foreach (var c in transparent) Draw(c);
+            engine.DrawRibbons(cam, registry);
             Rlgl.DrawRenderBatchActive();
+            if (seeThrough.Count > 0)
+            {
+                Rlgl.DisableDepthTest();
+                foreach (var c in seeThrough) Draw(c);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthTest();
+            }
             Rlgl.EnableDepthMask();
             Raylib.EndMode3D();
             if (mode == AntialiasMode.Cheap)
@@ -193,6 +211,11 @@ internal static class ClubRenderBench
                     new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
                 Raylib.EndShaderMode();
             }
+            // The same labels and interface as the engine's frame, drawn by the same code.
+            RaylibRenderSystem.DrawLabels(cam, registry.LabelList);
+            var overlays = runtime.Overlays;
+            for (int i = 0; i < overlays.Count; i++) overlays[i].DrawOverlay();
+            runtime.DrawGui();
             Raylib.EndDrawing();
         }
 

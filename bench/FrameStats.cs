@@ -53,7 +53,7 @@ internal sealed class FrameStats(int capacity, string unit)
     {
         if (Count == 0) return "no frames";
         var fps = unit == "ms" ? string.Create(Inv, $" ({1000 / Median:F0} fps)") : "";
-        return string.Create(Inv, $"median {Median:F2} {unit}{fps}, p10 {Percentile(times, 10):F2}, p90 {Percentile(times, 90):F2}, p99 {Percentile(times, 99):F2}, mean {total / Count:F2} {unit}");
+        return string.Create(Inv, $"median {Median:F2} {unit}{fps}, p10 {Percentile(times, 10):F2}, p90 {Percentile(times, 90):F2}, p95 {Percentile(times, 95):F2}, p99 {Percentile(times, 99):F2}, max {times[^1]:F2}, mean {total / Count:F2} {unit}");
     }
 
     /// <summary>Game time runs at 1/60 s a frame: the cost of one second of play.</summary>

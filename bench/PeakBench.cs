@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
+using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Hosting;
 using Courtside.Engine.Input;
 using Courtside.Engine.Mathematics;
+using Courtside.Engine.Navigation;
 using Courtside.Game.Autopilot;
 using Courtside.Game.Foundation.Resources;
 
@@ -26,6 +28,8 @@ internal static class PeakBench
     public static int Headless(int frames, int seed, string level = "club_1")
     {
         using var host = new HeadlessHost(rethrow: true);
+        // As the headless program: nothing draws, so no rig is posed.
+        RigPosing.Readers = PoseReaders.Nothing;
         var pilot = new Autopilot(PeakClub.Goals(0));
         Rng.Seed(seed);
         var club = PeakClub.Build(host.Runtime, new AutopilotInputSource(new ScriptedInputSource(), pilot), pilot, level: level);
@@ -43,6 +47,8 @@ internal static class PeakBench
                 var name = who.GetType().Name;
                 sources[name] = sources.GetValueOrDefault(name) + bytes;
             };
+        var nav = NavSurface.Current;
+        long asked = nav?.PathsAsked ?? 0, reused = nav?.PathsReused ?? 0, cellsReused = nav?.CellPathsReused ?? 0, searches = nav?.Searches ?? 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
@@ -86,6 +92,8 @@ internal static class PeakBench
         Console.WriteLine(string.Create(Inv, $"  all frames, per frame: {all.Frame()}; per game second {all.PerGameSecond()}"));
         Console.WriteLine(string.Create(Inv, $"  all frames, trigger tracking: {all.Triggers(triggers)}; physics: {all.PerStep()}"));
         Console.WriteLine(string.Create(Inv, $"  all frames, allocation: {all.Allocation()} (thread total {allocated})"));
+        if (nav != null)
+            Console.WriteLine(string.Create(Inv, $"  paths: {nav.PathsAsked - asked} asked, {nav.PathsReused - reused} reused whole, {nav.CellPathsReused - cellsReused} from kept cells, {nav.Searches - searches} searched, {nav.PlansDeferred} put off to a later frame"));
         Console.WriteLine(string.Create(Inv, $"  balls fed: {club.Feeder.Delivered}; exceptions: {host.Runtime.ExceptionCount}; peak resident memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB"));
         return 0;
     }

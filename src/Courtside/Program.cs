@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Courtside;
+using Courtside.Engine.Animation;
 using Courtside.Engine.Audio;
 using Courtside.Engine.Core;
 using Courtside.Engine.Haptics;
@@ -120,6 +121,8 @@ internal static class App
     private static int RunHeadless(CommandLineOptions options, LevelData level, AssetCatalog assets)
     {
         using var host = new HeadlessHost(rethrow: false);
+        // Nothing draws, so nothing reads the characters' poses: their clips run and fire events unposed.
+        RigPosing.Readers = PoseReaders.Nothing;
         var runtime = host.Runtime;
         var bot = new AutoplayBot(options.Autoplay);
         var input = new InputSystem(bot.Wrap(new ScriptedInputSource()), runtime);

@@ -28,6 +28,9 @@ public class Animator : Component
     private RuntimeAnimatorController? controller;
     private HumanoidRig? rig;
     private bool rigSearched;
+    // Spreads the poses of rigs out of view over the frames. Per thread, as the runtime they run in.
+    [ThreadStatic] private static int nextSerial;
+    private readonly int serial = nextSerial++;
 
     /// <summary>Playback rate of every layer.</summary>
     public float Speed { get; set; } = 1f;
@@ -234,12 +237,26 @@ public class Animator : Component
 
     // ---- evaluation ----
 
-    protected internal override void OnAnimate() => Evaluate(Time.DeltaTime);
+    protected internal override void OnAnimate()
+    {
+        if (!AdvanceClips(Time.DeltaTime)) return;
+        var r = Rig;
+        // Only drawing reads the pose: off screen it is laid now and then, headless never (see RigPosing).
+        if (r != null && RigPosing.Wants(r, serial, Time.FrameCount)) PoseRig(r);
+    }
 
     /// <summary>Advances every layer by the delta (scaled by <see cref="Speed"/>), fires events and poses the rig.</summary>
     public void Evaluate(float deltaTime)
     {
-        if (controller == null || layers.Count == 0) return;
+        if (!AdvanceClips(deltaTime)) return;
+        var r = Rig;
+        if (r != null) PoseRig(r);
+    }
+
+    /// <summary>Moves the clips on, takes transitions, fires events and applies root motion; false without a controller.</summary>
+    private bool AdvanceClips(float deltaTime)
+    {
+        if (controller == null || layers.Count == 0) return false;
         float dt = deltaTime * Speed;
         Vector3 rootVelocity = Vector3.Zero;
         for (int i = 0; i < layers.Count; i++)
@@ -251,8 +268,7 @@ public class Animator : Component
         }
         if (ApplyRootMotion && dt != 0f && rootVelocity != Vector3.Zero)
             Transform.Position += Vector3.Transform(rootVelocity * dt, Transform.Rotation);
-        var r = Rig;
-        if (r != null) PoseRig(r);
+        return true;
     }
 
     private void CheckTransitions(AnimatorLayerRuntime l)

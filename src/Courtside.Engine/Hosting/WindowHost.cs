@@ -1,3 +1,4 @@
+using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Raylib_cs;
@@ -183,6 +184,7 @@ public sealed class WindowHost : IDisposable
         closed = true;
         PictureBooth.IsAvailable = false;
         PictureBooth.Clear();
+        RigPosing.Reset();
         try { WindowClosing?.Invoke(); }
         finally
         {

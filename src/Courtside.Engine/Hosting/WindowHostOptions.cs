@@ -9,7 +9,10 @@ public sealed class WindowHostOptions
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Resizable { get; set; } = true;
-    /// <summary>The antialiasing to start with; null follows the renderer (a screen-space pass on software GL, multisampling on hardware).</summary>
+    /// <summary>
+    /// The antialiasing to start with; null follows the graphics driver (<see cref="GraphicsSettings.DefaultFor"/>):
+    /// 4x multisampling on graphics hardware (the window is made again with it), none on a software rasterizer.
+    /// </summary>
     public AntialiasMode? Antialiasing { get; set; }
     public bool VSync { get; set; }
     /// <summary>Start in borderless full-screen.</summary>

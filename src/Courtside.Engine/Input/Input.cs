@@ -16,6 +16,7 @@ public static class Input
     public static bool GetKey(Key key) => Current.GetKey(key);
     public static bool GetKeyDown(Key key) => Current.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => Current.GetKeyUp(key);
+    public static bool AnyPressed => Current.AnyPressed;
 
     /// <summary>Pointer in window pixels, origin top-left, y down.</summary>
     public static Vector2 PointerPosition => Current.PointerPosition;

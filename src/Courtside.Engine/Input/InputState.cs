@@ -84,6 +84,18 @@ public sealed class InputState
     public int PointerEdgeCount => pointerEdgeCount;
     public bool GetPointerEdge(int i) => pointerEdges[i];
 
+    /// <summary>Any key, gamepad button or pointer press this frame (consumed keys included: nothing has taken them yet).</summary>
+    public bool AnyPressed
+    {
+        get
+        {
+            if (PointerPressed) return true;
+            for (int i = 0; i < KeyCount; i++) if (pressCount[i] > 0) return true;
+            for (int i = 0; i < PadButtonCount; i++) if (padPressed[i]) return true;
+            return false;
+        }
+    }
+
     /// <summary>Sets the stick from raw axes (x right, y up), removing the dead zone and rescaling the rest to 0..1.</summary>
     public void SetStickRaw(Vector2 raw)
     {

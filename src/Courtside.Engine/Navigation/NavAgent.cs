@@ -62,8 +62,12 @@ public class NavAgent : Component
 
     public Vector3 Velocity { get; private set; }
     public bool HasPath => corners.Count > 0;
-    /// <summary>Paths are found at once, so one is never pending.</summary>
-    public bool PathPending => false;
+    /// <summary>Waiting for its turn to search (the surface runs a few searches a frame); it stands meanwhile.</summary>
+    public bool PathPending => WaitsToPlan;
+    /// <summary>In the surface's queue of agents waiting to plan.</summary>
+    internal bool WaitsToPlan { get; set; }
+    /// <summary>The last frame it asked the surface for a turn.</summary>
+    internal int AskedFrame { get; set; }
     public IReadOnlyList<Vector3> Corners => corners;
     /// <summary>The corner currently walked towards.</summary>
     public Vector3 SteeringTarget => cornerIndex < corners.Count ? corners[cornerIndex] : Transform.Position;
@@ -110,7 +114,17 @@ public class NavAgent : Component
         pathSurface = surface;
         pathVersion = surface.Version;
         cornerIndex = 0;
-        bool ok = surface.CalculatePath(Transform.Position, destination, AreaMask, corners);
+        var result = surface.Plan(Transform.Position, destination, AreaMask, corners, this);
+        if (result == PlanResult.Deferred)
+        {
+            // Its turn comes in a later frame; until then it stands rather than walk on toward the old place.
+            needsPath = true;
+            lastPlanOk = true;
+            return true;
+        }
+        // Planned (perhaps from a route another agent's search kept): no longer waiting for a turn.
+        WaitsToPlan = false;
+        bool ok = result == PlanResult.Found;
         lastPlanOk = ok;
         if (!ok) return false;
         // The first corner is where the agent stands (or the walkable cell it is pulled back to).
@@ -120,6 +134,7 @@ public class NavAgent : Component
 
     public void ResetPath()
     {
+        WaitsToPlan = false;
         corners.Clear();
         cornerIndex = 0;
         hasDestination = false;
@@ -163,6 +178,7 @@ public class NavAgent : Component
 
     protected internal override void OnDeactivated()
     {
+        WaitsToPlan = false;
         Velocity = Vector3.Zero;
         currentSpeed = 0f;
         walking = false;

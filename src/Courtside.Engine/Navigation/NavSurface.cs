@@ -31,6 +31,11 @@ public sealed class NavSurface
     private int stamp;
     // Connected regions per area mask, found on first use after a bake: unreachable goals fail at once.
     private readonly Dictionary<int, int[]> regions = new();
+    // Which cells each area mask may cross, for the search's inner loop; made again after a bake.
+    private readonly Dictionary<int, byte[]> passMaps = new();
+    // The routes walked again and again (door to court, court to line, court to exit) are planned once per
+    // bake and reused; a reused route is the same as a fresh plan, since both depend only on the grid.
+    private readonly RouteCache routes = new();
 
     public NavSurface(float minX, float minZ, float maxX, float maxZ, float cellSize = 0.25f, float height = 0f)
     {
@@ -103,7 +108,73 @@ public sealed class NavSurface
     }
 
     /// <summary>Path cost per unit length in an area (at least 1; 1 unless set).</summary>
-    public void SetAreaCost(int area, float cost) => areaCost[area] = MathF.Max(1f, cost);
+    public void SetAreaCost(int area, float cost)
+    {
+        areaCost[area] = MathF.Max(1f, cost);
+        routes.Clear();
+    }
+
+    /// <summary>
+    /// Searches the agents may run in one frame; the others wait their turn, in the order they asked. Routes
+    /// answered from the kept ones cost next to nothing and never wait.
+    /// </summary>
+    public const int DefaultSearchesPerFrame = 6;
+
+    /// <summary>Searches agents may run in one frame (at least 1).</summary>
+    public int SearchesPerFrame { get; set; } = DefaultSearchesPerFrame;
+
+    private int planFrame = -1;
+    private int plansLeft;
+    private readonly Queue<NavAgent> waiting = new(64);
+
+    /// <summary>Agents waiting for a turn to plan.</summary>
+    public int WaitingToPlan => waiting.Count;
+
+    /// <summary>Plans put off to a later frame since the surface was made.</summary>
+    public long PlansDeferred { get; private set; }
+
+    /// <summary>
+    /// Whether the agent may search this frame. A refused agent joins the queue (once) and asks again next
+    /// frame; those who waited longest go first, so a crowd given new places together is served in turn.
+    /// </summary>
+    internal bool TakePlanTurn(NavAgent agent)
+    {
+        int frame = Time.FrameCount;
+        if (frame != planFrame)
+        {
+            planFrame = frame;
+            plansLeft = Math.Max(1, SearchesPerFrame);
+        }
+        agent.AskedFrame = frame;
+        // Entries of agents that planned some other way, stopped wanting to, or no longer ask (each waiting
+        // agent asks every frame) are dropped, so none of them holds the queue up.
+        while (waiting.Count > 0 && (!waiting.Peek().WaitsToPlan || waiting.Peek().AskedFrame < frame - 1))
+            waiting.Dequeue().WaitsToPlan = false;
+        bool turn = plansLeft > 0 && (waiting.Count == 0 || waiting.Peek() == agent);
+        if (!turn)
+        {
+            if (!agent.WaitsToPlan)
+            {
+                agent.WaitsToPlan = true;
+                waiting.Enqueue(agent);
+                PlansDeferred++;
+            }
+            return false;
+        }
+        plansLeft--;
+        if (waiting.Count > 0 && waiting.Peek() == agent) waiting.Dequeue();
+        agent.WaitsToPlan = false;
+        return true;
+    }
+
+    /// <summary>Paths asked for since the surface was made: all of them, and those answered from the kept routes.</summary>
+    public long PathsAsked { get; private set; }
+    /// <summary>Paths whose corners were reused whole: the same start point and end as a kept route.</summary>
+    public long PathsReused { get; private set; }
+    /// <summary>Paths whose cells were reused (no search), straightened again from their own start point.</summary>
+    public long CellPathsReused { get; private set; }
+    /// <summary>Searches run (the paths neither kept route could answer).</summary>
+    public long Searches { get; private set; }
 
     /// <summary>
     /// Fills the grid: every cell walkable, then the marked areas, then the obstacles grown by the agent
@@ -117,6 +188,8 @@ public sealed class NavSurface
         float grow = agentRadius + CellSize * 0.5f;
         foreach (var shape in obstacles) Paint(shape, grow, NavAreas.NotWalkable);
         regions.Clear();
+        passMaps.Clear();
+        routes.Clear();
         Version++;
     }
 
@@ -230,11 +303,19 @@ public sealed class NavSurface
     /// destination cannot be reached.
     /// </summary>
     public bool CalculatePath(Vector3 from, Vector3 to, int areaMask, List<Vector3> corners)
+        => Plan(from, to, areaMask, corners, null) == PlanResult.Found;
+
+    /// <summary>
+    /// As <see cref="CalculatePath"/>, for an agent that takes its turn: when a search is needed and the
+    /// frame's searches are spent, the agent is queued and <see cref="PlanResult.Deferred"/> comes back.
+    /// </summary>
+    internal PlanResult Plan(Vector3 from, Vector3 to, int areaMask, List<Vector3> corners, NavAgent? asker)
     {
         corners.Clear();
+        PathsAsked++;
         float snap = MathF.Max(DestinationSnapDistance, CellSize);
-        if (!Sample(new Vector3(from.X, Height, from.Z), snap, areaMask, out var startHit)) return false;
-        if (!Sample(new Vector3(to.X, Height, to.Z), snap, areaMask, out var endHit)) return false;
+        if (!Sample(new Vector3(from.X, Height, from.Z), snap, areaMask, out var startHit)) return PlanResult.Unreachable;
+        if (!Sample(new Vector3(to.X, Height, to.Z), snap, areaMask, out var endHit)) return PlanResult.Unreachable;
         var start = startHit.position;
         var end = endHit.position;
         TryGetCell(start, out int sx, out int sz);
@@ -242,9 +323,23 @@ public sealed class NavSurface
         int startCell = sz * Width + sx, endCell = ez * Width + ex;
 
         var region = Regions(areaMask);
-        if (region[startCell] != region[endCell]) return false;
-        int count = FindCells(startCell, endCell, areaMask);
-        if (count == 0) return false;
+        if (region[startCell] != region[endCell]) return PlanResult.Unreachable;
+        // The whole route depends on nothing but the start point, the end point, the mask and the grid.
+        if (routes.TryGetCorners(from.X, from.Z, end, areaMask, corners))
+        {
+            PathsReused++;
+            return PlanResult.Found;
+        }
+        int count = routes.TryGetCells(startCell, endCell, areaMask, rawPath);
+        if (count > 0) CellPathsReused++;
+        else
+        {
+            if (asker != null && !TakePlanTurn(asker)) return PlanResult.Deferred;
+            count = FindCells(startCell, endCell, areaMask);
+            if (count == 0) return PlanResult.Unreachable;
+            Searches++;
+            routes.KeepCells(startCell, endCell, areaMask, rawPath, count);
+        }
 
         // From the actual positions when they sit on walkable cells.
         var first = IsWalkable(from, areaMask) ? new Vector3(from.X, Height, from.Z) : start;
@@ -260,7 +355,8 @@ public sealed class NavSurface
             anchor = corner;
         }
         if (Vector3.DistanceSquared(corners[^1], end) > 1e-10f || corners.Count == 1) corners.Add(end);
-        return true;
+        routes.KeepCorners(from.X, from.Z, end, areaMask, corners);
+        return PlanResult.Found;
     }
 
     private Vector3 CellCenterOf(int cell) => CellCenter(cell % Width, cell / Width);
@@ -280,6 +376,7 @@ public sealed class NavSurface
             stamp = 1;
         }
         int ex = endCell % Width, ez = endCell / Width;
+        var pass = PassMap(mask);
         heapCount = 0;
         g[startCell] = 0f;
         parent[startCell] = -1;
@@ -293,35 +390,59 @@ public sealed class NavSurface
             closedStamp[cur] = stamp;
             int x = cur % Width, z = cur / Width;
             float cost = areaCost[areas[cur]];
-            for (int dz = -1; dz <= 1; dz++)
-            for (int dx = -1; dx <= 1; dx++)
+            // The eight neighbours in a fixed order (row below, own row, row above; west to east), which
+            // settles ties between equal paths. No corner cutting: a diagonal step needs both side cells free.
+            bool west = x > 0 && pass[cur - 1] != 0;
+            bool east = x < Width - 1 && pass[cur + 1] != 0;
+            if (z > 0 && pass[cur - Width] != 0)
             {
-                if (dx == 0 && dz == 0) continue;
-                int nx = x + dx, nz = z + dz;
-                if (!Passable(nx, nz, mask)) continue;
-                // No corner cutting: a diagonal step needs both side cells free.
-                if (dx != 0 && dz != 0 && (!Passable(x + dx, z, mask) || !Passable(x, z + dz, mask))) continue;
-                int n = nz * Width + nx;
-                if (closedStamp[n] == stamp) continue;
-                float step = (dx != 0 && dz != 0 ? Sqrt2 : 1f) * 0.5f * (cost + areaCost[areas[n]]);
-                float ng = g[cur] + step;
-                if (openStamp[n] == stamp)
-                {
-                    if (ng >= g[n]) continue;
-                    g[n] = ng;
-                    parent[n] = cur;
-                    Decrease(n, ng + Heuristic(nx, nz, ex, ez));
-                }
-                else
-                {
-                    openStamp[n] = stamp;
-                    g[n] = ng;
-                    parent[n] = cur;
-                    Push(n, ng + Heuristic(nx, nz, ex, ez));
-                }
+                if (west && pass[cur - Width - 1] != 0) Relax(cur, cur - Width - 1, x - 1, z - 1, Sqrt2, cost, ex, ez);
+                Relax(cur, cur - Width, x, z - 1, 1f, cost, ex, ez);
+                if (east && pass[cur - Width + 1] != 0) Relax(cur, cur - Width + 1, x + 1, z - 1, Sqrt2, cost, ex, ez);
+            }
+            if (west) Relax(cur, cur - 1, x - 1, z, 1f, cost, ex, ez);
+            if (east) Relax(cur, cur + 1, x + 1, z, 1f, cost, ex, ez);
+            if (z < Depth - 1 && pass[cur + Width] != 0)
+            {
+                if (west && pass[cur + Width - 1] != 0) Relax(cur, cur + Width - 1, x - 1, z + 1, Sqrt2, cost, ex, ez);
+                Relax(cur, cur + Width, x, z + 1, 1f, cost, ex, ez);
+                if (east && pass[cur + Width + 1] != 0) Relax(cur, cur + Width + 1, x + 1, z + 1, Sqrt2, cost, ex, ez);
             }
         }
         return 0;
+    }
+
+    /// <summary>One step of the search from a cell to a crossable neighbour <paramref name="n"/> at (nx, nz).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void Relax(int cur, int n, int nx, int nz, float length, float cost, int ex, int ez)
+    {
+        if (closedStamp[n] == stamp) return;
+        float step = length * 0.5f * (cost + areaCost[areas[n]]);
+        float ng = g[cur] + step;
+        if (openStamp[n] == stamp)
+        {
+            if (ng >= g[n]) return;
+            g[n] = ng;
+            parent[n] = cur;
+            Decrease(n, ng + Heuristic(nx, nz, ex, ez));
+        }
+        else
+        {
+            openStamp[n] = stamp;
+            g[n] = ng;
+            parent[n] = cur;
+            Push(n, ng + Heuristic(nx, nz, ex, ez));
+        }
+    }
+
+    /// <summary>1 per cell an agent with the mask may cross, 0 elsewhere; made on first use after a bake.</summary>
+    private byte[] PassMap(int mask)
+    {
+        if (passMaps.TryGetValue(mask, out var map)) return map;
+        map = new byte[areas.Length];
+        for (int c = 0; c < map.Length; c++) map[c] = Passable(c, mask) ? (byte)1 : (byte)0;
+        passMaps[mask] = map;
+        return map;
     }
 
     /// <summary>Region number per cell (0: not crossable) under a mask, by the same moves A* makes.</summary>

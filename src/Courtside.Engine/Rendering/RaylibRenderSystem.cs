@@ -1,4 +1,5 @@
 using System.Numerics;
+using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Raylib_cs;
@@ -192,6 +193,9 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
     {
         Batcher.Begin();
         frustum.Set(cam, Screen.Aspect);
+        // Rigs out of this view are posed less often from the next frame on.
+        if (Culling) RigPosing.SeenThrough(frustum);
+        else RigPosing.Readers = PoseReaders.Everything;
         Batcher.AddMeshRenderers(registry.MeshList, Culling ? frustum : null);
         Batcher.AddSprites(registry.SpriteList, cam.ViewRotation);
         Batcher.AddParticles(registry.ParticleList);
@@ -380,7 +384,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
     private float[] ribbonWidths = new float[256];
     private Color[] ribbonColors = new Color[256];
 
-    private void DrawRibbons(Camera cam, RenderRegistry registry)
+    internal void DrawRibbons(Camera cam, RenderRegistry registry)
     {
         var lines = registry.LineList;
         var trails = registry.TrailList;
@@ -468,7 +472,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
     };
 
-    private static void DrawLabels(Camera cam, List<TextLabel3D> labels)
+    internal static void DrawLabels(Camera cam, List<TextLabel3D> labels)
     {
         if (labels.Count == 0) return;
         float tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * MathUtil.Deg2Rad);

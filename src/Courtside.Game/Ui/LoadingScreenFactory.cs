@@ -50,7 +50,9 @@ public static class LoadingScreenFactory
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
 
-        var loading = root.AddComponent(new Loading { loadingBar = fill });
+        // A player who has played before (progress in the store) may skip the wait once the club is built.
+        bool returning = Prefs.HasKey(assets.Cash.PrefsKey) || Prefs.HasKey(assets.LevelNumber.PrefsKey);
+        var loading = root.AddComponent(new Loading { loadingBar = fill, skippable = returning });
         loading.onLoaded = () =>
         {
             root.Destroy();

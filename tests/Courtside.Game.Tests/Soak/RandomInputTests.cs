@@ -14,10 +14,10 @@ using Courtside.Game.Logistics;
 namespace Courtside.Game.Tests.Soak;
 
 /// <summary>
-/// An hour of random input through the input layer (presses, drags, releases, keys, gamepad sticks, window
-/// resizes, pause toggles) with the bot off: nothing throws and no rule of the club breaks.
+/// Random input through the input layer (presses, drags, releases, keys, gamepad sticks, window resizes,
+/// pause toggles) with the bot off: nothing throws and no rule of the club breaks. Ten minutes in every test
+/// run, an hour in the long soak (<c>dotnet test --filter Category=Soak</c>).
 /// </summary>
-[Trait("Category", "Soak")]
 public sealed class RandomInputTests : IDisposable
 {
     private readonly ClubFixture fixture = new();
@@ -44,7 +44,13 @@ public sealed class RandomInputTests : IDisposable
     private static readonly Key[] Keys = { Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.Enter, Key.Escape };
 
     [Fact]
-    public void AnHourOfRandomInputBreaksNothing()
+    public void TenMinutesOfRandomInputBreakNothing() => Play(minutes: 10);
+
+    [Fact]
+    [Trait("Category", "Soak")]
+    public void AnHourOfRandomInputBreaksNothing() => Play(minutes: 60);
+
+    private void Play(int minutes)
     {
         var rng = new Random(20261224);
         var summary = RunSummary.Begin();
@@ -54,7 +60,7 @@ public sealed class RandomInputTests : IDisposable
         int actions = 0;
         float walked = 0f;
         var last = Vector3.Zero;
-        const int frames = 60 * 3600;
+        int frames = 60 * 60 * minutes;
         for (int frame = 0; frame < frames; frame++)
         {
             if (rng.Next(6) == 0)
@@ -88,10 +94,10 @@ public sealed class RandomInputTests : IDisposable
             }
         }
         Assert.Equal(0, host.Runtime.ExceptionCount);
-        Assert.True(actions > 30000);
-        // The hour was mostly play, not pause, and the random stick really walked the club.
-        Assert.True(Time.Now > 1800f, $"only {Time.Now} s of game time passed");
-        Assert.True(walked > 500f, $"the character walked only {walked} units");
+        Assert.True(actions > frames / 7, $"only {actions} actions");
+        // The time was mostly play, not pause, and the random stick really walked the club.
+        Assert.True(Time.Now > 30f * minutes, $"only {Time.Now} s of game time passed");
+        Assert.True(walked > 8f * minutes, $"the character walked only {walked} units");
     }
 
     /// <summary>The body's centre lies inside a solid that does not move.</summary>

@@ -8,10 +8,11 @@ using Courtside.Game.Tests.Autopilot;
 namespace Courtside.Game.Tests.Soak;
 
 /// <summary>
-/// Ten game hours of bot play on the whole club with every unlock bought: no exception, no money made or lost,
-/// no growing heap or pool, and no customer stuck on the way.
+/// Bot play on the whole club with every unlock bought: no exception, no money made or lost, no growing heap
+/// or pool, no customer stuck on the way, and every court played. Two game hours in every test run (enough for
+/// every court's matches and for a pool that grows by one per visit to show); ten in the long soak
+/// (<c>dotnet test --filter Category=Soak</c>).
 /// </summary>
-[Trait("Category", "Soak")]
 // Alone: its heap check weighs the whole process's heap, which tests beside it would fill.
 [Collection(SerialCollection.Name)]
 public sealed class SoakTests
@@ -29,14 +30,20 @@ public sealed class SoakTests
     }
 
     [Fact]
-    public void TenGameHoursOnTheWholeClubStayBalancedBoundedAndUnstuck()
+    public void TwoGameHoursOnTheWholeClubStayBalancedBoundedAndUnstuck() => Soak(hours: 2, settledAt: 1800);
+
+    [Fact]
+    [Trait("Category", "Soak")]
+    public void TenGameHoursOnTheWholeClubStayBalancedBoundedAndUnstuck() => Soak(hours: 10, settledAt: 3600);
+
+    /// <summary>Plays <paramref name="hours"/>; heap and pools are measured from <paramref name="settledAt"/> seconds, once every court has filled them.</summary>
+    private static void Soak(int hours, int settledAt)
     {
-        const int hours = 10;
         using var club = new BotClub(EverythingBought());
         var summary = RunSummary.Begin();
         var stuck = new StuckWatch();
-        long heapAfterFirstHour = 0;
-        var poolsAfterFirstHour = new Dictionary<Pool, int>();
+        long heapSettled = 0;
+        var poolsSettled = new Dictionary<Pool, int>();
 
         for (int second = 1; second <= hours * 3600; second++)
         {
@@ -44,10 +51,10 @@ public sealed class SoakTests
             stuck.Check(club, second);
             if (second % 600 == 0)
                 Assert.True(summary.Balanced, $"money identities broken after {second} s");
-            if (second == 3600)
+            if (second == settledAt)
             {
-                heapAfterFirstHour = GC.GetTotalMemory(forceFullCollection: true);
-                foreach (var p in Pool.All) poolsAfterFirstHour[p] = p.CreatedCount;
+                heapSettled = GC.GetTotalMemory(forceFullCollection: true);
+                foreach (var p in Pool.All) poolsSettled[p] = p.CreatedCount;
             }
         }
 
@@ -55,10 +62,10 @@ public sealed class SoakTests
         Assert.True(summary.Balanced);
         Assert.True(Courtside.Game.Economy.EconomyLedger.Current.CustomersServed > 100 * hours, $"only {Courtside.Game.Economy.EconomyLedger.Current.CustomersServed} served");
         var heap = GC.GetTotalMemory(forceFullCollection: true);
-        Assert.True(heap <= heapAfterFirstHour * 1.1, $"heap grew from {heapAfterFirstHour} to {heap} bytes");
+        Assert.True(heap <= heapSettled * 1.1, $"heap grew from {heapSettled} to {heap} bytes");
         foreach (var p in Pool.All)
         {
-            var before = poolsAfterFirstHour.GetValueOrDefault(p);
+            var before = poolsSettled.GetValueOrDefault(p);
             Assert.True(p.CreatedCount <= before + 2 + before / 10, $"{p.SceneObject.Name} grew from {before} to {p.CreatedCount}");
         }
         Assert.True(stuck.Worst.Seconds <= 60, $"a customer stayed {stuck.Worst.Seconds} s in {stuck.Worst.State}");

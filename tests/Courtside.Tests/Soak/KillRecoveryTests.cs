@@ -8,8 +8,8 @@ namespace Courtside.Tests.Soak;
 /// <summary>
 /// The game killed with SIGKILL at random moments of bot play resumes from its save with nothing it had saved
 /// lost: the money it holds (balance, pile, paid into unlocks) never goes back, and what was bought or done stays.
+/// It has no long form, so it runs with every test run.
 /// </summary>
-[Trait("Category", "Soak")]
 public sealed class KillRecoveryTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "courtside-kill-" + Guid.NewGuid().ToString("N"));
