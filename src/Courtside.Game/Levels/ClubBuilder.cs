@@ -77,8 +77,10 @@ public static class ClubBuilder
         TopBarFactory.BuildLevelBadge();
         TopBarFactory.BuildCapacity(canvas);
         hud.AddComponent(new LevelBadgeFeeder { unlockers = new List<Unlocker>(unlocks.Unlockers.Values) });
-        TutorialBuilder.Build(scene, level.tutorial, unlocks, character.Transform, canvas, sports);
+        TutorialBuilder.BuildHud(canvas);
         ProgressionBuilder.Build(level.progression, courts, unlocks.Get(level.progression.court), character, canvas, assets);
+        // After the progression: the upgrade step points at its station and reads its page.
+        TutorialBuilder.Build(scene, level.tutorial, unlocks, character.Transform, null, sports);
         if (DevShortcuts.Enabled) DevOverlayFactory.Build(canvas);
         PlayableMatchDisplayFactory.Build(canvas);
         HudFactory.AddLabelKeepOut(canvas);
