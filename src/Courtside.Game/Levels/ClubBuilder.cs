@@ -87,8 +87,7 @@ public static class ClubBuilder
         // Built before the gear menu so the gear stays on top of the dimmed screen and works while paused.
         var pause = PauseMenuFactory.Build(canvas, assets.Audio);
         var settings = SettingsMenuFactory.Build(canvas, assets.Audio);
-        var gear = SettingsMenuFactory.Gear(canvas);
-        if (gear != null) pause.openSettings = gear.Press;
+        pause.settings = settings;
         var saveNotice = SaveProblemNotice.Build(canvas);
         ReadProblemNotice.Build(canvas, saveNotice);
         PoolSizes.ReserveCourtRoom(scene, level);
