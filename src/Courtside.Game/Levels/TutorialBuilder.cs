@@ -39,7 +39,23 @@ public static class TutorialBuilder
             manager.tutorialSteps.Add(step);
             made[s.kind] = step;
         }
+        BuildNextThing(scene, unlocks, character);
         return manager;
+    }
+
+    /// <summary>The quiet pointer that takes over once the tutorial has nothing to show.</summary>
+    private static NextThingPointer BuildNextThing(Scene scene, UnlockChain unlocks, Transform character)
+    {
+        var icon = TutorialFactory.BuildNextThingIcon();
+        return new SceneObject("NextThing").AddComponent(new NextThingPointer
+        {
+            character = character,
+            machine = scene.FindFirst<BallProducerStation>(includeInactive: true)?.Transform,
+            unlockers = new List<Unlocker>(unlocks.Unlockers.Values),
+            upgradeStation = scene.FindFirst<UpgradeStation>(includeInactive: true),
+            upgradePage = scene.FindFirst<UpgradePageHandler>(includeInactive: true),
+            icon = icon,
+        });
     }
 
     private static TutorialBase? Make(Scene scene, TutorialStepData s, UnlockChain unlocks, Transform character, TutorialManager manager,

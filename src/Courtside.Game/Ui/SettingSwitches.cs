@@ -18,6 +18,7 @@ public static class SettingSwitches
     public const string RumbleKey = "vibration";
     public const string SfxKey = "sfx";
     public const string CharacterSoundsMuteKey = "Soundplayerprefs";
+    public const string NextThingKey = "NextThingPointer";
 
     /// <summary>The game's pulses: off, no vibration is asked for at all.</summary>
     public static bool IsVibrationOn
@@ -55,6 +56,13 @@ public static class SettingSwitches
     {
         get => Prefs.GetBool(CharacterSoundsMuteKey, false);
         set => Prefs.SetBool(CharacterSoundsMuteKey, value);
+    }
+
+    /// <summary>The "next thing" pointer after the tutorial: off, nothing points the way once the tutorial is done.</summary>
+    public static bool IsNextThingOn
+    {
+        get => Prefs.GetBool(NextThingKey, true);
+        set => Prefs.SetBool(NextThingKey, value);
     }
 
     public static void Apply(Runtime runtime)

@@ -10,7 +10,7 @@ namespace Courtside.Game.Ui;
 
 /// <summary>
 /// Builds the settings interface on a canvas: a gear in the top-right corner that opens a panel with the sound
-/// and rumble switches and an expanding section with the effects, character-sound and smoothing rows. The pause
+/// and rumble switches and an expanding section with the effects, character-sound, next-goal pointer and smoothing rows. The pause
 /// panel opens the same panel. Also builds the scene's audio objects. Every button clicks audibly.
 /// </summary>
 public static class SettingsMenuFactory
@@ -155,6 +155,10 @@ public static class SettingsMenuFactory
         var mute = new MuteBtn { muteSprite = SettingsIcons.SoundOff, unMuteSprite = SettingsIcons.SoundOn };
         var muteRow = Switch(items, list, ItemHeight, itemWidth, "CharacterSoundsRow", "Character sounds", SettingsIcons.SoundOn, mute.OnClick, click, out mute.muteImage);
         muteRow.SceneObject.AddComponent(mute);
+
+        var pointer = new NextThingSettingBtn { onSprite = SettingsIcons.PointerOn, offSprite = SettingsIcons.PointerOff };
+        var pointerRow = Switch(items, list, ItemHeight, itemWidth, "NextThingRow", "Next goal pointer", SettingsIcons.PointerOn, pointer.OnClick, click, out pointer.image);
+        pointerRow.SceneObject.AddComponent(pointer);
 
         var smoothRow = Row(items, "SmoothingRow", list.Next(ItemHeight), itemWidth, ItemHeight, RowColor, "Smoothing", out var smoothIcon);
         smoothIcon.Sprite = SettingsIcons.Smoothing;

@@ -141,6 +141,8 @@ public sealed class ClubTutorialTargetTests
     [Fact]
     public void TheBotFinishesTheLastStepsAndTheWholeTutorialIsStored()
     {
+        // Seeded: the bot serves six courts and comes round to volleyball B's station within some 10 to 17 minutes.
+        Courtside.Engine.Mathematics.Rng.Seed(4);
         var level = ClubFixture.LoadLevel();
         var store = StepsDoneBefore(level, "ActivatePlayableVolleyBall");
         ChainSaves.Pay(store, level);
@@ -148,14 +150,15 @@ public sealed class ClubTutorialTargetTests
         using var club = new BotClub(store);
         var manager = TutorialManager.Instance!;
         var order = new List<string>();
-        for (int frame = 0; frame < 60 * 900 && store.GetInt("TutorialManager", -1) != 0; frame++)
+        int frame = 0;
+        for (; frame < 60 * 1500 && store.GetInt("TutorialManager", -1) != 0; frame++)
         {
             club.Host.Step();
             var key = manager.Current?.myHelper.key;
             if (key != null && (order.Count == 0 || order[^1] != key)) order.Add(key);
         }
         Assert.Equal(new[] { "ActivatePlayableVolleyBall", "VolleyBallPlayable" }, order);
-        Assert.Equal(0, store.GetInt("TutorialManager", -1));
+        Assert.True(store.GetInt("TutorialManager", -1) == 0, $"not finished after {frame} frames");
         Assert.Equal(level.tutorial.steps.Count, manager.StepsDone);
     }
 }

@@ -12,7 +12,7 @@ public sealed class PauseSettingsTests
 {
     private const string More = "Panel/More";
     private const string Items = "Panel/More/Content/Items/";
-    private static readonly string[] Rows = { "Panel/VibrationRow", "Panel/SoundRow", More, Items + "EffectsRow", Items + "CharacterSoundsRow", Items + "SmoothingRow" };
+    private static readonly string[] Rows = { "Panel/VibrationRow", "Panel/SoundRow", More, Items + "EffectsRow", Items + "CharacterSoundsRow", Items + "NextThingRow", Items + "SmoothingRow" };
 
     /// <summary>The club's wiring: the pause panel under the settings, which it opens.</summary>
     private static PauseMenu Build(MenuScene scene)

@@ -10,7 +10,7 @@ namespace Courtside.Game.Tests.Ui;
 public sealed class SettingsMenuTests
 {
     private const string Items = "Panel/More/Content/Items/";
-    private static readonly string[] Keys = { "Vibrate", "Sound", "vibration", "sfx", "Soundplayerprefs" };
+    private static readonly string[] Keys = { "Vibrate", "Sound", "vibration", "sfx", "Soundplayerprefs", "NextThingPointer" };
 
     [Fact]
     public void FreshInstallReadsEverySwitchOn_MutesNothing_AndWritesNothing()
@@ -37,6 +37,7 @@ public sealed class SettingsMenuTests
     [InlineData("Panel/SoundRow", new[] { "Sound" }, 0)]
     [InlineData(Items + "EffectsRow", new[] { "sfx" }, 0)]
     [InlineData(Items + "CharacterSoundsRow", new[] { "Soundplayerprefs" }, 1)]
+    [InlineData(Items + "NextThingRow", new[] { "NextThingPointer" }, 0)]
     public void TappingASwitchStoresItsFlippedValueAndPicture_LeavingTheOtherKeysAlone(string row, string[] keys, int stored)
     {
         using var scene = new MenuScene();
