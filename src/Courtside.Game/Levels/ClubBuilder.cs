@@ -8,6 +8,7 @@ using Courtside.Game.Characters;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation;
+using Courtside.Game.Tutorial;
 using Courtside.Game.Ui;
 
 namespace Courtside.Game.Levels;
@@ -81,6 +82,11 @@ public static class ClubBuilder
         ProgressionBuilder.Build(level.progression, courts, unlocks.Get(level.progression.court), character, canvas, assets);
         // After the progression: the upgrade step points at its station and reads its page.
         TutorialBuilder.Build(scene, level.tutorial, unlocks, character.Transform, null, sports);
+        if (rig.GetComponent<CameraFraming>() is { } framing)
+        {
+            framing.hud = canvas;
+            framing.guide = scene.FindFirst<NextThingPointer>();
+        }
         if (DevShortcuts.Enabled) DevOverlayFactory.Build(canvas);
         PlayableMatchDisplayFactory.Build(canvas);
         HudFactory.AddLabelKeepOut(canvas);

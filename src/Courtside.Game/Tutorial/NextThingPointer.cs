@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Core;
+using Courtside.Game.Characters;
 using Courtside.Game.Club;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
@@ -16,7 +17,7 @@ namespace Courtside.Game.Tutorial;
 /// by money per second of walking. Standing on a station that waits for balls, it points at that court's crate.
 /// The edge badge follows it off screen. The settings switch it off.
 /// </summary>
-public sealed class NextThingPointer : Component
+public sealed class NextThingPointer : Component, ICameraGuide
 {
     /// <summary>Seconds between two choices: the icon does not hop about while the club changes.</summary>
     public float refreshInterval = 0.5f;
@@ -53,6 +54,28 @@ public sealed class NextThingPointer : Component
     public Vector3 Place { get; private set; }
     public bool IsShown => Shown != NextThingKind.None;
     public Transform Target => icon.Transform;
+
+    /// <summary>The tutorial's target while it draws, else the pointer's place while it shows: what the camera keeps in view.</summary>
+    public bool TryGetGuideTarget(out Vector3 place)
+    {
+        var drawer = TutorialManager.Instance?.TutorialDrawer;
+        if (drawer != null && drawer.isDrawingValid && drawer.currentTargetTransform != null)
+        {
+            place = drawer.currentTargetTransform.Position;
+            return true;
+        }
+        place = Place;
+        return IsShown;
+    }
+
+    public bool IsHintShown
+    {
+        get
+        {
+            var manager = TutorialManager.Instance;
+            return manager != null && !string.IsNullOrEmpty(manager.CurrentHint) && manager.TutorialDrawer != null && manager.TutorialDrawer.isDrawingValid;
+        }
+    }
 
     protected override void OnCreated()
     {
