@@ -102,7 +102,7 @@ public static class TutorialFactory
         text.Color = Color.FromHex("#ffe28a");
         text.Outline = true;
         text.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
-        return root.AddComponent(new TutorialHintLabel { label = text, group = group });
+        return root.AddComponent(new TutorialHintLabel { label = text, group = group, rect = rect });
     }
 
     /// <summary>A round badge at the screen's edge with an arrow toward an off-screen target.</summary>
