@@ -89,7 +89,7 @@ public static class ClubBuilder
         }
         if (DevShortcuts.Enabled) DevOverlayFactory.Build(canvas);
         PlayableMatchDisplayFactory.Build(canvas);
-        HudFactory.AddLabelKeepOut(canvas);
+        HudFactory.AddLabelKeepOut(canvas).character = character.Transform;
         // Built before the gear menu so the gear stays on top of the dimmed screen and works while paused.
         var pause = PauseMenuFactory.Build(canvas, assets.Audio);
         var settings = SettingsMenuFactory.Build(canvas, assets.Audio);
