@@ -26,7 +26,7 @@ public sealed class NextThingPointer : Component, ICameraGuide
     /// <summary>Closer than this (metres), the place is where the character already is: not pointed at.</summary>
     public float arrivedDistance = 1.6f;
     /// <summary>How high over the place the icon floats, and how far it bobs.</summary>
-    public float height = 2.6f;
+    public float height = 4.2f;
     public float bob = 0.25f;
     /// <summary>The character's walking speed when the stored one cannot be read.</summary>
     public float fallbackSpeed = 5f;

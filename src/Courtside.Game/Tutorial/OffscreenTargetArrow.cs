@@ -13,6 +13,8 @@ public sealed class OffscreenTargetArrow : Component
 {
     /// <summary>How far inside the screen's edge the badge sits, as a share of the screen.</summary>
     public float margin = 0.07f;
+    /// <summary>The badge stays this far (share of the screen) below the top, clear of the top bar and the hint line.</summary>
+    public float topMargin = 0.24f;
     public RectTransform? rect;
     public Image? arrow;
     /// <summary>The badge's disc, coloured after whose target it points to.</summary>
@@ -37,6 +39,7 @@ public sealed class OffscreenTargetArrow : Component
         if (target != null && camera != null && EdgePoint(camera, target.Position, margin, out var at, out var dir))
         {
             IsShown = true;
+            at.Y = MathF.Min(at.Y, 1f - topMargin);
             if (disc != null) disc.Color = guiding ? guideColor : quietColor;
             Direction = dir;
             if (rect != null) rect.AnchorMin = rect.AnchorMax = at;

@@ -72,8 +72,8 @@ public static class TutorialFactory
     public static SceneObject BuildNextThingIcon()
     {
         var icon = new SceneObject("NextThingPointer");
-        AddPart(icon, Meshes.Cone(10), new Vector3(0f, 0.25f, 0f), new Vector3(180f, 0f, 0f), new Vector3(0.5f, 0.45f, 0.5f), QuietMaterial);
-        AddPart(icon, Meshes.Cone(10), new Vector3(0f, 0.22f, 0f), new Vector3(180f, 0f, 0f), new Vector3(0.6f, 0.52f, 0.6f), GuideEdgeMaterial).Highlight = true;
+        AddPart(icon, Meshes.Cone(10), new Vector3(0f, 0.3f, 0f), new Vector3(180f, 0f, 0f), new Vector3(0.65f, 0.6f, 0.65f), QuietMaterial);
+        AddPart(icon, Meshes.Cone(10), new Vector3(0f, 0.26f, 0f), new Vector3(180f, 0f, 0f), new Vector3(0.78f, 0.7f, 0.78f), GuideEdgeMaterial).Highlight = true;
         icon.SetActive(false);
         return icon;
     }
