@@ -23,7 +23,7 @@ public sealed class NextThingPointer : Component, ICameraGuide
     public float refreshInterval = 0.5f;
     /// <summary>Seconds the tutorial must have drawn nothing before the pointer shows, so it never flashes between steps.</summary>
     public float quietDelay = 2f;
-    /// <summary>Closer than this (metres), the place is where the character already is: not pointed at.</summary>
+    /// <summary>Closer than this (metres), the place is where the character already is: while it works there, nothing is pointed at.</summary>
     public float arrivedDistance = 1.6f;
     /// <summary>How high over the place the icon floats, and how far it bobs.</summary>
     public float height = 4.2f;
@@ -45,6 +45,7 @@ public sealed class NextThingPointer : Component, ICameraGuide
     private float nextRefresh;
     private float quietFor;
     private int refreshes;
+    private bool atWork;
 
     public static NextThingPointer? Instance => ClubState.CurrentOrNull?.Get<NextThingPointer>();
 
@@ -136,6 +137,8 @@ public sealed class NextThingPointer : Component, ICameraGuide
             return;
         }
         int n = Gather();
+        // Standing where there is something to do (serving, collecting), the character is busy: no pointer away from it.
+        if (atWork) return;
         int best = NextThingRanking.Best(candidates.AsSpan(0, n), Speed);
         if (best < 0) return;
         Shown = candidates[best].Kind;
@@ -161,6 +164,7 @@ public sealed class NextThingPointer : Component, ICameraGuide
     private int Gather()
     {
         int n = 0;
+        atWork = false;
         var at = character.Position;
         int cash = GameResourceManager.Instance?.cash != null ? Cash.Value : 0;
         int carried = GameResourceManager.Instance?.playerResources != null ? PlayerResources.PlayerBallCount : 0;
@@ -220,7 +224,12 @@ public sealed class NextThingPointer : Component, ICameraGuide
 
     private void Add(ref int n, NextThing thing, Vector3 at)
     {
-        if (n >= candidates.Length || Flat(at, thing.Place) < arrivedDistance) return;
+        if (Flat(at, thing.Place) < arrivedDistance)
+        {
+            atWork = true;
+            return;
+        }
+        if (n >= candidates.Length) return;
         candidates[n++] = thing;
     }
 

@@ -91,6 +91,27 @@ public sealed class NextThingTests
     }
 
     [Fact]
+    public void APileIsPointedAtFromAwayAndNothingIsPointedAtWhileTheCharacterStandsAtIt()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("CashierPile", 30);
+        using var fixture = Club(store, out var level);
+        var pointer = NextThingPointer.Instance!;
+        fixture.Host.RunSeconds(3f);
+        Assert.Equal(NextThingKind.Pile, pointer.Shown);
+
+        // Walked over to it: the character is at work there, so nothing points elsewhere meanwhile, not even a covered unlock.
+        Cash.Value = 60;
+        var pad = Courtside.Game.Economy.MoneyStacker.Instance!.collectTrigger!.Transform.Position;
+        var body = fixture.Club.Character.data.myRigidBody!;
+        body.Position = pad;
+        fixture.Host.Step(3);
+        Assert.True(Courtside.Game.Economy.MoneyStacker.Instance.stackedMoneyValue > 0, "the pile is still there");
+        pointer.Choose();
+        Assert.False(pointer.IsShown);
+    }
+
+    [Fact]
     public void DuringTheTutorialItShowsOnlyOnceTheStepHasDrawnNothingForAWhile()
     {
         var store = new MemoryPreferenceStore();
