@@ -31,8 +31,8 @@ public sealed class CameraFraming : Component
     public float guideReach = 10f;
     /// <summary>How tall the character is, for its head.</summary>
     public float headHeight = 1.9f;
-    /// <summary>How tall a place led to is kept in view (a machine, a pad's tag).</summary>
-    public float guideHeight = 1.5f;
+    /// <summary>How tall a place led to is kept in view: its machine or tag, and the guidance pointer bobbing over it.</summary>
+    public float guideHeight = 3f;
 
     private Transform? checkedTarget;
     private bool framesCharacter;

@@ -20,8 +20,8 @@ public sealed class TutorialHintLabel : Component
     public float clearance = 24f;
     /// <summary>The smallest the line shrinks to beside a target.</summary>
     public float minScale = 0.6f;
-    /// <summary>How tall the target is seen (metres), so a machine's top is not covered either.</summary>
-    public float targetHeight = 1.5f;
+    /// <summary>How tall the target is seen (metres): its machine or tag and the guidance pointer over it are not covered either.</summary>
+    public float targetHeight = 3f;
     public float slideSpeed = 6f;
 
     private string? shownHint;
@@ -29,6 +29,8 @@ public sealed class TutorialHintLabel : Component
     private float homeX;
     private bool homeRead;
     private float goalX, goalScale = 1f;
+    // The side the line went to (-1 left, 1 right, 0 home): kept while it has nearly as much room, so the line never flips to and fro.
+    private int side;
 
     /// <summary>How far the line has slid from its place (canvas units) and its scale, for tests.</summary>
     public float Slide => rect != null ? rect.AnchoredPosition.X - homeX : 0f;
@@ -74,7 +76,11 @@ public sealed class TutorialHintLabel : Component
         goalScale = 1f;
         var camera = Camera.Main;
         var canvas = Canvas.RootOf(SceneObject);
-        if (target == null || camera == null || canvas == null || Screen.Width <= 0) return;
+        if (target == null || camera == null || canvas == null || Screen.Width <= 0)
+        {
+            side = 0;
+            return;
+        }
         float unit = MathF.Max(1e-3f, canvas.ScaleFactor);
         var a = camera.WorldToScreenPoint(target.Position);
         var b = camera.WorldToScreenPoint(target.Position + new Vector3(0f, targetHeight, 0f));
@@ -87,11 +93,16 @@ public sealed class TutorialHintLabel : Component
         float tx0 = MathF.Min(a.X, b.X) - gap, tx1 = MathF.Max(a.X, b.X) + gap;
         float ty0 = MathF.Min(a.Y, b.Y) - gap, ty1 = MathF.Max(a.Y, b.Y) + gap;
         bool under = tx1 > left && tx0 < left + size.X && ty1 > top - size.Y && ty0 < top;
-        if (!under) return;
+        if (!under)
+        {
+            side = 0;
+            return;
+        }
         // Room beside the target on each side, in pixels, up to the screen's edge.
         float roomLeft = MathF.Max(0f, tx0);
         float roomRight = MathF.Max(0f, Screen.Width - tx1);
-        bool toLeft = roomLeft >= roomRight;
+        bool toLeft = side == 0 ? roomLeft >= roomRight : side < 0 ? roomLeft >= 0.8f * roomRight : roomRight < 0.8f * roomLeft;
+        side = toLeft ? -1 : 1;
         float room = toLeft ? roomLeft : roomRight;
         goalScale = Math.Clamp(room / size.X, minScale, 1f);
         float width = size.X * goalScale;

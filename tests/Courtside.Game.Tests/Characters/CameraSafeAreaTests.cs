@@ -115,8 +115,8 @@ public sealed class CameraSafeAreaTests : IDisposable
         StandAt(new Vector3(x, 0f, z));
         var p = club.Character.Transform.Position;
         AssertInside(place, "the place led to");
-        AssertInside(place + new Vector3(0f, 1.5f, 0f), "the top of the place led to");
+        AssertInside(place + new Vector3(0f, framing.guideHeight, 0f), "the top of the place led to, where the guidance pointer bobs");
         AssertInside(p + new Vector3(0f, framing.headHeight, 0f), "the character's head");
-        if (hint) Assert.True(FromTop(place + new Vector3(0f, 1.5f, 0f)).Y >= 160f - 2f, "the place sits under the hint line");
+        if (hint) Assert.True(FromTop(place + new Vector3(0f, framing.guideHeight, 0f)).Y >= 160f - 2f, "the place sits under the hint line");
     }
 }

@@ -48,7 +48,7 @@ public sealed class HintPlacementTests
         fixture.Host.RunSeconds(2f);
         var line = rect.ScreenRect;
         var at = camera.WorldToScreenPoint(under.Position);
-        var top = camera.WorldToScreenPoint(under.Position + new Vector3(0f, 1.5f, 0f));
+        var top = camera.WorldToScreenPoint(under.Position + new Vector3(0f, hint.targetHeight, 0f));
         Assert.True(MathF.Abs(hint.Slide) > 50f, $"the line slid {hint.Slide:0}");
         Assert.False(line.Contains(new Vector2(at.X, at.Y)) || line.Contains(new Vector2(top.X, top.Y)), $"the line {line} still covers the target at {at}");
         Assert.True(line.XMin >= -0.5f && line.XMax <= Screen.Width + 0.5f, $"the line {line} left the screen");
