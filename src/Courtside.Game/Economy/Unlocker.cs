@@ -47,6 +47,8 @@ public sealed class Unlocker : Component, IWarmUp
     public CashArea? cashArea;
     public SceneObject? priceTagObject;
     public TextLabel3D? priceText;
+    /// <summary>The smallest a partly paid pad's remaining price is drawn, in pixels, however far off it is.</summary>
+    public float partlyPaidMinPixels = 26f;
     public LockSign? lockSign;
     public int cashValue;
     public float checkTriggerRate;
@@ -316,9 +318,6 @@ public sealed class Unlocker : Component, IWarmUp
         if (cashArea != null) cashArea.PlayShrinkAnim();
         else OnUnlockAnimDone();
     }
-
-    /// <summary>The smallest a partly paid pad's remaining price is drawn, in pixels, however far off it is.</summary>
-    public float partlyPaidMinPixels = 26f;
 
     private void WritePrice()
     {
