@@ -28,7 +28,7 @@ public sealed class CameraFraming : Component
     public float safeTopUnderHint = 160f;
     public float safeSide = 40f;
     public float safeBottom = 40f;
-    public float guideReach = 10f;
+    public float guideReach = 12f;
     /// <summary>How tall the character is, for its head.</summary>
     public float headHeight = 1.9f;
     /// <summary>How tall a place led to is kept in view: its machine or tag, and the guidance pointer bobbing over it.</summary>

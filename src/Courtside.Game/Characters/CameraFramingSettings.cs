@@ -18,7 +18,7 @@ public sealed class CameraFramingSettings
     public float safeSide { get; set; } = 40f;
     public float safeBottom { get; set; } = 40f;
     /// <summary>The place led to is kept in view only this near the character (metres); a farther one has the edge badge.</summary>
-    public float guideReach { get; set; } = 10f;
+    public float guideReach { get; set; } = 12f;
     /// <summary>Checked in order; the first area holding the character frames it.</summary>
     public List<CameraFramingArea> areas { get; set; } = new();
 }

@@ -119,4 +119,18 @@ public sealed class CameraSafeAreaTests : IDisposable
         AssertInside(p + new Vector3(0f, framing.headHeight, 0f), "the character's head");
         if (hint) Assert.True(FromTop(place + new Vector3(0f, framing.guideHeight, 0f)).Y >= 160f - 2f, "the place sits under the hint line");
     }
+
+    [Fact]
+    public void InTheClubTheGuideIsTheTutorialsTargetAndTheHintLowersTheTopOfTheFreeScreen()
+    {
+        Assert.NotNull(framing.guide);
+        Assert.NotNull(framing.hud);
+        host.RunSeconds(1f);
+        // The shipped club's first step points at the machine's station with its hint shown.
+        Assert.True(framing.guide!.TryGetGuideTarget(out var place));
+        Assert.Same(Courtside.Game.Tutorial.TutorialManager.Instance!.TutorialDrawer.currentTargetTransform!.SceneObject, fixture.Scene.FindFirst<Courtside.Game.Logistics.BallProducerStation>()!.SceneObject);
+        Assert.True(Vector3.Distance(place, Courtside.Game.Tutorial.TutorialManager.Instance.TutorialDrawer.currentTargetTransform.Position) < 1e-3f);
+        Assert.True(framing.guide.IsHintShown);
+        Assert.Equal(framing.safeTopUnderHint, framing.SafeRect().YMin, 2);
+    }
 }
