@@ -25,6 +25,8 @@ public class ClipAnimation : Component
     public PropClip? Clip { get; set; }
     public PropClip? CurrentClip => playing ? current : null;
     public float Speed { get; set; } = 1f;
+    /// <summary>Plays on the real clock, also while the game's clock is stopped (menus over a paused game).</summary>
+    public bool UseUnscaledTime { get; set; }
     /// <summary>Plays the default clip whenever the object becomes active.</summary>
     public bool PlayAutomatically { get; set; }
     public IReadOnlyList<PropClip> Clips => clips;
@@ -127,7 +129,7 @@ public class ClipAnimation : Component
         if (!playing || current == null) return;
         var clip = current;
         float prev = playTime;
-        playTime += Core.Time.DeltaTime * Speed;
+        playTime += (UseUnscaledTime ? Core.Time.UnscaledDeltaTime : Core.Time.DeltaTime) * Speed;
         float len = clip.Length;
         bool stops = clip.WrapMode == ClipWrapMode.Once;
         bool holds = stops || clip.WrapMode == ClipWrapMode.ClampForever;

@@ -488,14 +488,14 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
             if (l.PixelSize > 0f) px = l.PixelSize;
             else if (cam.Orthographic) px = l.Size * Screen.Height / (2f * cam.OrthographicSize);
             else px = l.Size * Screen.Height / (2f * s.Z * tanHalf);
+            if (px < l.MinPixelSize) px = l.MinPixelSize;
             if (px < 2f) continue;
             var text = l.Chars;
             var centre = new Vector2(s.X, Screen.Height - s.Y);
             var measured = Fonts.MeasureText(text, px);
             float pad = px * 0.25f;
-            float top = centre.Y - measured.Y * 0.5f - pad;
-            // Near the head-up bar a label fades where it is rather than sliding off what it labels.
-            float alpha = TextLabel3D.KeepOutAlpha(top, measured.Y + 2f * pad);
+            // Off the character's head; near the head-up bar and on the interface a label fades where it is.
+            float alpha = l.Place(ref centre, new Vector2(measured.X + pad * 3.2f, measured.Y + 2f * pad));
             if (alpha <= 0f) continue;
             if (l.PlateColor.A > 0f)
             {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Courtside.Engine.Ui;
 
 namespace Courtside.Engine.Rendering;
 
@@ -81,6 +82,66 @@ public sealed class TextLabel3D : Renderer
         float a = (top - KeepOutTop) / fade;
         return a <= 0f ? 0f : a >= 1f ? 1f : a;
     }
+    /// <summary>When above zero, the text is never drawn smaller than this many pixels, however far away it is.</summary>
+    public float MinPixelSize { get; set; }
+    /// <summary>
+    /// A label that must stay readable wherever its anchor is on screen (what is left to pay on a pad): near the
+    /// top bar it is held just below it rather than faded, and it is drawn over the interface's keep-out places.
+    /// </summary>
+    public bool KeepsInView { get; set; }
+
+    // Per thread, as the runtime whose head-up display sets them every frame: pixels, y from the top.
+    [ThreadStatic] private static Rect[]? keepOutRects;
+    [ThreadStatic] private static int keepOutCount;
+    [ThreadStatic] private static Rect avoidRect;
+    [ThreadStatic] private static bool hasAvoid;
+
+    /// <summary>Forgets the places of the last frame; the head-up display adds this frame's.</summary>
+    public static void ClearKeepOuts()
+    {
+        keepOutCount = 0;
+        hasAvoid = false;
+    }
+
+    /// <summary>A piece of the interface (pixels, y from the top): a label drawn on it is faded out.</summary>
+    public static void AddKeepOut(Rect rect)
+    {
+        keepOutRects ??= new Rect[16];
+        if (keepOutCount < keepOutRects.Length) keepOutRects[keepOutCount++] = rect;
+    }
+
+    /// <summary>The character's head on screen (pixels, y from the top): a label that would sit on it is lifted above it.</summary>
+    public static void SetAvoid(Rect rect)
+    {
+        avoidRect = rect;
+        hasAvoid = true;
+    }
+
+    public static int KeepOutCount => keepOutCount;
+
+    /// <summary>
+    /// Where this label is drawn and how opaque, for a label of <paramref name="size"/> pixels (plate included)
+    /// centred at <paramref name="centre"/> (pixels, y from the top): lifted off the character's head, faded near
+    /// the top bar and on the interface, or, for a label that keeps in view, held below the bar.
+    /// </summary>
+    public float Place(ref Vector2 centre, Vector2 size)
+    {
+        var half = size * 0.5f;
+        if (hasAvoid && Overlaps(centre, half, avoidRect)) centre.Y = avoidRect.YMin - half.Y - 2f;
+        if (KeepsInView)
+        {
+            if (KeepOutTop > 0f && centre.Y - half.Y < KeepOutTop) centre.Y = KeepOutTop + half.Y;
+            return 1f;
+        }
+        float alpha = KeepOutAlpha(centre.Y - half.Y, size.Y);
+        for (int i = 0; i < keepOutCount && alpha > 0f; i++)
+            if (Overlaps(centre, half, keepOutRects![i])) alpha = 0f;
+        return alpha;
+    }
+
+    private static bool Overlaps(Vector2 centre, Vector2 half, Rect r)
+        => centre.X + half.X > r.XMin && centre.X - half.X < r.XMax && centre.Y + half.Y > r.YMin && centre.Y - half.Y < r.YMax;
+
     /// <summary>Offset from the object's position in world space.</summary>
     public Vector3 Offset { get; set; }
 

@@ -32,6 +32,8 @@ public static class CameraRigFactory
             });
             // The rig follows the character in physics steps: drawn between them, so the view glides at 60 fps.
             root.AddComponent<StepInterpolation>();
+            var eye = new SceneObject("MainCamera", parent: root.Transform);
+            var camera = eye.AddComponent<Camera>();
             if (settings.framing is { } framing)
                 root.AddComponent(new CameraFraming
                 {
@@ -40,9 +42,13 @@ public static class CameraRigFactory
                     easeRate = framing.easeRate,
                     maxShiftSpeed = framing.maxShiftSpeed,
                     blend = framing.blend,
+                    view = camera,
+                    safeTop = framing.safeTop,
+                    safeTopUnderHint = framing.safeTopUnderHint,
+                    safeSide = framing.safeSide,
+                    safeBottom = framing.safeBottom,
+                    guideReach = framing.guideReach,
                 });
-            var eye = new SceneObject("MainCamera", parent: root.Transform);
-            var camera = eye.AddComponent<Camera>();
             camera.FieldOfView = settings.fieldOfView;
             rig.shakeTarget = eye.Transform;
             return rig;

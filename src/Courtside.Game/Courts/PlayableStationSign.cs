@@ -8,12 +8,15 @@ namespace Courtside.Game.Courts;
 
 /// <summary>
 /// The tag over a playable court's station: "Play" while the court waits for the player, and, while the
-/// character stands on the ring and the match cannot start yet, what it waits for. Hidden while the player plays.
+/// character stands on the ring and the match cannot start yet, what it waits for (the "next thing" pointer then
+/// points at the crate when balls are missing). Hidden while the player plays.
 /// </summary>
 public sealed class PlayableStationSign : Component
 {
     public const string PlayText = "Play";
     public const string NeedBallsText = "Bring balls first";
+    /// <summary>Customers have come and stand waiting, but the court has no ball to start with.</summary>
+    public const string CustomersNeedBallsText = "Customers need balls at the crate";
     public const string NeedPlayersText = "Waiting for players";
 
     public GamePlatform court = null!;
@@ -27,12 +30,15 @@ public sealed class PlayableStationSign : Component
     private Action<Collider>? onEnter, onExit;
     private bool standing;
 
+    /// <summary>The character stands on the ring and the match cannot start for want of a ball: the crate is where to go.</summary>
+    public bool WaitsForBalls => standing && !court.hasPlayerArrived && !court.CanActivatePlayablePlayer && !court.DoesHaveBall && !court.HasBallSet;
+
     protected override void OnCreated()
     {
         onEnter = OnEnter;
         onExit = OnExit;
         // The longest text first, so the label's buffer never grows in play.
-        label.Text = NeedPlayersText;
+        label.Text = CustomersNeedBallsText;
         label.Text = PlayText;
     }
 
@@ -71,7 +77,7 @@ public sealed class PlayableStationSign : Component
         label.Enabled = true;
         if (standing && !court.CanActivatePlayablePlayer)
         {
-            label.Text = court.DoesHaveBall || court.HasBallSet ? NeedPlayersText : NeedBallsText;
+            label.Text = WaitReason(court);
             label.Color = waitColor;
         }
         else
@@ -80,5 +86,12 @@ public sealed class PlayableStationSign : Component
             label.Color = playColor;
         }
         label.Offset = standing ? new Vector3(0f, standingLift, 0f) : Vector3.Zero;
+    }
+
+    /// <summary>Why a court that cannot take the player yet waits: for balls (with its customers come, it says they need them), or for players.</summary>
+    public static string WaitReason(GamePlatform court)
+    {
+        if (court.DoesHaveBall || court.HasBallSet) return NeedPlayersText;
+        return court.playerArrivedCount > 0 ? CustomersNeedBallsText : NeedBallsText;
     }
 }

@@ -47,6 +47,8 @@ public sealed class Unlocker : Component, IWarmUp
     public CashArea? cashArea;
     public SceneObject? priceTagObject;
     public TextLabel3D? priceText;
+    /// <summary>The smallest a partly paid pad's remaining price is drawn, in pixels, however far off it is.</summary>
+    public float partlyPaidMinPixels = 26f;
     public LockSign? lockSign;
     public int cashValue;
     public float checkTriggerRate;
@@ -325,7 +327,12 @@ public sealed class Unlocker : Component, IWarmUp
 
     private void WritePrice()
     {
-        priceText?.SetNumber(data.RemainingPrice);
+        if (priceText == null) return;
+        priceText.SetNumber(data.RemainingPrice);
+        // Once paying has begun, what is left stays readable wherever the pad is on screen.
+        var partly = data.PaidPrice > 0 && !data.IsUnlocked;
+        priceText.KeepsInView = partly;
+        priceText.MinPixelSize = partly ? partlyPaidMinPixels : 0f;
     }
 
     private void PlayPayInSound(int paidNow)

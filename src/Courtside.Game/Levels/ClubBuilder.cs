@@ -8,6 +8,7 @@ using Courtside.Game.Characters;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation;
+using Courtside.Game.Tutorial;
 using Courtside.Game.Ui;
 
 namespace Courtside.Game.Levels;
@@ -79,16 +80,22 @@ public static class ClubBuilder
         TopBarFactory.BuildLevelBadge();
         TopBarFactory.BuildCapacity(canvas);
         hud.AddComponent(new LevelBadgeFeeder { unlockers = new List<Unlocker>(unlocks.Unlockers.Values) });
-        TutorialBuilder.Build(scene, level.tutorial, unlocks, character.Transform, canvas, sports);
+        TutorialBuilder.BuildHud(canvas);
         ProgressionBuilder.Build(level.progression, courts, unlocks.Get(level.progression.court), character, canvas, assets);
+        // After the progression: the upgrade step points at its station and reads its page.
+        TutorialBuilder.Build(scene, level.tutorial, unlocks, character.Transform, null, sports);
+        if (rig.GetComponent<CameraFraming>() is { } framing)
+        {
+            framing.hud = canvas;
+            framing.guide = scene.FindFirst<NextThingPointer>();
+        }
         if (DevShortcuts.Enabled) DevOverlayFactory.Build(canvas);
         PlayableMatchDisplayFactory.Build(canvas);
-        HudFactory.AddLabelKeepOut(canvas);
+        HudFactory.AddLabelKeepOut(canvas).character = character.Transform;
         // Built before the gear menu so the gear stays on top of the dimmed screen and works while paused.
         var pause = PauseMenuFactory.Build(canvas, assets.Audio);
         var settings = SettingsMenuFactory.Build(canvas, assets.Audio);
-        var gear = SettingsMenuFactory.Gear(canvas);
-        if (gear != null) pause.openSettings = gear.Press;
+        pause.settings = settings;
         var saveNotice = SaveProblemNotice.Build(canvas);
         ReadProblemNotice.Build(canvas, saveNotice);
         PoolSizes.ReserveCourtRoom(scene, level);

@@ -9,21 +9,26 @@ using Courtside.Game.Tutorial;
 namespace Courtside.Game.Levels;
 
 /// <summary>
-/// Builds the level's tutorial last, once everything it points at exists: the manager, the drawer and one object
-/// per step. A step whose target this club lacks is kept (so the order holds) but skipped and marked done.
+/// Builds the level's tutorial last, once everything it points at exists (the courts, their stations and the
+/// upgrade station): the manager, the drawer and one object per step. A step whose target this club lacks is an
+/// error in the level data: it is told in the log, kept (so the order holds) and skipped, never stored as reached.
 /// </summary>
 public static class TutorialBuilder
 {
+    /// <summary>The hint line and the edge badge; built before the panels of the head-up display, so those cover them.</summary>
+    public static void BuildHud(Canvas hud)
+    {
+        TutorialFactory.BuildHint(hud);
+        TutorialFactory.BuildEdgeArrow(hud);
+    }
+
     /// <param name="sports">Who makes the steps of the sports; the shipped sports when none.</param>
+    /// <param name="hud">When given, the hint line and the edge badge are built on it too (see <see cref="BuildHud"/>).</param>
     public static TutorialManager Build(Scene scene, TutorialData data, UnlockChain unlocks, Transform character, Canvas? hud, SportRegistry? sports = null)
     {
         sports ??= SportRegistry.Shipped;
         var drawer = TutorialFactory.BuildDrawer();
-        if (hud != null)
-        {
-            TutorialFactory.BuildHint(hud);
-            TutorialFactory.BuildEdgeArrow(hud);
-        }
+        if (hud != null) BuildHud(hud);
         var root = new SceneObject("Tutorial");
         var manager = root.AddComponent(new TutorialManager { tutorialPrefsKey = data.prefsKey, tutorialDrawer = drawer, disable = data.disable });
         var made = new Dictionary<string, TutorialBase>();
@@ -34,7 +39,23 @@ public static class TutorialBuilder
             manager.tutorialSteps.Add(step);
             made[s.kind] = step;
         }
+        BuildNextThing(scene, unlocks, character);
         return manager;
+    }
+
+    /// <summary>The quiet pointer that takes over once the tutorial has nothing to show.</summary>
+    private static NextThingPointer BuildNextThing(Scene scene, UnlockChain unlocks, Transform character)
+    {
+        var icon = TutorialFactory.BuildNextThingIcon();
+        return new SceneObject("NextThing").AddComponent(new NextThingPointer
+        {
+            character = character,
+            machine = scene.FindFirst<BallProducerStation>(includeInactive: true)?.Transform,
+            unlockers = new List<Unlocker>(unlocks.Unlockers.Values),
+            upgradeStation = scene.FindFirst<UpgradeStation>(includeInactive: true),
+            upgradePage = scene.FindFirst<UpgradePageHandler>(includeInactive: true),
+            icon = icon,
+        });
     }
 
     private static TutorialBase? Make(Scene scene, TutorialStepData s, UnlockChain unlocks, Transform character, TutorialManager manager,
@@ -80,7 +101,7 @@ public static class TutorialBuilder
                 break;
             case "ActivatePlayableCourt":
                 target = FindStation(scene, court?.Platform)?.Transform;
-                step = new Tutorial_ActivatePlayableCourt { playableCourtData = court?.Platform };
+                step = new Tutorial_ActivatePlayableCourt { playableCourtData = court?.Platform, crate = court?.Container, crateHint = s.crateHint };
                 break;
             case "Upgrade":
                 var station = scene.FindFirst<UpgradeStation>(includeInactive: true);
@@ -105,6 +126,8 @@ public static class TutorialBuilder
         step.originTr = origin;
         step.targetTr = target;
         step.IsTargetMissing = target == null;
+        if (target == null)
+            Log.Error($"The tutorial step \"{s.key}\" ({s.kind}{(s.court.Length > 0 ? ", court " + s.court : "")}) finds no target in this club; it is skipped.");
         var holder = new SceneObject("Tutorial_" + s.kind, parent: parent);
         return holder.AddComponent(step);
     }

@@ -11,7 +11,7 @@ public sealed class TutorialData
 
 /// <summary>
 /// One step. <see cref="kind"/> names the step ("LoadBalls", "UnloadBalls", "GoToCashier", "CollectMoney",
-/// "UnlockCourt", "ActivatePlayableCourt", "FootBallPlayable", "Upgrade", "VolleyBallPlayable");
+/// "UnlockCourt", "ActivatePlayableCourt", "FootBallPlayable", "Upgrade", "ActivatePlayableCourt", "VolleyBallPlayable");
 /// <see cref="court"/> is the court or unlock point it concerns. Vectors are arrays of numbers.
 /// </summary>
 public sealed class TutorialStepData
@@ -29,6 +29,8 @@ public sealed class TutorialStepData
     public float[] arrowObjectOffset { get; set; } = { 0, 5.5f, 0 };
     public float[] areaObjectOffset { get; set; } = { 0, 0.08f, 0 };
     public float[] pointerAreaSize { get; set; } = { 2.4f, 2.4f };
+    /// <summary>For the station step: the hint while it points at the court's crate, the court having no ball yet.</summary>
+    public string crateHint { get; set; } = "";
     /// <summary>For the unload step: hold the first court's customers back until it has a ball.</summary>
     public bool preventCustomerSpawning { get; set; } = true;
 }

@@ -7,14 +7,20 @@ namespace Courtside.Game.Tutorial;
 
 /// <summary>
 /// When the guided target is off the screen, a badge at the screen's edge points the way to it
-/// (also for targets behind the camera).
+/// (also for targets behind the camera): the tutorial's target, or else the "next thing" pointer's, in its paler colour.
 /// </summary>
 public sealed class OffscreenTargetArrow : Component
 {
     /// <summary>How far inside the screen's edge the badge sits, as a share of the screen.</summary>
     public float margin = 0.07f;
+    /// <summary>The badge stays this far (share of the screen) below the top, clear of the top bar and the hint line.</summary>
+    public float topMargin = 0.24f;
     public RectTransform? rect;
     public Image? arrow;
+    /// <summary>The badge's disc, coloured after whose target it points to.</summary>
+    public Image? disc;
+    public Color guideColor = Color.White;
+    public Color quietColor = Color.White;
     /// <summary>Arrow pictures turned in equal steps, the first pointing right, counter-clockwise.</summary>
     public Texture[] directions = Array.Empty<Texture>();
 
@@ -25,13 +31,16 @@ public sealed class OffscreenTargetArrow : Component
     protected override void OnFrame()
     {
         var drawer = TutorialManager.Instance?.TutorialDrawer;
-        var target = drawer?.currentTargetTransform;
+        var guiding = drawer != null && drawer.isDrawingValid && drawer.currentTargetTransform != null;
+        var next = guiding ? null : NextThingPointer.Instance;
+        var target = guiding ? drawer!.currentTargetTransform : next != null && next.IsShown ? next.Target : null;
         var camera = Camera.Main;
         IsShown = false;
-        if (drawer != null && drawer.isDrawingValid && target != null && camera != null
-            && EdgePoint(camera, target.Position, margin, out var at, out var dir))
+        if (target != null && camera != null && EdgePoint(camera, target.Position, margin, out var at, out var dir))
         {
             IsShown = true;
+            at.Y = MathF.Min(at.Y, 1f - topMargin);
+            if (disc != null) disc.Color = guiding ? guideColor : quietColor;
             Direction = dir;
             if (rect != null) rect.AnchorMin = rect.AnchorMax = at;
             if (arrow != null && directions.Length > 0)

@@ -16,7 +16,7 @@ public abstract class TutorialBase : Component
 
     public TutorialHelper TutorialHelper => myHelper;
 
-    /// <summary>Set by a builder when the step's target is not in this club: the manager skips it and marks it done.</summary>
+    /// <summary>Set by a builder when the step's target is not in this club: the manager passes it over and never stores it as reached.</summary>
     public bool IsTargetMissing { get; set; }
 
     /// <summary>True while this step's process runs (sub-steps included), for the hint line and tests.</summary>
@@ -36,7 +36,7 @@ public abstract class TutorialBase : Component
         // The step's flag and whatever the next step (or the tutorial's end) stores go in one write.
         using (Prefs.Batch())
         {
-            myHelper.IsThisAvailable = false;
+            if (!IsTargetMissing) myHelper.IsThisAvailable = false;
             onDone();
         }
     }

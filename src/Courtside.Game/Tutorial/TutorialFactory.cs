@@ -10,9 +10,12 @@ namespace Courtside.Game.Tutorial;
 public static class TutorialFactory
 {
     public const string GuideColor = "#ffb400";
+    /// <summary>The "next thing" pointer's colour: paler than the tutorial's, it suggests rather than directs.</summary>
+    public const string QuietColor = "#8fe3ff";
     private const int EdgeArrowDirections = 16;
 
     private static readonly Material GuideMaterial = new("Tutorial guide", Color.FromHex(GuideColor)) { Unlit = true };
+    private static readonly Material QuietMaterial = new("Next thing pointer", Color.FromHex(QuietColor)) { Unlit = true };
     private static readonly Material GuideEdgeMaterial = new("Tutorial guide edge", Color.FromHex("#ffffff")) { Unlit = true };
 
     public static TutorialDrawer BuildDrawer()
@@ -65,6 +68,16 @@ public static class TutorialFactory
         return drawer;
     }
 
+    /// <summary>The "next thing" pointer's icon: a small pale arrow head pointing down, hidden until there is somewhere to point.</summary>
+    public static SceneObject BuildNextThingIcon()
+    {
+        var icon = new SceneObject("NextThingPointer");
+        AddPart(icon, Meshes.Cone(10), new Vector3(0f, 0.3f, 0f), new Vector3(180f, 0f, 0f), new Vector3(0.65f, 0.6f, 0.65f), QuietMaterial);
+        AddPart(icon, Meshes.Cone(10), new Vector3(0f, 0.26f, 0f), new Vector3(180f, 0f, 0f), new Vector3(0.78f, 0.7f, 0.78f), GuideEdgeMaterial).Highlight = true;
+        icon.SetActive(false);
+        return icon;
+    }
+
     /// <summary>The step's one line of text, centred under the top bar.</summary>
     public static TutorialHintLabel BuildHint(Canvas canvas)
     {
@@ -89,7 +102,7 @@ public static class TutorialFactory
         text.Color = Color.FromHex("#ffe28a");
         text.Outline = true;
         text.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
-        return root.AddComponent(new TutorialHintLabel { label = text, group = group });
+        return root.AddComponent(new TutorialHintLabel { label = text, group = group, rect = rect });
     }
 
     /// <summary>A round badge at the screen's edge with an arrow toward an off-screen target.</summary>
@@ -112,7 +125,11 @@ public static class TutorialFactory
         arrow.RaycastTarget = false;
         arrow.Sprite = Arrows[0];
         badge.SetActive(false);
-        return holder.AddComponent(new OffscreenTargetArrow { rect = rect, arrow = arrow, directions = Arrows });
+        return holder.AddComponent(new OffscreenTargetArrow
+        {
+            rect = rect, arrow = arrow, disc = disc, directions = Arrows,
+            guideColor = Color.FromHex(GuideColor), quietColor = Color.FromHex(QuietColor),
+        });
     }
 
     private static MeshRenderer AddPart(SceneObject parent, Mesh mesh, Vector3 at, Vector3 euler, Vector3 scale, Material material)

@@ -36,17 +36,20 @@ public sealed class TutorialManager : Component
     /// <summary>Steps completed in this run, for the run summary.</summary>
     public int StepsDoneThisRun { get; private set; }
 
-    /// <summary>Steps of the list marked done in the store.</summary>
+    /// <summary>Steps of the list whose goal was reached (in this run or an earlier one); a skipped step never counts.</summary>
     public int StepsDone
     {
         get
         {
             var n = 0;
             foreach (var step in tutorialSteps)
-                if (step != null && !step.myHelper.IsThisAvailable) n++;
+                if (step != null && !step.IsTargetMissing && !step.myHelper.IsThisAvailable) n++;
             return n;
         }
     }
+
+    /// <summary>True while no step is running, or the running one draws nothing: the screen is free for other guidance.</summary>
+    public bool IsQuiet => Current == null || tutorialDrawer == null || !tutorialDrawer.isDrawingValid;
 
     public bool IsTutorialAvailable
     {
@@ -71,11 +74,14 @@ public sealed class TutorialManager : Component
         StartTutorial(GetLastAvailableStep());
     }
 
-    /// <summary>The first step of the list not done yet; with none left the whole tutorial is stored as done.</summary>
+    /// <summary>
+    /// The first step of the list not done yet; with none left the whole tutorial is stored as done. A step without
+    /// a target (told when the level loaded) is passed over, not stored as reached.
+    /// </summary>
     public TutorialBase? GetLastAvailableStep()
     {
         foreach (var step in tutorialSteps)
-            if (step != null && step.myHelper.IsThisAvailable) return step;
+            if (step != null && !step.IsTargetMissing && step.myHelper.IsThisAvailable) return step;
         IsTutorialAvailable = false;
         return null;
     }

@@ -15,6 +15,8 @@ public sealed class BelowSection : Component
     public RectTransform panel = null!;
     public float gap = 8f;
     public float bottomMargin = 14f;
+    /// <summary>Off when the panel sizes itself to its sections: then the row only follows.</summary>
+    public bool sizePanel = true;
 
     protected override void OnStarted() => Follow();
 
@@ -25,6 +27,7 @@ public sealed class BelowSection : Component
         // The section and the row hang from the panel's top edge (anchored and pivoted at the top).
         float top = section.AnchoredPosition.Y - section.SizeDelta.Y - gap;
         if (row.AnchoredPosition.Y != top) row.AnchoredPosition = new Vector2(row.AnchoredPosition.X, top);
+        if (!sizePanel) return;
         float height = -top + row.SizeDelta.Y + bottomMargin;
         if (panel.SizeDelta.Y != height) panel.SizeDelta = new Vector2(panel.SizeDelta.X, height);
     }

@@ -61,8 +61,14 @@ public static class DesktopSettingsFactory
         button.onClick.AddListener(sound.Open);
 
         var section = panel.Transform.Find("More")?.SceneObject.GetComponent<RectTransform>();
+        var fit = panel.GetComponent<SettingsPanelFit>();
         if (section != null)
-            panel.AddComponent(new BelowSection { section = section, row = row.GetComponent<RectTransform>()!, panel = panelRect });
+        {
+            var below = new BelowSection { section = section, row = row.GetComponent<RectTransform>()!, panel = panelRect, sizePanel = fit == null };
+            panel.AddComponent(below);
+            // The panel's own fit keeps its height: it only needs to know the row is there.
+            if (fit != null) fit.closedHeight += below.gap + EntryHeight;
+        }
         else
             panelRect.SizeDelta += new Vector2(0, EntryHeight + 14f);
     }

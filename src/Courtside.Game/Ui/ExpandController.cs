@@ -9,7 +9,7 @@ namespace Courtside.Game.Ui;
 
 /// <summary>
 /// A panel that grows from its own size to its first child's size and back when its button is tapped.
-/// A tap during the motion turns it round from where it is.
+/// A tap during the motion turns it round from where it is. It moves on the real clock, so it works over a paused game.
 /// </summary>
 public sealed class ExpandController : Component
 {
@@ -46,7 +46,7 @@ public sealed class ExpandController : Component
         while (dt >= 0f && dt <= 1f)
         {
             viewRectTransform.SizeDelta = Vector2.Lerp(defaultSizeDelta, contentRectTransform.SizeDelta, MathUtil.Clamp01(dt));
-            dt += speed * Time.DeltaTime * (isExpanded ? 1f : -1f);
+            dt += speed * Time.UnscaledDeltaTime * (isExpanded ? 1f : -1f);
             yield return waitForEndOfFrame;
         }
         dt = MathUtil.Clamp01(dt);

@@ -9,6 +9,8 @@ public sealed class PauseMenu : Component
     public SceneObject panel = null!;
     /// <summary>Opens the settings over the pause panel; the game stays paused underneath.</summary>
     public Action? openSettings;
+    /// <summary>The settings panel: opened over the pause panel as the gear opens it, and closed when the game resumes.</summary>
+    public Setting? settings;
     private float scaleBefore = 1f;
 
     public bool IsPaused { get; private set; }
@@ -42,11 +44,17 @@ public sealed class PauseMenu : Component
         IsPaused = false;
         Time.TimeScale = scaleBefore;
         panel.SetActive(false);
+        // Settings opened from here go with the pause panel, not left over the running game.
+        settings?.Close();
         // Presses that landed on the panel end here, so a key still held walks again at once.
         Runtime.GetSystem<InputSystem>()?.ReleaseAll();
     }
 
-    public void OpenSettings() => openSettings?.Invoke();
+    public void OpenSettings()
+    {
+        if (settings != null) settings.Open();
+        else openSettings?.Invoke();
+    }
 
     /// <summary>Progress is saved on every change, so quitting needs no saving step.</summary>
     public void Quit()

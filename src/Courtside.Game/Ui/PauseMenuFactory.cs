@@ -10,7 +10,7 @@ namespace Courtside.Game.Ui;
 public static class PauseMenuFactory
 {
     private static readonly Color Dim = new(0.05f, 0.08f, 0.12f, 0.55f);
-    private static readonly Color PanelColor = new(0.97f, 0.97f, 0.99f, 0.97f);
+    private static readonly Color PanelColor = new(0.97f, 0.97f, 0.99f, 1f);
     private static readonly Color TextColor = Color.FromHex("#26303f");
     private static readonly Color ResumeColor = Color.FromHex("#3fae5a");
     private static readonly Color QuitColor = Color.FromHex("#d9534f");

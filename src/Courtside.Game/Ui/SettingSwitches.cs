@@ -6,10 +6,11 @@ using Courtside.Game.Foundation;
 namespace Courtside.Game.Ui;
 
 /// <summary>
-/// The stored switches, all in one place: the gear menu's "Vibrate" (every vibration) and "Sound" (all audio),
-/// the settings rows' "vibration" (the haptics device) and "sfx" (the effects channel, music goes on), and the
-/// character sounds' "Soundplayerprefs" mute; the volume sliders "musicVolume" and "sfxVolume" (whole percents,
-/// full until moved) and the "pauseInBackground" switch. Every switch defaults to on (the mute to off). The menus only show
+/// The stored switches, all in one place: "Vibrate" (the game's pulses) and "vibration" (the haptics device),
+/// which the one rumble row flips together, "Sound" (all audio), "sfx" (the effects channel, music goes on), the
+/// character sounds' "Soundplayerprefs" mute, the "next thing" pointer; the volume sliders "musicVolume" and
+/// "sfxVolume" (whole percents, full until moved) and the "pauseInBackground" switch. Every switch defaults to on
+/// (the mute to off). The menus only show
 /// and flip them; <see cref="Apply"/> hands them to the engine, so audio is right before any menu exists.
 /// </summary>
 public static class SettingSwitches
@@ -26,13 +27,17 @@ public static class SettingSwitches
     public const int VolumeSteps = 100;
     // Full volume until moved: the sound is as loud as before the sliders came.
     private const int DefaultVolume = VolumeSteps;
+    public const string NextThingKey = "NextThingPointer";
 
-    /// <summary>The gear menu's vibration switch: off, no vibration is asked for at all.</summary>
+    /// <summary>The game's pulses: off, no vibration is asked for at all.</summary>
     public static bool IsVibrationOn
     {
         get => Prefs.GetInt(VibrateKey, 1) == 1;
         set => Prefs.SetInt(VibrateKey, value ? 1 : 0);
     }
+
+    /// <summary>The rumble row shows on only while both of its flags are on (a save may hold them apart).</summary>
+    public static bool IsRumbleAndVibrationOn => IsVibrationOn && IsRumbleOn;
 
     /// <summary>The gear menu's sound switch: off, everything is silent.</summary>
     public static bool IsSoundOn
@@ -41,7 +46,7 @@ public static class SettingSwitches
         set => Prefs.SetInt(SoundKey, value ? 1 : 0);
     }
 
-    /// <summary>The rumble row's switch: off, the haptics device is turned off.</summary>
+    /// <summary>The haptics device: off, it is turned off.</summary>
     public static bool IsRumbleOn
     {
         get => Prefs.GetBool(RumbleKey, true);
@@ -87,6 +92,13 @@ public static class SettingSwitches
     private static float StoredVolume(string key) => Math.Clamp(Prefs.GetInt(key, DefaultVolume), 0, VolumeSteps) / (float)VolumeSteps;
 
     private static int ToPercent(float volume) => (int)MathF.Round(Math.Clamp(float.IsNaN(volume) ? 1f : volume, 0f, 1f) * VolumeSteps);
+
+    /// <summary>The "next thing" pointer after the tutorial: off, nothing points the way once the tutorial is done.</summary>
+    public static bool IsNextThingOn
+    {
+        get => Prefs.GetBool(NextThingKey, true);
+        set => Prefs.SetBool(NextThingKey, value);
+    }
 
     public static void Apply(Runtime runtime)
     {

@@ -27,6 +27,11 @@ public static class SettingsIcons
     // A ring: the smooth edge the smoothing switch is about.
     public static Texture Smoothing => smoothingMade.Value;
     private static readonly Lazy<Texture> smoothingMade = new(() => Paint("Icon_Smoothing", static p => MathF.Abs(Vector2.Distance(p, new Vector2(32, 32)) - 18f) - 5f));
+    // A down arrow over a spot: the "next thing" pointer.
+    public static Texture PointerOn => pointerOnMade.Value;
+    private static readonly Lazy<Texture> pointerOnMade = new(() => Paint("Icon_PointerOn", PointerShape));
+    public static Texture PointerOff => pointerOffMade.Value;
+    private static readonly Lazy<Texture> pointerOffMade = new(() => Paint("Icon_PointerOff", p => Union(PointerShape(p), Slash(p))));
     public static Texture SfxOff => sfxOffMade.Value;
     private static readonly Lazy<Texture> sfxOffMade = new(() => Paint("Icon_SfxOff", p => Union(NoteShape(p), Slash(p))));
 
@@ -128,6 +133,15 @@ public static class SettingsIcons
         float stem = Box(p, new Vector2(29.5f, 29), new Vector2(1.8f, 15));
         float flag = Segment(p, new Vector2(30, 15), new Vector2(42, 24)) - 2.2f;
         return Union(Union(head, stem), flag);
+    }
+
+    private static float PointerShape(Vector2 p)
+    {
+        // A triangle pointing down (rows run downward) over a flat ring.
+        float u = p.Y - 14f;
+        float head = MathF.Max(MathF.Max(-u, u - 22f), MathF.Abs(p.X - 32f) - (22f - u) * 0.6f);
+        float spot = MathF.Abs(RoundBox(p, new Vector2(32, 50), new Vector2(14, 4), 4f)) - 1.6f;
+        return Union(head, spot);
     }
 
     // ---- distance helpers ----

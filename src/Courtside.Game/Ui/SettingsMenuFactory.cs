@@ -9,25 +9,31 @@ using Courtside.Game.Audio;
 namespace Courtside.Game.Ui;
 
 /// <summary>
-/// Builds the settings interface on a canvas: a gear in the top-right corner that opens a panel with the
-/// vibration and sound switches and an expanding section with the effects, rumble and character-sound
-/// switches. Also builds the scene's audio objects. Every button clicks audibly.
+/// Builds the settings interface on a canvas: a gear in the top-right corner that opens a panel with the sound
+/// and rumble switches and an expanding section with the effects, character-sound, next-goal pointer and smoothing rows. The pause
+/// panel opens the same panel. Also builds the scene's audio objects. Every button clicks audibly.
 /// </summary>
 public static class SettingsMenuFactory
 {
     private const float Margin = 20f;
     private const float GearSize = 76f;
     private const float PanelWidth = 400f;
-    private const float PanelHeight = 290f;
+    private const float TitleHeight = 62f;
+    private const float BottomPad = 16f;
     private const float RowWidth = 368f;
     private const float RowHeight = 64f;
+    private const float RowGap = 8f;
     private const float MoreHeight = 60f;
     private const float ItemHeight = 56f;
     private const float ItemGap = 6f;
     private const float ExpandSpeed = 4f;
+    /// <summary>The pill at a row's right end, and the room its name leaves for it.</summary>
+    private const float PillWidth = 72f;
+    private const float PillInset = 10f;
 
+    // Opaque: nothing of the world (labels included) shows through the panel.
     private static readonly Color GearColor = new(0.16f, 0.2f, 0.27f, 0.85f);
-    private static readonly Color PanelColor = new(0.97f, 0.97f, 0.99f, 0.96f);
+    private static readonly Color PanelColor = new(0.97f, 0.97f, 0.99f, 1f);
     private static readonly Color RowColor = Color.FromHex("#dfe9f7");
     private static readonly Color MoreColor = Color.FromHex("#c9d8ee");
     private static readonly Color IconColor = Color.FromHex("#2c5aa0");
@@ -68,30 +74,41 @@ public static class SettingsMenuFactory
         var gearIcon = Element("GearIcon", gear, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52, 52));
         Icon(gearIcon, SettingsIcons.Gear, Color.White);
 
-        var panel = Element("Panel", root, TopRight, TopRight, new Vector2(-Margin, -Margin - GearSize - 12f), new Vector2(PanelWidth, PanelHeight));
+        var panel = Element("Panel", root, TopRight, TopRight, new Vector2(-Margin, -Margin - GearSize - 12f), new Vector2(PanelWidth, 0f));
         Panel(panel, PanelColor, 22f);
         var title = Element("Title", panel, Top, Top, new Vector2(0, -12), new Vector2(RowWidth, 40));
         Label(title, "Settings", 30f, TextAlignment.Center);
 
-        var vibrationRow = Row(panel, "VibrationRow", -62f, RowWidth, RowHeight, RowColor, "Vibration", out var vibrationIcon);
-        var soundRow = Row(panel, "SoundRow", -62f - RowHeight - 8f, RowWidth, RowHeight, RowColor, "Sound", out var soundIcon);
-
-        StateTag(vibrationRow, vibrationIcon, SettingsIcons.VibrateOn);
-        StateTag(soundRow, soundIcon, SettingsIcons.SoundOn);
-
         var anim = root.AddComponent<ClipAnimation>();
+        // The pause panel opens it with the clock stopped: it still pops to full size.
+        anim.UseUnscaledTime = true;
         anim.AddClip(OpenClip());
         anim.AddClip(CloseClip());
         var setting = new Setting
         {
-            vibrationIcon = vibrationIcon,
-            soundIcon = soundIcon,
             vibrateOn = SettingsIcons.VibrateOn,
             vibrateOff = SettingsIcons.VibrateOff,
             soundOn = SettingsIcons.SoundOn,
             soundOff = SettingsIcons.SoundOff,
             anim = anim,
+            gear = gearButton,
         };
+
+        // The panel's rows, top to bottom: a row added here takes the next place and the panel grows to fit.
+        var rows = new SettingsRowList(-TitleHeight, RowGap);
+        var vibrationRow = Switch(panel, rows, RowHeight, RowWidth, "VibrationRow", "Controller rumble", SettingsIcons.VibrateOn, setting.OnVibrateClick, click, out setting.vibrationIcon);
+        Switch(panel, rows, RowHeight, RowWidth, "SoundRow", "Sound", SettingsIcons.SoundOn, setting.OnSoundClick, click, out setting.soundIcon);
+        var more = BuildMore(panel, click, rows.Next(MoreHeight) - 4f);
+        float closedHeight = rows.Bottom + 4f + BottomPad;
+        panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(PanelWidth, closedHeight);
+        panel.AddComponent(new SettingsPanelFit
+        {
+            panel = panel.GetComponent<RectTransform>()!,
+            more = more.GetComponent<RectTransform>()!,
+            closedHeight = closedHeight,
+            moreClosedHeight = MoreHeight,
+        });
+
         root.AddComponent(setting);
         var settingBtn = new SettingBtn { content = panel };
         root.AddComponent(settingBtn);
@@ -99,13 +116,7 @@ public static class SettingsMenuFactory
         gearButton.onClick.AddListener(settingBtn.OnClick);
         gearButton.onClick.AddListener(setting.OnGearClick);
         gearButton.onClick.AddListener(click.PlayClip);
-        // The switch goes first, so turning sound back on is heard and turning it off is not.
-        vibrationRow.onClick.AddListener(setting.OnVibrateClick);
-        vibrationRow.onClick.AddListener(click.PlayClip);
-        soundRow.onClick.AddListener(setting.OnSoundClick);
-        soundRow.onClick.AddListener(click.PlayClip);
 
-        BuildMore(panel, click, -62f - 2f * (RowHeight + 8f) - 4f);
         DesktopSettingsFactory.Build(canvas, panel, click);
         // While open, keys and the gamepad move between the switches; Esc or B closes it like the gear.
         var focus = panel.AddComponent<FocusScope>();
@@ -114,14 +125,14 @@ public static class SettingsMenuFactory
         return setting;
     }
 
-    private static void BuildMore(SceneObject panel, HyperAudioEvent click, float top)
+    /// <summary>The expanding section: its header, then its rows in one list.</summary>
+    private static SceneObject BuildMore(SceneObject panel, HyperAudioEvent click, float top)
     {
         var view = Element("More", panel, Top, Top, new Vector2(0, top), new Vector2(RowWidth, MoreHeight));
         Panel(view, MoreColor, 16f);
         // The rows show only inside the growing section.
         view.AddComponent<RectMask>();
-        float itemsHeight = 4f * ItemHeight + 3f * ItemGap;
-        var content = Element("Content", view, Top, Top, Vector2.Zero, new Vector2(RowWidth, MoreHeight + 4f + itemsHeight + 12f));
+        var content = Element("Content", view, Top, Top, Vector2.Zero, new Vector2(RowWidth, MoreHeight));
 
         // The header is the first button under the view, so the expander takes it as its main button.
         var header = Element("Header", content, Top, Top, Vector2.Zero, new Vector2(RowWidth, MoreHeight));
@@ -131,32 +142,26 @@ public static class SettingsMenuFactory
         var headerLabel = Element("Label", header, Top, Top, Vector2.Zero, new Vector2(RowWidth, MoreHeight));
         Label(headerLabel, "More settings", 24f, TextAlignment.Center);
 
-        var items = Element("Items", content, Top, Top, new Vector2(0, -MoreHeight - 4f), new Vector2(RowWidth, itemsHeight));
+        var items = Element("Items", content, Top, Top, new Vector2(0, -MoreHeight - 4f), new Vector2(RowWidth, 0f));
         var group = items.AddComponent<CanvasGroup>();
 
+        // The section's rows, top to bottom: a row added here takes the next place and the section grows to fit.
         float itemWidth = RowWidth - 16f;
-        var sfxRow = Row(items, "EffectsRow", 0f, itemWidth, ItemHeight, RowColor, "Effects", out var sfxIcon);
-        var sfx = new SFXSettingBtn { image = sfxIcon, sfxOnSprite = SettingsIcons.SfxOn, sfxOffSprite = SettingsIcons.SfxOff };
+        var list = new SettingsRowList(0f, ItemGap);
+
+        var sfx = new SFXSettingBtn { sfxOnSprite = SettingsIcons.SfxOn, sfxOffSprite = SettingsIcons.SfxOff };
+        var sfxRow = Switch(items, list, ItemHeight, itemWidth, "EffectsRow", "Effects", SettingsIcons.SfxOn, sfx.OnClick, click, out sfx.image);
         sfxRow.SceneObject.AddComponent(sfx);
-        StateTag(sfxRow, sfxIcon, SettingsIcons.SfxOn);
-        sfxRow.onClick.AddListener(sfx.OnClick);
-        sfxRow.onClick.AddListener(click.PlayClip);
 
-        var rumbleRow = Row(items, "RumbleRow", -(ItemHeight + ItemGap), itemWidth, ItemHeight, RowColor, "Rumble", out var rumbleIcon);
-        var rumble = new VibrationSettingBtn { image = rumbleIcon, vibrateOnSprite = SettingsIcons.VibrateOn, vibrateOffSprite = SettingsIcons.VibrateOff };
-        rumbleRow.SceneObject.AddComponent(rumble);
-        StateTag(rumbleRow, rumbleIcon, SettingsIcons.VibrateOn);
-        rumbleRow.onClick.AddListener(rumble.OnClick);
-        rumbleRow.onClick.AddListener(click.PlayClip);
-
-        var muteRow = Row(items, "CharacterSoundsRow", -2f * (ItemHeight + ItemGap), itemWidth, ItemHeight, RowColor, "Character sounds", out var muteIcon);
-        var mute = new MuteBtn { muteImage = muteIcon, muteSprite = SettingsIcons.SoundOff, unMuteSprite = SettingsIcons.SoundOn };
+        var mute = new MuteBtn { muteSprite = SettingsIcons.SoundOff, unMuteSprite = SettingsIcons.SoundOn };
+        var muteRow = Switch(items, list, ItemHeight, itemWidth, "CharacterSoundsRow", "Character sounds", SettingsIcons.SoundOn, mute.OnClick, click, out mute.muteImage);
         muteRow.SceneObject.AddComponent(mute);
-        StateTag(muteRow, muteIcon, SettingsIcons.SoundOn);
-        muteRow.onClick.AddListener(mute.OnClick);
-        muteRow.onClick.AddListener(click.PlayClip);
 
-        var smoothRow = Row(items, "SmoothingRow", -3f * (ItemHeight + ItemGap), itemWidth, ItemHeight, RowColor, "Smoothing", out var smoothIcon);
+        var pointer = new NextThingSettingBtn { onSprite = SettingsIcons.PointerOn, offSprite = SettingsIcons.PointerOff };
+        var pointerRow = Switch(items, list, ItemHeight, itemWidth, "NextThingRow", "Next goal pointer", SettingsIcons.PointerOn, pointer.OnClick, click, out pointer.image);
+        pointerRow.SceneObject.AddComponent(pointer);
+
+        var smoothRow = Row(items, "SmoothingRow", list.Next(ItemHeight), itemWidth, ItemHeight, RowColor, "Smoothing", out var smoothIcon);
         smoothIcon.Sprite = SettingsIcons.Smoothing;
         var smooth = new AntialiasSettingBtn
         {
@@ -167,9 +172,26 @@ public static class SettingsMenuFactory
         smoothRow.onClick.AddListener(smooth.OnClick);
         smoothRow.onClick.AddListener(click.PlayClip);
 
+        items.GetComponent<RectTransform>()!.SizeDelta = new Vector2(RowWidth, list.Height);
+        content.GetComponent<RectTransform>()!.SizeDelta = new Vector2(RowWidth, MoreHeight + 4f + list.Height + 12f);
+
         var expand = new ExpandController { speed = ExpandSpeed };
         view.AddComponent(expand);
         items.AddComponent(new ExpandContentFader { expand = expand, group = group });
+        return view;
+    }
+
+    /// <summary>An on/off row in the next place of <paramref name="list"/>: its icon, its name, its pill; the switch goes first, then the click.</summary>
+    private static Button Switch(SceneObject parent, SettingsRowList list, float height, float width, string name, string text,
+        Texture? onSprite, Action onClick, HyperAudioEvent click, out Image? icon)
+    {
+        var row = Row(parent, name, list.Next(height), width, height, RowColor, text, out var image);
+        StateTag(row, image, onSprite);
+        // The switch goes first, so turning sound back on is heard and turning it off is not.
+        row.onClick.AddListener(onClick);
+        row.onClick.AddListener(click.PlayClip);
+        icon = image;
+        return row;
     }
 
     // The panel pops out of the gear's corner; the gear gives a small squeeze on open and on close.
@@ -239,7 +261,7 @@ public static class SettingsMenuFactory
     {
         var rowObject = row.SceneObject;
         float height = rowObject.GetComponent<RectTransform>()!.SizeDelta.Y - 20f;
-        var pillObject = Element("State", rowObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(64f, height));
+        var pillObject = Element("State", rowObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-PillInset, 0f), new Vector2(PillWidth, height));
         var pill = pillObject.AddComponent<Image>();
         pill.CornerRadius = height / 2f;
         pill.RaycastTarget = false;
@@ -257,7 +279,7 @@ public static class SettingsMenuFactory
     {
         var rowObject = row.SceneObject;
         float height = rowObject.GetComponent<RectTransform>()!.SizeDelta.Y - 20f;
-        var pillObject = Element("Mode", rowObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(72f, height));
+        var pillObject = Element("Mode", rowObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-PillInset, 0f), new Vector2(PillWidth, height));
         var pill = pillObject.AddComponent<Image>();
         pill.CornerRadius = height / 2f;
         pill.RaycastTarget = false;
@@ -271,7 +293,7 @@ public static class SettingsMenuFactory
         return text;
     }
 
-    /// <summary>A rounded button row: an icon on the left and its name beside it.</summary>
+    /// <summary>A rounded button row: an icon on the left and its name beside it, clear of the pill at its right end.</summary>
     private static Button Row(SceneObject parent, string name, float top, float width, float height, Color color, string text, out Image icon)
     {
         var row = Element(name, parent, Top, Top, new Vector2(0, top), new Vector2(width, height));
@@ -284,8 +306,10 @@ public static class SettingsMenuFactory
         icon = Icon(iconObj, null, IconColor);
 
         var labelObj = new SceneObject("Label", parent: row.Transform);
-        labelObj.AddComponent<RectTransform>().Stretch(left: iconSize + 26f, right: 12f);
+        labelObj.AddComponent<RectTransform>().Stretch(left: iconSize + 26f, right: PillInset + PillWidth + 8f);
         Label(labelObj, text, 26f, TextAlignment.Left);
+        // A longer name (a translation, "Restart to apply") shrinks rather than running under the pill.
+        labelObj.GetComponent<TextLabel>()!.AutoFit = true;
         return button;
     }
 }

@@ -85,13 +85,23 @@ public sealed class TutorialFlowTests : IDisposable
     }
 
     [Fact]
-    public void AStepWhoseTargetIsNotInTheClubIsSkippedAndMarkedDone()
+    public void AStepWhoseTargetIsNotInTheClubIsPassedOverNeverStoredAndNotCountedAsReached()
     {
         var (manager, steps) = Build(2, (s, i) => s.IsTargetMissing = i == 0);
         Assert.Equal(0, steps[0].runs);
-        Assert.Equal(0, store.GetInt("Tutorial_Step1", -1));
+        Assert.Equal(-1, store.GetInt("Tutorial_Step1", -1));
         Assert.Same(steps[1], manager.Current);
         Assert.Equal(1, steps[1].runs);
+        Assert.Equal(0, manager.StepsDone);
+
+        // Its flag stored by an older version still does not count: only reached goals do.
+        store.SetInt("Tutorial_Step1", 0);
+        steps[1].finish = true;
+        game.Step(2);
+        Assert.Equal(1, manager.StepsDone);
+        Assert.Equal(1, manager.StepsDoneThisRun);
+        Assert.Null(manager.Current);
+        Assert.Equal(0, store.GetInt("TutorialManager", -1));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Courtside.Game.Tests.Ui;
 public sealed class SettingsMenuTests
 {
     private const string Items = "Panel/More/Content/Items/";
-    private static readonly string[] Keys = { "Vibrate", "Sound", "vibration", "sfx", "Soundplayerprefs" };
+    private static readonly string[] Keys = { "Vibrate", "Sound", "vibration", "sfx", "Soundplayerprefs", "NextThingPointer" };
 
     [Fact]
     public void FreshInstallReadsEverySwitchOn_MutesNothing_AndWritesNothing()
@@ -33,12 +33,12 @@ public sealed class SettingsMenuTests
     }
 
     [Theory]
-    [InlineData("Panel/VibrationRow", "Vibrate", 0)]
-    [InlineData("Panel/SoundRow", "Sound", 0)]
-    [InlineData(Items + "EffectsRow", "sfx", 0)]
-    [InlineData(Items + "RumbleRow", "vibration", 0)]
-    [InlineData(Items + "CharacterSoundsRow", "Soundplayerprefs", 1)]
-    public void TappingASwitchStoresItsFlippedValueAndPicture_LeavingTheOtherKeysAlone(string row, string key, int stored)
+    [InlineData("Panel/VibrationRow", new[] { "Vibrate", "vibration" }, 0)]
+    [InlineData("Panel/SoundRow", new[] { "Sound" }, 0)]
+    [InlineData(Items + "EffectsRow", new[] { "sfx" }, 0)]
+    [InlineData(Items + "CharacterSoundsRow", new[] { "Soundplayerprefs" }, 1)]
+    [InlineData(Items + "NextThingRow", new[] { "NextThingPointer" }, 0)]
+    public void TappingASwitchStoresItsFlippedValueAndPicture_LeavingTheOtherKeysAlone(string row, string[] keys, int stored)
     {
         using var scene = new MenuScene();
         scene.Step();
@@ -51,15 +51,35 @@ public sealed class SettingsMenuTests
         Assert.Equal(SwitchStateTag.OnText, state.Text);
 
         scene.Tap(row);
-        Assert.Equal(stored, scene.Game.Store.GetInt(key, -1));
+        foreach (var key in keys) Assert.Equal(stored, scene.Game.Store.GetInt(key, -1));
         Assert.NotSame(before, icon.Sprite);
         Assert.Equal(SwitchStateTag.OffText, state.Text);
-        foreach (var other in Keys) if (other != key) Assert.False(scene.Game.Store.HasKey(other), other);
+        foreach (var other in Keys) if (!keys.Contains(other)) Assert.False(scene.Game.Store.HasKey(other), other);
 
         scene.Tap(row);
-        Assert.Equal(1 - stored, scene.Game.Store.GetInt(key, -1));
+        foreach (var key in keys) Assert.Equal(1 - stored, scene.Game.Store.GetInt(key, -1));
         Assert.Same(before, icon.Sprite);
         Assert.Equal(SwitchStateTag.OnText, state.Text);
+    }
+
+    [Fact]
+    public void TheOneRumbleRowTurnsPulsesAndTheDeviceOffTogetherAndReadsOffWhileASaveHoldsEitherOff()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("vibration", 0);
+        using var scene = new MenuScene(store);
+        scene.Step();
+        scene.Tap("Gear");
+        Assert.Equal(SwitchStateTag.OffText, scene.Get<TextLabel>("Panel/VibrationRow/State/Text").Text);
+        Assert.False(Haptics.Enabled);
+
+        scene.Tap("Panel/VibrationRow");
+        Assert.True(SettingSwitches.IsVibrationOn && SettingSwitches.IsRumbleOn && Haptics.Enabled);
+        Assert.NotEqual(HapticOutput.None, Vibration.Vibrate(10));
+
+        scene.Tap("Panel/VibrationRow");
+        Assert.False(SettingSwitches.IsVibrationOn || SettingSwitches.IsRumbleOn || Haptics.Enabled);
+        Assert.Equal(HapticOutput.None, Vibration.Vibrate(10));
     }
 
     [Fact]
@@ -104,7 +124,6 @@ public sealed class SettingsMenuTests
                 scene.Menu.OnVibrateClick();
                 scene.Menu.OnSoundClick();
                 scene.Get<SFXSettingBtn>(Items + "EffectsRow").OnClick();
-                scene.Get<VibrationSettingBtn>(Items + "RumbleRow").OnClick();
                 scene.Get<MuteBtn>(Items + "CharacterSoundsRow").OnClick();
             }
 
@@ -113,6 +132,7 @@ public sealed class SettingsMenuTests
             {
                 scene.Step();
                 Assert.False(SettingSwitches.IsVibrationOn);
+                Assert.False(SettingSwitches.IsRumbleOn);
                 Assert.False(SettingSwitches.IsSoundOn);
                 Assert.Same(SettingsIcons.SoundOff, scene.Menu.soundIcon!.Sprite);
                 Assert.False(SettingSwitches.IsSFXOn);
@@ -147,8 +167,6 @@ public sealed class SettingsMenuTests
         Assert.Equal(1, Haptics.PulseCount);
 
         scene.Menu.OnVibrateClick();
-        Vibration.Vibrate(10);
-        scene.Get<VibrationSettingBtn>(Items + "RumbleRow").OnClick();
         Vibration.Vibrate(10);
         Assert.Equal(2, Haptics.PulseCount);
     }
