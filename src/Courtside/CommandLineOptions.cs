@@ -12,7 +12,7 @@ public sealed class CommandLineOptions
           --headless         run the simulation without a window, as fast as possible
           --seconds S        stop after S seconds of game time
           --frames N         stop after N frames
-          --autoplay         let the built-in bot play
+          --autoplay [MODEL] let the built-in bot play: expert (the default) or casual, a new player's pace
           --screenshot PNG   write a picture of the last frame to PNG
           --fullscreen       start in fullscreen
           --dev              enable developer shortcuts
@@ -29,6 +29,8 @@ public sealed class CommandLineOptions
     public float? Seconds { get; private set; }
     public int? Frames { get; private set; }
     public bool Autoplay { get; private set; }
+    /// <summary>How the bot plays: "expert" (its best) or "casual" (a new player's pace).</summary>
+    public string AutoplayModel { get; private set; } = "expert";
     public string? Screenshot { get; private set; }
     public bool Fullscreen { get; private set; }
     public bool Dev { get; private set; }
@@ -88,7 +90,11 @@ public sealed class CommandLineOptions
                     o.SeedsTo = to;
                     break;
                 case "--headless": o.Headless = true; break;
-                case "--autoplay": o.Autoplay = true; break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    if (i + 1 < args.Count && args[i + 1] is "expert" or "casual") o.AutoplayModel = args[++i];
+                    else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) { error = "--autoplay takes expert or casual"; return null; }
+                    break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--reset": o.Reset = true; break;

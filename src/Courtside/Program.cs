@@ -105,7 +105,7 @@ internal static class App
     {
         using var host = new HeadlessHost(rethrow: false);
         var runtime = host.Runtime;
-        var bot = new AutoplayBot(options.Autoplay);
+        var bot = new AutoplayBot(options.Autoplay, options.AutoplayModel, Rng.Shared.InitialSeed);
         var input = new InputSystem(bot.Wrap(new ScriptedInputSource()), runtime);
         runtime.AddSystem(input);
 #pragma warning disable CA2000 // The runtime owns the systems added to it and disposes them with itself.
@@ -134,7 +134,7 @@ internal static class App
     /// <summary>The report's figures beside the picture (or alone, for a .json name).</summary>
     private static bool WriteReport(CommandLineOptions options, Courtside.Game.Autopilot.RunRecorder recorder, LevelData level)
     {
-        var report = BalanceReport.From(recorder, level, options.Seed ?? 0, Time.Now);
+        var report = BalanceReport.From(recorder, level, options.Seed ?? 0, Time.Now, options.AutoplayModel);
         try
         {
             var path = Path.GetFullPath(options.Report!);
@@ -152,7 +152,7 @@ internal static class App
     private static int RunWindowed(CommandLineOptions options, LevelData level, AssetCatalog assets)
     {
         using var runtime = new Runtime();
-        var bot = new AutoplayBot(options.Autoplay);
+        var bot = new AutoplayBot(options.Autoplay, options.AutoplayModel, Rng.Shared.InitialSeed);
         var input = new InputSystem(bot.Wrap(new RaylibInputSource()), runtime);
         runtime.AddSystem(input);
 #pragma warning disable CA2000 // The runtime owns the systems added to it and disposes them with itself.

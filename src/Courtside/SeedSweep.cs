@@ -6,7 +6,8 @@ namespace Courtside;
 
 /// <summary>
 /// Runs the same bot play over several seeds, each in a child process with a fresh save folder (the game keeps
-/// one club per process), in parallel, then draws the spread of the times to each unlock.
+/// one club per process), in parallel, then draws the spread of the times to each unlock. The casual model is
+/// swept beside the expert over the same seeds, so the picture shows the two paces side by side.
 /// </summary>
 public static class SeedSweep
 {
@@ -17,20 +18,24 @@ public static class SeedSweep
         var from = options.SeedsFrom!.Value;
         var to = options.SeedsTo!.Value;
         var work = Directory.CreateTempSubdirectory("courtside-seeds-");
-        var runs = new BalanceReport?[to - from + 1];
+        var models = options.AutoplayModel == "expert" ? new[] { "expert" } : new[] { "expert", options.AutoplayModel };
+        int count = to - from + 1;
+        var runs = new BalanceReport?[count * models.Length];
         var failed = 0;
         var parallel = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
-        Parallel.For(from, to + 1, new ParallelOptions { MaxDegreeOfParallelism = parallel }, seed =>
+        Parallel.For(0, runs.Length, new ParallelOptions { MaxDegreeOfParallelism = parallel }, index =>
         {
-            var dir = Path.Combine(work.FullName, seed.ToString(CultureInfo.InvariantCulture));
+            int seed = from + index % count;
+            var model = models[index / count];
+            var dir = Path.Combine(work.FullName, model + "-" + seed.ToString(CultureInfo.InvariantCulture));
             Directory.CreateDirectory(dir);
             var json = Path.Combine(dir, "report.json");
-            var code = RunChild(options, seed, dir, json);
-            if (code == 0 && File.Exists(json)) runs[seed - from] = BalanceReport.Load(json);
+            var code = RunChild(options, model, seed, dir, json);
+            if (code == 0 && File.Exists(json)) runs[index] = BalanceReport.Load(json);
             else
             {
                 Interlocked.Increment(ref failed);
-                Console.Error.WriteLine($"courtside: seed {seed} ended with status {code}");
+                Console.Error.WriteLine($"courtside: {model} seed {seed} ended with status {code}");
             }
         });
         var done = runs.Where(r => r != null).Select(r => r!).ToList();
@@ -57,14 +62,14 @@ public static class SeedSweep
         return failed == 0 && done.Count > 0 ? 0 : 3;
     }
 
-    private static int RunChild(CommandLineOptions options, int seed, string dir, string json)
+    private static int RunChild(CommandLineOptions options, string model, int seed, string dir, string json)
     {
         var self = Environment.ProcessPath ?? "dotnet";
         var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // Under "dotnet courtside.dll" the process is the host: hand it the program's file first.
         if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
             psi.ArgumentList.Add(typeof(SeedSweep).Assembly.Location);
-        foreach (var a in new[] { "--headless", "--autoplay", "--seconds", options.Seconds!.Value.ToString(CultureInfo.InvariantCulture),
+        foreach (var a in new[] { "--headless", "--autoplay", model, "--seconds", options.Seconds!.Value.ToString(CultureInfo.InvariantCulture),
                      "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dir, "--report", json })
             psi.ArgumentList.Add(a);
         using var child = Process.Start(psi)!;
