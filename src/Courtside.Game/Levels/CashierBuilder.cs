@@ -76,6 +76,7 @@ public static class CashierBuilder
             stacker.stackRateCurve = data.stackRateCurve;
             stacker.collectRateRange = LevelData.V2(data.collectRateRange);
             stacker.collectRateCurve = data.collectRateCurve;
+            stacker.collectSeconds = data.collectSeconds;
             stacker.collectedAnimHandler = totals;
             stacker.collectPosOffsetRangeOnX = LevelData.V2(data.collectPosOffsetRangeOnX);
             stacker.collectPosOffsetRangeOnZ = LevelData.V2(data.collectPosOffsetRangeOnZ);

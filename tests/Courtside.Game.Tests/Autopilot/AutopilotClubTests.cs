@@ -79,7 +79,7 @@ public sealed class AutopilotClubTests : IDisposable
         Assert.Equal(QFrames, EconomyLedger.Current.DevMoney);
 
         // The rest goes into the next point, which does not open with what is left.
-        host.RunSeconds(15f);
+        host.RunSeconds(30f);
         Assert.Equal(0, unbalancedFrames);
         AssertBalanced();
         Assert.Equal(0, RunSummary.OnPile);
