@@ -35,6 +35,7 @@ public sealed class Autopilot
             new BuySkinGoal(),
             new ServePaymentLineGoal(),
             new CollectPileGoal(),
+            new HireStaffGoal(),
             new PayUnlockGoal(),
             new FillEmptyContainerGoal(),
         };

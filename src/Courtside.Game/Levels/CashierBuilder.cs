@@ -82,8 +82,9 @@ public static class CashierBuilder
             stacker.collectPosOffsetRangeOnZ = LevelData.V2(data.collectPosOffsetRangeOnZ);
             stacker.moneyObject = NoteFactory.Note;
             stacker.collectParticle = NoteFactory.CollectBurst;
-            // Collecting a big pile at the fastest rate plays this many bursts at once: made now, not mid-game.
-            NoteFactory.CollectBurst.PreLoad(NoteFactory.BurstsAtOnce(MathF.Min(data.collectRateRange[0], data.collectRateRange[^1])));
+            // Collecting a big pile at the fastest rate plays this many bursts at once, twice over when a fresh
+            // collection takes up notes landing after the first: made now, not mid-game.
+            NoteFactory.CollectBurst.PreLoad(2 * NoteFactory.BurstsAtOnce(MathF.Min(data.collectRateRange[0], data.collectRateRange[^1])));
             stacker.moneyTemplate2D = NoteFactory.MoneyIcon;
             stacker.canvas = hud;
             stacker.moneyTargets = cashTarget;

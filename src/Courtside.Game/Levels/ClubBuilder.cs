@@ -79,6 +79,7 @@ public static class ClubBuilder
         hud.AddComponent(new LevelBadgeFeeder { unlockers = new List<Unlocker>(unlocks.Unlockers.Values) });
         TutorialBuilder.Build(scene, level.tutorial, unlocks, character.Transform, canvas, sports);
         ProgressionBuilder.Build(level.progression, courts, unlocks.Get(level.progression.court), character, canvas, assets);
+        Staff.StaffBuilder.Build(level.staff, unlocks, character.Transform, level.logistics);
         if (DevShortcuts.Enabled) DevOverlayFactory.Build(canvas);
         PlayableMatchDisplayFactory.Build(canvas);
         HudFactory.AddLabelKeepOut(canvas);
