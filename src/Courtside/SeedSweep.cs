@@ -58,6 +58,7 @@ public static class SeedSweep
         {
             try { work.Delete(recursive: true); } catch (IOException) { }
         }
+        if (options.AutoplayModel != "expert" && done.Count > 0) Console.WriteLine(PaceCheck.Line(done, options.AutoplayModel));
         Console.WriteLine($"{{\"seeds\":{runs.Length},\"finished\":{done.Count},\"failed\":{failed}}}");
         return failed == 0 && done.Count > 0 ? 0 : 3;
     }

@@ -50,6 +50,8 @@ public sealed class CasualPlayer
         if (waitLeft > 0f)
         {
             waitLeft -= dt;
+            // A job gone while still seeing to it is dropped: its spot may no longer exist.
+            if (chosen != null && !chosen.Holds(view) && !chosen.Wants(view)) chosen = null;
             return chosen;
         }
         if (chosen != null && !Done(chosen, view, arrived, dt)) return chosen;
