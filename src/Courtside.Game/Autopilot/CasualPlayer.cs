@@ -131,7 +131,9 @@ public sealed class CasualPlayer
             settled = 0f;
             return false;
         }
-        if (!goal.Wants(view)) return true;
+        bool wants = goal.Wants(view);
+        view.SavingForUpgrade = false;
+        if (!wants) return true;
         commitLeft -= dt;
         if (commitLeft <= 0f) return true;
         if (!arrived)
@@ -144,7 +146,7 @@ public sealed class CasualPlayer
     }
 
     /// <summary>
-    /// Looks first at the jobs on screen, then at the ones it remembers elsewhere, each list in the order a good
+    /// Looks first at the jobs on screen (and those the guide points at anywhere), then at the ones it remembers elsewhere, each list in the order a good
     /// player ranks them, and takes each with the model's chance; with none taken, one of them at random.
     /// Waiting at the cashier is what is left when there is no job at all; now and then it walks off to look at
     /// something instead.
@@ -160,14 +162,17 @@ public sealed class CasualPlayer
         for (int i = 0; i < goals.Count; i++)
         {
             var g = goals[i];
-            if (!g.Wants(view)) continue;
+            bool wants = g.Wants(view);
+            // A person pays in what they have: no saving up for an upgrade first, as the expert does.
+            view.SavingForUpgrade = false;
+            if (!wants) continue;
             if (g is WaitAtCashierGoal)
             {
                 idle ??= g;
                 continue;
             }
             var d = g.Spot(view) - p;
-            if (d.X * d.X + d.Z * d.Z <= r2) onScreen.Add(g);
+            if (d.X * d.X + d.Z * d.Z <= r2 || Data.alwaysSeen.Contains(g.Name)) onScreen.Add(g);
             else wanting.Add(g);
         }
         for (int i = 0; i < onScreen.Count; i++)

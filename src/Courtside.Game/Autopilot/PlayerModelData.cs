@@ -24,6 +24,8 @@ public sealed class PlayerModelData
     public float screenRadius { get; set; } = 11f;
     /// <summary>The chance of taking each job on screen in the order a good player ranks them, before looking at the next.</summary>
     public float takeJobChance { get; set; } = 0.55f;
+    /// <summary>Jobs, by the goal's name, a person notices wherever they are: the guide points at them.</summary>
+    public List<string> alwaysSeen { get; set; } = new();
     /// <summary>The chance of walking off to look at something (a crate, a pad, the machine, the cashier) instead of a job.</summary>
     public float lookAroundChance { get; set; } = 0.2f;
     /// <summary>The chance of a short idle moment before a job, and its length.</summary>
