@@ -103,13 +103,14 @@ public sealed class AutopilotClubTests : IDisposable
 
         using var json = JsonDocument.Parse(summary.ToJson(300, 5f, host.Runtime.ExceptionCount));
         var root = json.RootElement;
-        string[] fields = { "frames", "seconds", "level", "startCash", "endCash", "customersServed", "paid", "devMoney", "credited", "onPile", "inFlight", "spent", "spentUpgrades", "spentSkins", "exceptions" };
+        string[] fields = { "frames", "seconds", "level", "startCash", "endCash", "customersServed", "paid", "devMoney", "credited", "onPile", "inFlight", "spent", "spentUpgrades", "spentSkins", "spentStaff", "staffServed", "staffCarried", "exceptions" };
         foreach (var f in fields)
             Assert.True(root.TryGetProperty(f, out var v) && v.ValueKind == JsonValueKind.Number, $"no number \"{f}\" in {root}");
         long N(string f) => root.GetProperty(f).GetInt64();
         Assert.True(N("paid") > 0 && N("credited") > 0, root.ToString());
         Assert.Equal(N("paid"), N("credited") + N("onPile") + N("inFlight"));
-        Assert.Equal(N("endCash"), N("startCash") + N("credited") - N("spent") - N("spentUpgrades") - N("spentSkins"));
+        Assert.Equal(N("endCash"), N("startCash") + N("credited") - N("spent") - N("spentUpgrades") - N("spentSkins") - N("spentStaff"));
+        Assert.Equal(JsonValueKind.Array, root.GetProperty("staff").ValueKind);
         Assert.True(root.GetProperty("balanced").GetBoolean());
     }
 
