@@ -10,9 +10,11 @@ internal sealed class AutoplayBot
 {
     private readonly Autopilot? pilot;
 
-    public AutoplayBot(bool enabled)
+    /// <param name="model">"expert" plays the bot's best; any other name is a player model shipped with the game.</param>
+    public AutoplayBot(bool enabled, string model = "expert", int seed = 0)
     {
-        if (enabled) pilot = new Autopilot();
+        if (!enabled) return;
+        pilot = model == "expert" ? new Autopilot() : new Autopilot { Model = new CasualPlayer(PlayerModelData.Shipped(model), seed) };
     }
 
     /// <summary>The source the input system polls: the devices, plus the bot's stick when it plays.</summary>

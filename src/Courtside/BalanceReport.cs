@@ -9,6 +9,8 @@ namespace Courtside;
 public sealed class BalanceReport
 {
     public int seed { get; set; }
+    /// <summary>The player model the bot played: "expert" or "casual".</summary>
+    public string model { get; set; } = "expert";
     public float seconds { get; set; }
     public List<float> time { get; set; } = new();
     public List<int> cash { get; set; } = new();
@@ -19,9 +21,9 @@ public sealed class BalanceReport
     public List<ReportCourt> courts { get; set; } = new();
     public List<ReportUnlock> unlocks { get; set; } = new();
 
-    public static BalanceReport From(RunRecorder recorder, LevelData level, int seed, float seconds)
+    public static BalanceReport From(RunRecorder recorder, LevelData level, int seed, float seconds, string model = "expert")
     {
-        var r = new BalanceReport { seed = seed, seconds = seconds };
+        var r = new BalanceReport { seed = seed, seconds = seconds, model = model };
         r.time.AddRange(recorder.Times);
         r.cash.AddRange(recorder.Cash);
         r.pile.AddRange(recorder.Pile);
@@ -33,7 +35,7 @@ public sealed class BalanceReport
         {
             float? target = null;
             foreach (var t in level.balance.targets)
-                if (t.unlock == key) target = t.seconds;
+                if (t.unlock == key && t.model == model) target = t.seconds;
             r.unlocks.Add(new ReportUnlock { unlock = key, seconds = at, target = target });
         }
         return r;
@@ -50,6 +52,20 @@ public sealed class BalanceReport
 
     public static BalanceReport Load(string path)
         => JsonSerializer.Deserialize<BalanceReport>(File.ReadAllText(path)) ?? throw new InvalidDataException("empty report " + path);
+
+    /// <summary>The longest stretch of the run with no unlock or purchase: from the start and between marks, and to the end while the chain is unfinished.</summary>
+    public float LongestWait()
+    {
+        float last = 0f, longest = 0f;
+        foreach (var m in marks)
+        {
+            longest = MathF.Max(longest, m.time - last);
+            last = m.time;
+        }
+        // A finished chain leaves only upgrades to buy; an unfinished one is still waiting at the end.
+        bool chainDone = unlocks.TrueForAll(u => u.seconds.HasValue);
+        return chainDone ? longest : MathF.Max(longest, seconds - last);
+    }
 
     /// <summary>"1:05" for 65 seconds; "—" when not reached.</summary>
     public static string Clock(float? seconds)

@@ -16,6 +16,8 @@ public sealed class CommandLineOptions
     public float? Seconds { get; private set; }
     public int? Frames { get; private set; }
     public bool Autoplay { get; private set; }
+    /// <summary>How the bot plays: "expert" (its best) or "casual" (a new player's pace).</summary>
+    public string AutoplayModel { get; private set; } = "expert";
     public string? Screenshot { get; private set; }
     public bool Fullscreen { get; private set; }
     public bool Dev { get; private set; }
@@ -59,7 +61,8 @@ public sealed class CommandLineOptions
             Headless = result.GetValue(syntax.Headless),
             Seconds = result.GetValue(syntax.Seconds),
             Frames = result.GetValue(syntax.Frames),
-            Autoplay = result.GetValue(syntax.Autoplay),
+            Autoplay = result.GetResult(syntax.Autoplay) != null,
+            AutoplayModel = result.GetValue(syntax.Autoplay) ?? "expert",
             Screenshot = result.GetValue(syntax.Screenshot),
             Fullscreen = result.GetValue(syntax.Fullscreen),
             Dev = result.GetValue(syntax.Dev),

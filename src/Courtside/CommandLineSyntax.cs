@@ -37,7 +37,13 @@ internal sealed class CommandLineSyntax
         CustomParser = r => Whole(r, "--frames needs a positive whole number", min: 1),
     };
 
-    public Option<bool> Autoplay { get; } = new("--autoplay") { Description = "let the built-in bot play" };
+    public Option<string?> Autoplay { get; } = new("--autoplay")
+    {
+        HelpName = "MODEL",
+        Description = "let the built-in bot play: expert (the default) or casual, a new player's pace",
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = AutoplayModel,
+    };
 
     public Option<string?> Screenshot { get; } = new("--screenshot")
     {
@@ -82,6 +88,14 @@ internal sealed class CommandLineSyntax
     }
 
     private static string? Token(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : null;
+
+    private static string? AutoplayModel(ArgumentResult r)
+    {
+        var value = Token(r);
+        if (value is null or "expert" or "casual") return value ?? "expert";
+        r.AddError("--autoplay takes expert or casual");
+        return null;
+    }
 
     private static string? NonEmpty(ArgumentResult r, string message)
     {

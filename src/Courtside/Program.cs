@@ -124,7 +124,7 @@ internal static class App
         // Nothing draws, so nothing reads the characters' poses: their clips run and fire events unposed.
         RigPosing.Readers = PoseReaders.Nothing;
         var runtime = host.Runtime;
-        var bot = new AutoplayBot(options.Autoplay);
+        var bot = new AutoplayBot(options.Autoplay, options.AutoplayModel, Rng.Shared.InitialSeed);
         var input = new InputSystem(bot.Wrap(new ScriptedInputSource()), runtime);
         runtime.AddSystem(input);
 #pragma warning disable CA2000 // The runtime owns the systems added to it and disposes them with itself.
@@ -153,7 +153,7 @@ internal static class App
     /// <summary>The report's figures beside the picture (or alone, for a .json name).</summary>
     private static bool WriteReport(CommandLineOptions options, Courtside.Game.Autopilot.RunRecorder recorder, LevelData level)
     {
-        var report = BalanceReport.From(recorder, level, options.Seed ?? 0, Time.Now);
+        var report = BalanceReport.From(recorder, level, options.Seed ?? 0, Time.Now, options.AutoplayModel);
         try
         {
             var path = Path.GetFullPath(options.Report!);
@@ -171,7 +171,7 @@ internal static class App
     private static int RunWindowed(CommandLineOptions options, LevelData level, AssetCatalog assets, SqlitePreferenceStore store)
     {
         using var runtime = new Runtime();
-        var bot = new AutoplayBot(options.Autoplay);
+        var bot = new AutoplayBot(options.Autoplay, options.AutoplayModel, Rng.Shared.InitialSeed);
         var input = new InputSystem(bot.Wrap(new RaylibInputSource()), runtime);
         runtime.AddSystem(input);
 #pragma warning disable CA2000 // The runtime owns the systems added to it and disposes them with itself.

@@ -14,6 +14,7 @@ public static class ReportPicture
     private const int ChartsHeight = 900;
     private const int RowHeight = 30;
 
+    private static readonly string[] ModelColors = { "#1971c2", "#e8590c", "#2b8a3e" };
     private static readonly string[] MarkColors = { "#2b8a3e", "#1971c2", "#c2255c" };
     private static readonly string[] RunHeader = { "unlock", "reached at", "target", "" };
     private static readonly string[] SpreadHeader = { "unlock", "median", "fastest", "slowest", "target", "reached", "" };
@@ -22,7 +23,7 @@ public static class ReportPicture
     public static void Save(BalanceReport r, string path)
     {
         using var cash = new Plot();
-        cash.Title($"Cash and earnings over a {BalanceReport.Clock(r.seconds)} bot run (seed {r.seed}); unlocks and purchases marked");
+        cash.Title($"Cash and earnings over a {BalanceReport.Clock(r.seconds)} bot run ({r.model} player, seed {r.seed}); unlocks and purchases marked");
         cash.XLabel("game minutes");
         cash.YLabel("cash");
         var minutes = r.time.Select(t => (double)t / 60.0).ToArray();
@@ -71,52 +72,72 @@ public static class ReportPicture
         });
     }
 
-    /// <summary>Several seeds: the spread of the time to each unlock (median and range) and every run's cash.</summary>
+    /// <summary>
+    /// Several seeds of each player model: the spread of the time to each unlock (median and range), expert and
+    /// casual side by side against their targets, every run's earnings, and the table with the longest wait.
+    /// </summary>
     public static void SaveSpread(IReadOnlyList<BalanceReport> runs, string path)
     {
         var keys = runs.SelectMany(r => r.unlocks.Select(u => u.unlock)).Distinct().ToList();
+        var models = runs.Select(r => r.model).Distinct().OrderBy(m => m == "expert" ? 0 : 1).ToList();
         using var spread = new Plot();
-        spread.Title($"Time to each unlock over {runs.Count} seeds: median and range, target marked");
+        spread.Title($"Time to each unlock over {runs.Count / Math.Max(1, models.Count)} seeds, " + string.Join(" and ", models)
+            + ": median (dot) and range (bar), target (diamond)");
         spread.YLabel("game minutes");
         var rows = new List<string[]> { SpreadHeader };
-        for (int i = 0; i < keys.Count; i++)
+        for (int m = 0; m < models.Count; m++)
         {
-            var times = runs.Select(r => r.unlocks.FirstOrDefault(u => u.unlock == keys[i])?.seconds).Where(s => s.HasValue).Select(s => s!.Value).OrderBy(s => s).ToList();
-            var target = runs.Select(r => r.unlocks.FirstOrDefault(u => u.unlock == keys[i])?.target).FirstOrDefault(t => t.HasValue);
-            float? median = times.Count == 0 ? null : Median(times);
-            if (times.Count > 0)
+            var of = runs.Where(r => r.model == models[m]).ToList();
+            var color = ScottPlot.Color.FromHex(ModelColors[Math.Min(m, ModelColors.Length - 1)]);
+            double shift = models.Count > 1 ? (m - (models.Count - 1) / 2.0) * 0.3 : 0.0;
+            var legend = spread.Add.Marker(double.NaN, double.NaN);
+            legend.Color = color;
+            legend.MarkerSize = 14;
+            legend.LegendText = models[m];
+            for (int i = 0; i < keys.Count; i++)
             {
-                var range = spread.Add.Line(i, times[0] / 60.0, i, times[^1] / 60.0);
-                range.LineWidth = 6;
-                range.Color = ScottPlot.Color.FromHex("#868e96");
-                var mid = spread.Add.Marker(i, median!.Value / 60.0);
-                mid.MarkerSize = 14;
-                mid.Color = ScottPlot.Color.FromHex("#1971c2");
+                var times = Times(of, keys[i]);
+                var target = of.Select(r => r.unlocks.FirstOrDefault(u => u.unlock == keys[i])?.target).FirstOrDefault(t => t.HasValue);
+                float? median = times.Count == 0 ? null : Median(times);
+                if (times.Count > 0)
+                {
+                    var range = spread.Add.Line(i + shift, times[0] / 60.0, i + shift, times[^1] / 60.0);
+                    range.LineWidth = 6;
+                    range.Color = color.WithAlpha(0.45);
+                    var mid = spread.Add.Marker(i + shift, median!.Value / 60.0);
+                    mid.MarkerSize = 14;
+                    mid.Color = color;
+                }
+                if (target is { } t)
+                {
+                    var goal = spread.Add.Marker(i + shift, t / 60.0);
+                    goal.MarkerShape = MarkerShape.OpenDiamond;
+                    goal.MarkerSize = 18;
+                    goal.Color = ScottPlot.Color.FromHex("#c92a2a");
+                }
+                rows.Add(new[]
+                {
+                    models[m] + " " + keys[i], BalanceReport.Clock(median), BalanceReport.Clock(times.Count > 0 ? times[0] : null),
+                    BalanceReport.Clock(times.Count > 0 ? times[^1] : null), target is { } g ? BalanceReport.Clock(g) : "",
+                    times.Count.ToString(CultureInfo.InvariantCulture) + "/" + of.Count.ToString(CultureInfo.InvariantCulture), Verdict(median, target),
+                });
             }
-            if (target is { } t)
-            {
-                var goal = spread.Add.Marker(i, t / 60.0);
-                goal.MarkerShape = MarkerShape.OpenDiamond;
-                goal.MarkerSize = 18;
-                goal.Color = ScottPlot.Color.FromHex("#c92a2a");
-            }
-            rows.Add(new[]
-            {
-                keys[i], BalanceReport.Clock(median), BalanceReport.Clock(times.Count > 0 ? times[0] : null),
-                BalanceReport.Clock(times.Count > 0 ? times[^1] : null), target is { } g ? BalanceReport.Clock(g) : "",
-                times.Count.ToString(CultureInfo.InvariantCulture) + "/" + runs.Count.ToString(CultureInfo.InvariantCulture), Verdict(median, target),
-            });
+            var waits = of.Select(r => r.LongestWait()).OrderBy(w => w).ToList();
+            if (waits.Count > 0)
+                rows.Add(new[] { models[m] + " longest wait", BalanceReport.Clock(Median(waits)), BalanceReport.Clock(waits[0]), BalanceReport.Clock(waits[^1]), "", "", "" });
         }
         spread.Axes.Bottom.SetTicks(Enumerable.Range(0, keys.Count).Select(i => (double)i).ToArray(), keys.ToArray());
+        spread.ShowLegend(Alignment.UpperLeft);
 
         using var cash = new Plot();
-        cash.Title("Money earned over time, every seed");
+        cash.Title("Money earned over time, every seed, coloured by player model");
         cash.XLabel("game minutes");
         foreach (var r in runs)
         {
             var s = cash.Add.Scatter(r.time.Select(t => (double)t / 60.0).ToArray(), r.earned.Select(c => (double)c).ToArray());
             s.MarkerSize = 0;
             s.LineWidth = 1;
+            s.Color = ScottPlot.Color.FromHex(ModelColors[Math.Min(Math.Max(0, models.IndexOf(r.model)), ModelColors.Length - 1)]);
         }
 
         Draw(path, rows, canvas =>
@@ -125,6 +146,10 @@ public static class ReportPicture
             RenderIn(canvas, cash, Area(0, 520, Width, ChartsHeight - 520));
         });
     }
+
+    /// <summary>The times to one unlock over the runs that reached it, earliest first.</summary>
+    public static List<float> Times(IEnumerable<BalanceReport> runs, string unlock)
+        => runs.Select(r => r.unlocks.FirstOrDefault(u => u.unlock == unlock)?.seconds).Where(s => s.HasValue).Select(s => s!.Value).OrderBy(s => s).ToList();
 
     /// <summary>A chart clears what it draws on, so each is clipped to its own area.</summary>
     private static void RenderIn(SKCanvas canvas, Plot plot, PixelRect area)

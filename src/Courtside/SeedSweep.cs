@@ -7,7 +7,8 @@ namespace Courtside;
 
 /// <summary>
 /// Runs the same bot play over several seeds, each in a child process with a fresh save folder (the game keeps
-/// one club per process), in parallel, then draws the spread of the times to each unlock.
+/// one club per process), in parallel, then draws the spread of the times to each unlock. The casual model is
+/// swept beside the expert over the same seeds, so the picture shows the two paces side by side.
 /// </summary>
 /// <remarks>
 /// A SIGTERM or SIGINT to the sweep is passed on to every running child, starts no new one, waits for them all
@@ -33,25 +34,27 @@ public static class SeedSweep
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; children.Stop(PosixSignal.SIGINT); });
 
         var work = Directory.CreateTempSubdirectory("courtside-seeds-");
-        var runs = new BalanceReport?[count];
+        var models = options.AutoplayModel == "expert" ? new[] { "expert" } : new[] { "expert", options.AutoplayModel };
+        var runs = new BalanceReport?[count * models.Length];
         var failed = 0;
         try
         {
             var parallel = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
-            Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = parallel }, i =>
+            Parallel.For(0, runs.Length, new ParallelOptions { MaxDegreeOfParallelism = parallel }, i =>
             {
                 if (children.Stopping) return;
-                int seed = from + i;
-                var dir = Path.Combine(work.FullName, seed.ToString(CultureInfo.InvariantCulture));
+                int seed = from + i % count;
+                var model = models[i / count];
+                var dir = Path.Combine(work.FullName, model + "-" + seed.ToString(CultureInfo.InvariantCulture));
                 Directory.CreateDirectory(dir);
                 var json = Path.Combine(dir, "report.json");
-                var code = RunChild(children, options, seed, dir, json);
+                var code = RunChild(children, options, model, seed, dir, json);
                 if (children.Stopping) return;
                 if (code == 0 && File.Exists(json)) runs[i] = BalanceReport.Load(json);
                 else
                 {
                     Interlocked.Increment(ref failed);
-                    Console.Error.WriteLine($"courtside: seed {seed} ended with status {code}");
+                    Console.Error.WriteLine($"courtside: {model} seed {seed} ended with status {code}");
                 }
             });
         }
@@ -81,6 +84,7 @@ public static class SeedSweep
             Console.Error.WriteLine("courtside: the report could not be written: " + e.Message);
             return 1;
         }
+        if (options.AutoplayModel != "expert" && done.Count > 0) Console.WriteLine(PaceCheck.Line(done, options.AutoplayModel));
         Console.WriteLine($"{{\"seeds\":{runs.Length},\"finished\":{done.Count},\"failed\":{failed}}}");
         return failed == 0 && done.Count > 0 ? 0 : 3;
     }
@@ -96,12 +100,12 @@ public static class SeedSweep
             : (self, null);
     }
 
-    private static int RunChild(ChildSet children, CommandLineOptions options, int seed, string dir, string json)
+    private static int RunChild(ChildSet children, CommandLineOptions options, string model, int seed, string dir, string json)
     {
         var (file, dll) = ChildCommand(Environment.ProcessPath, AppContext.BaseDirectory, typeof(SeedSweep).Assembly.GetName().Name!);
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (dll != null) psi.ArgumentList.Add(dll);
-        foreach (var a in new[] { "--headless", "--autoplay", "--seconds", options.Seconds!.Value.ToString(CultureInfo.InvariantCulture),
+        foreach (var a in new[] { "--headless", "--autoplay", model, "--seconds", options.Seconds!.Value.ToString(CultureInfo.InvariantCulture),
                      "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dir, "--report", json })
             psi.ArgumentList.Add(a);
         using var child = children.Start(psi);

@@ -21,6 +21,13 @@ public sealed class CommandLineOptionsTests
         Assert.True(s != null, error);
         Assert.Equal((3, 7), (s.SeedsFrom, s.SeedsTo));
 
+        // The bot's model is optional: bare --autoplay is the expert, and a following option is not taken for it.
+        Assert.Equal("expert", o.AutoplayModel);
+        var casual = CommandLineOptions.Parse(["--headless", "--autoplay", "casual", "--seconds", "60"], out error);
+        Assert.True(casual != null, error);
+        Assert.Equal((true, "casual", 60f), (casual.Autoplay, casual.AutoplayModel, casual.Seconds));
+        Assert.Equal(("expert", false), (w.AutoplayModel, w.Autoplay));
+
         var icon = CommandLineOptions.Parse(["--export-icon", "out"], out error);
         Assert.Equal("out", icon?.ExportIcon);
     }
@@ -63,6 +70,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("--frames", "--frames")]
     [InlineData("--screenshot needs a file name", "--screenshot", "")]
     [InlineData("--report needs a file name ending in .png, .svg or .json", "--headless", "--autoplay", "--seconds", "5", "--report", "r.txt")]
+    [InlineData("--autoplay takes expert or casual", "--headless", "--autoplay", "pro", "--seconds", "5")]
     [InlineData("--seeds needs a range", "--seeds", "1")]
     [InlineData("--seeds needs a range", "--seeds", "a-b")]
     [InlineData("--seeds needs a range", "--seeds", "1-2-3")]

@@ -20,6 +20,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--headless", "--autoplay", "--report", "r.png")]
     [InlineData("--headless", "--autoplay", "--seconds", "5", "--report", "r.txt")]
     [InlineData("--headless", "--autoplay", "--seconds", "5", "--seeds", "1-3")]
+    [InlineData("--headless", "--autoplay", "sloppy", "--seconds", "5")]
     [InlineData("--headless", "--autoplay", "--seconds", "5", "--seeds", "3-1", "--report", "r.png")]
     public void BadCommandLinePrintsUsageAndExitsWith2(params string[] args)
     {

@@ -13,6 +13,21 @@ public sealed class ReportTests : IDisposable
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 
+    [Theory]
+    [InlineData("casual", "casual")]
+    [InlineData(null, "expert")]
+    public void TheReportMarksThePlayerModelTheBotPlayed(string? model, string marked)
+    {
+        var json = Path.Combine(dir, "model.json");
+        var args = new List<string> { "--headless", "--autoplay" };
+        if (model != null) args.Add(model);
+        args.AddRange(new[] { "--seed", "4", "--seconds", "60", "--data-dir", Path.Combine(dir, "save-" + marked), "--report", json });
+        var r = ProgramRunner.Run(Timeout, null, args.ToArray());
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        using var report = JsonDocument.Parse(File.ReadAllText(json));
+        Assert.Equal(marked, report.RootElement.GetProperty("model").GetString());
+    }
+
     [Fact]
     public void AThreeMinuteRunDrawsItsReportAndItsFiguresMatchTheSummary()
     {

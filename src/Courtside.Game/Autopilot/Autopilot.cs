@@ -22,6 +22,9 @@ public sealed class Autopilot
 
     public Autopilot(List<AutopilotGoal> goals) => this.goals = goals;
 
+    /// <summary>Plays the goals as a person would; none plays them as well as the bot can (the expert).</summary>
+    public CasualPlayer? Model { get; init; }
+
     /// <summary>Highest priority first; the sports' goals in their slots (the shipped sports when none are given).</summary>
     public static List<AutopilotGoal> DefaultGoals(SportRegistry? sports = null)
     {
@@ -32,6 +35,7 @@ public sealed class Autopilot
             new BuySkinGoal(),
             new ServePaymentLineGoal(),
             new CollectPileGoal(),
+            new HireStaffGoal(),
             new PayUnlockGoal(),
             new FillEmptyContainerGoal(),
         };
@@ -89,8 +93,9 @@ public sealed class Autopilot
         }
 
         v.TrackPlayable(Time.Now);
-        if (Current == null || !Current.Holds(v)) Current = Pick(v);
-        PendingTap = Current?.Tap(v);
+        if (Model != null) Current = Model.Choose(goals, v, Steering.Arrived, dt);
+        else if (Current == null || !Current.Holds(v)) Current = Pick(v);
+        PendingTap = Model is { Waiting: true } ? null : Current?.Tap(v);
         // The character is switched off while a stand-in (a court's footballer) plays in its place.
         var body = Current?.Body(v) ?? character.Transform;
         if (Current == null || !body.SceneObject.ActiveInHierarchy)
@@ -99,8 +104,11 @@ public sealed class Autopilot
             return Vector2.Zero;
         }
         var position = body.Position;
-        Steering.SetTarget(Current.Spot(v), Current.ArriveRadius, position);
-        return Steering.Update(position, dt);
+        var spot = Current.Spot(v);
+        if (Model != null) spot = Model.Aim(spot, Current.Body(v) != null, dt);
+        Steering.SetTarget(spot, Current.ArriveRadius, position);
+        var stick = Steering.Update(position, dt);
+        return Model != null ? Model.Shape(stick, Steering.Arrived, dt) : stick;
     }
 
     private AutopilotGoal? Pick(AutopilotView v)

@@ -27,7 +27,7 @@ public sealed class PayUnlockGoal : AutopilotGoal
         var target = Target(view)!;
         var trigger = target.trigger!;
         var center = AutopilotView.Center(trigger);
-        if (!leaving && target.characterController == null && view.Cash > 0 && view.IsOn(trigger, 0.3f)) leaving = true;
+        if (!leaving && target.characterController == null && view.Cash > 0 && view.IsOn(trigger)) leaving = true;
         else if (leaving && !view.IsOn(trigger, -0.8f)) leaving = false;
         return leaving ? center + StepOut : center;
     }

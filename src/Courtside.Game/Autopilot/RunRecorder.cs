@@ -15,7 +15,7 @@ public sealed class RunRecorder
     private readonly UnlockChain unlocks;
     private readonly HashSet<string> unlocked = new();
     private float nextSample;
-    private long lastUpgrades, lastSkins;
+    private long lastUpgrades, lastSkins, lastStaff;
 
     public RunRecorder(UnlockChain unlocks)
     {
@@ -51,6 +51,9 @@ public sealed class RunRecorder
         var skins = EconomyLedgerSpentSkins();
         if (skins > lastSkins) Marks.Add(new Mark(now, "skin", "skin", skins - lastSkins));
         lastSkins = skins;
+        var staff = EconomyLedger.Current.SpentStaff;
+        if (staff > lastStaff) Marks.Add(new Mark(now, "staff", "staff", staff - lastStaff));
+        lastStaff = staff;
         if (now < nextSample) return;
         nextSample = MathF.Floor(now) + 1f;
         Times.Add(now);

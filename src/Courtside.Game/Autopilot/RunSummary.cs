@@ -39,7 +39,7 @@ public sealed class RunSummary
     /// <summary>Both identities hold for the figures now.</summary>
     public bool Balanced =>
         StartPile + EconomyLedger.Current.Paid == EconomyLedger.Current.Credited + OnPile + EconomyLedger.Current.InFlight
-        && CurrentCash == StartCash + EconomyLedger.Current.Credited - EconomyLedger.Current.Spent - EconomyLedger.Current.SpentUpgrades - EconomyLedger.Current.SpentSkins;
+        && CurrentCash == StartCash + EconomyLedger.Current.Credited - EconomyLedger.Current.Spent - EconomyLedger.Current.SpentUpgrades - EconomyLedger.Current.SpentSkins - EconomyLedger.Current.SpentStaff;
 
     public string ToJson(long frames, float seconds, int exceptions)
     {
@@ -63,6 +63,10 @@ public sealed class RunSummary
         Field(b, "spentUpgrades", EconomyLedger.Current.SpentUpgrades.ToString(c));
         Field(b, "spentSkins", EconomyLedger.Current.SpentSkins.ToString(c));
         Field(b, "goals", CourtPlayStats.Total("goals").ToString(c));
+        Field(b, "spentStaff", EconomyLedger.Current.SpentStaff.ToString(c));
+        AppendStaff(b);
+        Field(b, "staffServed", EconomyLedger.Current.StaffServed.ToString(c));
+        Field(b, "staffCarried", EconomyLedger.Current.StaffCarried.ToString(c));
         AppendCourts(b, c);
         Field(b, "balanced", Balanced ? "true" : "false");
         Field(b, "exceptions", exceptions.ToString(c));
@@ -82,6 +86,23 @@ public sealed class RunSummary
             first = false;
             b.Append("{\"court\":\"").Append(s.Court).Append("\",\"matches\":").Append(s.Matches.ToString(c))
                 .Append(",\"").Append(s.ScoreName).Append("\":").Append(s.Scores.ToString(c)).Append('}');
+        }
+        b.Append("],");
+    }
+
+    /// <summary>"staff":["runner","cashier"]: the members hired, by the kind the level file names them.</summary>
+    private static void AppendStaff(StringBuilder b)
+    {
+        b.Append("\"staff\":[");
+        bool first = true;
+        var pads = new List<Staff.StaffPad>();
+        Engine.Core.Runtime.Current?.ActiveScene?.FindAll(pads, includeInactive: true);
+        foreach (var p in pads)
+        {
+            if (!p.member.Hired) continue;
+            if (!first) b.Append(',');
+            first = false;
+            b.Append('"').Append(p.title).Append('"');
         }
         b.Append("],");
     }

@@ -41,7 +41,8 @@ public sealed class Customer_WaitInPayLine : FSM_State
     {
         var record = customer.customerData;
         var stacker = MoneyStacker.Instance;
-        if (stacker != null && stacker.isCashierActive)
+        // The player at the till serves the whole line; a hired cashier serves one customer at a time.
+        if (stacker != null && (stacker.isCashierActive || Staff.StaffCashier.Instance?.TryServe() == true))
         {
             stacker.AddMoney(customer.Transform, record.PlayCashAmount);
             EconomyLedger.Current.CustomerServed();

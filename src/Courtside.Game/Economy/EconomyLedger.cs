@@ -22,14 +22,18 @@ public sealed class EconomyLedger
     public long Spent { get; private set; }
     public long SpentUpgrades { get; private set; }
     public long SpentSkins { get; private set; }
+    public long SpentStaff { get; private set; }
+    /// <summary>Customers the hired cashier served, and balls the runner put in crates.</summary>
+    public int StaffServed { get; set; }
+    public int StaffCarried { get; set; }
 
     /// <summary>The totals of the level scene's club.</summary>
     public static EconomyLedger Current => ClubState.Current.Ledger;
 
     public void Reset()
     {
-        CustomersServed = 0;
-        Paid = DevMoney = InFlight = Credited = Spent = SpentUpgrades = SpentSkins = 0;
+        CustomersServed = StaffServed = StaffCarried = 0;
+        Paid = DevMoney = InFlight = Credited = Spent = SpentUpgrades = SpentSkins = SpentStaff = 0;
     }
 
     public void CustomerServed() => CustomersServed++;
@@ -57,4 +61,7 @@ public sealed class EconomyLedger
     public void UpgradePaid(int amount) => SpentUpgrades += amount;
 
     public void SkinPaid(int amount) => SpentSkins += amount;
+
+    /// <summary>A hire or a staff level bought.</summary>
+    public void StaffPaid(int amount) => SpentStaff += amount;
 }

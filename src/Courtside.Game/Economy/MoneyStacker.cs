@@ -28,6 +28,7 @@ public sealed class MoneyStacker : Component
         onCashierEnter = OnCashierEnter;
         onCashierExit = OnCashierExit;
         onCollectEnter = OnEnteringCollectArea;
+        onCollectExit = OnLeavingCollectArea;
     }
 
     private const float EffectSeconds = 1f;
@@ -47,6 +48,8 @@ public sealed class MoneyStacker : Component
     public Curve? stackRateCurve;
     public Vector2 collectRateRange = new(0.1f, 0.03f);
     public Curve? collectRateCurve;
+    /// <summary>Longest a collection takes to send the whole pile off, however big it is.</summary>
+    public float collectSeconds = 1f;
     public CollectedAnimHandler? collectedAnimHandler;
     public Vector2 collectPosOffsetRangeOnX;
     public Vector2 collectPosOffsetRangeOnZ;
@@ -72,7 +75,9 @@ public sealed class MoneyStacker : Component
     /// <summary>Chimes of a collection, one per note, rising: the last one repeats for long piles.</summary>
     public HyperAudioEvent[] collectSounds = Array.Empty<HyperAudioEvent>();
 
-    private Action<Collider>? onCashierEnter, onCashierExit, onCollectEnter;
+    private Action<Collider>? onCashierEnter, onCashierExit, onCollectEnter, onCollectExit;
+    /// <summary>The character stands in the collect area: money piling up under it is collected too.</summary>
+    private bool playerInCollectArea;
 
     public bool IsCashierActive => isCashierActive;
     public bool IsCollecting => isCollecting;
@@ -125,12 +130,17 @@ public sealed class MoneyStacker : Component
         onCashierEnter ??= OnCashierEnter;
         onCashierExit ??= OnCashierExit;
         onCollectEnter ??= OnEnteringCollectArea;
+        onCollectExit ??= OnLeavingCollectArea;
         if (cashierTrigger != null)
         {
             cashierTrigger.onTriggerEnterEvent += onCashierEnter;
             cashierTrigger.onTriggerExitEvent += onCashierExit;
         }
-        if (collectTrigger != null) collectTrigger.onTriggerEnterEvent += onCollectEnter;
+        if (collectTrigger != null)
+        {
+            collectTrigger.onTriggerEnterEvent += onCollectEnter;
+            collectTrigger.onTriggerExitEvent += onCollectExit;
+        }
     }
 
     protected override void OnDeactivated()
@@ -140,11 +150,18 @@ public sealed class MoneyStacker : Component
             cashierTrigger.onTriggerEnterEvent -= onCashierEnter;
             cashierTrigger.onTriggerExitEvent -= onCashierExit;
         }
-        if (collectTrigger != null) collectTrigger.onTriggerEnterEvent -= onCollectEnter;
+        if (collectTrigger != null)
+        {
+            collectTrigger.onTriggerEnterEvent -= onCollectEnter;
+            collectTrigger.onTriggerExitEvent -= onCollectExit;
+        }
+        playerInCollectArea = false;
     }
 
     protected override void OnFrame()
     {
+        // A pile that grew while the character stood on the collect area is taken without stepping off and on.
+        if (playerInCollectArea && !isCollecting && stackedMoney.Count > 0) Collect();
         if (!DevShortcuts.Enabled) return;
         if (Input.GetKey(Key.Q))
         {
@@ -217,7 +234,14 @@ public sealed class MoneyStacker : Component
 
     public void OnEnteringCollectArea(Collider other)
     {
-        if (other.CompareTag("Player") && !isCollecting) Collect();
+        if (!other.CompareTag("Player")) return;
+        playerInCollectArea = true;
+        if (!isCollecting) Collect();
+    }
+
+    public void OnLeavingCollectArea(Collider other)
+    {
+        if (other.CompareTag("Player")) playerInCollectArea = false;
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
 namespace Courtside.Game.Levels;
 
-/// <summary>The pace the design asks of a level: by when each unlock should be reached in bot play.</summary>
+/// <summary>The pace the design asks of a level: by when each unlock should be reached in bot play, per player model.</summary>
 public sealed class BalanceData
 {
     public List<BalanceTarget> targets { get; set; } = new();
@@ -11,4 +11,6 @@ public sealed class BalanceTarget
 {
     public string unlock { get; set; } = "";
     public float seconds { get; set; }
+    /// <summary>The player model the target is for: "expert" (the bot at its best) or "casual" (a new player).</summary>
+    public string model { get; set; } = "expert";
 }

@@ -76,13 +76,15 @@ public static class CashierBuilder
             stacker.stackRateCurve = data.stackRateCurve;
             stacker.collectRateRange = LevelData.V2(data.collectRateRange);
             stacker.collectRateCurve = data.collectRateCurve;
+            stacker.collectSeconds = data.collectSeconds;
             stacker.collectedAnimHandler = totals;
             stacker.collectPosOffsetRangeOnX = LevelData.V2(data.collectPosOffsetRangeOnX);
             stacker.collectPosOffsetRangeOnZ = LevelData.V2(data.collectPosOffsetRangeOnZ);
             stacker.moneyObject = NoteFactory.Note;
             stacker.collectParticle = NoteFactory.CollectBurst;
-            // Collecting a big pile at the fastest rate plays this many bursts at once: made now, not mid-game.
-            NoteFactory.CollectBurst.PreLoad(NoteFactory.BurstsAtOnce(MathF.Min(data.collectRateRange[0], data.collectRateRange[^1])));
+            // Collecting a big pile at the fastest rate plays this many bursts at once, twice over when a fresh
+            // collection takes up notes landing after the first: made now, not mid-game.
+            NoteFactory.CollectBurst.PreLoad(2 * NoteFactory.BurstsAtOnce(MathF.Min(data.collectRateRange[0], data.collectRateRange[^1])));
             stacker.moneyTemplate2D = NoteFactory.MoneyIcon;
             stacker.canvas = hud;
             stacker.moneyTargets = cashTarget;

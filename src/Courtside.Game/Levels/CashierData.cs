@@ -28,6 +28,8 @@ public sealed class CashierData
     public Curve stackRateCurve { get; set; } = Curve.Linear(0f, 0f, 1.5f, 1f);
     public float[] collectRateRange { get; set; } = { 0.1f, 0.03f };
     public Curve collectRateCurve { get; set; } = Curve.Linear(0f, 0f, 2f, 1f);
+    /// <summary>Longest a collection takes to send off the whole pile (its notes then fly half a second).</summary>
+    public float collectSeconds { get; set; } = 1f;
     public float[] collectPosOffsetRangeOnX { get; set; } = { -0.3f, 0.3f };
     public float[] collectPosOffsetRangeOnZ { get; set; } = { -0.3f, 0.3f };
     /// <summary>Seconds before a floating total is shown, and the radius range of its scatter.</summary>

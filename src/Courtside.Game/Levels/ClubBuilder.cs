@@ -89,6 +89,7 @@ public static class ClubBuilder
             framing.hud = canvas;
             framing.guide = scene.FindFirst<NextThingPointer>();
         }
+        Staff.StaffBuilder.Build(level.staff, unlocks, character.Transform, level.logistics);
         if (DevShortcuts.Enabled) DevOverlayFactory.Build(canvas);
         PlayableMatchDisplayFactory.Build(canvas);
         HudFactory.AddLabelKeepOut(canvas).character = character.Transform;

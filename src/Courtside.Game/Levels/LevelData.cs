@@ -26,6 +26,7 @@ public sealed class LevelData
     public TutorialData tutorial { get; set; } = new();
     public BalanceData balance { get; set; } = new();
     public ProgressionData progression { get; set; } = new();
+    public Staff.StaffData staff { get; set; } = new();
     public TaskRoomData taskRoom { get; set; } = new();
     /// <summary>The sports' own sections, each under its sport's kind ("football"), as the file holds them.</summary>
     [JsonExtensionData]

@@ -28,6 +28,23 @@ public static class PoolSizes
         return Math.Max(1, level.cashier.linePlaces.Count) - 1 + largestBatch;
     }
 
+    /// <summary>The most balls the ball runner carries at once, at its last level; none without a runner.</summary>
+    public static int RunnerCarry(LevelData level)
+    {
+        int most = 0;
+        if (level.staff.runner is { } r)
+            foreach (var v in r.levels) most = Math.Max(most, (int)v);
+        return most;
+    }
+
+    private static int Courts(LevelData level, string kind)
+    {
+        int n = 0;
+        foreach (var court in level.courts.courts)
+            if (court.kind == kind) n++;
+        return n;
+    }
+
     /// <summary>Balls of one kind at rest in the containers of that kind's courts, every container full.</summary>
     public static int CourtBalls(LevelData level, string kind)
     {
@@ -91,14 +108,16 @@ public static class PoolSizes
             if (!kinds.Add(court.kind)) continue;
             var sport = sports.Get(court.kind);
             foreach (var look in sport.Customers) look.Reserve(customers);
-            sport.CourtBall.Reserve(CourtBalls(level, court.kind));
+            // The ball runner carries a court's balls on its back on their way to its crate, and keeps crates full
+            // while each court has its match ball out.
+            sport.CourtBall.Reserve(CourtBalls(level, court.kind) + RunnerCarry(level) + (level.staff.runner != null ? Courts(level, court.kind) : 0));
         }
         int carried = CarriedBalls(level, assets);
         BallFactory.CarriedBall.Reserve(carried);
         BallFactory.StackHelper.Reserve(carried);
         scene.FindFirst<PlayerStackManager>(includeInactive: true)?.ReserveBalls(carried);
         // A ball flies on one tweener at a time, and every ball of the club may be in the air at once.
-        int balls = carried;
+        int balls = carried + RunnerCarry(level);
         foreach (var kind in kinds) balls += CourtBalls(level, kind);
         BallFactory.VectorTweener.Reserve(balls);
         int notes = Notes(level);

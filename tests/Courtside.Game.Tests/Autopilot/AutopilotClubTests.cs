@@ -36,12 +36,12 @@ public sealed class AutopilotClubTests : IDisposable
     private void AssertBalanced()
     {
         Assert.Equal(EconomyLedger.Current.Paid, EconomyLedger.Current.Credited + RunSummary.OnPile + EconomyLedger.Current.InFlight);
-        Assert.Equal(Cash.Value, summary.StartCash + EconomyLedger.Current.Credited - EconomyLedger.Current.Spent);
+        Assert.Equal(Cash.Value, summary.StartCash + EconomyLedger.Current.Credited - EconomyLedger.Current.Spent - EconomyLedger.Current.SpentStaff);
     }
 
     private bool Balanced() =>
         EconomyLedger.Current.Paid == EconomyLedger.Current.Credited + RunSummary.OnPile + EconomyLedger.Current.InFlight
-        && Cash.Value == summary.StartCash + EconomyLedger.Current.Credited - EconomyLedger.Current.Spent;
+        && Cash.Value == summary.StartCash + EconomyLedger.Current.Credited - EconomyLedger.Current.Spent - EconomyLedger.Current.SpentStaff;
 
     /// <summary>Q pays 1 a frame: enough for football B, not for the basketball court after it.</summary>
     private const int QFrames = 180;
@@ -78,17 +78,17 @@ public sealed class AutopilotClubTests : IDisposable
         Assert.Equal(QFrames, EconomyLedger.Current.Paid);
         Assert.Equal(QFrames, EconomyLedger.Current.DevMoney);
 
-        // The rest goes into the next point, which does not open with what is left.
-        host.RunSeconds(15f);
+        // The rest hires the ball runner, whose pad football B shows, and goes into the next point, which does not open with what is left.
+        host.RunSeconds(30f);
         Assert.Equal(0, unbalancedFrames);
         AssertBalanced();
         Assert.Equal(0, RunSummary.OnPile);
         Assert.Equal(0, EconomyLedger.Current.InFlight);
         Assert.Equal(QFrames, EconomyLedger.Current.Credited);
-        Assert.Equal(QFrames, EconomyLedger.Current.Spent);
+        Assert.Equal(QFrames, EconomyLedger.Current.Spent + EconomyLedger.Current.SpentStaff);
         Assert.Equal(0, Cash.Value);
         Assert.Equal(2, LevelNumber.Value);
-        Assert.Equal(QFrames - pad.data.UnlockPrice, club.Unlocks.Get("BasketBall_A")!.data.PaidPrice);
+        Assert.Equal(QFrames - pad.data.UnlockPrice - EconomyLedger.Current.SpentStaff, club.Unlocks.Get("BasketBall_A")!.data.PaidPrice);
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
@@ -103,13 +103,14 @@ public sealed class AutopilotClubTests : IDisposable
 
         using var json = JsonDocument.Parse(summary.ToJson(300, 5f, host.Runtime.ExceptionCount));
         var root = json.RootElement;
-        string[] fields = { "frames", "seconds", "level", "startCash", "endCash", "customersServed", "paid", "devMoney", "credited", "onPile", "inFlight", "spent", "spentUpgrades", "spentSkins", "exceptions" };
+        string[] fields = { "frames", "seconds", "level", "startCash", "endCash", "customersServed", "paid", "devMoney", "credited", "onPile", "inFlight", "spent", "spentUpgrades", "spentSkins", "spentStaff", "staffServed", "staffCarried", "exceptions" };
         foreach (var f in fields)
             Assert.True(root.TryGetProperty(f, out var v) && v.ValueKind == JsonValueKind.Number, $"no number \"{f}\" in {root}");
         long N(string f) => root.GetProperty(f).GetInt64();
         Assert.True(N("paid") > 0 && N("credited") > 0, root.ToString());
         Assert.Equal(N("paid"), N("credited") + N("onPile") + N("inFlight"));
-        Assert.Equal(N("endCash"), N("startCash") + N("credited") - N("spent") - N("spentUpgrades") - N("spentSkins"));
+        Assert.Equal(N("endCash"), N("startCash") + N("credited") - N("spent") - N("spentUpgrades") - N("spentSkins") - N("spentStaff"));
+        Assert.Equal(JsonValueKind.Array, root.GetProperty("staff").ValueKind);
         Assert.True(root.GetProperty("balanced").GetBoolean());
     }
 

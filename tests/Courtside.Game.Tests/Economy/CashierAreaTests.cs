@@ -28,10 +28,10 @@ public sealed class CashierAreaTests
         rig.Settle();
         Assert.Equal(12, Cash.Value);
 
-        // Standing on in the pad does not collect notes that land afterwards.
+        // Standing on in the pad collects the notes that land afterwards too.
         rig.Stacker.AddMoney(rig.Stacker.Transform, 12);
         rig.Settle();
-        Assert.True(rig.Stacker.IsCashAvailable);
-        Assert.Equal(12, Cash.Value);
+        Assert.False(rig.Stacker.IsCashAvailable);
+        Assert.Equal(24, Cash.Value);
     }
 }

@@ -16,7 +16,7 @@ public sealed class SportRegistryTests
         // Basketball ranks before volleyball though the registry lists it after: the rank decides, not the list.
         var expected = new[]
         {
-            typeof(BuyUpgradeGoal), typeof(BuySkinGoal), typeof(ServePaymentLineGoal), typeof(CollectPileGoal), typeof(PayUnlockGoal),
+            typeof(BuyUpgradeGoal), typeof(BuySkinGoal), typeof(ServePaymentLineGoal), typeof(CollectPileGoal), typeof(HireStaffGoal), typeof(PayUnlockGoal),
             typeof(FillEmptyContainerGoal), typeof(PlayBasketBallCourtGoal), typeof(PlayVolleyballCourtGoal), typeof(LoadBallsGoal),
             typeof(PlayFootballCourtGoal), typeof(FillContainerGoal), typeof(WaitAtCashierGoal),
         };

@@ -29,9 +29,9 @@ internal sealed class AutoplayRun : IDisposable
 
     public int Get(string name) => Summary.GetProperty(name).GetInt32();
 
-    /// <summary>The cash at the end is the cash at the start, plus what was credited, less what was spent.</summary>
+    /// <summary>The cash at the end is the cash at the start, plus what was credited, less what was spent (staff too).</summary>
     public void AssertCashAddsUp()
-        => Assert.Equal(Get("endCash"), Get("startCash") + Get("credited") - Get("spent") - Get("spentUpgrades") - Get("spentSkins"));
+        => Assert.Equal(Get("endCash"), Get("startCash") + Get("credited") - Get("spent") - Get("spentUpgrades") - Get("spentSkins") - Get("spentStaff"));
 
     /// <summary>Every coin a customer paid was credited, or lies on the pile, or is still flying to it.</summary>
     public void AssertEveryPaidCoinIsSomewhere()
