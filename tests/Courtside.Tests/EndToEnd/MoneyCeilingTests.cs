@@ -31,6 +31,12 @@ public sealed class MoneyCeilingTests : IDisposable
             store.SetInt("SpeedUpgradeInndex", level.progression.speedUpgradePrice.Count + 1);
             store.SetInt("IsFirstUpgradeDone", 1);
             foreach (var skin in AssetCatalog.LoadDefaults().skins) store.SetInt("skin_" + skin.name + "_Unlock", 1);
+            foreach (var member in new[] { level.staff.runner, level.staff.cashier })
+            {
+                if (member == null) continue;
+                store.SetInt(member.key, 1);
+                store.SetInt(member.key + "Level", member.levels.Count);
+            }
             store.SetInt(key, nearlyFull);
         }
 
@@ -40,12 +46,12 @@ public sealed class MoneyCeilingTests : IDisposable
         long Get(string name) => s.GetProperty(name).GetInt64();
         Assert.True(Get("paid") > 10, "too little was earned to pass the ceiling: " + run.Line);
         Assert.Equal(Get("startPile") + Get("paid"), Get("credited") + Get("onPile") + Get("inFlight"));
-        Assert.Equal(Get("endCash"), Get("startCash") + Get("credited") - Get("spent") - Get("spentUpgrades") - Get("spentSkins"));
+        Assert.Equal(Get("endCash"), Get("startCash") + Get("credited") - Get("spent") - Get("spentUpgrades") - Get("spentSkins") - Get("spentStaff"));
 
         using var after = new SqlitePreferenceStore(run.DataDir);
         long money = after.GetInt("PlayerMoney", 0), pile = after.GetInt("CashierPile", 0);
         // Everything the run started with and earned is still held, and the balance reached its ceiling.
-        Assert.Equal(nearlyFull + Get("paid"), money + pile);
+        Assert.True(nearlyFull + Get("paid") == money + pile, $"held {money} + {pile}, expected {nearlyFull} + paid: {run.Line}");
         Assert.Equal(int.MaxValue, money);
     }
 }

@@ -226,6 +226,19 @@ public sealed class CrashPointTests : IDisposable
                 }
                 if (store.GetInt("skin_" + skin.name + "_Selected", skin.defaultSelected ? 1 : 0) == 1) worn.Add(owned ? skin.name : skin.name + " (not owned)");
             }
+            // Staff: the hire and every level bought above the first.
+            foreach (var member in new[] { level.staff?.runner, level.staff?.cashier })
+            {
+                if (member == null || store.GetInt(member.key, 0) != 1) continue;
+                held += member.price;
+                done.Add("staff " + member.key);
+                int staffLevel = Math.Max(1, store.GetInt(member.key + "Level", 1));
+                for (int i = 0; i < staffLevel - 1 && i < member.upgradePrices.Count; i++)
+                {
+                    held += member.upgradePrices[i];
+                    done.Add("staff " + member.key + " level " + (i + 2).ToString(CultureInfo.InvariantCulture));
+                }
+            }
             foreach (var s in level.tutorial.steps)
                 if (store.GetInt(Courtside.Game.Tutorial.TutorialHelper.keyPrefix + s.key, 1) == 0) done.Add("tutorial " + s.key);
 
