@@ -44,7 +44,8 @@ public static class CharacterFactory
             var trigger = new SceneObject("PlayerTrigger", parent: root.Transform) { Tag = "Player", LayerName = "Worker" };
             var volume = trigger.AddComponent<CapsuleCollider>();
             volume.IsTrigger = true;
-            volume.Radius = settings.triggerRadius;
+            // The body circle: a pad counts the character as on it once this overlaps the pad's grown area.
+            volume.Radius = settings.bodyRadius;
             volume.Height = settings.height;
             volume.Center = new Vector3(0f, settings.height * 0.5f, 0f);
 
@@ -56,11 +57,13 @@ public static class CharacterFactory
             var character = root.AddComponent(new CharacterController
             {
                 data = data,
+                bodyRadius = settings.bodyRadius,
                 playerAnimator = animator,
                 idleState = idle,
                 moveState = move,
                 initialState = idle,
             });
+            root.AddComponent(new CharacterNudge { character = character });
             idle.player_Agent = character;
             move.player_Agent = character;
             trigger.AddComponent(new playerColliderHandler { characterController = character });

@@ -18,10 +18,9 @@ public sealed class CharacterSettings
     public float massiveTurnActionTime { get; set; } = 0.25f;
 
     public float height { get; set; } = 1.8f;
+    /// <summary>The body's circle on the ground: it collides with this, and pads count it as on them once it overlaps them.</summary>
     public float bodyRadius { get; set; } = 0.35f;
     public float mass { get; set; } = 70f;
-    /// <summary>Radius of the trigger volume stations and areas detect.</summary>
-    public float triggerRadius { get; set; } = 0.45f;
 
     public Color shirtColor { get; set; } = new(0.95f, 0.3f, 0.15f);
     public Color legsColor { get; set; } = new(0.15f, 0.22f, 0.5f);
