@@ -64,6 +64,7 @@ public static class CharacterFactory
                 initialState = idle,
             });
             root.AddComponent(new CharacterNudge { character = character });
+            CharacterRing.Build(root.Transform, settings.ringColor);
             idle.player_Agent = character;
             move.player_Agent = character;
             trigger.AddComponent(new playerColliderHandler { characterController = character });

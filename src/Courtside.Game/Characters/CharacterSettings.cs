@@ -22,8 +22,10 @@ public sealed class CharacterSettings
     public float bodyRadius { get; set; } = 0.35f;
     public float mass { get; set; } = 70f;
 
-    public Color shirtColor { get; set; } = new(0.95f, 0.3f, 0.15f);
+    public Color shirtColor { get; set; } = new(1f, 0.37f, 0.77f);
     public Color legsColor { get; set; } = new(0.15f, 0.22f, 0.5f);
     public Color skinColor { get; set; } = new(1f, 0.8f, 0.62f);
     public Color capColor { get; set; } = new(1f, 0.85f, 0.1f);
+    /// <summary>The ring under the character's feet, in a colour no customer wears, so the player finds itself in a crowd.</summary>
+    public string ringColor { get; set; } = "#ff36c8";
 }
