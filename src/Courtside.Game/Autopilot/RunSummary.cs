@@ -62,6 +62,8 @@ public sealed class RunSummary
         Field(b, "spentUpgrades", EconomyLedger.Current.SpentUpgrades.ToString(c));
         Field(b, "spentSkins", EconomyLedger.Current.SpentSkins.ToString(c));
         Field(b, "goals", CourtPlayStats.Total("goals").ToString(c));
+        Field(b, "celebrations", (Ui.CelebrationBurst.Instance?.Count ?? 0).ToString(c));
+        Field(b, "revealMoves", (Characters.CharacterController.Main?.GetComponent<Characters.CharacterNudge>()?.Moves ?? 0).ToString(c));
         AppendCourts(b, c);
         Field(b, "balanced", Balanced ? "true" : "false");
         Field(b, "exceptions", exceptions.ToString(c));

@@ -14,6 +14,9 @@ public sealed class CharacterNudge : Component
     private Vector3 from, to;
     private float time, elapsed;
 
+    /// <summary>How many glides this character has made.</summary>
+    public int Moves { get; private set; }
+
     /// <summary>True while a glide is under way.</summary>
     public bool Busy { get; private set; }
 
@@ -24,6 +27,7 @@ public sealed class CharacterNudge : Component
         time = MathF.Max(seconds, 1e-3f);
         elapsed = 0f;
         Busy = true;
+        Moves++;
     }
 
     protected override void OnDeactivated() => Busy = false;

@@ -170,6 +170,7 @@ public sealed class Unlocker : Component, IWarmUp
             {
                 unlockedObjectAnimation?.Rewind(RevealClip);
                 revealSound?.PlayClip();
+                CelebrationBurst.Instance?.Unlocked(revealSize.X > 0f ? revealCenter : Transform.Position);
             }
         }
         bounceOnReveal = false;
