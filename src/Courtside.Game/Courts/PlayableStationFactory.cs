@@ -72,7 +72,7 @@ public static class PlayableStationFactory
     }
 
     /// <summary>How far beyond the ring's inside the character's body circle counts as on the station, until the level says.</summary>
-    public const float DefaultMargin = 0.3f;
+    public const float DefaultMargin = 0.4f;
     /// <summary>The outer edge of the station's ring.</summary>
     public const float RingOuter = 0.75f;
     private const string FillColor = "#ffffff";

@@ -9,7 +9,7 @@ public sealed class CourtsData
     public DoorData door { get; set; } = new();
     public float[] exitPoint { get; set; } = { 15.5f, 0f, 6f };
     /// <summary>How far beyond a playable court station's inner disc the character's body circle still counts as on it.</summary>
-    public float stationMargin { get; set; } = 0.3f;
+    public float stationMargin { get; set; } = 0.4f;
     /// <summary>The least gap between the character's body and a playable station's ring where it comes back after a match.</summary>
     public float playerReturnGap { get; set; } = 1f;
     public List<CourtData> courts { get; set; } = new();

@@ -127,7 +127,7 @@ public static class BallStationFactory
     }
 
     /// <summary>How far beyond the pad's inner disc the character's body circle still counts as on it, unless the level says.</summary>
-    public const float DefaultMargin = 0.25f;
+    public const float DefaultMargin = 0.4f;
 
     private static (BallProducerStation, BallStationActivator, StationVisual) BuildStation(Vector3 position, float radius, float activationTime, int batch, float margin)
     {
