@@ -11,8 +11,8 @@ namespace Courtside.Game.Characters;
 /// </summary>
 public sealed class CharacterRing : Component
 {
-    public const float Inner = 0.44f;
-    public const float Outer = 0.6f;
+    public const float Inner = 0.3f;
+    public const float Outer = 0.42f;
     private const float PulseRate = 1.6f;
     private const float PulseSize = 0.07f;
 

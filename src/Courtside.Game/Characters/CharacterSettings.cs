@@ -20,6 +20,12 @@ public sealed class CharacterSettings
     public float height { get; set; } = 1.8f;
     /// <summary>The body's circle on the ground: it collides with this, and pads count it as on them once it overlaps them.</summary>
     public float bodyRadius { get; set; } = 0.35f;
+    /// <summary>
+    /// Where pads look for the body circle, from the feet along the ground (x, z): the camera looks from low on
+    /// the screen, so the drawn body covers ground up the screen (world -x) from its feet, and a player whose
+    /// character is drawn over a pad takes it for standing on it.
+    /// </summary>
+    public float[] padLean { get; set; } = { -0.3f, 0f };
     public float mass { get; set; } = 70f;
 
     public Color shirtColor { get; set; } = new(1f, 0.37f, 0.77f);

@@ -124,7 +124,7 @@ public sealed class PadArea : Component, IWarmUp
     {
         var character = CharacterController.Main;
         bool present = character != null && character.SceneObject.ActiveInHierarchy;
-        var at = present ? character!.Transform.Position : default;
+        var at = present ? character!.PadPoint : default;
         bool near = present && IsNear(at, character!.bodyRadius);
         bool on = near && Holds(at, character!.bodyRadius);
         float goal = near ? 1f : 0f;

@@ -31,6 +31,25 @@ public sealed class PadAreaTests : IDisposable
 
     public void Dispose() => fixture.Dispose();
 
+    [Fact]
+    public void Pads_look_for_the_body_a_little_up_the_screen_from_the_feet_where_it_is_drawn()
+    {
+        var lean = fixture.Club.Character.padLean;
+        Assert.Equal(new Vector3(fixture.Level.character.padLean[0], 0f, fixture.Level.character.padLean[1]), lean);
+        Assert.True(lean.X < 0f, "up the screen is world -x");
+        // Walking up to the ball station from below, the feet stop that much further out than from above would.
+        var area = Pad("BallStation");
+        var feet = area.Transform.Position + new Vector3(area.radius + area.Margin + Body - lean.X - 0.05f, 0f, 0f);
+        fixture.Club.Character.data.myRigidBody!.Position = Away;
+        host.Step(3);
+        fixture.Club.Character.data.myRigidBody!.Position = feet + new Vector3(1.5f, 0f, 0f);
+        host.Step(3);
+        fixture.Club.Character.data.myRigidBody!.Position = feet;
+        host.Step(3);
+        Assert.True(area.Holds(fixture.Club.Character.PadPoint, Body));
+        Assert.False(area.Holds(feet, Body), "the feet alone would be off");
+    }
+
     /// <summary>
     /// Each pad, from its middle out along its local x (and for a square pad out past its corner of the grown
     /// area), with the body's edge this far from the level's margin line: inside, right at it, just outside.
@@ -100,7 +119,7 @@ public sealed class PadAreaTests : IDisposable
         float near = area.radius + area.Margin + Body + 1.5f * Body;
         Place(centre + new Vector3(near, 0f, 0f));
         host.RunSeconds(0.3f);
-        Assert.False(area.Holds(fixture.Club.Character.Transform.Position, Body));
+        Assert.False(area.Holds(fixture.Club.Character.PadPoint, Body));
         Assert.Equal(1f, area.Glow);
         Assert.Equal(PadArea.Sliver, ring.fillAmount);
 
@@ -134,9 +153,11 @@ public sealed class PadAreaTests : IDisposable
         throw new InvalidOperationException($"no active pad {name}");
     }
 
+    /// <summary>Puts the body circle pads look for (the character's pad point) at <paramref name="at"/>.</summary>
     private void Place(Vector3 at)
     {
-        fixture.Club.Character.data.myRigidBody!.Position = at;
+        var lean = fixture.Club.Character.padLean;
+        fixture.Club.Character.data.myRigidBody!.Position = at - lean;
         host.Step(3);
     }
 }
