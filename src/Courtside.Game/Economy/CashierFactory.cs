@@ -53,7 +53,7 @@ public static class CashierFactory
     private const float PadEdge = 0.12f;
 
     /// <param name="margin">How far beyond the face (the pad inside its edge) the character's body circle still counts as on it.</param>
-    public static SimpleTrigger Pad(Transform parent, string name, Vector3 center, Vector2 size, string edgeColor, string faceColor, float margin = 0.25f)
+    public static SimpleTrigger Pad(Transform parent, string name, Vector3 center, Vector2 size, string edgeColor, string faceColor, float margin = 0.35f)
     {
         var root = new SceneObject(name, parent: parent);
         root.Transform.Position = center;

@@ -28,7 +28,7 @@ public static class UnlockerFactory
     private static readonly Vector3 Grown = new(1.15f, 1f, 1.15f);
     private static readonly Vector3 Pulse = new(1.04f, 1f, 1.04f);
 
-    public static Unlocker Build(UnlockPointData point, UnlockCashData money, SceneObject? unlockedObject, ClipAnimation? revealAnimation, UnlockAudio? audio, float padMargin = 0.25f)
+    public static Unlocker Build(UnlockPointData point, UnlockCashData money, SceneObject? unlockedObject, ClipAnimation? revealAnimation, UnlockAudio? audio, float padMargin = 0.35f)
     {
         var runtime = Runtime.Current;
         runtime.BeginBatch();

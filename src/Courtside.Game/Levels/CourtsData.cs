@@ -61,7 +61,7 @@ public sealed class ContainerData
     /// <summary>Side of the square area the character stands in to unload.</summary>
     public float areaSize { get; set; } = 2.6f;
     /// <summary>How far beyond the pad's inner area the character's body circle still counts as on it.</summary>
-    public float areaMargin { get; set; } = 0.2f;
+    public float areaMargin { get; set; } = 0.4f;
     public float unloadTime { get; set; } = 0.15f;
     public int maxCapacity { get; set; } = 8;
     /// <summary>Seconds the count label stays up after the last ball (plus half a second per ball).</summary>
