@@ -67,6 +67,8 @@ public sealed class RunSummary
         AppendStaff(b);
         Field(b, "staffServed", EconomyLedger.Current.StaffServed.ToString(c));
         Field(b, "staffCarried", EconomyLedger.Current.StaffCarried.ToString(c));
+        Field(b, "celebrations", (Ui.CelebrationBurst.Instance?.Count ?? 0).ToString(c));
+        Field(b, "revealMoves", (Characters.CharacterController.Main?.GetComponent<Characters.CharacterNudge>()?.Moves ?? 0).ToString(c));
         AppendCourts(b, c);
         Field(b, "balanced", Balanced ? "true" : "false");
         Field(b, "exceptions", exceptions.ToString(c));

@@ -1,3 +1,4 @@
+using Courtside.Game.Club;
 using Courtside.Game.Foundation;
 
 namespace Courtside.Game.Characters;
@@ -12,6 +13,23 @@ public sealed class CharacterController : Player_Agent
     }
 
     private Action? setCameraInfo;
+
+    /// <summary>The radius of the body's circle on the ground: pads count the character as on them once it overlaps them.</summary>
+    public float bodyRadius = 0.35f;
+    /// <summary>Where the body circle pads look for sits, from the feet (the body as drawn, up the screen).</summary>
+    public System.Numerics.Vector3 padLean;
+
+    /// <summary>The centre of the body circle pads look for.</summary>
+    public System.Numerics.Vector3 PadPoint => Transform.Position + padLean;
+
+    /// <summary>The club's main character, or none while it has not been made.</summary>
+    public static CharacterController? Main => ClubState.CurrentOrNull?.Get<CharacterController>();
+
+    protected override void OnCreated()
+    {
+        ClubState.Of(SceneObject.Scene).Set(this);
+        base.OnCreated();
+    }
 
     /// <summary>Read by unlockers and court ball containers, which act only while the character stands still.</summary>
     public bool IsMoving => moveState.IsMoving;

@@ -22,6 +22,9 @@ public static class CharacterFactory
     public static Template<Tweener_Float> TweenerTemplate { get; } =
         new("Tweener_Float", root => root.AddComponent<Tweener_Float>()) { InitialPoolSize = 2 };
 
+    private static Vector3 PadLean(CharacterSettings settings)
+        => settings.padLean.Length >= 2 ? new Vector3(settings.padLean[0], 0f, settings.padLean[1]) : Vector3.Zero;
+
     /// <summary>Build the camera rig first: the character points it at itself when activated.</summary>
     public static CharacterController Build(
         AssetCatalog assets,
@@ -44,9 +47,11 @@ public static class CharacterFactory
             var trigger = new SceneObject("PlayerTrigger", parent: root.Transform) { Tag = "Player", LayerName = "Worker" };
             var volume = trigger.AddComponent<CapsuleCollider>();
             volume.IsTrigger = true;
-            volume.Radius = settings.triggerRadius;
+            // The body circle: a pad counts the character as on it once this overlaps the pad's grown area.
+            volume.Radius = settings.bodyRadius;
             volume.Height = settings.height;
-            volume.Center = new Vector3(0f, settings.height * 0.5f, 0f);
+            var lean = PadLean(settings);
+            volume.Center = new Vector3(lean.X, settings.height * 0.5f, lean.Z);
 
             var data = StickData(settings, body, bodyParent, model, tweenerTemplate ?? TweenerTemplate);
             data.footStepParticle = footStepParticle ?? DustFactory.FootStep;
@@ -56,11 +61,15 @@ public static class CharacterFactory
             var character = root.AddComponent(new CharacterController
             {
                 data = data,
+                bodyRadius = settings.bodyRadius,
+                padLean = PadLean(settings),
                 playerAnimator = animator,
                 idleState = idle,
                 moveState = move,
                 initialState = idle,
             });
+            root.AddComponent(new CharacterNudge { character = character });
+            CharacterRing.Build(root.Transform, settings.ringColor);
             idle.player_Agent = character;
             move.player_Agent = character;
             trigger.AddComponent(new playerColliderHandler { characterController = character });

@@ -18,13 +18,20 @@ public sealed class CharacterSettings
     public float massiveTurnActionTime { get; set; } = 0.25f;
 
     public float height { get; set; } = 1.8f;
+    /// <summary>The body's circle on the ground: it collides with this, and pads count it as on them once it overlaps them.</summary>
     public float bodyRadius { get; set; } = 0.35f;
+    /// <summary>
+    /// Where pads look for the body circle, from the feet along the ground (x, z): the camera looks from low on
+    /// the screen, so the drawn body covers ground up the screen (world -x) from its feet, and a player whose
+    /// character is drawn over a pad takes it for standing on it.
+    /// </summary>
+    public float[] padLean { get; set; } = { -0.3f, 0f };
     public float mass { get; set; } = 70f;
-    /// <summary>Radius of the trigger volume stations and areas detect.</summary>
-    public float triggerRadius { get; set; } = 0.45f;
 
-    public Color shirtColor { get; set; } = new(0.95f, 0.3f, 0.15f);
+    public Color shirtColor { get; set; } = new(1f, 0.37f, 0.77f);
     public Color legsColor { get; set; } = new(0.15f, 0.22f, 0.5f);
     public Color skinColor { get; set; } = new(1f, 0.8f, 0.62f);
     public Color capColor { get; set; } = new(1f, 0.85f, 0.1f);
+    /// <summary>The ring under the character's feet, in a colour no customer wears, so the player finds itself in a crowd.</summary>
+    public string ringColor { get; set; } = "#ff36c8";
 }

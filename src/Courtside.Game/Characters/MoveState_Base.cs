@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
+using Courtside.Engine.Physics;
 using Courtside.Game.Foundation;
 using Courtside.Game.Foundation.Resources;
 
@@ -118,37 +119,32 @@ public abstract class MoveState_Base : FSM_State
         parent.Rotation = MathUtil.Nlerp(parent.Rotation, look, dt * (currentRotationSpeed / d));
     }
 
-    /// <summary>How far ahead of the body's centre a wall is felt: a little beyond the body's radius.</summary>
+    /// <summary>How far round the body's centre a wall is felt: a little beyond the body's radius.</summary>
     private const float WallProbe = 0.45f;
     private const float WallProbeHeight = 0.5f;
     // "Obstacle" is one of the engine's fixed layers: its bit is the same for the whole process.
     private static readonly int ObstacleMask = 1 << Layers.IndexOf("Obstacle");
+    private readonly List<Collider> touching = new(8);
 
     /// <summary>
-    /// Takes away the part of <paramref name="velocity"/> that pushes into a wall just ahead, so a character
-    /// pressed into a wall at a slant glides along its face instead of sinking in and being thrown back out.
+    /// Takes away the part of <paramref name="velocity"/> that pushes into an obstacle beside the body, so a
+    /// character pressed into a wall at a slant glides along its face, and one meeting a corner or a bollard
+    /// slides round it instead of stopping dead.
     /// </summary>
-    private static Vector3 SlideAlongWalls(Vector3 position, Vector3 velocity)
+    private Vector3 SlideAlongWalls(Vector3 position, Vector3 velocity)
     {
-        float speed = velocity.Length();
-        if (speed < 1e-4f || !Runtime.HasCurrent) return velocity;
+        if (velocity.LengthSquared() < 1e-8f || !Runtime.HasCurrent) return velocity;
         var origin = position + new Vector3(0f, WallProbeHeight, 0f);
-        // Along the walk, and straight along each of its ground axes: a slanting ray alone reaches a wall
-        // beside the body only once the body is already in it.
-        velocity = Slide(origin, velocity, velocity / speed);
-        if (MathF.Abs(velocity.X) > 1e-4f) velocity = Slide(origin, velocity, new Vector3(MathF.Sign(velocity.X), 0f, 0f));
-        if (MathF.Abs(velocity.Z) > 1e-4f) velocity = Slide(origin, velocity, new Vector3(0f, 0f, MathF.Sign(velocity.Z)));
+        int count = Runtime.Current.Physics.OverlapSphere(origin, WallProbe, touching, ObstacleMask);
+        for (int i = 0; i < count; i++)
+        {
+            // Each obstacle pushes straight out from its nearest point, so a box's corner pushes out from the corner.
+            if (!ObstacleNormal.TryGet(touching[i], origin, out var n)) continue;
+            float into = Vector3.Dot(velocity, n);
+            if (into < 0f) velocity -= n * into;
+        }
+        touching.Clear();
         return velocity;
-    }
-
-    private static Vector3 Slide(Vector3 origin, Vector3 velocity, Vector3 direction)
-    {
-        if (!Runtime.Current.Physics.Raycast(origin, direction, WallProbe, out var hit, ObstacleMask)) return velocity;
-        var n = new Vector3(hit.Normal.X, 0f, hit.Normal.Z);
-        if (n.LengthSquared() < 1e-6f) return velocity;
-        n = Vector3.Normalize(n);
-        float into = Vector3.Dot(velocity, n);
-        return into < 0f ? velocity - n * into : velocity;
     }
 
     public virtual void OnStartCharacterMovement()

@@ -163,11 +163,15 @@ public static class CourtFactory
 
         // The area pad: a thin outline on the ground round the crate.
         float a = data.areaSize;
-        Part(root.Transform, "PadEdge", new Vector3(0f, 0.01f, -a / 2f), new Vector3(a, 0.02f, 0.1f), PadColor, merged: false);
-        Part(root.Transform, "PadEdge", new Vector3(0f, 0.01f, a / 2f), new Vector3(a, 0.02f, 0.1f), PadColor, merged: false);
-        Part(root.Transform, "PadEdge", new Vector3(-a / 2f, 0.01f, 0f), new Vector3(0.1f, 0.02f, a), PadColor, merged: false);
-        Part(root.Transform, "PadEdge", new Vector3(a / 2f, 0.01f, 0f), new Vector3(0.1f, 0.02f, a), PadColor, merged: false);
-        var trigger = Volume(root.Transform, "UnloadArea", root.Transform.Position, new Vector3(a, TriggerHeight, a));
+        var padLook = new SceneObject("Pad", parent: root.Transform).Transform;
+        Part(padLook, "PadEdge", new Vector3(0f, 0.01f, -a / 2f), new Vector3(a, 0.02f, 0.1f), PadColor, merged: false);
+        Part(padLook, "PadEdge", new Vector3(0f, 0.01f, a / 2f), new Vector3(a, 0.02f, 0.1f), PadColor, merged: false);
+        Part(padLook, "PadEdge", new Vector3(-a / 2f, 0.01f, 0f), new Vector3(0.1f, 0.02f, a), PadColor, merged: false);
+        Part(padLook, "PadEdge", new Vector3(a / 2f, 0.01f, 0f), new Vector3(0.1f, 0.02f, a), PadColor, merged: false);
+        // The inner area is the square inside its outline.
+        var unloadArea = new SceneObject("UnloadArea", parent: root.Transform);
+        var inner = new Vector2(a / 2f - 0.05f);
+        var (trigger, _) = PadArea.Add(unloadArea, 0f, inner, data.areaMargin, TriggerHeight, padLook);
 
         var queue = new SceneObject("QueueStart", parent: root.Transform);
         queue.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);

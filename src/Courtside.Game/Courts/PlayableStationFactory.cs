@@ -28,11 +28,6 @@ public static class PlayableStationFactory
         pr.Mesh = Meshes.Ring(RingInner, RingOuter, 40);
         pr.Material = Palette.Get(padColor);
         decorate?.Invoke(o.Transform);
-        var box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(1.5f, 2f, 1.5f);
-        box.Center = new Vector3(0f, 1f, 0f);
-        var trigger = o.AddComponent<SimpleTrigger>();
         var station = o.AddComponent(new PlayablePlayerStation
         {
             activationTime = activationTime,
@@ -40,7 +35,9 @@ public static class PlayableStationFactory
             controllablePlayer = player,
             courtCollider = closing,
         });
-        FillRing(o.Transform, station);
+        var ring = FillRing(o.Transform, station);
+        // The level's margin is set when the club is finished (PlayableStationBuilder).
+        var (trigger, _) = PadArea.Add(o, RingInner, Vector2.Zero, DefaultMargin, 2f, pad.Transform, ring);
         Sign(o.Transform, court.Platform, trigger);
         var activator = o.AddComponent(new PlayablePlayerStationActivator { simpleTrigger = trigger, station = station });
 
@@ -55,7 +52,7 @@ public static class PlayableStationFactory
     }
 
     /// <summary>A white ring inside the pad that fills while the character waits on it, as on the other stations.</summary>
-    private static void FillRing(Transform at, PlayablePlayerStation station)
+    private static RingFillBar FillRing(Transform at, PlayablePlayerStation station)
     {
         // Just above the coloured ring it covers.
         var ring = StationFillRing.Build(at, FillColor, RingInner, RingOuter, height: 0.03f);
@@ -65,6 +62,7 @@ public static class PlayableStationFactory
             fillBar = ring,
             tweenerFloatTemplate = BallStationFactory.TweenerTemplate,
         });
+        return ring;
     }
 
     private static void Sign(Transform at, GamePlatform court, SimpleTrigger trigger)
@@ -73,7 +71,10 @@ public static class PlayableStationFactory
         label.SceneObject.AddComponent(new PlayableStationSign { court = court, trigger = trigger, label = label, playColor = WorldTags.Text });
     }
 
+    /// <summary>How far beyond the ring's inside the character's body circle counts as on the station, until the level says.</summary>
+    public const float DefaultMargin = 0.4f;
+    /// <summary>The outer edge of the station's ring.</summary>
+    public const float RingOuter = 0.75f;
     private const string FillColor = "#ffffff";
     private const float RingInner = 0.55f;
-    private const float RingOuter = 0.75f;
 }

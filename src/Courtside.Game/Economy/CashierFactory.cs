@@ -49,20 +49,21 @@ public static class CashierFactory
     }
 
     /// <summary>A floor pad with a trigger volume over it that presses in while the character stands there.</summary>
-    public static SimpleTrigger Pad(Transform parent, string name, Vector3 center, Vector2 size, string edgeColor, string faceColor)
+    /// <summary>The width of a pad's edge round its face.</summary>
+    private const float PadEdge = 0.12f;
+
+    /// <param name="margin">How far beyond the face (the pad inside its edge) the character's body circle still counts as on it.</param>
+    public static SimpleTrigger Pad(Transform parent, string name, Vector3 center, Vector2 size, string edgeColor, string faceColor, float margin = 0.35f)
     {
         var root = new SceneObject(name, parent: parent);
         root.Transform.Position = center;
 
         var pad = new SceneObject("Pad", parent: root.Transform);
         Box(pad, "Edge", new Vector3(0, 0.012f, 0), new Vector3(size.X, 0.02f, size.Y), edgeColor, shadow: false);
-        Box(pad, "Face", new Vector3(0, 0.016f, 0), new Vector3(size.X - 0.24f, 0.02f, size.Y - 0.24f), faceColor, shadow: false);
+        Box(pad, "Face", new Vector3(0, 0.016f, 0), new Vector3(size.X - 2f * PadEdge, 0.02f, size.Y - 2f * PadEdge), faceColor, shadow: false);
 
-        var volume = root.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(size.X, 2f, size.Y);
-        volume.Center = new Vector3(0, 1f, 0);
-        var trigger = root.AddComponent<SimpleTrigger>();
+        var face = size / 2f - new Vector2(PadEdge);
+        var (trigger, _) = PadArea.Add(root, 0f, face, margin, 2f, pad.Transform);
 
         var feedback = root.AddComponent<AreaPadFeedback>();
         feedback.trigger = trigger;

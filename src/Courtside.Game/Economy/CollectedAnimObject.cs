@@ -53,14 +53,13 @@ public sealed class CollectedAnimObject : PooledComponent
 
     private void BackToPool() => SceneObject.SetActive(false);
 
-    // "+ " followed by the amount and "$" (+ 25$), written into the label's buffer, so a total never seen
+    // "+$" followed by the amount (+$25), as a price is written, into the label's buffer, so a total never seen
     // before allocates nothing either.
     private static int FormatTotal(int amount, Span<char> buf)
     {
         buf[0] = '+';
-        buf[1] = ' ';
+        buf[1] = '$';
         amount.TryFormat(buf[2..], out int n, default, CultureInfo.InvariantCulture);
-        buf[2 + n] = '$';
-        return n + 3;
+        return n + 2;
     }
 }

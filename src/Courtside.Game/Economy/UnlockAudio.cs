@@ -14,6 +14,7 @@ public sealed class UnlockAudio
         PayIn = coins;
         Fanfare = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.9f, clip = UnlockSounds.Fanfare() };
         Reveal = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.8f, clip = UnlockSounds.Reveal() };
+        Purchase = new HyperAudioEvent { clipType = ClipType.sfx, volume = 0.85f, clip = UnlockSounds.Purchase() };
     }
 
     /// <summary>The run's unlock sounds, rendered on first use.</summary>
@@ -25,4 +26,6 @@ public sealed class UnlockAudio
     public HyperAudioEvent[] PayIn { get; }
     public HyperAudioEvent Fanfare { get; }
     public HyperAudioEvent Reveal { get; }
+    /// <summary>An upgrade or a skin bought.</summary>
+    public HyperAudioEvent Purchase { get; }
 }

@@ -54,6 +54,19 @@ public static class UnlockSounds
         return AudioClip.Synth.Render("UnlockFanfare", chordStart + FanfareChordSeconds, voices.ToArray());
     }
 
+    /// <summary>A purchase in a panel (an upgrade, a skin): two bright rising notes, shorter than the fanfare.</summary>
+    public static AudioClip Purchase()
+    {
+        const float note = 0.08f, tail = 0.28f;
+        var voices = new[]
+        {
+            new SynthVoice(0f, note * 1.3f, AudioClip.Synth.MidiToFrequency(79), Waveform.Square, Envelope.Pluck, FanfareVolume * 0.4f, 0f, 0.35f),
+            new SynthVoice(note, tail, AudioClip.Synth.MidiToFrequency(84), Waveform.Triangle, Envelope.Pluck, FanfareVolume * 0.55f),
+            new SynthVoice(note, tail, AudioClip.Synth.MidiToFrequency(88), Waveform.Sine, Envelope.Pluck, FanfareVolume * 0.35f),
+        };
+        return AudioClip.Synth.Render("PurchaseJingle", note + tail, voices);
+    }
+
     public static AudioClip Reveal()
     {
         var voices = new[]

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
@@ -42,6 +43,11 @@ public sealed class Unlocker : Component, IWarmUp
     public Unlocker? previousUnlocker;
     public SceneObject? myObjects;
     public SceneObject? unlockedObject;
+    /// <summary>The ground the unlocked object stands on (centre and size along x and z); the character is moved off it before it appears. A zero size clears nothing.</summary>
+    public Vector3 revealCenter;
+    public Vector2 revealSize;
+    /// <summary>Seconds the character takes to glide off the ground being revealed.</summary>
+    public const float ClearTime = 0.35f;
     public SimpleTrigger? trigger;
     public UnlockCashData? moneyReceiveData;
     public CashArea? cashArea;
@@ -136,6 +142,27 @@ public sealed class Unlocker : Component, IWarmUp
     /// <summary>Reveals the object; one frame later tells the listeners and retires the pay-in point.</summary>
     public IEnumerator Hide() => hides.Rent().Setup(this);
 
+    private readonly List<Collider> clearanceScratch = new(8);
+
+    /// <summary>
+    /// Starts moving the character off the revealed ground, when it stands there; true while that move runs. The
+    /// object's solid parts switch on only once the character is clear, so it is never caught inside rails or a net.
+    /// </summary>
+    private bool StartClearing()
+    {
+        if (revealSize.X <= 0f || revealSize.Y <= 0f) return false;
+        var character = CharacterController.Main;
+        if (character == null || !character.SceneObject.ActiveInHierarchy) return false;
+        var nudge = character.GetComponent<CharacterNudge>();
+        if (nudge == null) return false;
+        var physics = Runtime.HasCurrent ? Runtime.Current.Physics : null;
+        if (!RevealClearance.TryFindSpotOutside(revealCenter, revealSize, character.Transform.Position, character.bodyRadius, physics, clearanceScratch, out var spot)) return false;
+        nudge.MoveTo(spot, ClearTime);
+        return true;
+    }
+
+    private static bool StillClearing => CharacterController.Main?.GetComponent<CharacterNudge>() is { Busy: true };
+
     private void Reveal()
     {
         if (unlockedObject != null)
@@ -145,6 +172,7 @@ public sealed class Unlocker : Component, IWarmUp
             {
                 unlockedObjectAnimation?.Rewind(RevealClip);
                 revealSound?.PlayClip();
+                CelebrationBurst.Instance?.Unlocked(revealSize.X > 0f ? revealCenter : Transform.Position);
             }
         }
         bounceOnReveal = false;
@@ -163,16 +191,24 @@ public sealed class Unlocker : Component, IWarmUp
     {
         private Unlocker unlocker = null!;
         private bool revealed;
+        private bool clearing;
 
         public HideRoutine Setup(Unlocker owner)
         {
             unlocker = owner;
             revealed = false;
+            clearing = false;
             return this;
         }
 
         protected override bool Step(ref object? wait)
         {
+            if (!revealed && !clearing && unlocker.StartClearing()) clearing = true;
+            if (clearing && StillClearing)
+            {
+                wait = null;
+                return true;
+            }
             if (!revealed)
             {
                 revealed = true;

@@ -28,7 +28,7 @@ public static class UnlockerFactory
     private static readonly Vector3 Grown = new(1.15f, 1f, 1.15f);
     private static readonly Vector3 Pulse = new(1.04f, 1f, 1.04f);
 
-    public static Unlocker Build(UnlockPointData point, UnlockCashData money, SceneObject? unlockedObject, ClipAnimation? revealAnimation, UnlockAudio? audio)
+    public static Unlocker Build(UnlockPointData point, UnlockCashData money, SceneObject? unlockedObject, ClipAnimation? revealAnimation, UnlockAudio? audio, float padMargin = 0.35f)
     {
         var runtime = Runtime.Current;
         runtime.BeginBatch();
@@ -60,11 +60,9 @@ public static class UnlockerFactory
             priceText.Color = Color.FromHex(PriceColorHex);
 
             var triggerObject = new SceneObject("PayInArea", parent: mine.Transform);
-            var box = triggerObject.AddComponent<BoxCollider>();
-            box.IsTrigger = true;
-            box.Size = new Vector3(point.padSize, TriggerHeight, point.padSize);
-            box.Center = new Vector3(0f, TriggerHeight / 2f, 0f);
-            var trigger = triggerObject.AddComponent<SimpleTrigger>();
+            // The inner area is the pad inside its dashes.
+            float innerHalf = point.padSize / 2f - DashWidth;
+            var (trigger, _) = PadArea.Add(triggerObject, 0f, new Vector2(innerHalf), padMargin, TriggerHeight, pad.Transform);
 
             LockSign? lockSign = null;
             if (point.unlockLevel > 0)
@@ -90,6 +88,8 @@ public static class UnlockerFactory
                 },
                 myObjects = mine,
                 unlockedObject = unlockedObject,
+                revealCenter = LevelData.V3(point.reveal.center),
+                revealSize = LevelData.V2(point.reveal.size),
                 trigger = trigger,
                 moneyReceiveData = money,
                 cashArea = cashArea,

@@ -14,7 +14,8 @@ public static class BallStationBuilder
             data.activationTime,
             data.stationRadius,
             data.producingBallCountAtOnce,
-            LogisticsAudio.Shared);
+            LogisticsAudio.Shared,
+            data.stationMargin);
     }
 
     /// <summary>Call right after the character is built.</summary>

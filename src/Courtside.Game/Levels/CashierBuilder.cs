@@ -41,8 +41,8 @@ public static class CashierBuilder
             for (int i = 0; i < data.linePlaces.Count; i++)
                 line.linePoses.Add(CashierFactory.LineMarker(root.Transform, i, LevelData.V3(data.linePlaces[i])));
 
-            var serveTrigger = CashierFactory.Pad(root.Transform, "CashierArea", LevelData.V3(data.cashierArea), LevelData.V2(data.cashierAreaSize), ServeEdge, ServeFace);
-            var collectTrigger = CashierFactory.Pad(root.Transform, "CollectArea", LevelData.V3(data.collectArea), LevelData.V2(data.collectAreaSize), CollectEdge, CollectFace);
+            var serveTrigger = CashierFactory.Pad(root.Transform, "CashierArea", LevelData.V3(data.cashierArea), LevelData.V2(data.cashierAreaSize), ServeEdge, ServeFace, data.cashierAreaMargin);
+            var collectTrigger = CashierFactory.Pad(root.Transform, "CollectArea", LevelData.V3(data.collectArea), LevelData.V2(data.collectAreaSize), CollectEdge, CollectFace, data.collectAreaMargin);
 
             var sign = CashierFactory.ServeSign(root.Transform, LevelData.V3(data.cashierArea));
             var visual = sign.AddComponent<CashierVisualHandler>();

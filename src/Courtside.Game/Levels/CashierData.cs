@@ -13,9 +13,13 @@ public sealed class CashierData
     public float[] counterSize { get; set; } = { 1.0f, 1.0f, 2.6f };
     public float[] cashierArea { get; set; } = { 9.3f, 0, -14 };
     public float[] cashierAreaSize { get; set; } = { 1.8f, 2.4f };
+    /// <summary>How far beyond the pad's inner area the character's body circle still counts as on it.</summary>
+    public float cashierAreaMargin { get; set; } = 0.35f;
     public float[] pile { get; set; } = { 11.2f, 0, -11.2f };
     public float[] collectArea { get; set; } = { 9.2f, 0, -11.2f };
     public float[] collectAreaSize { get; set; } = { 1.8f, 1.8f };
+    /// <summary>How far beyond the pad's inner area the character's body circle still counts as on it.</summary>
+    public float collectAreaMargin { get; set; } = 0.35f;
     public List<float[]> linePlaces { get; set; } = new();
 
     public float[] stackSize { get; set; } = { 2, 3 };

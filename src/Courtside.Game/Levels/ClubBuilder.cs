@@ -99,6 +99,9 @@ public static class ClubBuilder
         pause.settings = settings;
         var saveNotice = SaveProblemNotice.Build(canvas);
         ReadProblemNotice.Build(canvas, saveNotice);
+        // Last on the canvas, so a purchase's stars fly over the panels. An unlock's sound is its own (the fanfare
+        // when paid, the swoop when it appears).
+        CelebrationBurst.Build(canvas, null, UnlockAudio.Shared.Purchase);
         PoolSizes.ReserveCourtRoom(scene, level);
         WarmUp.Scene(scene);
         built(new ClubScene(character, rig, stick, settings, pause, nav, unlocks));

@@ -71,14 +71,14 @@ public static class ClubGroundBuilder
         {
             case "tree":
             {
-                var trunk = Solid(scenery, "Tree", pos + new Vector3(0, size.Y * 0.25f, 0), new Vector3(size.X * 0.3f, size.Y * 0.5f, size.X * 0.3f), "#8a5a36", Meshes.Cylinder(8), shadow: true);
+                var trunk = Solid(scenery, "Tree", pos + new Vector3(0, size.Y * 0.25f, 0), new Vector3(size.X * 0.3f, size.Y * 0.5f, size.X * 0.3f), "#8a5a36", Meshes.Cylinder(8), shadow: true, round: true);
                 var crown = Visual(scenery, "Crown", pos + new Vector3(0, size.Y * 0.7f, 0), new Vector3(size.X, size.Y * 0.6f, size.X), Palette.Get(p.color), Meshes.Sphere(8, 10));
                 crown.Transform.SetParent(trunk.Transform, true);
                 nav.AddObstacle(NavShape.Circle(pos, size.X * 0.2f));
                 break;
             }
             case "cylinder":
-                Solid(scenery, "Prop", pos + new Vector3(0, size.Y / 2, 0), size, p.color, Meshes.Cylinder(12), shadow: true).Transform.Rotation = rot;
+                Solid(scenery, "Prop", pos + new Vector3(0, size.Y / 2, 0), size, p.color, Meshes.Cylinder(12), shadow: true, round: true).Transform.Rotation = rot;
                 nav.AddObstacle(NavShape.Circle(pos, size.X / 2));
                 break;
             default:
@@ -91,12 +91,20 @@ public static class ClubGroundBuilder
         }
     }
 
-    private static SceneObject Solid(Transform scenery, string name, Vector3 position, Vector3 size, string color, Mesh mesh, bool shadow)
+    /// <param name="round">Round things (bollards, trunks) get a round collider, so a character walking into one at a slant slides round it as it looks.</param>
+    private static SceneObject Solid(Transform scenery, string name, Vector3 position, Vector3 size, string color, Mesh mesh, bool shadow, bool round = false)
     {
         var o = Visual(scenery, name, position, size, Palette.Get(color), mesh);
         o.GetComponent<MeshRenderer>()!.CastShadow = shadow;
         o.Layer = Layers.IndexOf("Obstacle");
-        o.AddComponent<BoxCollider>().Size = Vector3.One;
+        if (round)
+        {
+            // Scaled by the object: as wide as the drawn cylinder and as tall (a squat one becomes a ball of its width).
+            var capsule = o.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.5f;
+            capsule.Height = 1f;
+        }
+        else o.AddComponent<BoxCollider>().Size = Vector3.One;
         return o;
     }
 

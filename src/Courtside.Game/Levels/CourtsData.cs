@@ -8,6 +8,10 @@ public sealed class CourtsData
     public float spawnYaw { get; set; } = -90f;
     public DoorData door { get; set; } = new();
     public float[] exitPoint { get; set; } = { 15.5f, 0f, 6f };
+    /// <summary>How far beyond a playable court station's inner disc the character's body circle still counts as on it.</summary>
+    public float stationMargin { get; set; } = 0.4f;
+    /// <summary>The least gap between the character's body and a playable station's ring where it comes back after a match.</summary>
+    public float playerReturnGap { get; set; } = 1f;
     public List<CourtData> courts { get; set; } = new();
 }
 
@@ -56,6 +60,8 @@ public sealed class ContainerData
     public float yaw { get; set; }
     /// <summary>Side of the square area the character stands in to unload.</summary>
     public float areaSize { get; set; } = 2.6f;
+    /// <summary>How far beyond the pad's inner area the character's body circle still counts as on it.</summary>
+    public float areaMargin { get; set; } = 0.4f;
     public float unloadTime { get; set; } = 0.15f;
     public int maxCapacity { get; set; } = 8;
     /// <summary>Seconds the count label stays up after the last ball (plus half a second per ball).</summary>

@@ -9,6 +9,8 @@ public sealed class LogisticsData
     /// <summary>The stand-on station; the machine turns its chute toward it.</summary>
     public float[] stationPosition { get; set; } = { -1.9f, 0f, 0f };
     public float stationRadius { get; set; } = 0.9f;
+    /// <summary>How far beyond the station's inner disc the character's body circle still counts as on it.</summary>
+    public float stationMargin { get; set; } = 0.55f;
     /// <summary>Seconds the character stands on the station before the first ball.</summary>
     public float activationTime { get; set; } = 0.6f;
     // The level files spell it as it was first written.

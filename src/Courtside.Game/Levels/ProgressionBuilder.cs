@@ -27,7 +27,7 @@ public static class ProgressionBuilder
         GamePlatform? court = null;
         foreach (var parts in courts.Courts)
             if (parts.Platform.unlocker == stationCourt) court = parts.Platform;
-        var station = UpgradeStationFactory.Build(LevelData.V3(data.stationPosition), data.stationRadius, data.activationTime, data.activationLevel, court);
+        var station = UpgradeStationFactory.Build(LevelData.V3(data.stationPosition), data.stationRadius, data.activationTime, data.activationLevel, court, data.stationMargin);
 
         var holder = assets.PlayerSkins;
         var shop = ShopFactory.Build(canvas, holder, assets.Defaults.skins, assets.Audio);

@@ -5,6 +5,8 @@ public sealed class ProgressionData
 {
     public float[] stationPosition { get; set; } = { 4.6f, 0f, -19f };
     public float stationRadius { get; set; } = 0.9f;
+    /// <summary>How far beyond the station's inner disc the character's body circle still counts as on it.</summary>
+    public float stationMargin { get; set; } = Logistics.BallStationFactory.DefaultMargin;
     public float activationTime { get; set; } = 1f;
     /// <summary>The level from which the station shows, once its court has finished a match.</summary>
     public int activationLevel { get; set; } = 3;

@@ -22,7 +22,7 @@ public static class UnlockBuilder
             foreach (var point in data.points)
             {
                 var reveal = UnlockAreaFactory.Build(point.reveal, point.key, sports.Find(point.reveal.kind));
-                var unlocker = UnlockerFactory.Build(point, money, reveal.SceneObject, reveal, audio ?? UnlockAudio.Shared);
+                var unlocker = UnlockerFactory.Build(point, money, reveal.SceneObject, reveal, audio ?? UnlockAudio.Shared, data.padMargin);
                 chain.Unlockers[point.key] = unlocker;
                 chain.Areas[point.key] = reveal.SceneObject;
             }

@@ -41,7 +41,8 @@ public static class BallStationFactory
         float activationTime = 0.6f,
         float stationRadius = 0.9f,
         int producingBallCountAtOnce = 1,
-        LogisticsAudio? audio = null)
+        LogisticsAudio? audio = null,
+        float stationMargin = DefaultMargin)
     {
         audio ??= LogisticsAudio.Shared;
         var runtime = Runtime.Current;
@@ -49,7 +50,7 @@ public static class BallStationFactory
         try
         {
             var producer = BuildMachine(machinePosition, stationPosition, audio);
-            var (station, activator, visual) = BuildStation(stationPosition, stationRadius, activationTime, producingBallCountAtOnce);
+            var (station, activator, visual) = BuildStation(stationPosition, stationRadius, activationTime, producingBallCountAtOnce, stationMargin);
             station.ballProducer = producer;
             producer.ballStationActivator = activator;
             return new BallStationParts(producer, station, activator, visual);
@@ -125,17 +126,15 @@ public static class BallStationFactory
         });
     }
 
-    private static (BallProducerStation, BallStationActivator, StationVisual) BuildStation(Vector3 position, float radius, float activationTime, int batch)
+    /// <summary>How far beyond the pad's inner disc the character's body circle still counts as on it, unless the level says.</summary>
+    public const float DefaultMargin = 0.4f;
+
+    private static (BallProducerStation, BallStationActivator, StationVisual) BuildStation(Vector3 position, float radius, float activationTime, int batch, float margin)
     {
         var root = new SceneObject("BallStation");
         root.Transform.Position = position;
-        var volume = root.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(radius * 1.6f, 1f, radius * 1.6f);
-        volume.Center = new Vector3(0f, 0.5f, 0f);
-        var trigger = root.AddComponent<SimpleTrigger>();
-
         float scale = radius / (RingInner + RingWidth);
+
         var active = new SceneObject("ActiveEffect", parent: root.Transform);
         Part(active.Transform, "Pad", Meshes.Disc(32), PadColor, new Vector3(0f, 0.01f, 0f), new Vector3(2f * RingInner * scale, 1f, 2f * RingInner * scale));
         Part(active.Transform, "Rim", Meshes.Ring(RingInner * scale, radius, 48), PadRimColor, new Vector3(0f, 0.012f, 0f), Vector3.One);
@@ -147,6 +146,7 @@ public static class BallStationFactory
         light.SetActive(false);
 
         var ring = StationFillRing.Build(root.Transform, RingFillColor, RingInner * scale, radius);
+        var (trigger, _) = PadArea.Add(root, RingInner * scale, Vector2.Zero, margin, 1f, ring: ring);
 
         var burst = new SceneObject("ShockWave", parent: root.Transform);
         burst.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);

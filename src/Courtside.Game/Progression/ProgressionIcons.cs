@@ -17,6 +17,9 @@ public static class ProgressionIcons
     private static readonly Lazy<Texture> ballsMade = new(() => SettingsIcons.Paint("Icon_Balls", BallsShape, 96));
     public static Texture Speed => speedMade.Value;
     private static readonly Lazy<Texture> speedMade = new(() => SettingsIcons.Paint("Icon_Speed", SpeedShape, 96));
+    /// <summary>A five-pointed star: marks an upgrade's level and flies out of a purchase.</summary>
+    public static Texture Star => starMade.Value;
+    private static readonly Lazy<Texture> starMade = new(() => SettingsIcons.Paint("Icon_Star", StarShape, 64));
     public static Texture Close => closeMade.Value;
     private static readonly Lazy<Texture> closeMade = new(() => SettingsIcons.Paint("Icon_Close", p => Cross(p, new Vector2(32, 32), 12f, 4f)));
     /// <summary>A thin pale frame; the chosen skin's frame is thick and golden. Coloured in the picture, so one image shows either.</summary>
@@ -35,6 +38,32 @@ public static class ProgressionIcons
             px[i + 2] = (byte)(c.B * 255f);
         }
         return t;
+    }
+
+    // Signed distance to a five-pointed star round the centre, its top point up.
+    private static float StarShape(Vector2 p)
+    {
+        const int Points = 5;
+        const float Outer = 29f, Inner = 12f;
+        Span<Vector2> v = stackalloc Vector2[2 * Points];
+        for (int i = 0; i < v.Length; i++)
+        {
+            float a = -MathF.PI / 2f + i * MathF.PI / Points;
+            float r = i % 2 == 0 ? Outer : Inner;
+            v[i] = new Vector2(32f + r * MathF.Cos(a), 33f + r * MathF.Sin(a));
+        }
+        float best = float.MaxValue;
+        bool inside = false;
+        for (int i = 0, j = v.Length - 1; i < v.Length; j = i++)
+        {
+            var a = v[j];
+            var b = v[i];
+            var ab = b - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+            best = MathF.Min(best, (p - (a + ab * t)).Length());
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) * ab.X / ab.Y) inside = !inside;
+        }
+        return inside ? -best : best;
     }
 
     // A hand pointing up and to the left, its fingertip at the top-left corner.

@@ -96,6 +96,7 @@ public sealed class ShopItemBtn : Component
         }
         EconomyLedger.Current.SkinPaid(price);
         UpdateUI();
+        CelebrationBurst.Instance?.Bought(priceBtn?.GetComponent<RectTransform>() ?? GetComponent<RectTransform>());
         // The price button is gone: the keys stay on this skin's card.
         if (GetComponent<Button>() is { } card) FocusScope.Of(SceneObject)?.Select(card);
         onBought?.Invoke();

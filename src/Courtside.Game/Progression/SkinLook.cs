@@ -9,7 +9,7 @@ public sealed class SkinLook
     public bool defaultSelected { get; set; }
     /// <summary>Offered through an advert button instead of a price (the desktop game has no adverts).</summary>
     public bool hasAds { get; set; }
-    public string shirt { get; set; } = "#f24d26";
+    public string shirt { get; set; } = "#ff5ec4";
     public string legs { get; set; } = "#263880";
     public string skin { get; set; } = "#ffcc9e";
     /// <summary>"cap", "hair", "beanie", "crown" or "none".</summary>

@@ -108,7 +108,9 @@ public static class UpgradePageFactory
         Panel(card, CardColor, 22f, raycast: false);
         Icon(Element("Icon", card, Top, new Vector2(0, -14), new Vector2(86, 86)), icon, Color.FromHex("#2c5aa0"));
         Label(Element("Name", card, Top, new Vector2(0, -102), new Vector2(260, 40)), name, 32f, TextColor);
-        level = Label(Element("Level", card, Top, new Vector2(0, -140), new Vector2(260, 32)), UpgradePageHandler.LevelPrefix + "1", 26f, Color.FromHex("#2c5aa0"));
+        // A star, then the words from just beside it: "Level 2", or "Max" once the ladder is climbed.
+        Icon(Element("LevelStar", card, Top, new Vector2(-40, -142), new Vector2(28, 28)), ProgressionIcons.Star, Color.FromHex("#f2b01e"));
+        level = Label(Element("Level", card, Top, new Vector2(48, -140), new Vector2(140, 32)), UpgradePageHandler.LevelPrefix + "1", 26f, Color.FromHex("#2c5aa0"), TextAlignment.Left);
         Label(Element("Description", card, Top, new Vector2(0, -174), new Vector2(270, 28)), description, 20f, Color.FromHex("#5a6678"));
 
         var buttonObj = Element(name + "Button", card, Bottom, new Vector2(0, 18), new Vector2(230, 66));

@@ -19,7 +19,10 @@ public sealed class UpgradePageHandler : GameUIPanel
 {
     public const string FirstUpgradeKey = "IsFirstUpgradeDone";
     public const string MaxedText = "Maxed";
-    public const string LevelPrefix = "* Level ";
+    /// <summary>The level label's words; a star icon stands before them where the first sketch had an asterisk.</summary>
+    public const string LevelPrefix = "Level ";
+    /// <summary>What a maxed kind's level label reads.</summary>
+    public const string MaxLevelText = "Max";
     public const float SpeedStep = 0.2f;
 
     public UpgradeData upgradeData = new();
@@ -95,6 +98,7 @@ public sealed class UpgradePageHandler : GameUIPanel
         {
             if (button != null) button.Interactable = false;
             priceTxt?.SetText(MaxedText);
+            levelTxt?.SetText(MaxLevelText);
             return;
         }
         int price = prices[index - 1];
@@ -136,6 +140,7 @@ public sealed class UpgradePageHandler : GameUIPanel
         }
         EconomyLedger.Current.UpgradePaid(price);
         SetTextes();
+        CelebrationBurst.Instance?.Bought(capacityButton?.GetComponent<RectTransform>());
         onUpgraded?.Invoke();
     }
 
@@ -158,6 +163,7 @@ public sealed class UpgradePageHandler : GameUIPanel
         }
         EconomyLedger.Current.UpgradePaid(price);
         SetTextes();
+        CelebrationBurst.Instance?.Bought(speedButton?.GetComponent<RectTransform>());
         onUpgraded?.Invoke();
     }
 

@@ -26,7 +26,7 @@ public static class UpgradeStationFactory
 
     public sealed record Parts(UpgradeStation Station, UpgradeStationActivator Activator, StationVisual Visual, SimpleTrigger Trigger);
 
-    public static Parts Build(Vector3 position, float radius, float activationTime, int activationLevel, GamePlatform? court)
+    public static Parts Build(Vector3 position, float radius, float activationTime, int activationLevel, GamePlatform? court, float margin = BallStationFactory.DefaultMargin)
     {
         var runtime = Runtime.Current;
         runtime.BeginBatch();
@@ -34,13 +34,8 @@ public static class UpgradeStationFactory
         {
             var root = new SceneObject("UpgradeStation");
             root.Transform.Position = position;
-            var volume = root.AddComponent<BoxCollider>();
-            volume.IsTrigger = true;
-            volume.Size = new Vector3(radius * 1.6f, 1f, radius * 1.6f);
-            volume.Center = new Vector3(0f, 0.5f, 0f);
-            var trigger = root.AddComponent<SimpleTrigger>();
-
             float scale = radius / (RingInner + RingWidth);
+
             var visuals = new SceneObject("Visuals", parent: root.Transform);
             Part(visuals.Transform, "Pad", Meshes.Disc(32), PadColor, new Vector3(0f, 0.01f, 0f), new Vector3(2f * RingInner * scale, 1f, 2f * RingInner * scale));
             Part(visuals.Transform, "Rim", Meshes.Ring(RingInner * scale, radius, 48), RimColor, new Vector3(0f, 0.012f, 0f), Vector3.One);
@@ -53,6 +48,7 @@ public static class UpgradeStationFactory
             WorldTags.Add(visuals.Transform, "Sign", new Vector3(0f, 2.6f, 0f), "Upgrades", 22f);
 
             var ring = StationFillRing.Build(root.Transform, RingFillColor, RingInner * scale, radius);
+            var (trigger, _) = PadArea.Add(root, RingInner * scale, Vector2.Zero, margin, 1f, visuals.Transform, ring);
 
             var station = root.AddComponent(new UpgradeStation
             {

@@ -6,6 +6,7 @@ using Courtside.Game.Economy;
 using Courtside.Game.Foundation;
 using Courtside.Game.Foundation.Resources;
 using Courtside.Game.Progression;
+using Courtside.Game.Ui;
 
 namespace Courtside.Game.Staff;
 
@@ -113,5 +114,6 @@ public sealed class StaffPad : Component
         }
         EconomyLedger.Current.StaffPaid(price);
         member.SceneObject.SetActive(true);
+        CelebrationBurst.Instance?.BoughtAt(pad.Transform.Position);
     }
 }

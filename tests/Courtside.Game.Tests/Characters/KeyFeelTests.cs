@@ -59,6 +59,34 @@ public sealed class KeyFeelTests : IDisposable
         Assert.Equal(Courtside.Game.Foundation.Resources.PlayerResources.PlayerSpeed, club.Character.CurrentSpeed, 3);
     }
 
+    [Theory]
+    [InlineData(Key.W, 0.9f)] // up the screen, over the ball station's pad
+    [InlineData(Key.D, 1.4f)] // right, along the path
+    public void A_held_key_moves_the_character_at_full_speed_on_every_frame_it_is_held(Key key, float seconds)
+    {
+        keys.Press(key);
+        host.Step(2);
+        float speed = Courtside.Game.Foundation.Resources.PlayerResources.PlayerSpeed;
+        // The body moves in physics steps and is drawn between them: every frame it carries full speed, and a
+        // few frames together show the distance.
+        const float Window = 0.2f;
+        var body = club.Character.data.myRigidBody!;
+        for (float t = 0f; t < seconds; t += Window)
+        {
+            var from = At;
+            for (float f = 0f; f < Window; f += Time.DeltaTime)
+            {
+                host.Step();
+                Assert.Equal(speed, club.Character.CurrentSpeed, 3);
+                Assert.True(body.Velocity.Length() >= 0.95f * speed, $"{key}: at {t + f:F2} s the body carried {body.Velocity.Length():F2} of {speed}");
+            }
+            var moved = At - from;
+            moved.Y = 0f;
+            Assert.True(moved.Length() >= 0.85f * speed * Window, $"{key}: at {t:F2} s it moved {moved.Length():F3} in {Window} s, full speed is {speed * Window:F3}");
+        }
+        keys.Release(key);
+    }
+
     [Fact]
     public void Keys_and_the_gamepad_do_not_draw_the_stick_but_a_mouse_drag_does()
     {

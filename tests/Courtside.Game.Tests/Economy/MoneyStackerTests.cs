@@ -124,7 +124,7 @@ public sealed class MoneyStackerTests
                 if (!shown.Contains(t.text!.Text)) shown.Add(t.text.Text);
             return !rig.Stacker.IsCollecting;
         });
-        Assert.Equal(new[] { "+ 10$" }, shown);
+        Assert.Equal(new[] { "+$10" }, shown);
     }
 
     [Fact]

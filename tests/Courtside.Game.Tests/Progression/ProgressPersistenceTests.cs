@@ -44,7 +44,7 @@ public sealed class ProgressPersistenceTests : IDisposable
             Assert.Equal(0, Cash.Value);
             page.Page.Show();
             Assert.Equal("80", page.CapacityPrice);
-            Assert.Equal("* Level 2", page.SpeedLevel);
+            Assert.Equal("Level 2", page.SpeedLevel);
             Assert.Equal("Coach", PlayerSkinsHolder.CurrentSkin!.skinName);
         }
     }

@@ -29,9 +29,9 @@ public sealed class UpgradePageTests : IDisposable
         Open();
         Assert.True(Page.IsShown);
         Assert.Equal("40", scene.CapacityPrice);
-        Assert.Equal("* Level 1", scene.CapacityLevel);
+        Assert.Equal("Level 1", scene.CapacityLevel);
         Assert.Equal("50", scene.SpeedPrice);
-        Assert.Equal("* Level 1", scene.SpeedLevel);
+        Assert.Equal("Level 1", scene.SpeedLevel);
         Assert.True(Page.capacityButton!.Interactable);
         Assert.False(Page.speedButton!.Interactable);
         Assert.NotNull(Page.handTutorial);
@@ -49,7 +49,7 @@ public sealed class UpgradePageTests : IDisposable
         scene.Load();
         Open();
         Assert.Equal(1, key.StartsWith("Capacity", StringComparison.Ordinal) ? Page.UpgradeData.CapacityUpgradeIndex : Page.UpgradeData.SpeedUpgradeIndex);
-        Assert.Equal(new[] { "40", "* Level 1", "50", "* Level 1" }, new[] { scene.CapacityPrice, scene.CapacityLevel, scene.SpeedPrice, scene.SpeedLevel });
+        Assert.Equal(new[] { "40", "Level 1", "50", "Level 1" }, new[] { scene.CapacityPrice, scene.CapacityLevel, scene.SpeedPrice, scene.SpeedLevel });
         Assert.Equal(0, scene.Game.Runtime.ExceptionCount);
     }
 
@@ -89,12 +89,12 @@ public sealed class UpgradePageTests : IDisposable
             if (k < 4)
             {
                 Assert.Equal(expectedPrice[k], scene.CapacityPrice);
-                Assert.Equal("* Level " + (k + 2), scene.CapacityLevel);
+                Assert.Equal("Level " + (k + 2), scene.CapacityLevel);
             }
         }
         Assert.Equal(0, Cash.Value);
         Assert.Equal("Maxed", scene.CapacityPrice);
-        Assert.Equal("* Level 5", scene.CapacityLevel);
+        Assert.Equal("Max", scene.CapacityLevel);
         Assert.False(Page.capacityButton!.Interactable);
         Assert.True(Page.IsFirstUpgradeDone);
         Assert.Null(Page.handTutorial);
@@ -121,7 +121,7 @@ public sealed class UpgradePageTests : IDisposable
         scene.Click(Page.speedButton);
         Assert.Equal(5.2f, PlayerResources.PlayerSpeed);
         Assert.Equal("100", scene.SpeedPrice);
-        Assert.Equal("* Level 2", scene.SpeedLevel);
+        Assert.Equal("Level 2", scene.SpeedLevel);
         // Exactly the price is enough.
         Assert.Equal(100, Cash.Value);
         scene.Click(Page.speedButton);

@@ -63,7 +63,9 @@ public sealed class StaffClubTests
             var on = LevelData.V3(data.pad);
             var off = on + new Vector3(0f, 0f, 4f);
             club.Character.data.myRigidBody!.Position = on;
+            int bursts = Courtside.Game.Ui.CelebrationBurst.Instance!.Count;
             Assert.True(f.Host.StepUntil(() => runner.Hired, 120), "standing still on the pad hires the runner");
+            Assert.Equal(bursts + 1, Courtside.Game.Ui.CelebrationBurst.Instance!.Count);
             Assert.Superset(new HashSet<string> { "PlayerMoney", data.key, StaffRecord.LevelKey(data.key) }, store.Batches[^1]);
             Assert.Equal(300 - data.price, Cash.Value);
             Assert.True(runner.SceneObject.ActiveSelf);
