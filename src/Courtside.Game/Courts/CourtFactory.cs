@@ -54,6 +54,9 @@ public static class CourtFactory
                 courtBall = courtBall,
                 playCost = data.playCost,
                 isPlayerAllowedToPlay = data.isPlayerAllowedToPlay,
+                key = data.key,
+                scoreBonus = data.scoreBonus,
+                winBonus = data.winBonus,
             });
 
             var destination = new SceneObject("CourtDestination", parent: root.Transform);
@@ -88,6 +91,7 @@ public static class CourtFactory
                 customerTrigger = customerTrigger,
                 playerTrigger = playerTrigger,
             });
+            manager.playerManager = playerManager;
             var spawner = root.AddComponent(new CustomerSpawner
             {
                 gamePlatform = platform,

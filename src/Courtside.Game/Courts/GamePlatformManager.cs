@@ -22,6 +22,8 @@ public sealed class GamePlatformManager : Component
     public const float FirstGameMax = 5f;
 
     public GamePlatform gamePlatform = null!;
+    /// <summary>The court's AI players, whose customers carry a playable match's pay to the cashier.</summary>
+    public GamePlatformPlayerManager? playerManager;
 
     private Action? onGameStart;
     private Action? onGameEnd;
@@ -54,11 +56,27 @@ public sealed class GamePlatformManager : Component
         var court = gamePlatform;
         var timer = court.GameSpanTimer;
         timer?.UpdateTimer(Time.Now);
-        if ((court.hasPlayerArrived && court.HasPlayerLost) || (timer != null && timer.IsTimerElapseCompleted))
+        bool tooSlow = court.hasPlayerArrived && court.HasPlayerLost;
+        if (tooSlow || (timer != null && timer.IsTimerElapseCompleted))
         {
             court.HasPlayerLost = false;
             court.HasGameStarted = false;
+            if (court.hasPlayerArrived) SettlePlayableMatch(court, tooSlow);
             court.onGameEndsEvent?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// Before anyone hears of the end: the result and the pay of the player's match, handed to the court's
+    /// customers so the money reaches the cashier's pile like any other match's.
+    /// </summary>
+    private void SettlePlayableMatch(GamePlatform court, bool tooSlow)
+    {
+        var side = court.playableStatus;
+        if (side == null) return;
+        var outcome = MatchPay.Settle(court, side.Score, side.OpponentScore, side.Rally, side.CountsBothSides, tooSlow);
+        court.LastOutcome = outcome;
+        if (playerManager != null) MatchPay.HandToCustomers(outcome.Total, playerManager.aI_Players);
+        CourtPlayStats.Find(court.key)?.Settled(outcome);
     }
 }

@@ -17,13 +17,14 @@ public static class PlayableMatchDisplayFactory
 
         // Right of the top bar's centre: the cash, level and carry pills fill its left half.
         // Level with the pills and no taller, so a tutorial banner under the bar stays clear.
-        var top = Group(root, "MatchPanel", new Vector2(0.5f, 1f), new Vector2(90, -12), new Vector2(210, 76));
-        var clock = Text(top.SceneObject, "Clock", new Vector2(0, 11), new Vector2(200, 46), 40, Color.White);
-        var tally = Text(top.SceneObject, "Tally", new Vector2(0, -23), new Vector2(200, 26), 21, Color.FromHex("#ffd166"));
+        var top = Group(root, "MatchPanel", new Vector2(0.5f, 1f), new Vector2(110, -12), new Vector2(250, 76));
+        var clock = Text(top.SceneObject, "Clock", new Vector2(0, 11), new Vector2(240, 46), 40, Color.White);
+        var tally = Text(top.SceneObject, "Tally", new Vector2(0, -23), new Vector2(240, 26), 21, Color.FromHex("#ffd166"));
 
-        var end = Group(root, "EndMessage", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(560, 150));
-        var reason = Text(end.SceneObject, "Reason", new Vector2(0, 22), new Vector2(540, 60), 44, Color.White);
-        var earned = Text(end.SceneObject, "Earned", new Vector2(0, -34), new Vector2(540, 50), 40, Color.FromHex("#7ee081"));
+        var end = Group(root, "EndMessage", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(640, 230));
+        var reason = Text(end.SceneObject, "Reason", new Vector2(0, 58), new Vector2(620, 70), 56, Color.White);
+        var score = Text(end.SceneObject, "Score", new Vector2(0, -4), new Vector2(620, 44), 34, Color.White);
+        var earned = Text(end.SceneObject, "Earned", new Vector2(0, -62), new Vector2(620, 40), 28, Color.FromHex("#7ee081"));
 
         var countdownObject = new SceneObject("LossCountdown");
         var countdown = countdownObject.AddComponent<TextLabel3D>();
@@ -40,6 +41,7 @@ public static class PlayableMatchDisplayFactory
             endGroup = end,
             endBox = end.SceneObject.GetComponent<RectTransform>(),
             endReason = reason,
+            endScore = score,
             endEarned = earned,
         });
     }

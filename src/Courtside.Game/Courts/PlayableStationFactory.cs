@@ -50,6 +50,7 @@ public static class PlayableStationFactory
         station.playerStartSpot = spot;
         court.PlayerManager.controllablePlayer = player;
         court.PlayerManager.courtCollider = closing;
+        court.Platform.playableStatus = player;
         PlayableMatchDisplay.Track(player, scoreCaption);
         return activator;
     }

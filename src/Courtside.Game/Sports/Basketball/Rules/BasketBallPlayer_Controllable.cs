@@ -70,6 +70,11 @@ public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPl
     /// <summary>The player's baskets in this match.</summary>
     public int Score { get; private set; }
 
+    /// <summary>The other side's baskets in this match.</summary>
+    public int OpponentScore { get; private set; }
+    public bool CountsBothSides => true;
+    public int Rally => 0;
+
     public string? EndReason { get; private set; }
     public IReadOnlyList<string> EndReasons { get; } = new[] { TimeUpReason, TooSlowReason };
 
@@ -77,6 +82,7 @@ public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPl
     {
         base.OnActivated();
         Score = 0;
+        OpponentScore = 0;
         EndReason = null;
         lostByTime = false;
         // The AI opens every match; a turn a late flight handed over after the last one is not the player's now.
@@ -169,11 +175,13 @@ public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPl
         EndReason = lostByTime ? TooSlowReason : TimeUpReason;
     }
 
-    /// <summary>Counts the player's own baskets when their flights end.</summary>
+    /// <summary>Counts each side's baskets when their flights end.</summary>
     private void CountBasket()
     {
         var ball = playerData.basketBall;
-        if (ball.HasJustScoredAGoal && ball.LastShooter == playerData && EndReason == null) Score++;
+        if (!ball.HasJustScoredAGoal || ball.LastShooter == null || EndReason != null) return;
+        if (ball.LastShooter == playerData) Score++;
+        else OpponentScore++;
     }
 
     public static Vector3 RandomPointInBounds(Bounds bounds, float height) => BasketBallShot.RandomPointInBounds(bounds, height);

@@ -99,7 +99,7 @@ public static class FootballFactory
                 var goal = BuildGoal(kit.Transform, center + new Vector3(0f, 0f, sign * (halfLength - GoalInset)), sign, data, ball, owner, announcer);
                 if (audio != null) goal.onGoal += audio.Cheer.PlayClip;
                 // A goal in the net the other side defends is the player's.
-                if (controllable != null && owner != controllable.playerData) goal.onGoal += controllable.ScoredListener;
+                if (controllable != null) goal.onGoal += owner != controllable.playerData ? controllable.ScoredListener : controllable.ConcededListener;
                 goals.Add(goal);
                 halves.Add(BuildHalf(kit.Transform, center, size, sign, owner, ball, platform, data));
             }

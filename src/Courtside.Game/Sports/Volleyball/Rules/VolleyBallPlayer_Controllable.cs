@@ -196,6 +196,9 @@ public sealed class VolleyBallPlayer_Controllable : ControllableSportPlayer, IPl
     }
 
     public int Score => Returns;
+    public int OpponentScore => 0;
+    public bool CountsBothSides => false;
+    public int Rally => playerData.volleyBall.HitsThisMatch;
 
     public string? EndReason => endReason;
     public IReadOnlyList<string> EndReasons { get; } = new[] { TimeUpText, TooSlowText };
