@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
 using Courtside.Game.Characters;
+using Courtside.Game.Club;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation;
@@ -47,9 +48,23 @@ public sealed class AutopilotView
         return true;
     }
 
+    /// <summary>The station's customers have waited for the player at least the level's bound.</summary>
+    public bool HasWaitedPastBound(PlayablePlayerStationActivator station)
+    {
+        var index = playableStations.IndexOf(station);
+        if (index < 0 || index >= readySince.Count || readySince[index] < 0f) return false;
+        return lastTracked - readySince[index] >= PlayableWaitBound;
+    }
+
+    /// <summary>Seconds a ready playable court may wait before it comes before serving and filling.</summary>
+    public float PlayableWaitBound => ClubState.Of(Runtime.ActiveScene).PlayableWaitBound;
+
+    private float lastTracked;
+
     /// <summary>Notes when each playable court became ready; call once a frame before choosing.</summary>
     public void TrackPlayable(float now)
     {
+        lastTracked = now;
         while (readySince.Count < playableStations.Count) readySince.Add(-1f);
         for (int i = 0; i < playableStations.Count; i++)
         {

@@ -102,7 +102,8 @@ public sealed class RunSummary
             .Append(",\"tooSlow\":").Append(s.TooSlow.ToString(c))
             .Append(",\"longestRally\":").Append(s.LongestRally.ToString(c))
             .Append(",\"pay\":").Append(s.PlayablePay.ToString(c))
-            .Append(",\"bonus\":").Append(s.PlayableBonus.ToString(c));
+            .Append(",\"bonus\":").Append(s.PlayableBonus.ToString(c))
+            .Append(",\"readyWaitMedian\":").Append(s.MedianReadyWait.ToString("0.#", c));
         if (s.Last is not { } last) return;
         b.Append(",\"last\":{\"you\":").Append(last.PlayerScore.ToString(c))
             .Append(",\"ai\":").Append(last.OpponentScore.ToString(c))

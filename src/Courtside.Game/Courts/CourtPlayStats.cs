@@ -61,6 +61,24 @@ public sealed class CourtPlayStats
     public PlayableMatchOutcome? Last { get; private set; }
     public int PlayableMatches => Won + Drawn + Lost + TooSlow;
 
+    // Seconds each playable match's customers stood ready before the player took the side.
+    private readonly List<float> readyWaits = new(64);
+
+    /// <summary>The median of those waits; zero before the first.</summary>
+    public float MedianReadyWait
+    {
+        get
+        {
+            if (readyWaits.Count == 0) return 0f;
+            var sorted = new List<float>(readyWaits);
+            sorted.Sort();
+            int mid = sorted.Count / 2;
+            return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2f;
+        }
+    }
+
+    public void PlayerCameAfter(float seconds) => readyWaits.Add(seconds);
+
     /// <summary>The figures of a court already seen, or none; no allocation, so the match end may call it.</summary>
     public static CourtPlayStats? Find(string court)
     {

@@ -26,6 +26,8 @@ public sealed class GamePlatformManager : Component
     public GamePlatformPlayerManager? playerManager;
 
     private Action? onGameStart;
+    // When the court's customers were last found waiting for the player; negative while they are not.
+    private float readySince = -1f;
     private Action? onGameEnd;
 
     protected override void OnActivated()
@@ -42,6 +44,8 @@ public sealed class GamePlatformManager : Component
 
     private void OnGameStart()
     {
+        if (readySince >= 0f && gamePlatform.hasPlayerArrived) CourtPlayStats.Find(gamePlatform.key)?.PlayerCameAfter(Time.Now - readySince);
+        readySince = -1f;
         gamePlatform.HasGameStarted = true;
         float length = gamePlatform.IsFirstGamePlayed
             ? Rng.Shared.Range(gamePlatform.gameDuration.X, gamePlatform.gameDuration.Y)
@@ -54,6 +58,9 @@ public sealed class GamePlatformManager : Component
     protected override void OnFrame()
     {
         var court = gamePlatform;
+        bool waiting = court.CanActivatePlayablePlayer && !court.hasPlayerArrived && !court.HasGameStarted;
+        if (!waiting && !court.hasPlayerArrived) readySince = -1f;
+        else if (waiting && readySince < 0f) readySince = Time.Now;
         var timer = court.GameSpanTimer;
         timer?.UpdateTimer(Time.Now);
         bool tooSlow = court.hasPlayerArrived && court.HasPlayerLost;

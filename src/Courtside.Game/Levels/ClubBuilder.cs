@@ -81,6 +81,7 @@ public static class ClubBuilder
         ProgressionBuilder.Build(level.progression, courts, unlocks.Get(level.progression.court), character, canvas, assets);
         if (DevShortcuts.Enabled) DevOverlayFactory.Build(canvas);
         PlayableMatchDisplayFactory.Build(canvas);
+        Club.ClubState.Of(scene).PlayableWaitBound = level.balance.playableWait;
         HudFactory.AddLabelKeepOut(canvas);
         // Built before the gear menu so the gear stays on top of the dimmed screen and works while paused.
         var pause = PauseMenuFactory.Build(canvas, assets.Audio);
