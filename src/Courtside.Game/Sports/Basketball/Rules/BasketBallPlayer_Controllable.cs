@@ -141,7 +141,7 @@ public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPl
         CountBasket();
         if (!playerData.IsMyTurnToHitTheBall) return;
         playerData.NotPlayingTimer = Timer.Restart(ref notPlayingTimer, Time.Now, playerData.losingTime);
-        hitPointPos = RandomPointInBounds(playerData.shootAreaCollider.Bounds, Transform.Position.Y);
+        hitPointPos = BasketBallShot.SpotOutOfReach(playerData.shootAreaCollider.Bounds, Transform.Position.Y, Transform.Position, playerData.offsetToHitPos);
         if (ballPlaceEffect != null) ballPlaceEffect.Transform.Position = new Vector3(hitPointPos.X, MarkerHeight, hitPointPos.Z);
         basketBallRunObject?.SetActive(true);
         ballPlaceEffect?.SetActive(true);
