@@ -183,6 +183,8 @@ public static class BasketballFactory
             graphic = graphic,
             floorTrigger = floor,
             minVelocity = data.minVelocity,
+            restSpeed = data.restSpeed,
+            rollDrag = data.rollDrag,
             gravity = LevelData.V3(data.gravity),
             maxHeightRange = LevelData.V2(data.maxHeightRange),
             goalChance = data.goalChance,

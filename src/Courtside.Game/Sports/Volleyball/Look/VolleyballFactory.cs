@@ -230,6 +230,7 @@ public static class VolleyballFactory
             vectorTweenerTemplate = VectorTweener,
             tweenerFloatTemplate = CharacterFactory.TweenerTemplate,
             moveSpeedRange = LevelData.V2(data.moveSpeedRange),
+            shortFlight = data.shortFlight,
             heightRange = LevelData.V2(data.heightRange),
             rotationRange = LevelData.V2(data.rotationRange),
             heightCurves = heights,
