@@ -55,6 +55,7 @@ public static class CourtFactory
                 playCost = data.playCost,
                 isPlayerAllowedToPlay = data.isPlayerAllowedToPlay,
                 key = data.key,
+                kind = data.kind,
                 scoreBonus = data.scoreBonus,
                 winBonus = data.winBonus,
             });

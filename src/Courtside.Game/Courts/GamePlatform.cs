@@ -23,6 +23,8 @@ public sealed class GamePlatform : Component, IWarmUp
     public bool isPlayerAllowedToPlay;
     /// <summary>The court's key in the level data ("FootBall_B").</summary>
     public string key = "";
+    /// <summary>The sport played on it ("football", "basketball", "volleyball").</summary>
+    public string kind = "";
     /// <summary>On a playable court: paid on top of the base for each of the player's scores.</summary>
     public int scoreBonus;
     /// <summary>On a playable court: paid on top when the player wins.</summary>

@@ -46,6 +46,10 @@ public sealed class PlayableMatchDisplay : Component, IWarmUp
         public IPlayableMatchStatus Status = null!;
         public string Caption = "";
         public bool WasPlaying;
+        public bool WasOnCourt;
+        /// <summary>The first-play card's one line, and the colour of the sport's target marker in its diagram.</summary>
+        public string CardLine = "";
+        public Color MarkerColor = Color.White;
     }
 
     private List<Tracked> Matches => ClubState.Of(SceneObject.Scene).PlayableMatches;
@@ -60,12 +64,12 @@ public sealed class PlayableMatchDisplay : Component, IWarmUp
     /// Shows a sport's playable matches: call once per controllable player at build time.
     /// <paramref name="scoreCaption"/> names the tally ("Goals", "Baskets", "Returns").
     /// </summary>
-    public static void Track(IPlayableMatchStatus status, string scoreCaption)
+    public static void Track(IPlayableMatchStatus status, string scoreCaption, string cardLine = "", string markerColor = "#ffffff")
     {
         var tracked = ClubState.Current.PlayableMatches;
         foreach (var t in tracked)
             if (t.Status == status) return;
-        tracked.Add(new Tracked { Status = status, Caption = scoreCaption });
+        tracked.Add(new Tracked { Status = status, Caption = scoreCaption, CardLine = cardLine, MarkerColor = Color.FromHex(markerColor) });
     }
 
     /// <summary>True while the player has taken the court's side and its match runs.</summary>

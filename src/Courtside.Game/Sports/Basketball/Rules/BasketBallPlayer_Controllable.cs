@@ -27,8 +27,6 @@ public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPl
     public const string TimeUpReason = "Time's up!";
     public const string TooSlowReason = "Too slow: the shot was yours";
     private const float MarkerHeight = 0.3f;
-    private static readonly Vector3 CameraPullBack = new(5f, 5f, 0f);
-    private const float CameraMoveTime = 0.5f;
 
     public BasketBallPlayerAnimationHelper? basketBallPlayerAnimationHelper;
     public SceneObject? ballPlaceEffect;
@@ -91,12 +89,6 @@ public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPl
         playerData.gamePlatform.onGameEndsEvent += onGameEnds ??= OnGameEnds;
         ball.OnNewTurn += activeNotPlayingTimer ??= ActiveNotPlayingTimer;
         ball.OnHitBall += onHitBall ??= OnHitBall;
-        var rig = CameraMovement.Instance;
-        if (rig != null && cameraFocus != null)
-        {
-            rig.SetCameraTarget(cameraFocus);
-            rig.SetOffset(rig.CameraInitialPositionFromTarget + CameraPullBack, rig.CameraInitialRotation, CameraMoveTime);
-        }
     }
 
     protected override void OnDeactivated()

@@ -84,7 +84,8 @@ public static class FootballFactory
                 controllable = BuildControllable(kit.Transform, platform, ball, data, center, 1);
                 sides[1] = controllable.playerData;
                 var closing = CourtCloser(kit.Transform, center, size);
-                station = PlayableStationFactory.Build(court, kit.Transform, controllable, closing, LevelData.V3(data.station), data.stationActivationTime, "#06d6a0", controllable.playerData.oppositeDirection, "Goals");
+                station = PlayableStationFactory.Build(court, kit.Transform, controllable, closing, LevelData.V3(data.station), data.stationActivationTime, "#06d6a0", controllable.playerData.oppositeDirection, "Goals",
+                    cardLine: Tutorial.FootballFirstPlayCard.Line, markerColor: MarkerColor);
             }
 
             // Above the middle of the pitch, where the camera sees it whenever it sees the court.

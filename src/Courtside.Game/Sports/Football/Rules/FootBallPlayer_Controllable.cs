@@ -102,7 +102,6 @@ public sealed class FootBallPlayer_Controllable : ControllableSportPlayer, IPlay
         playerData.gamePlatform.onGameEndsEvent += onGameEnds ??= OnGameEnds;
         playerData.footBall.OnNextHitterSet += activeNotPlayingTimer ??= ActiveNotPlayingTimer;
         playerData.footBall.OnHitBall += onHitBall ??= OnHitBall;
-        if (cameraFocus != null) CameraMovement.Instance?.SetCameraTarget(cameraFocus);
     }
 
     protected override void OnDeactivated()

@@ -77,7 +77,8 @@ public static class VolleyballFactory
                 controllable = BuildControllable(kit.Transform, platform, ball, data, center, fields[0]);
                 var closing = CourtCloser(kit.Transform, center, size, LevelData.V3(data.station), data.netHeight);
                 // The player appears on its own half, facing the net.
-                station = PlayableStationFactory.Build(court, kit.Transform, controllable, closing, LevelData.V3(data.station), data.stationActivationTime, "#ef476f", -Vector3.UnitZ, "Returns");
+                station = PlayableStationFactory.Build(court, kit.Transform, controllable, closing, LevelData.V3(data.station), data.stationActivationTime, "#ef476f", -Vector3.UnitZ, "Returns",
+                    cardLine: Tutorial.VolleyballFirstPlayCard.Line, markerColor: MarkerColor);
             }
 
             KitParts.AddAIPlayers(court.PlayerManager, ais);

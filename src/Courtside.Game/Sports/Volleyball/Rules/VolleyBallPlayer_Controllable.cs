@@ -65,7 +65,6 @@ public sealed class VolleyBallPlayer_Controllable : ControllableSportPlayer, IPl
     {
         base.OnActivated();
         playerData.gamePlatform.onGameEndsEvent += onGameEnds ??= OnGameEnds;
-        if (cameraFocus != null) CameraMovement.Instance?.SetCameraTarget(cameraFocus);
         Returns = 0;
         endReason = null;
     }
