@@ -99,6 +99,33 @@ public sealed class AutopilotView
     public int CarriedBalls => GameResourceManager.Instance?.playerResources != null ? PlayerResources.PlayerBallCount : 0;
     public int BallCapacity => GameResourceManager.Instance?.playerResources != null ? PlayerResources.MaxCapacity : 0;
 
+    /// <summary>The character has been swapped for a court's player: a match (or its start) is under way.</summary>
+    public bool IsOnAnyCourt
+    {
+        get
+        {
+            for (int i = 0; i < playableStations.Count; i++)
+                if (playableStations[i].playablePlayerStation?.ControllablePlayer is { } p && p.SceneObject.ActiveInHierarchy) return true;
+            return false;
+        }
+    }
+
+    /// <summary>An open court's customers stand waiting with no balls left: bringing it some goes first.</summary>
+    public bool HasAStalledCourt
+    {
+        get
+        {
+            var list = Containers;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.IsActiveAndEnabled && c.gamePlatform.Unlocker.Data.IsUnlocked && c.BallsCount == 0 && c.MaxCapacity > 0
+                    && c.gamePlatform.HasAllAIPlayerArrived && !c.gamePlatform.HasGameStarted && !c.gamePlatform.DoesHaveBall) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>The ball containers of the scene, looked up again once a second (courts open while playing).</summary>
     public List<CourtBallsContainer> Containers
     {

@@ -32,8 +32,16 @@ public abstract class PlayCourtGoal<TPlayer> : AutopilotGoal, IOverdueCourtGoal 
         for (int i = 0; i < list.Count; i++)
         {
             var s = list[i];
+            if (Takes(s) && Playing(s) != null) { target = s; return true; }
+        }
+        // Swapped in on another sport's court (walked over its station on the way): that court's goal plays it.
+        if (view.IsOnAnyCourt) return false;
+        if (OnlyOverdue && view.HasAStalledCourt) return false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var s = list[i];
             if (!Takes(s)) continue;
-            if (Playing(s) != null || (IsReady(s) && view.IsFirstReady(s) && (!OnlyOverdue || view.HasWaitedPastBound(s)))) { target = s; return true; }
+            if (IsReady(s) && view.IsFirstReady(s) && (!OnlyOverdue || view.HasWaitedPastBound(s))) { target = s; return true; }
         }
         return false;
     }

@@ -59,7 +59,8 @@ public sealed class SportPlayerBody
     private static void Mark(SceneObject o, CharacterSettings settings)
     {
         var ring = new SceneObject("YouRing", parent: o.Transform);
-        ring.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.03f, 0f);
+        // Over the pitch's and the sand's own surfaces.
+        ring.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.12f, 0f);
         var r = ring.AddComponent<MeshRenderer>();
         r.Mesh = Meshes.Ring(RingInner, RingOuter, 40);
         r.Material = Palette.Get(PlayerColour.Hex);
