@@ -30,7 +30,7 @@ public sealed class MoneyStacker : Component
         onCollectEnter = OnEnteringCollectArea;
     }
 
-    private const float EffectSeconds = 1f;
+    internal const float EffectSeconds = 1f;
 
     public static MoneyStacker? Instance => ClubState.CurrentOrNull?.Get<MoneyStacker>();
 

@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.Ui;
+using Courtside.Game.Foundation.Resources;
+
+namespace Courtside.Game.Ui;
+
+/// <summary>Builds the title card over the club: the name, the line that says how to start, and Continue when there is progress.</summary>
+public static class TitleCardFactory
+{
+    public const string Name = "Courtside";
+    public const string PlayText = "Click or press any key to play";
+    private static readonly Color Dim = new(0.05f, 0.08f, 0.12f, 0.6f);
+
+    /// <param name="show">False in a run without a display: the card is built but never shown.</param>
+    public static TitleCard Build(Canvas canvas, bool show)
+    {
+        var o = new SceneObject("TitleCard", parent: canvas.Transform);
+        o.AddComponent<RectTransform>().Stretch();
+        var dim = o.AddComponent<Image>();
+        dim.Color = Dim;
+        Text(o, "Name", new Vector2(0, 90), new Vector2(1000, 130), 112, Color.White).SetText(Name);
+        Text(o, "Play", new Vector2(0, -30), new Vector2(1000, 50), 36, Color.FromHex("#ffd166")).SetText(PlayText);
+        int level = GameResourceManager.Instance?.levelNumber != null ? LevelNumber.Value : 1;
+        if (level > 1)
+            Text(o, "Continue", new Vector2(0, -90), new Vector2(1000, 40), 28, Color.White)
+                .SetText("Continue: level " + level.ToString(CultureInfo.InvariantCulture));
+        o.SetActive(false);
+        var title = canvas.SceneObject.AddComponent(new TitleCard { card = o });
+        if (show) title.Show();
+        return title;
+    }
+
+    private static TextLabel Text(SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize, Color color)
+    {
+        var o = new SceneObject(name, parent: parent.Transform);
+        var rect = o.AddComponent<RectTransform>();
+        rect.AnchoredPosition = at;
+        rect.SizeDelta = size;
+        var text = o.AddComponent<TextLabel>();
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Outline = true;
+        text.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
+        text.RaycastTarget = false;
+        return text;
+    }
+}
