@@ -1,9 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Ui;
-using Courtside.Game.Foundation.Resources;
 
 namespace Courtside.Game.Ui;
 
@@ -23,14 +21,9 @@ public static class TitleCardFactory
         dim.Color = Dim;
         Text(o, "Name", new Vector2(0, 90), new Vector2(1000, 130), 112, Color.White).SetText(Name);
         Text(o, "Play", new Vector2(0, -30), new Vector2(1000, 50), 36, Color.FromHex("#ffd166")).SetText(PlayText);
-        int level = GameResourceManager.Instance?.levelNumber != null ? LevelNumber.Value : 1;
-        if (level > 1)
-            Text(o, "Continue", new Vector2(0, -90), new Vector2(1000, 40), 28, Color.White)
-                .SetText("Continue: level " + level.ToString(CultureInfo.InvariantCulture));
+        var resume = Text(o, "Continue", new Vector2(0, -90), new Vector2(1000, 40), 28, Color.White);
         o.SetActive(false);
-        var title = canvas.SceneObject.AddComponent(new TitleCard { card = o });
-        if (show) title.Show();
-        return title;
+        return canvas.SceneObject.AddComponent(new TitleCard { card = o, continueLine = resume, showAtStart = show });
     }
 
     private static TextLabel Text(SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize, Color color)
