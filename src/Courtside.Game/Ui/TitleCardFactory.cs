@@ -10,7 +10,8 @@ public static class TitleCardFactory
 {
     public const string Name = "Courtside";
     public const string PlayText = "Click or press any key to play";
-    private static readonly Color Dim = new(0.05f, 0.08f, 0.12f, 0.6f);
+    // Light enough that the club, and the character in the middle of it, still read behind the title.
+    private static readonly Color Dim = new(0.05f, 0.08f, 0.12f, 0.3f);
 
     /// <param name="show">False in a run without a display: the card is built but never shown.</param>
     public static TitleCard Build(Canvas canvas, bool show)
@@ -19,9 +20,9 @@ public static class TitleCardFactory
         o.AddComponent<RectTransform>().Stretch();
         var dim = o.AddComponent<Image>();
         dim.Color = Dim;
-        Text(o, "Name", new Vector2(0, 90), new Vector2(1000, 130), 112, Color.White).SetText(Name);
-        Text(o, "Play", new Vector2(0, -30), new Vector2(1000, 50), 36, Color.FromHex("#ffd166")).SetText(PlayText);
-        var resume = Text(o, "Continue", new Vector2(0, -90), new Vector2(1000, 40), 28, Color.White);
+        Text(o, "Name", new Vector2(0, 200), new Vector2(1000, 130), 112, Color.White).SetText(Name);
+        Text(o, "Play", new Vector2(0, 115), new Vector2(1000, 50), 36, Color.FromHex("#ffd166")).SetText(PlayText);
+        var resume = Text(o, "Continue", new Vector2(0, 70), new Vector2(1000, 40), 28, Color.White);
         o.SetActive(false);
         return canvas.SceneObject.AddComponent(new TitleCard { card = o, continueLine = resume, showAtStart = show });
     }
