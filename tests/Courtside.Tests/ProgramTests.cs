@@ -128,13 +128,13 @@ public sealed class ProgramTests : IDisposable
         Assert.True(colours.Count > 50, $"only {colours.Count} colours: not a real picture");
         Assert.True(grassy > samples / 5, "the green ground should fill a good part of the view");
         // The character stands in the middle of the screen, a little low while the view leans toward the
-        // ball machine at the start: its shirt is pink, on its magenta ring.
+        // ball machine at the start: its shirt is pink, on its magenta ring, both a little dimmed under the title card.
         bool shirt = false;
         for (int y = picture.Height / 2 - 120; y < picture.Height / 2 + 180 && !shirt; y++)
             for (int x = picture.Width / 2 - 60; x < picture.Width / 2 + 60 && !shirt; x++)
             {
                 var c = picture.At(x, y);
-                shirt = c.R > 200 && c.G < 130 && c.B > 150;
+                shirt = c.R > 150 && c.G < 110 && c.B > 120 && c.R > c.G + 80;
             }
         Assert.True(shirt, "the character should be in the middle of the picture");
     }

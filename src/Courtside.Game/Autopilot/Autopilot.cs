@@ -33,12 +33,17 @@ public sealed class Autopilot
         {
             new BuyUpgradeGoal(),
             new BuySkinGoal(),
+        };
+        // A playable court kept waiting past the level's bound comes before serving and filling.
+        sports.AddOverdueBotGoals(goals);
+        goals.AddRange(new AutopilotGoal[]
+        {
             new ServePaymentLineGoal(),
             new CollectPileGoal(),
             new HireStaffGoal(),
             new PayUnlockGoal(),
             new FillEmptyContainerGoal(),
-        };
+        });
         sports.AddBotGoals(goals, beforeLoadingBalls: true);
         // Loads to the full before topping containers up, so with many containers taking balls a full
         // load still leaves a moment for the playable court.

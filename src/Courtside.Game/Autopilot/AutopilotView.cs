@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
 using Courtside.Game.Characters;
+using Courtside.Game.Club;
 using Courtside.Game.Courts;
 using Courtside.Game.Economy;
 using Courtside.Game.Foundation;
@@ -47,9 +48,23 @@ public sealed class AutopilotView
         return true;
     }
 
+    /// <summary>The station's customers have waited for the player at least the level's bound.</summary>
+    public bool HasWaitedPastBound(PlayablePlayerStationActivator station)
+    {
+        var index = playableStations.IndexOf(station);
+        if (index < 0 || index >= readySince.Count || readySince[index] < 0f) return false;
+        return lastTracked - readySince[index] >= PlayableWaitBound;
+    }
+
+    /// <summary>Seconds a ready playable court may wait before it comes before serving and filling.</summary>
+    public float PlayableWaitBound => ClubState.Of(Runtime.ActiveScene).PlayableWaitBound;
+
+    private float lastTracked;
+
     /// <summary>Notes when each playable court became ready; call once a frame before choosing.</summary>
     public void TrackPlayable(float now)
     {
+        lastTracked = now;
         while (readySince.Count < playableStations.Count) readySince.Add(-1f);
         for (int i = 0; i < playableStations.Count; i++)
         {
@@ -83,6 +98,33 @@ public sealed class AutopilotView
     public int Cash => HasResources ? Foundation.Resources.Cash.Value : 0;
     public int CarriedBalls => GameResourceManager.Instance?.playerResources != null ? PlayerResources.PlayerBallCount : 0;
     public int BallCapacity => GameResourceManager.Instance?.playerResources != null ? PlayerResources.MaxCapacity : 0;
+
+    /// <summary>The character has been swapped for a court's player: a match (or its start) is under way.</summary>
+    public bool IsOnAnyCourt
+    {
+        get
+        {
+            for (int i = 0; i < playableStations.Count; i++)
+                if (playableStations[i].playablePlayerStation?.ControllablePlayer is { } p && p.SceneObject.ActiveInHierarchy) return true;
+            return false;
+        }
+    }
+
+    /// <summary>An open court's customers stand waiting with no balls left: bringing it some goes first.</summary>
+    public bool HasAStalledCourt
+    {
+        get
+        {
+            var list = Containers;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.IsActiveAndEnabled && c.gamePlatform.Unlocker.Data.IsUnlocked && c.BallsCount == 0 && c.MaxCapacity > 0
+                    && c.gamePlatform.HasAllAIPlayerArrived && !c.gamePlatform.HasGameStarted && !c.gamePlatform.DoesHaveBall) return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>The ball containers of the scene, looked up again once a second (courts open while playing).</summary>
     public List<CourtBallsContainer> Containers

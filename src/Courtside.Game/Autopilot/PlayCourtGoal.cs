@@ -9,9 +9,12 @@ namespace Courtside.Game.Autopilot;
 /// Takes the playable side of a court whose customers wait for the player: stands on the station until the
 /// sport's player is swapped in, then steers that player to the spot the sport asks for until the match ends.
 /// </summary>
-public abstract class PlayCourtGoal<TPlayer> : AutopilotGoal where TPlayer : Player_Agent
+public abstract class PlayCourtGoal<TPlayer> : AutopilotGoal, IOverdueCourtGoal where TPlayer : Player_Agent
 {
     private PlayablePlayerStationActivator? target;
+
+    /// <summary>Goes only for a court whose customers have waited past the level's bound (the copy ranked above serving).</summary>
+    public bool OnlyOverdue { get; set; }
 
     public override float ArriveRadius => Playing(target) != null ? 0.2f : 0.3f;
 
@@ -29,8 +32,16 @@ public abstract class PlayCourtGoal<TPlayer> : AutopilotGoal where TPlayer : Pla
         for (int i = 0; i < list.Count; i++)
         {
             var s = list[i];
+            if (Takes(s) && Playing(s) != null) { target = s; return true; }
+        }
+        // Swapped in on another sport's court (walked over its station on the way): that court's goal plays it.
+        if (view.IsOnAnyCourt) return false;
+        if (OnlyOverdue && view.HasAStalledCourt) return false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var s = list[i];
             if (!Takes(s)) continue;
-            if (Playing(s) != null || (IsReady(s) && view.IsFirstReady(s))) { target = s; return true; }
+            if (IsReady(s) && view.IsFirstReady(s) && (!OnlyOverdue || view.HasWaitedPastBound(s))) { target = s; return true; }
         }
         return false;
     }

@@ -87,7 +87,9 @@ public sealed class RunSummary
             if (!first) b.Append(',');
             first = false;
             b.Append("{\"court\":\"").Append(s.Court).Append("\",\"matches\":").Append(s.Matches.ToString(c))
-                .Append(",\"").Append(s.ScoreName).Append("\":").Append(s.Scores.ToString(c)).Append('}');
+                .Append(",\"").Append(s.ScoreName).Append("\":").Append(s.Scores.ToString(c));
+            if (s.PlayableMatches > 0) AppendPlayable(b, c, s);
+            b.Append('}');
         }
         b.Append("],");
     }
@@ -107,6 +109,29 @@ public sealed class RunSummary
             b.Append('"').Append(p.title).Append('"');
         }
         b.Append("],");
+    }
+
+    /// <summary>
+    /// A playable court's matches as the player played them: both sides' scores summed, the results, the
+    /// longest rally, the pay and its bonus part, and the last match ("last":{"you":2,"ai":1,"result":"won"}).
+    /// </summary>
+    private static void AppendPlayable(StringBuilder b, CultureInfo c, CourtPlayStats s)
+    {
+        b.Append(",\"playable\":").Append(s.PlayableMatches.ToString(c))
+            .Append(",\"you\":").Append(s.PlayerScores.ToString(c))
+            .Append(",\"ai\":").Append(s.OpponentScores.ToString(c))
+            .Append(",\"won\":").Append(s.Won.ToString(c))
+            .Append(",\"drawn\":").Append(s.Drawn.ToString(c))
+            .Append(",\"lost\":").Append(s.Lost.ToString(c))
+            .Append(",\"tooSlow\":").Append(s.TooSlow.ToString(c))
+            .Append(",\"longestRally\":").Append(s.LongestRally.ToString(c))
+            .Append(",\"pay\":").Append(s.PlayablePay.ToString(c))
+            .Append(",\"bonus\":").Append(s.PlayableBonus.ToString(c))
+            .Append(",\"readyWaitMedian\":").Append(s.MedianReadyWait.ToString("0.#", c));
+        if (s.Last is not { } last) return;
+        b.Append(",\"last\":{\"you\":").Append(last.PlayerScore.ToString(c))
+            .Append(",\"ai\":").Append(last.OpponentScore.ToString(c))
+            .Append(",\"result\":\"").Append(PlayableMatchOutcome.Word(last.Result)).Append("\"}");
     }
 
     private static void Field(StringBuilder b, string name, string value)

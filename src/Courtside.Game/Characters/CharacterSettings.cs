@@ -33,5 +33,5 @@ public sealed class CharacterSettings
     public Color skinColor { get; set; } = new(1f, 0.8f, 0.62f);
     public Color capColor { get; set; } = new(1f, 0.85f, 0.1f);
     /// <summary>The ring under the character's feet, in a colour no customer wears, so the player finds itself in a crowd.</summary>
-    public string ringColor { get; set; } = "#ff36c8";
+    public string ringColor { get; set; } = Sports.Shared.PlayerColour.Hex;
 }

@@ -22,6 +22,8 @@ public sealed class ClubState
     internal List<PlayableMatchDisplay.Tracked> PlayableMatches { get; } = new();
     /// <summary>Customers sent to any court and not yet on their way out of the club.</summary>
     public int PresentCustomers { get; set; }
+    /// <summary>Seconds a ready playable court waits before the bot puts it before serving and filling (the level's balance).</summary>
+    public float PlayableWaitBound { get; set; } = 30f;
     /// <summary>Counts the courts turned away at the cap, so the one that waited longest goes first.</summary>
     internal long Refusals { get; set; }
     /// <summary>Every spawner alive, so any customer leaving the club can retry the courts turned away at the cap.</summary>

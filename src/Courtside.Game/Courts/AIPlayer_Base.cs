@@ -10,7 +10,16 @@ public abstract class AIPlayer_Base : AI_Agent
 {
     public bool DoesHavePlayer { get; protected set; }
 
-    public virtual void OnCustomerArrived(Customer customer) => DoesHavePlayer = true;
+    private Customer? customer;
+
+    /// <summary>The customer this player plays the match for, while it has one.</summary>
+    public Customer? CurrentCustomer => DoesHavePlayer ? customer : null;
+
+    public virtual void OnCustomerArrived(Customer customer)
+    {
+        this.customer = customer;
+        DoesHavePlayer = true;
+    }
 
     protected override void OnFrame()
     {

@@ -54,6 +54,10 @@ public static class CourtFactory
                 courtBall = courtBall,
                 playCost = data.playCost,
                 isPlayerAllowedToPlay = data.isPlayerAllowedToPlay,
+                key = data.key,
+                kind = data.kind,
+                scoreBonus = data.scoreBonus,
+                winBonus = data.winBonus,
             });
 
             var destination = new SceneObject("CourtDestination", parent: root.Transform);
@@ -88,6 +92,7 @@ public static class CourtFactory
                 customerTrigger = customerTrigger,
                 playerTrigger = playerTrigger,
             });
+            manager.playerManager = playerManager;
             var spawner = root.AddComponent(new CustomerSpawner
             {
                 gamePlatform = platform,

@@ -45,7 +45,66 @@ public sealed class CourtPlayStats
         return sum;
     }
 
+    /// <summary>Playable matches settled on this court, by result.</summary>
+    public int Won { get; private set; }
+    public int Drawn { get; private set; }
+    public int Lost { get; private set; }
+    public int TooSlow { get; private set; }
+    /// <summary>The player's and the opponent's scores summed over the playable matches.</summary>
+    public int PlayerScores { get; private set; }
+    public int OpponentScores { get; private set; }
+    public int LongestRally { get; private set; }
+    /// <summary>Money the playable matches paid, and the part of it that was score and win bonus.</summary>
+    public long PlayablePay { get; private set; }
+    public long PlayableBonus { get; private set; }
+    /// <summary>The last playable match; none before the first.</summary>
+    public PlayableMatchOutcome? Last { get; private set; }
+    public int PlayableMatches => Won + Drawn + Lost + TooSlow;
+
+    // Seconds each playable match's customers stood ready before the player took the side.
+    private readonly List<float> readyWaits = new(64);
+
+    /// <summary>The median of those waits; zero before the first.</summary>
+    public float MedianReadyWait
+    {
+        get
+        {
+            if (readyWaits.Count == 0) return 0f;
+            var sorted = new List<float>(readyWaits);
+            sorted.Sort();
+            int mid = sorted.Count / 2;
+            return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2f;
+        }
+    }
+
+    public void PlayerCameAfter(float seconds) => readyWaits.Add(seconds);
+
+    /// <summary>The figures of a court already seen, or none; no allocation, so the match end may call it.</summary>
+    public static CourtPlayStats? Find(string court)
+    {
+        foreach (var s in ClubState.Current.PlayStats)
+            if (s.Court == court) return s;
+        return null;
+    }
+
     public void MatchFinished() => Matches++;
+
+    public void Settled(in PlayableMatchOutcome outcome)
+    {
+        switch (outcome.Result)
+        {
+            case MatchResult.Won: Won++; break;
+            case MatchResult.Drawn: Drawn++; break;
+            case MatchResult.Lost: Lost++; break;
+            default: TooSlow++; break;
+        }
+        PlayerScores += outcome.PlayerScore;
+        OpponentScores += outcome.OpponentScore;
+        LongestRally = Math.Max(LongestRally, outcome.Rally);
+        PlayablePay += outcome.Total;
+        PlayableBonus += outcome.ScoreBonus + outcome.WinBonus;
+        Last = outcome;
+    }
 
     public void Scored() => Scores++;
 }

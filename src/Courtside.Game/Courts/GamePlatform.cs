@@ -21,6 +21,19 @@ public sealed class GamePlatform : Component, IWarmUp
     public TemplateBase? courtBall;
     public int playCost = 10;
     public bool isPlayerAllowedToPlay;
+    /// <summary>The court's key in the level data ("FootBall_B").</summary>
+    public string key = "";
+    /// <summary>The sport played on it ("football", "basketball", "volleyball").</summary>
+    public string kind = "";
+    /// <summary>On a playable court: paid on top of the base for each of the player's scores.</summary>
+    public int scoreBonus;
+    /// <summary>On a playable court: paid on top when the player wins.</summary>
+    public int winBonus;
+    /// <summary>On a playable court: the player's side, which the match end reads to settle the pay.</summary>
+    public IPlayableMatchStatus? playableStatus;
+
+    /// <summary>The last playable match this court settled; none before the first.</summary>
+    public PlayableMatchOutcome? LastOutcome { get; set; }
 
     public bool HasBallPicked { get; set; }
     public bool HasGameStarted { get; set; }

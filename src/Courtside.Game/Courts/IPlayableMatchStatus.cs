@@ -20,8 +20,17 @@ public interface IPlayableMatchStatus
     /// <summary>Where the loss countdown is drawn: the ball's marker, in world space.</summary>
     Vector3 TurnMarkerPosition { get; }
 
-    /// <summary>This match's tally, for the fun of it (goals, baskets or returns).</summary>
+    /// <summary>The player's tally in this match (goals, baskets or returns).</summary>
     int Score { get; }
+
+    /// <summary>The other side's tally in this match; zero where only the player's returns count.</summary>
+    int OpponentScore { get; }
+
+    /// <summary>True where the match is won on both sides' scores (football, basketball); false where it is won by missing nothing (volleyball).</summary>
+    bool CountsBothSides { get; }
+
+    /// <summary>Hits in the rally so far (volleyball); zero elsewhere.</summary>
+    int Rally { get; }
 
     /// <summary>Why the last match ended ("Time's up!", "Too slow: the ball was yours"), or null while it runs.</summary>
     string? EndReason { get; }

@@ -23,12 +23,20 @@ public sealed class PlayableMatchDisplay : Component, IWarmUp
     public CanvasGroup? endGroup;
     public RectTransform? endBox;
     public TextLabel? endReason;
+    public TextLabel? endScore;
     public TextLabel? endEarned;
-    public float endShowTime = 2.6f;
+    public float endShowTime = 4f;
     public float countdownHeight = 0.9f;
     public Color countdownCalm = Color.FromHex("#ffd166");
     public Color countdownUrgent = Color.FromHex("#ff5a5f");
-    public Vector2 endBoxSize = new(560, 150);
+    public Vector2 endBoxSize = new(640, 230);
+    public Color winColor = Color.FromHex("#7ee081");
+    public Color drawColor = Color.FromHex("#ffd166");
+    public Color loseColor = Color.FromHex("#ff8a80");
+
+    public const string WinText = "You win!";
+    public const string DrawText = "Draw";
+    public const string LoseText = "You lose";
 
     private Tracked? playing;
     private float endLeft;
@@ -38,6 +46,10 @@ public sealed class PlayableMatchDisplay : Component, IWarmUp
         public IPlayableMatchStatus Status = null!;
         public string Caption = "";
         public bool WasPlaying;
+        public bool WasOnCourt;
+        /// <summary>The first-play card's one line, and the colour of the sport's target marker in its diagram.</summary>
+        public string CardLine = "";
+        public Color MarkerColor = Color.White;
     }
 
     private List<Tracked> Matches => ClubState.Of(SceneObject.Scene).PlayableMatches;
@@ -52,22 +64,31 @@ public sealed class PlayableMatchDisplay : Component, IWarmUp
     /// Shows a sport's playable matches: call once per controllable player at build time.
     /// <paramref name="scoreCaption"/> names the tally ("Goals", "Baskets", "Returns").
     /// </summary>
-    public static void Track(IPlayableMatchStatus status, string scoreCaption)
+    public static void Track(IPlayableMatchStatus status, string scoreCaption, string cardLine = "", string markerColor = "#ffffff")
     {
         var tracked = ClubState.Current.PlayableMatches;
         foreach (var t in tracked)
             if (t.Status == status) return;
-        tracked.Add(new Tracked { Status = status, Caption = scoreCaption });
+        tracked.Add(new Tracked { Status = status, Caption = scoreCaption, CardLine = cardLine, MarkerColor = Color.FromHex(markerColor) });
     }
 
     /// <summary>True while the player has taken the court's side and its match runs.</summary>
     public static bool IsPlaying(IPlayableMatchStatus status) => status.Court.hasPlayerArrived && status.Court.HasGameStarted;
 
-    /// <summary>The money a match brings: every customer on the court pays its play cost.</summary>
-    public static int Earned(GamePlatform court) => court.playCost * Math.Max(1, court.notPlayablePlayerCount);
+    /// <summary>The money the court's last playable match brought, as its customers carry it to the cashier.</summary>
+    public static int Earned(GamePlatform court) => court.LastOutcome?.Total ?? MatchPay.Base(court);
+
+    /// <summary>The card's headline: the result, or for a turn run out what happened.</summary>
+    public static string Headline(MatchResult result, IPlayableMatchStatus status) => result switch
+    {
+        MatchResult.Won => WinText,
+        MatchResult.Drawn => DrawText,
+        MatchResult.Lost => LoseText,
+        _ => status.EndReason ?? LoseText,
+    };
 
     /// <summary>Characters the match's labels are formatted into (<see cref="ShowMatch"/>): their most.</summary>
-    private const int FormatRoom = 48;
+    private const int FormatRoom = 64;
 
     /// <summary>The labels get room for their longest text now, so the first match's end allocates nothing.</summary>
     public void WarmUp()
@@ -75,7 +96,8 @@ public sealed class PlayableMatchDisplay : Component, IWarmUp
         clock?.Reserve(FormatRoom);
         tally?.Reserve(FormatRoom);
         endEarned?.Reserve(FormatRoom);
-        int longest = 0;
+        endScore?.Reserve(FormatRoom);
+        int longest = WinText.Length;
         var tracked = Matches;
         for (int i = 0; i < tracked.Count; i++)
         {
@@ -125,7 +147,7 @@ public sealed class PlayableMatchDisplay : Component, IWarmUp
         float left = timer != null ? MathF.Max(0f, timer.timeSpanInSeconds - timer.passedTime) : 0f;
         Span<char> buf = stackalloc char[FormatRoom];
         if (clock != null) clock.SetText(buf[..FormatClock(left, buf)]);
-        if (tally != null) tally.SetText(buf[..FormatTally(t.Caption, s.Score, buf)]);
+        if (tally != null) tally.SetText(buf[..FormatScore(t.Caption, s.CountsBothSides, s.Score, s.OpponentScore, s.Rally, buf)]);
 
         if (countdown == null) return;
         bool turn = s.IsPlayerTurn;
@@ -139,13 +161,19 @@ public sealed class PlayableMatchDisplay : Component, IWarmUp
 
     private void StartEndMessage(Tracked t)
     {
-        var reason = t.Status.EndReason;
-        if (reason == null) return;
-        endReason?.SetText(reason);
-        Span<char> buf = stackalloc char[24];
-        if (endEarned != null) endEarned.SetText(buf[..FormatEarned(Earned(t.Status.Court), buf)]);
+        var s = t.Status;
+        if (s.EndReason == null || s.Court.LastOutcome is not { } outcome) return;
+        if (endReason != null)
+        {
+            endReason.SetText(Headline(outcome.Result, s));
+            endReason.Color = outcome.Result switch { MatchResult.Won => winColor, MatchResult.Drawn => drawColor, _ => loseColor };
+        }
+        Span<char> buf = stackalloc char[FormatRoom];
+        endScore?.SetText(buf[..FormatScore(t.Caption, s.CountsBothSides, outcome.PlayerScore, outcome.OpponentScore, outcome.Rally, buf)]);
+        endEarned?.SetText(buf[..FormatPay(outcome, t.Caption, buf)]);
         endLeft = endShowTime;
         Show(endGroup, true);
+        MatchResultAudio.Shared.For(outcome.Result).PlayClip();
     }
 
     // Pops in over the first fifth of a second and fades out over the last half second.
@@ -156,8 +184,10 @@ public sealed class PlayableMatchDisplay : Component, IWarmUp
         float scale = grow < 1f ? 0.6f + 0.55f * grow : 1f + 0.15f * MathF.Max(0f, 1f - (shown - 0.2f) / 0.15f);
         if (endBox != null) endBox.SizeDelta = endBoxSize * MathF.Min(scale, 1.15f);
         if (endGroup != null) endGroup.Alpha = Math.Clamp(endLeft / 0.5f, 0f, 1f);
-        if (endReason != null) endReason.FontSize = 44f * MathF.Min(scale, 1.15f);
-        if (endEarned != null) endEarned.FontSize = 40f * MathF.Min(scale, 1.15f);
+        float grown = MathF.Min(scale, 1.15f);
+        if (endReason != null) endReason.FontSize = 56f * grown;
+        if (endScore != null) endScore.FontSize = 34f * grown;
+        if (endEarned != null) endEarned.FontSize = 28f * grown;
     }
 
     private static void Show(CanvasGroup? group, bool visible)
@@ -192,20 +222,64 @@ public sealed class PlayableMatchDisplay : Component, IWarmUp
         return n;
     }
 
-    private static int FormatTally(string caption, int score, Span<char> buf)
+    /// <summary>
+    /// The score the way the sport counts it: both sides ("You 2 - 1 AI"), or the player's returns and the
+    /// rally ("Returns 5   Rally 11").
+    /// </summary>
+    public static int FormatScore(string caption, bool bothSides, int player, int opponent, int rally, Span<char> buf)
     {
-        int n = Math.Min(caption.Length, buf.Length - 14);
-        caption.AsSpan(0, n).CopyTo(buf);
-        buf[n++] = ' ';
-        score.TryFormat(buf[n..], out int w, default, CultureInfo.InvariantCulture);
-        return n + w;
+        int n = 0;
+        if (bothSides)
+        {
+            n = Put(buf, n, "You ");
+            n = Put(buf, n, player);
+            n = Put(buf, n, " - ");
+            n = Put(buf, n, opponent);
+            return Put(buf, n, " AI");
+        }
+        n = Put(buf, n, caption);
+        n = Put(buf, n, " ");
+        n = Put(buf, n, player);
+        n = Put(buf, n, "   Rally ");
+        return Put(buf, n, rally);
     }
 
-    private static int FormatEarned(int money, Span<char> buf)
+    /// <summary>The pay as the sum of its parts: "Base 30 + Goals 8 + Win 10 = +$48"; a turn run out pays the base only.</summary>
+    public static int FormatPay(in PlayableMatchOutcome outcome, string caption, Span<char> buf)
     {
-        buf[0] = '+';
-        money.TryFormat(buf[1..], out int w, default, CultureInfo.InvariantCulture);
-        buf[1 + w] = '$';
-        return w + 2;
+        int n = Put(buf, 0, "Base ");
+        n = Put(buf, n, outcome.BasePay);
+        if (outcome.Result == MatchResult.TooSlow)
+        {
+            n = Put(buf, n, " only = +$");
+            return Put(buf, n, outcome.Total);
+        }
+        if (outcome.ScoreBonus > 0)
+        {
+            n = Put(buf, n, " + ");
+            n = Put(buf, n, caption);
+            n = Put(buf, n, " ");
+            n = Put(buf, n, outcome.ScoreBonus);
+        }
+        if (outcome.WinBonus > 0)
+        {
+            n = Put(buf, n, " + Win ");
+            n = Put(buf, n, outcome.WinBonus);
+        }
+        n = Put(buf, n, " = +$");
+        return Put(buf, n, outcome.Total);
+    }
+
+    private static int Put(Span<char> buf, int at, string text)
+    {
+        int room = Math.Min(text.Length, buf.Length - at);
+        text.AsSpan(0, room).CopyTo(buf[at..]);
+        return at + room;
+    }
+
+    private static int Put(Span<char> buf, int at, int value)
+    {
+        value.TryFormat(buf[at..], out int w, default, CultureInfo.InvariantCulture);
+        return at + w;
     }
 }

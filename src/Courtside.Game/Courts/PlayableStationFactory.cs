@@ -17,7 +17,7 @@ namespace Courtside.Game.Courts;
 /// </summary>
 public static class PlayableStationFactory
 {
-    public static PlayablePlayerStationActivator Build<T>(CourtParts court, Transform kit, T player, SceneObject closing, Vector3 at, float activationTime, string padColor, Vector3 facing, string scoreCaption, Action<Transform>? decorate = null)
+    public static PlayablePlayerStationActivator Build<T>(CourtParts court, Transform kit, T player, SceneObject closing, Vector3 at, float activationTime, string padColor, Vector3 facing, string scoreCaption, Action<Transform>? decorate = null, string cardLine = "", string markerColor = "#ffffff")
         where T : Player_Agent, IPlayableMatchStatus
     {
         var o = new SceneObject("PlayablePlayerStation", parent: kit);
@@ -47,7 +47,16 @@ public static class PlayableStationFactory
         station.playerStartSpot = spot;
         court.PlayerManager.controllablePlayer = player;
         court.PlayerManager.courtCollider = closing;
-        PlayableMatchDisplay.Track(player, scoreCaption);
+        court.Platform.playableStatus = player;
+        var focus = new SceneObject("MatchCameraFocus", parent: kit);
+        player.SceneObject.AddComponent(new MatchCameraFraming
+        {
+            focus = focus.Transform,
+            player = player.Transform,
+            status = player,
+            courtCenter = court.Platform.Transform.Position,
+        });
+        PlayableMatchDisplay.Track(player, scoreCaption, cardLine, markerColor);
         return activator;
     }
 

@@ -31,7 +31,7 @@ public sealed class MoneyStacker : Component
         onCollectExit = OnLeavingCollectArea;
     }
 
-    private const float EffectSeconds = 1f;
+    internal const float EffectSeconds = 1f;
 
     public static MoneyStacker? Instance => ClubState.CurrentOrNull?.Get<MoneyStacker>();
 
@@ -325,6 +325,9 @@ public sealed class MoneyStacker : Component
     internal void SendNoteToPile(Vector3 from)
     {
         if (moneyObject == null) return;
+        // The pile's value is already counted: once every note made while loading is out (a staff cashier can
+        // take payments for a long while with nobody collecting), the pile holds it without one more note.
+        if (Pool.GetPool(moneyObject).AvailableCount == 0) return;
         var note = CashNote.Take(moneyObject, stackPoint);
         if (note == null) return;
         var t = note.Transform;

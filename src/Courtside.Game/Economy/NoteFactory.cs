@@ -35,7 +35,9 @@ public static class NoteFactory
     private const float BurstLifetimeMax = 0.5f;
 
     /// <summary>How many collection bursts can play at once when one starts every <paramref name="interval"/> seconds.</summary>
-    public static int BurstsAtOnce(float interval) => (int)MathF.Ceiling((BurstDuration + BurstLifetimeMax) / MathF.Max(interval, 0.01f));
+    // A burst goes back to its pool only when the stacker's effect timer runs out, which may outlast its particles.
+    public static int BurstsAtOnce(float interval) =>
+        (int)MathF.Ceiling(MathF.Max(BurstDuration + BurstLifetimeMax, MoneyStacker.EffectSeconds) / MathF.Max(interval, 0.01f)) + 1;
     public static Template<MoneyIcon> MoneyIcon { get; } = new("MoneyIcon", BuildIcon) { InitialPoolSize = 8 };
     public static Template<CollectedAnimObject> CollectedTotal { get; } = new("CollectedTotal", BuildTotal) { InitialPoolSize = 4 };
 

@@ -4,6 +4,8 @@ namespace Courtside.Game.Levels;
 public sealed class BalanceData
 {
     public List<BalanceTarget> targets { get; set; } = new();
+    /// <summary>Seconds a ready playable court waits for the bot before it comes before serving and filling.</summary>
+    public float playableWait { get; set; } = 30f;
 }
 
 /// <summary>Game seconds from a new save to the unlock of one point.</summary>

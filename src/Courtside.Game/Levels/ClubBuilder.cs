@@ -92,7 +92,10 @@ public static class ClubBuilder
         Staff.StaffBuilder.Build(level.staff, unlocks, character.Transform, level.logistics);
         if (DevShortcuts.Enabled) DevOverlayFactory.Build(canvas);
         PlayableMatchDisplayFactory.Build(canvas);
+        Club.ClubState.Of(scene).PlayableWaitBound = level.balance.playableWait;
         HudFactory.AddLabelKeepOut(canvas).character = character.Transform;
+        // Under the gear too, so the settings stay at hand from the title.
+        TitleCardFactory.Build(canvas, show: Engine.Rendering.PictureBooth.IsAvailable);
         // Built before the gear menu so the gear stays on top of the dimmed screen and works while paused.
         var pause = PauseMenuFactory.Build(canvas, assets.Audio);
         var settings = SettingsMenuFactory.Build(canvas, assets.Audio);

@@ -43,6 +43,10 @@ public sealed class CourtData
     public bool isPlayerAllowedToPlay { get; set; }
     public float[] gameDuration { get; set; } = { 20f, 30f };
     public int playCost { get; set; } = 12;
+    /// <summary>On a playable court: money on top of the base for each goal, basket or return of the player's.</summary>
+    public int scoreBonus { get; set; }
+    /// <summary>On a playable court: money on top when the player wins.</summary>
+    public int winBonus { get; set; }
     /// <summary>Where arriving customers walk to, and the size (x, z) of the volume that takes them in there.</summary>
     public float[] entrance { get; set; } = { 0f, 0f, 0f };
     public float[] entranceSize { get; set; } = { 1.8f, 2.6f };

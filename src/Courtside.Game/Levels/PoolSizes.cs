@@ -70,10 +70,14 @@ public static class PoolSizes
     {
         var cashier = level.cashier;
         int highest = 1;
-        foreach (var court in level.courts.courts) highest = Math.Max(highest, court.playCost);
+        foreach (var court in level.courts.courts) highest = Math.Max(highest, Math.Max(court.playCost, PlayablePayRoom(court)));
         int perPayment = MoneyStacker.CalculateNotes(highest, LevelData.V2(cashier.moneyValueMinMax), LevelData.V2(cashier.pricesMinMax), out _);
         return Math.Max(1, cashier.restoredNotesMax) + CustomersAtOnce(level) * perPayment;
     }
+
+    /// <summary>A playable court's customer carries the whole match's pay: room for a good match's (ten scores and the win).</summary>
+    private static int PlayablePayRoom(CourtData court) =>
+        court.isPlayerAllowedToPlay ? court.playCost * Math.Max(1, court.allPlayerCount) + 10 * court.scoreBonus + court.winBonus : 0;
 
     /// <summary>Money pieces in flight to the unlock points at once: the character pays into one point at a time.</summary>
     public static int UnlockMoney(LevelData level)

@@ -60,6 +60,17 @@ public sealed class SportRegistry
     /// Adds the sports' goals that come before the bot fetches balls (<see cref="ISport.BotRank"/> below zero) or
     /// after, lowest rank first; equal ranks in the sports' order.
     /// </summary>
+    /// <summary>A second copy of each sport's court goal that takes only courts kept waiting past the bound.</summary>
+    public void AddOverdueBotGoals(List<AutopilotGoal> goals)
+    {
+        foreach (var s in sports)
+        {
+            if (s.BotGoal() is not { } goal || goal is not IOverdueCourtGoal overdue) continue;
+            overdue.OnlyOverdue = true;
+            goals.Add(goal);
+        }
+    }
+
     public void AddBotGoals(List<AutopilotGoal> goals, bool beforeLoadingBalls)
     {
         var ranked = new List<ISport>();

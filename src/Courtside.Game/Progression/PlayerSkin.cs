@@ -13,6 +13,8 @@ public sealed class PlayerSkin : Skin
 
     /// <summary>Builds the dressed model under a parent; the instance carries a copy of these fields.</summary>
     public Template<PlayerSkin>? template;
+    /// <summary>The authored look, whose colours the player's sportsman wears on the courts.</summary>
+    public SkinLook? look;
 
     public override string skinType => SkinType;
 

@@ -126,6 +126,7 @@ public static class SkinFactory
         defaultUnlocked = look.defaultUnlocked,
         defaultSelected = look.defaultSelected,
         template = recipe,
+        look = look,
     };
 
     /// <summary>The holder of the run's skins, in the authored order.</summary>

@@ -16,7 +16,10 @@ public abstract class StaffMember : Component
     public Animator? animator;
 
     public bool Hired => StaffRecord.IsHired(data.key);
-    public int Level => StaffRecord.Level(data.key);
+    public int Level => StaffRecord.Level(data.key, levelKey ??= StaffRecord.LevelKey(data.key));
+
+    // The pad and the work read the level every frame; its key is put together once.
+    private string? levelKey;
 
     /// <summary>The value of its present level (balls per trip, seconds per customer).</summary>
     public float Value

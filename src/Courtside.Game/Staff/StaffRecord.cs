@@ -12,8 +12,8 @@ public static class StaffRecord
 
     public static bool IsHired(string key) => key.Length > 0 && Prefs.GetInt(key, 0) == 1;
 
-    /// <summary>The stored level, at least 1 once hired, 0 when not.</summary>
-    public static int Level(string key) => IsHired(key) ? Math.Max(1, Prefs.GetInt(LevelKey(key), 1)) : 0;
+    /// <summary>The stored level, at least 1 once hired, 0 when not. Read every frame: the level key is made once, by the caller.</summary>
+    public static int Level(string key, string levelKey) => IsHired(key) ? Math.Max(1, Prefs.GetInt(levelKey, 1)) : 0;
 
     /// <summary>Hired at level 1: both keys reach the file together.</summary>
     public static void Hire(string key)

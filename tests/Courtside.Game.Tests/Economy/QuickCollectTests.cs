@@ -35,6 +35,30 @@ public sealed class QuickCollectTests
     }
 
     [Fact]
+    public void PaymentsPastEveryNoteTheLoadMadeKeepTheirValueWithoutMakingMoreNotes()
+    {
+        using var rig = new CashierRig(d => d.collectSeconds = 1f);
+        var pool = Courtside.Game.Foundation.Pool.GetPool(rig.Stacker.moneyObject!);
+        int made = pool.CreatedCount;
+        // Far more payments than the pool holds notes, with nobody collecting (a cashier serving an empty club).
+        int paid = 0;
+        for (int i = 0; i < made * 3; i++)
+        {
+            rig.Stacker.AddMoney(rig.Stacker.Transform, 9);
+            paid += 9;
+            rig.Fixture.Host.Step(2);
+        }
+        rig.Settle();
+        Assert.Equal(made, pool.CreatedCount);
+        Assert.Equal(paid, rig.Stacker.stackedMoneyValue);
+
+        int before = Cash.Value;
+        rig.Stacker.Collect();
+        Assert.True(rig.Fixture.Host.StepUntil(() => Cash.Value == before + paid, 600), "the whole pile is credited, notes or not");
+        Assert.Equal(0, rig.Stacker.stackedMoneyValue);
+    }
+
+    [Fact]
     public void MoneyPilingUpUnderACharacterStandingOnTheCollectAreaIsCollectedWithoutSteppingOff()
     {
         using var rig = new CashierRig();

@@ -16,12 +16,17 @@ public sealed class SportRegistryTests
         // Basketball ranks before volleyball though the registry lists it after: the rank decides, not the list.
         var expected = new[]
         {
-            typeof(BuyUpgradeGoal), typeof(BuySkinGoal), typeof(ServePaymentLineGoal), typeof(CollectPileGoal), typeof(HireStaffGoal), typeof(PayUnlockGoal),
+            typeof(BuyUpgradeGoal), typeof(BuySkinGoal),
+            // the courts kept waiting past the bound, in the registry's order, before serving and filling
+            typeof(PlayFootballCourtGoal), typeof(PlayVolleyballCourtGoal), typeof(PlayBasketBallCourtGoal),
+            typeof(ServePaymentLineGoal), typeof(CollectPileGoal), typeof(HireStaffGoal), typeof(PayUnlockGoal),
             typeof(FillEmptyContainerGoal), typeof(PlayBasketBallCourtGoal), typeof(PlayVolleyballCourtGoal), typeof(LoadBallsGoal),
             typeof(PlayFootballCourtGoal), typeof(FillContainerGoal), typeof(WaitAtCashierGoal),
         };
         var goals = Courtside.Game.Autopilot.Autopilot.DefaultGoals();
         Assert.Equal(expected, goals.ConvertAll(g => g.GetType()));
+        Assert.True(((IOverdueCourtGoal)goals[2]).OnlyOverdue && ((IOverdueCourtGoal)goals[4]).OnlyOverdue, "the copies above serving wait for the bound");
+        Assert.False(((IOverdueCourtGoal)goals[10]).OnlyOverdue, "the sports' own slots take any first-ready court");
         // A sport without a goal for the bot adds none.
         Assert.Equal(expected, Courtside.Game.Autopilot.Autopilot.DefaultGoals(SportRegistry.Shipped.With(new RallySport())).ConvertAll(g => g.GetType()));
     }

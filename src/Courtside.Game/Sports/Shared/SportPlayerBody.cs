@@ -41,10 +41,32 @@ public sealed class SportPlayerBody
         var settings = new CharacterSettings();
         var (body, bodyParent, model) = CharacterFactory.BuildStickBody(o, settings);
         var rig = HumanoidRig.Build(model, Meshes.Cube(), Meshes.Sphere(8, 12), Palette.Get(shirt), Palette.Get(SkinColor), Palette.Get(shorts), settings.height);
+        // Sorted before the sport's gear goes on: only the body's own pieces take the skin's colours.
+        KitColours.Collect(o, model, Palette.Get(shirt), Palette.Get(shorts), Palette.Get(SkinColor));
         dress?.Invoke(rig, settings);
+        Mark(o, settings);
         var animator = model.AddComponent<Animator>();
         animator.Rig = rig;
         animator.Controller = controller(settings);
         return new SportPlayerBody(settings, body, bodyParent, model, rig, animator);
+    }
+
+    private const float RingInner = 0.5f;
+    private const float RingOuter = 0.68f;
+    private const float TagPixels = 30f;
+
+    /// <summary>The ring under the feet and the "YOU" tag over the head, in the player's colour.</summary>
+    private static void Mark(SceneObject o, CharacterSettings settings)
+    {
+        var ring = new SceneObject("YouRing", parent: o.Transform);
+        // Over the pitch's and the sand's own surfaces.
+        ring.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.12f, 0f);
+        var r = ring.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Ring(RingInner, RingOuter, 40);
+        r.Material = Palette.Get(settings.ringColor);
+        var tag = WorldTags.Add(o.Transform, "YouTag", new System.Numerics.Vector3(0f, settings.height + 0.55f, 0f), PlayerMarker.TagText, TagPixels);
+        tag.Color = Engine.Rendering.Color.FromHex(settings.ringColor);
+        tag.Enabled = false;
+        o.AddComponent(new PlayerMarker { ring = ring, tag = tag });
     }
 }

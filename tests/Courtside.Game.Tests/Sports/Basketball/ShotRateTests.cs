@@ -33,35 +33,62 @@ public sealed class ShotRateTests
     }
 
     [Fact]
-    public void An_AI_match_on_basketball_A_has_baskets_and_misses_that_fall_off_the_rim_or_board()
+    public void Over_200_shots_on_basketball_A_the_basket_rate_is_the_draw_s_and_the_misses_land_clear_of_the_ring()
     {
         Courtside.Engine.Mathematics.Rng.Seed(3);
-        using var s = new BasketballScene(carried: 6, authored: Authored("BasketBall_A"), matchSeconds: 240f);
+        var authored = Authored("BasketBall_A");
+        using var s = new BasketballScene(carried: 6, authored: authored, matchSeconds: 2000f);
         s.Platform.IsFirstGamePlayed = true;
         s.UnloadIntoContainer();
         var tally = new Tally();
         tally.Attach(s);
         var ball = s.Court.Ball;
         var hoop = s.Court.Hoop.Transform.Position;
-        int missesAtTheHoop = 0;
-        bool seen = false;
-        ball.OnHitBall += () => seen = false;
-        // A miss that comes down by the hoop, over the rim's height, then falls to the floor.
-        s.RunUntil(() =>
+        int shots() { int n = 0; foreach (var t in tally.By.Values) n += t.Shots; return n; }
+        // Each aimed miss's target: on the floor, in front of the ring and clear of it.
+        int missTargets = 0;
+        ball.OnHitBall += () =>
         {
-            var p = ball.Transform.Position;
-            if (ball.isMoving && !ball.HasJustScoredAGoal && !seen && p.Y > hoop.Y - 0.3f && MathF.Abs(p.X - hoop.X) < 0.6f && MathF.Abs(p.Z - hoop.Z) < 0.8f && ball.myRigidBody.Velocity.X > 0f)
-            {
-                seen = true;
-                missesAtTheHoop++;
-            }
-            return !s.Platform.HasGameStarted && s.Platform.GameSpanTimer == null && tally.By.Count > 0;
-        }, 260f);
-        int shots = 0, baskets = 0;
-        foreach (var t in tally.By.Values) { shots += t.Shots; baskets += t.Baskets; }
-        Assert.True(shots >= 40, $"shots {shots}");
-        Assert.InRange(baskets, shots * 0.3f, shots * 0.75f);
-        Assert.True(missesAtTheHoop >= 5, $"misses bouncing back off the rim or the board: {missesAtTheHoop} of {shots - baskets}");
+            var t = ball.LastTarget;
+            if (t.Y > 1f) return;
+            missTargets++;
+            float flat = MathF.Sqrt((t.X - hoop.X) * (t.X - hoop.X) + (t.Z - hoop.Z) * (t.Z - hoop.Z));
+            Assert.True(flat > authored.ringRadius + authored.ballRadius, $"miss aimed at {t}, {flat} from the ring");
+        };
+        Assert.True(s.RunUntil(() => shots() >= 200, 1900f), $"200 shots, {shots()} seen");
+        s.Run(4f);
+        int all = 0, baskets = 0;
+        foreach (var t in tally.By.Values) { all += t.Shots; baskets += t.Baskets; }
+        // 55 of 101 draws miss on purpose: 46 in 101 are shots at the hoop.
+        float drawn = (101f - authored.goalChance) / 101f;
+        float rate = baskets / (float)all;
+        Assert.True(MathF.Abs(rate - drawn) <= 0.03f, $"{baskets} baskets of {all} shots ({rate:P1}) against the draw's {drawn:P1}");
+        Assert.True(missTargets > all / 3, $"misses aimed: {missTargets}");
+    }
+
+    [Fact]
+    public void A_turn_ends_once_the_ball_is_at_rest_not_when_the_flight_timer_runs_out()
+    {
+        Courtside.Engine.Mathematics.Rng.Seed(7);
+        var authored = Authored("BasketBall_A");
+        using var s = new BasketballScene(carried: 6, authored: authored, matchSeconds: 300f);
+        s.Platform.IsFirstGamePlayed = true;
+        s.UnloadIntoContainer();
+        var ball = s.Court.Ball;
+        float launched = 0f;
+        var flights = new List<float>();
+        var endSpeeds = new List<float>();
+        ball.OnHitBall += () => launched = Time.Now;
+        ball.OnNewTurn += () =>
+        {
+            flights.Add(Time.Now - launched);
+            endSpeeds.Add(ball.myRigidBody.Velocity.Length());
+        };
+        Assert.True(s.RunUntil(() => flights.Count >= 30, 280f), $"30 flights, {flights.Count} seen");
+        int byTimer = 0;
+        foreach (var f in flights) if (f >= BasketBall.FlightEndDelay - 0.05f) byTimer++;
+        Assert.True(byTimer <= flights.Count / 5, $"{byTimer} of {flights.Count} flights ran to the {BasketBall.FlightEndDelay} s timer: {string.Join(", ", flights)}");
+        Assert.Equal(0.15f, authored.restSpeed);
     }
 
     [Fact]

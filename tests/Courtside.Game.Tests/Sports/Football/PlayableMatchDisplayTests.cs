@@ -81,7 +81,7 @@ public sealed class PlayableMatchDisplayTests
         Span<char> expected = stackalloc char[8];
         int n = PlayableMatchDisplay.FormatClock(timer.timeSpanInSeconds - timer.passedTime, expected);
         Assert.Equal(expected[..n].ToString(), display.clock!.Text);
-        Assert.Equal("Goals 0", display.tally!.Text);
+        Assert.Equal("You 0 - 0 AI", display.tally!.Text);
         PlayableFootballerTests.StandAside(s);
 
         Assert.True(s.RunUntil(() => player.playerData.IsMyTurnToHitTheBall, 12f), "the turn comes to the player");
@@ -100,7 +100,10 @@ public sealed class PlayableMatchDisplayTests
         Assert.False(display.countdown.Enabled);
         Assert.True(display.endGroup!.SceneObject.ActiveSelf, "the end message shows");
         Assert.Equal(FootBallPlayer_Controllable.TooSlowReason, display.endReason!.Text);
-        Assert.Equal("+" + PlayableMatchDisplay.Earned(s.Platform) + "$", display.endEarned!.Text);
+        // Too slow pays the base only, and the court's customer carries exactly that to the cashier.
+        Assert.Equal(MatchResult.TooSlow, s.Platform.LastOutcome!.Value.Result);
+        Assert.Equal(MatchPay.Base(s.Platform), PlayableMatchDisplay.Earned(s.Platform));
+        Assert.EndsWith("= +$" + MatchPay.Base(s.Platform), display.endEarned!.Text);
         s.Run(display.endShowTime + 0.2f);
         Assert.False(display.endGroup.SceneObject.ActiveSelf, "and goes away");
     }
@@ -125,7 +128,9 @@ public sealed class PlayableMatchDisplayTests
             return !s.Platform.HasGameStarted;
         }, 40f), "the match ends by the clock");
         s.Step();
-        Assert.Equal(FootBallPlayer_Controllable.TimeUpReason, display.endReason!.Text);
+        var outcome = s.Platform.LastOutcome!.Value;
+        Assert.NotEqual(MatchResult.TooSlow, outcome.Result);
+        Assert.Equal(PlayableMatchDisplay.Headline(outcome.Result, player), display.endReason!.Text);
     }
 
     [Fact]

@@ -48,7 +48,13 @@ public sealed class PlayableStationTests
         Assert.True(s.Platform.hasPlayerArrived);
         Assert.True(s.RunUntil(() => s.Platform.HasGameStarted, 5f), "the AI player picks the ball and the match starts");
         Assert.True(s.Court.Court.PlayerManager.courtCollider!.ActiveSelf, "the court is closed");
-        Assert.Same(player.cameraFocus, rig.target);
+        // The camera aims between the footballer and the pitch, closer than in the club.
+        var framing = player.SceneObject.GetComponent<Courtside.Game.Sports.Shared.MatchCameraFraming>()!;
+        Assert.Same(framing.focus, rig.target);
+        var mid = (player.Transform.Position + s.Platform.Transform.Position) / 2f;
+        Assert.True(Vector2.Distance(new Vector2(mid.X, mid.Z), new Vector2(framing.focus.Position.X, framing.focus.Position.Z)) < 0.3f, $"aimed at {framing.focus.Position}, the middle is {mid}");
+        s.Run(0.6f);
+        Assert.True(rig.currentCameraPosOffset.Length() < rig.CameraInitialPositionFromTarget.Length() * 0.8f, $"closer: {rig.currentCameraPosOffset} against {rig.CameraInitialPositionFromTarget}");
         var spot = s.Court.Station!.station is Courtside.Game.Courts.PlayablePlayerStation p ? p.PlayerStartSpot!.Position : default;
         var at = player.Transform.Position - spot;
         Assert.True(new Vector2(at.X, at.Z).Length() < 0.8f, $"the footballer appears at its start spot on the pitch, {at} off");

@@ -74,4 +74,32 @@ public sealed class AIRallyTests
         Assert.All(s.Court.AIPlayers, ai => Assert.False(ai.SceneObject.ActiveSelf));
         Assert.False(s.Platform.HasBallSet);
     }
+    [Fact]
+    public void In_a_fixed_seed_rally_on_the_shipped_court_the_flight_times_follow_the_distance()
+    {
+        Courtside.Engine.Mathematics.Rng.Seed(2);
+        using var s = new VolleyballScene(carried: 4);
+        s.Platform.IsFirstGamePlayed = true;
+        s.UnloadIntoContainer();
+        var ball = s.Court.Ball;
+        var times = new List<float>();
+        var distances = new List<float>();
+        ball.OnMovementStateChangeEvent += moving =>
+        {
+            if (!moving) return;
+            times.Add(ball.time);
+            distances.Add(Vector3.Distance(ball.Transform.Position, ball.targetPos));
+        };
+        bool ended = false;
+        s.Platform.onGameEndsEvent += () => ended = true;
+        Assert.True(s.RunUntil(() => ended, 60f), "the match ends");
+        Assert.True(times.Count >= 8, $"a rally of several hits ({times.Count})");
+        float shortest = float.MaxValue, longest = 0f;
+        foreach (var t in times) { shortest = MathF.Min(shortest, t); longest = MathF.Max(longest, t); }
+        Assert.True(longest - shortest >= 0.3f, $"flight times {string.Join(", ", times)}");
+        // The longest flight of the rally is not a short one.
+        int far = 0, near = 0;
+        for (int i = 1; i < times.Count; i++) { if (times[i] > times[far]) far = i; if (times[i] < times[near]) near = i; }
+        Assert.True(distances[far] > distances[near], $"the longest flight ({times[far]} s) covers more ground than the shortest ({times[near]} s)");
+    }
 }

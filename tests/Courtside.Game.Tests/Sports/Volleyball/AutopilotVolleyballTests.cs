@@ -63,7 +63,8 @@ public sealed class AutopilotVolleyballTests : IDisposable
 
         Assert.True(host.StepUntil(() => player.SceneObject.ActiveSelf, 60 * 300),
             $"the bot takes the playable side; goal {pilot.Current?.Name}, at {club.Character.Transform.Position}, ready {court.CanActivatePlayablePlayer}, arrived {court.playerArrivedCount}, balls {court.DoesHaveBall}");
-        Assert.Equal("volley", pilot.Current?.Name);
+        // Which court goal is in charge once the side is taken does not matter: an overdue court's goal that takes
+        // over keeps to the court the character is on, and the match below must be played out all the same.
         Assert.True(host.StepUntil(() => court.HasGameStarted, 60 * 20), "the match starts");
         Assert.True(host.StepUntil(() => ended, 60 * 120), $"the match ends; returns {returns}");
         Assert.True(returns >= 3, $"the bot's player returned the ball ({returns}, dives {dives})");

@@ -36,6 +36,10 @@ public sealed class BasketballCourtData
     /// <summary>The box a missed shot lands in: centre offset (x, z) and size (x, z).</summary>
     public float[] missArea { get; set; } = { -3.15f, 0f };
     public float[] missAreaSize { get; set; } = { 0.9f, 1.6f };
+    /// <summary>Speed under which a ball that has touched the floor counts as at rest, and its flight ends.</summary>
+    public float restSpeed { get; set; } = 0.15f;
+    /// <summary>Drag on a ball that has touched the floor and still runs faster than <see cref="minVelocity"/>: it rolls to a stop instead of rolling on.</summary>
+    public float rollDrag { get; set; }
     /// <summary>Side 0's start and waiting spot (x, z); side 1 is its mirror.</summary>
     public float[] receive { get; set; } = { 2.5f, -1.8f };
     /// <summary>Animator "RunSpeed" of the AI's dribble and "HitSpeed" of every throw.</summary>

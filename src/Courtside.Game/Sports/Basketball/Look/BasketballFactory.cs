@@ -91,7 +91,8 @@ public static class BasketballFactory
                 var closing = CourtCloser(kit.Transform, center, size, LevelData.V3(data.station));
                 // The player comes on at its waiting spot, facing the hoop; a ball on the station tells the sport.
                 station = PlayableStationFactory.Build(court, kit.Transform, controllable, closing, LevelData.V3(data.station), data.stationActivationTime, "#ef476f",
-                    controllable.playerData.oppositeDirection, "Baskets", static at => BasketballCustomerFactory.BallModel(at, "Icon", new Vector3(0f, 0.14f, 0f)));
+                    controllable.playerData.oppositeDirection, "Baskets", static at => BasketballCustomerFactory.BallModel(at, "Icon", new Vector3(0f, 0.14f, 0f)),
+                    cardLine: Tutorial.BasketballFirstPlayCard.Line, markerColor: MarkerColor);
             }
             if (sides[0] != null && sides[1] != null)
             {
@@ -183,6 +184,8 @@ public static class BasketballFactory
             graphic = graphic,
             floorTrigger = floor,
             minVelocity = data.minVelocity,
+            restSpeed = data.restSpeed,
+            rollDrag = data.rollDrag,
             gravity = LevelData.V3(data.gravity),
             maxHeightRange = LevelData.V2(data.maxHeightRange),
             goalChance = data.goalChance,

@@ -40,6 +40,10 @@ public sealed class BasketBall : Component
     public SceneObject? graphic;
     public SimpleTrigger floorTrigger = null!;
     public float minVelocity = 0.6f;
+    /// <summary>A ball that touched the floor and slowed under this is at rest: the turn passes without waiting out the flight's timer.</summary>
+    public float restSpeed = 0.15f;
+    /// <summary>Drag once the ball has touched the floor, until it is slow enough to be braked to rest.</summary>
+    public float rollDrag;
     public Vector3 gravity = new(0f, -9.81f, 0f);
     public Vector2 maxHeightRange = new(1.5f, 2.5f);
     public float goalChance = 50f;
@@ -157,12 +161,13 @@ public sealed class BasketBall : Component
         if (hasTouchedTheFloorAfterLunch)
         {
             float speed = myRigidBody.Velocity.Length();
+            if (speed > minVelocity && rollDrag > 0f) myRigidBody.Drag = rollDrag;
             if (speed <= minVelocity)
             {
                 myRigidBody.Drag = RestDrag;
                 myRigidBody.AngularDrag = RestDrag;
                 SetTrail(false);
-                if (speed == 0f)
+                if (speed <= restSpeed)
                 {
                     OnMovementEnd();
                     return;
@@ -212,6 +217,12 @@ public sealed class BasketBall : Component
         gamePlatform.HasBallSet = false;
         myRigidBody.AngularVelocity = Vector3.Zero;
         myRigidBody.Velocity = Vector3.Zero;
+        // A flight still running hands no turn to anyone once the match is over: the one place it is cancelled.
+        if (endMovement != null) DelayedInvoke.CancelInvoke(this, endMovement);
+        isMoving = false;
+        nextHitterData = null;
+        // A ball already put away is not blown up at its hidden rest point.
+        if (graphic != null && !graphic.ActiveSelf) return;
         myAnimation?.Play(ExplosionClip);
         ballExplosionEffect?.Play();
     }

@@ -27,8 +27,6 @@ public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPl
     public const string TimeUpReason = "Time's up!";
     public const string TooSlowReason = "Too slow: the shot was yours";
     private const float MarkerHeight = 0.3f;
-    private static readonly Vector3 CameraPullBack = new(5f, 5f, 0f);
-    private const float CameraMoveTime = 0.5f;
 
     public BasketBallPlayerAnimationHelper? basketBallPlayerAnimationHelper;
     public SceneObject? ballPlaceEffect;
@@ -70,6 +68,11 @@ public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPl
     /// <summary>The player's baskets in this match.</summary>
     public int Score { get; private set; }
 
+    /// <summary>The other side's baskets in this match.</summary>
+    public int OpponentScore { get; private set; }
+    public bool CountsBothSides => true;
+    public int Rally => 0;
+
     public string? EndReason { get; private set; }
     public IReadOnlyList<string> EndReasons { get; } = new[] { TimeUpReason, TooSlowReason };
 
@@ -77,6 +80,7 @@ public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPl
     {
         base.OnActivated();
         Score = 0;
+        OpponentScore = 0;
         EndReason = null;
         lostByTime = false;
         // The AI opens every match; a turn a late flight handed over after the last one is not the player's now.
@@ -85,12 +89,6 @@ public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPl
         playerData.gamePlatform.onGameEndsEvent += onGameEnds ??= OnGameEnds;
         ball.OnNewTurn += activeNotPlayingTimer ??= ActiveNotPlayingTimer;
         ball.OnHitBall += onHitBall ??= OnHitBall;
-        var rig = CameraMovement.Instance;
-        if (rig != null && cameraFocus != null)
-        {
-            rig.SetCameraTarget(cameraFocus);
-            rig.SetOffset(rig.CameraInitialPositionFromTarget + CameraPullBack, rig.CameraInitialRotation, CameraMoveTime);
-        }
     }
 
     protected override void OnDeactivated()
@@ -135,7 +133,7 @@ public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPl
         CountBasket();
         if (!playerData.IsMyTurnToHitTheBall) return;
         playerData.NotPlayingTimer = Timer.Restart(ref notPlayingTimer, Time.Now, playerData.losingTime);
-        hitPointPos = RandomPointInBounds(playerData.shootAreaCollider.Bounds, Transform.Position.Y);
+        hitPointPos = BasketBallShot.SpotOutOfReach(playerData.shootAreaCollider.Bounds, Transform.Position.Y, Transform.Position, playerData.offsetToHitPos);
         if (ballPlaceEffect != null) ballPlaceEffect.Transform.Position = new Vector3(hitPointPos.X, MarkerHeight, hitPointPos.Z);
         basketBallRunObject?.SetActive(true);
         ballPlaceEffect?.SetActive(true);
@@ -169,11 +167,13 @@ public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPl
         EndReason = lostByTime ? TooSlowReason : TimeUpReason;
     }
 
-    /// <summary>Counts the player's own baskets when their flights end.</summary>
+    /// <summary>Counts each side's baskets when their flights end.</summary>
     private void CountBasket()
     {
         var ball = playerData.basketBall;
-        if (ball.HasJustScoredAGoal && ball.LastShooter == playerData && EndReason == null) Score++;
+        if (!ball.HasJustScoredAGoal || ball.LastShooter == null || EndReason != null) return;
+        if (ball.LastShooter == playerData) Score++;
+        else OpponentScore++;
     }
 
     public static Vector3 RandomPointInBounds(Bounds bounds, float height) => BasketBallShot.RandomPointInBounds(bounds, height);

@@ -22,6 +22,31 @@ public static class BasketBallShot
     }
 
     /// <summary>A point of the box's floor plan drawn uniformly (x first, then z), at the given height.</summary>
+    /// <summary>Draws to try for a spot out of reach before falling back on the area's farthest corner.</summary>
+    private const int SpotDraws = 8;
+
+    /// <summary>
+    /// A spot in the area that is more than <paramref name="reach"/> from <paramref name="from"/> (on the ground),
+    /// so every turn asks for a move: a few draws, then the corner farthest away.
+    /// </summary>
+    public static Vector3 SpotOutOfReach(Bounds bounds, float height, Vector3 from, float reach)
+    {
+        for (int i = 0; i < SpotDraws; i++)
+        {
+            var p = RandomPointInBounds(bounds, height);
+            if (Flat(p, from) > reach) return p;
+        }
+        float x = MathF.Abs(from.X - bounds.Min.X) > MathF.Abs(from.X - bounds.Max.X) ? bounds.Min.X : bounds.Max.X;
+        float z = MathF.Abs(from.Z - bounds.Min.Z) > MathF.Abs(from.Z - bounds.Max.Z) ? bounds.Min.Z : bounds.Max.Z;
+        return new Vector3(x, height, z);
+    }
+
+    private static float Flat(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
     public static Vector3 RandomPointInBounds(Bounds bounds, float height)
     {
         var rng = Rng.Shared;

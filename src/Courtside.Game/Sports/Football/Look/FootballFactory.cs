@@ -84,7 +84,8 @@ public static class FootballFactory
                 controllable = BuildControllable(kit.Transform, platform, ball, data, center, 1);
                 sides[1] = controllable.playerData;
                 var closing = CourtCloser(kit.Transform, center, size);
-                station = PlayableStationFactory.Build(court, kit.Transform, controllable, closing, LevelData.V3(data.station), data.stationActivationTime, "#06d6a0", controllable.playerData.oppositeDirection, "Goals");
+                station = PlayableStationFactory.Build(court, kit.Transform, controllable, closing, LevelData.V3(data.station), data.stationActivationTime, "#06d6a0", controllable.playerData.oppositeDirection, "Goals",
+                    cardLine: Tutorial.FootballFirstPlayCard.Line, markerColor: MarkerColor);
             }
 
             // Above the middle of the pitch, where the camera sees it whenever it sees the court.
@@ -99,7 +100,7 @@ public static class FootballFactory
                 var goal = BuildGoal(kit.Transform, center + new Vector3(0f, 0f, sign * (halfLength - GoalInset)), sign, data, ball, owner, announcer);
                 if (audio != null) goal.onGoal += audio.Cheer.PlayClip;
                 // A goal in the net the other side defends is the player's.
-                if (controllable != null && owner != controllable.playerData) goal.onGoal += controllable.ScoredListener;
+                if (controllable != null) goal.onGoal += owner != controllable.playerData ? controllable.ScoredListener : controllable.ConcededListener;
                 goals.Add(goal);
                 halves.Add(BuildHalf(kit.Transform, center, size, sign, owner, ball, platform, data));
             }

@@ -19,6 +19,7 @@ public sealed class FootBallPlayer_Controllable : ControllableSportPlayer, IPlay
     public FootBallPlayer_Controllable()
     {
         onScored = OnScored;
+        onConceded = OnConceded;
         onGameEnds = OnGameEnds;
         activeNotPlayingTimer = ActiveNotPlayingTimer;
         onHitBall = OnHitBall;
@@ -35,8 +36,10 @@ public sealed class FootBallPlayer_Controllable : ControllableSportPlayer, IPlay
     // Set when this footballer's loss timer ran out, so the end of the match can say why it ended.
     private bool lostTheTurn;
     private int goals;
+    private int conceded;
     private string? endReason;
     private Action? onScored;
+    private Action? onConceded;
 
     public FootballPlayerAnimationHelper? footballPlayerAnimationHelper;
     public SceneObject? ballPlaceEffect;
@@ -67,6 +70,9 @@ public sealed class FootBallPlayer_Controllable : ControllableSportPlayer, IPlay
     public float LossTimeLeft => playerData.NotPlayingTimer is { } t ? MathF.Max(0f, t.timeSpanInSeconds - t.passedTime) : 0f;
     public Vector3 TurnMarkerPosition => ballPlaceEffect?.Transform.Position ?? playerData.footBall.Transform.Position;
     public int Score => goals;
+    public int OpponentScore => conceded;
+    public bool CountsBothSides => true;
+    public int Rally => 0;
     public string? EndReason => endReason;
     public IReadOnlyList<string> EndReasons { get; } = new[] { TimeUpReason, TooSlowReason };
 
@@ -78,16 +84,24 @@ public sealed class FootBallPlayer_Controllable : ControllableSportPlayer, IPlay
         if (IsActiveAndEnabled) goals++;
     }
 
+    /// <summary>Counts a goal of the other side's: the builder hangs it on this footballer's own net.</summary>
+    public Action ConcededListener => onConceded ??= OnConceded;
+
+    private void OnConceded()
+    {
+        if (IsActiveAndEnabled) conceded++;
+    }
+
     protected override void OnActivated()
     {
         base.OnActivated();
         goals = 0;
+        conceded = 0;
         endReason = null;
         lostTheTurn = false;
         playerData.gamePlatform.onGameEndsEvent += onGameEnds ??= OnGameEnds;
         playerData.footBall.OnNextHitterSet += activeNotPlayingTimer ??= ActiveNotPlayingTimer;
         playerData.footBall.OnHitBall += onHitBall ??= OnHitBall;
-        if (cameraFocus != null) CameraMovement.Instance?.SetCameraTarget(cameraFocus);
     }
 
     protected override void OnDeactivated()

@@ -27,6 +27,8 @@ public sealed class VolleyballCourtData
     public float[] ballPickingPosition { get; set; } = { 0f, 0f, 0f };
     public float ballDiameter { get; set; } = 0.34f;
     public float[] moveSpeedRange { get; set; } = { 8f, 10f };
+    /// <summary>Flights shorter than this take about a second; longer ones fly at a speed drawn from <see cref="moveSpeedRange"/>.</summary>
+    public float shortFlight { get; set; } = 9f;
     public float[] heightRange { get; set; } = { 1.4f, 2.4f };
     public float[] rotationRange { get; set; } = { 360f, 900f };
     public List<Curve> heightCurves { get; set; } = new() { new Curve(new CurveKey(0f, 0f, 4f, 4f), new CurveKey(0.5f, 1f, 0f, 0f), new CurveKey(1f, 0f, -4f, -4f)) };

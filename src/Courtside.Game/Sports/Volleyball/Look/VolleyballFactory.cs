@@ -77,7 +77,8 @@ public static class VolleyballFactory
                 controllable = BuildControllable(kit.Transform, platform, ball, data, center, fields[0]);
                 var closing = CourtCloser(kit.Transform, center, size, LevelData.V3(data.station), data.netHeight);
                 // The player appears on its own half, facing the net.
-                station = PlayableStationFactory.Build(court, kit.Transform, controllable, closing, LevelData.V3(data.station), data.stationActivationTime, "#ef476f", -Vector3.UnitZ, "Returns");
+                station = PlayableStationFactory.Build(court, kit.Transform, controllable, closing, LevelData.V3(data.station), data.stationActivationTime, "#ef476f", -Vector3.UnitZ, "Returns",
+                    cardLine: Tutorial.VolleyballFirstPlayCard.Line, markerColor: MarkerColor);
             }
 
             KitParts.AddAIPlayers(court.PlayerManager, ais);
@@ -230,6 +231,7 @@ public static class VolleyballFactory
             vectorTweenerTemplate = VectorTweener,
             tweenerFloatTemplate = CharacterFactory.TweenerTemplate,
             moveSpeedRange = LevelData.V2(data.moveSpeedRange),
+            shortFlight = data.shortFlight,
             heightRange = LevelData.V2(data.heightRange),
             rotationRange = LevelData.V2(data.rotationRange),
             heightCurves = heights,

@@ -40,6 +40,8 @@ public sealed class VolleyBall : Component, IWarmUp
     public const float BounceMax = 7f;
     /// <summary>Flights shorter than this take about a second whatever the speed range says.</summary>
     public const float ShortFlight = 9f;
+    /// <summary>The authored bound under which a flight takes about a second; longer ones fly at the drawn speed.</summary>
+    public float shortFlight = ShortFlight;
 
     public GamePlatform gamePlatform = null!;
     public ClipAnimation? myAnimation;
@@ -192,7 +194,7 @@ public sealed class VolleyBall : Component, IWarmUp
         lastBound = fieldBound;
         var from = Transform.Position;
         float distance = Vector3.Distance(from, targetPos);
-        speed = CorrectedSpeed(distance, moveSpeedRange, rng);
+        speed = CorrectedSpeed(distance, moveSpeedRange, rng, shortFlight);
         // A hit onto the very spot has nothing to fly: it lands at once.
         time = speed > 1e-5f ? distance / speed : 0f;
         var d = targetPos - from;
@@ -216,12 +218,12 @@ public sealed class VolleyBall : Component, IWarmUp
     /// The speed of a flight of <paramref name="distance"/>: a draw from the range for long flights; for short
     /// ones the draw is held within a tenth of a unit of the distance, so they take about one second.
     /// </summary>
-    public static float CorrectedSpeed(float distance, Vector2 moveSpeedRange, Rng rng)
+    public static float CorrectedSpeed(float distance, Vector2 moveSpeedRange, Rng rng, float shortFlight = ShortFlight)
     {
         float r = rng.Range(0f, 0.1f);
         int k = rng.Range(-1, 2);
         float s = rng.Range(moveSpeedRange.X, moveSpeedRange.Y);
-        if (distance >= ShortFlight) return s;
+        if (distance >= shortFlight) return s;
         float a = distance, b = distance + r * k;
         return k >= 0 ? Math.Clamp(s, a, b) : Math.Clamp(s, b, a);
     }

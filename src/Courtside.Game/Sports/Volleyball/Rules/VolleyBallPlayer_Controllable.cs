@@ -65,7 +65,6 @@ public sealed class VolleyBallPlayer_Controllable : ControllableSportPlayer, IPl
     {
         base.OnActivated();
         playerData.gamePlatform.onGameEndsEvent += onGameEnds ??= OnGameEnds;
-        if (cameraFocus != null) CameraMovement.Instance?.SetCameraTarget(cameraFocus);
         Returns = 0;
         endReason = null;
     }
@@ -196,6 +195,9 @@ public sealed class VolleyBallPlayer_Controllable : ControllableSportPlayer, IPl
     }
 
     public int Score => Returns;
+    public int OpponentScore => 0;
+    public bool CountsBothSides => false;
+    public int Rally => playerData.volleyBall.HitsThisMatch;
 
     public string? EndReason => endReason;
     public IReadOnlyList<string> EndReasons { get; } = new[] { TimeUpText, TooSlowText };

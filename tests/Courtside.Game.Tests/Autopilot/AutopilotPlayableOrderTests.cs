@@ -1,0 +1,38 @@
+using Courtside.Engine.Storage;
+using Courtside.Game.Autopilot;
+using Courtside.Game.Courts;
+using Courtside.Game.Economy;
+
+namespace Courtside.Game.Tests.Autopilot;
+
+/// <summary>From a club with every court bought, the bot plays all three playable courts and their pay adds up.</summary>
+public sealed class AutopilotPlayableOrderTests
+{
+    [Fact]
+    public void Every_playable_court_is_played_and_paid_through_the_pile_with_the_books_balanced()
+    {
+        Courtside.Engine.Mathematics.Rng.Seed(5);
+        var store = new MemoryPreferenceStore();
+        var level = ClubFixture.LoadLevel();
+        ChainSaves.Pay(store, level);
+        ChainSaves.PastTheFirstMinutes(store);
+        using var bot = new BotClub(store);
+        var summary = RunSummary.Begin();
+        bot.Host.RunSeconds(900f);
+
+        long bonus = 0;
+        foreach (var court in level.courts.courts)
+        {
+            if (!court.isPlayerAllowedToPlay) continue;
+            var stats = CourtPlayStats.Find(court.key);
+            Assert.NotNull(stats);
+            Assert.True(stats.PlayableMatches >= 2, $"{court.key} played {stats.PlayableMatches} times in a quarter of an hour");
+            Assert.True(stats.MedianReadyWait > 0f, $"{court.key}'s waits are measured");
+            Assert.True(stats.PlayablePay >= stats.PlayableMatches * (long)court.playCost * court.allPlayerCount, $"{court.key} paid at least the base each match");
+            bonus += stats.PlayableBonus;
+        }
+        Assert.True(bonus > 0, "scores and wins paid a bonus");
+        Assert.True(summary.Balanced, summary.ToJson(0, 900f, 0));
+        Assert.Equal(0, bot.Host.Runtime.ExceptionCount);
+    }
+}
