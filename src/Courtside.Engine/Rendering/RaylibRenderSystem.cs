@@ -41,6 +41,17 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
     internal GpuResources Gpu => gpu;
     /// <summary>Mesh draw calls issued in the last frame (instanced or single).</summary>
     public int DrawCalls { get; private set; }
+    /// <summary>
+    /// Every draw call the GL driver received in the last frame (world, labels, trails, interface), or -1 when
+    /// the benchmarks' counter is not loaded (see <see cref="GlDrawCounter"/>).
+    /// </summary>
+    public int DriverDrawCalls { get; private set; } = -1;
+    /// <summary>
+    /// The last frame's <see cref="DriverDrawCalls"/> by where they were sent: the world (with lines, trails and the
+    /// edge pass), the world labels, and the interface (the overlays, the immediate GUI and the frame's last batch).
+    /// A batch is counted where it is sent, which can be the part after the one that filled it.
+    /// </summary>
+    public (int World, int Labels, int Interface) DriverDrawsByPart { get; private set; }
 
     /// <summary>Result of the last screenshot: true when the file was written.</summary>
     public bool LastScreenshotWritten { get; private set; }
@@ -117,6 +128,9 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         DrawCalls = 0;
         var mode = GraphicsSettings.Effective;
         AntialiasingDrawn = mode;
+        long driverDraws = GlDrawCounter.Total;
+        long labelsEnd = driverDraws;
+        int worldDraws = 0;
         Raylib.BeginDrawing();
         try
         {
@@ -137,7 +151,10 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
                 Raylib.ClearBackground(clear);
                 if (cam != null) DrawWorld(cam, registry);
             }
+            long afterWorld = GlDrawCounter.Total;
             if (cam != null) DrawLabels(cam, registry.LabelList);
+            labelsEnd = GlDrawCounter.Total;
+            worldDraws = (int)(afterWorld - driverDraws);
             var overlays = runtime.Overlays;
             for (int i = 0; i < overlays.Count; i++) overlays[i].DrawOverlay();
             runtime.DrawGui();
@@ -146,6 +163,12 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         finally
         {
             Raylib.EndDrawing();
+            if (GlDrawCounter.IsAvailable)
+            {
+                long end = GlDrawCounter.Total;
+                DriverDrawCalls = (int)(end - driverDraws);
+                DriverDrawsByPart = (worldDraws, (int)(labelsEnd - driverDraws) - worldDraws, (int)(end - labelsEnd));
+            }
         }
     }
 
