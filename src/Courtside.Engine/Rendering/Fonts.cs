@@ -62,23 +62,84 @@ public static class Fonts
         {
             if (!File.Exists(path)) continue;
             var cps = Codepoints();
-            var f = Raylib.LoadFontEx(path, BaseSize, cps, cps.Length);
+            var f = LoadWithWhiteArea(path, cps, out var white);
             if (f.Texture.Id == 0 || f.GlyphCount == 0) continue;
             Raylib.GenTextureMipmaps(ref f.Texture);
             Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
             Default = f;
             custom = true;
+            // Shapes (plates, bars, rings) drawn from the atlas's white square share the text's texture, so a
+            // plate and its text go to the driver in one draw instead of one each.
+            Raylib.SetShapesTexture(f.Texture, white);
             LoadOutlineFont(path, cps);
             return;
         }
         Log.Warn($"Font {FileName} not found next to the program; using the built-in font.");
     }
 
+    /// <summary>Side of the white square kept in the font atlas for shapes; a multiple of the mip levels that small shapes read.</summary>
+    internal const int WhiteSquare = 16;
+
+    /// <summary>
+    /// The font as the library would load it (the same glyphs, padding and atlas), with a white square in an empty
+    /// corner of the atlas (or below it when the corner is taken). <paramref name="white"/> is the square's inner part,
+    /// away from its edges, so filtering and the smaller mip levels still read pure white there.
+    /// </summary>
+    private static unsafe Font LoadWithWhiteArea(string path, int[] cps, out Rectangle white)
+    {
+        white = default;
+        var bytes = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* cp = cps)
+            glyphs = Raylib.LoadFontData(data, bytes.Length, BaseSize, cp, cps.Length, FontType.Default);
+        if (glyphs == null) return default;
+        const int padding = 4;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, BaseSize, padding, 0);
+        int x = (atlas.Width - WhiteSquare) & ~(WhiteSquare - 1), y = (atlas.Height - WhiteSquare) & ~(WhiteSquare - 1);
+        if (!CornerIsEmpty(atlas, recs, cps.Length, x, y))
+        {
+            // Rows below the glyphs: every glyph keeps its place.
+            y = (atlas.Height + WhiteSquare - 1) & ~(WhiteSquare - 1);
+            Raylib.ImageResizeCanvas(ref atlas, atlas.Width, y + WhiteSquare, 0, 0, Raylib_cs.Color.Blank);
+        }
+        Raylib.ImageDrawRectangle(ref atlas, x, y, WhiteSquare, WhiteSquare, Raylib_cs.Color.White);
+        const int margin = WhiteSquare / 4;
+        white = new Rectangle(x + margin, y + margin, WhiteSquare - 2 * margin, WhiteSquare - 2 * margin);
+        var font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = cps.Length,
+            GlyphPadding = padding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+        };
+        Raylib.UnloadImage(atlas);
+        return font;
+    }
+
+    private static unsafe bool CornerIsEmpty(Image atlas, Rectangle* recs, int count, int x, int y)
+    {
+        if (x < 0 || y < 0) return false;
+        for (int i = 0; i < count; i++)
+        {
+            var r = recs[i];
+            if (r.X < x + WhiteSquare && r.X + r.Width > x && r.Y < y + WhiteSquare && r.Y + r.Height > y) return false;
+        }
+        return true;
+    }
+
     /// <summary>Frees the font; call before the window closes.</summary>
     public static void Unload()
     {
         if (!loaded) return;
-        if (custom) Raylib.UnloadFont(Default);
+        if (custom)
+        {
+            Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+            Raylib.UnloadFont(Default);
+        }
         if (hasOutline)
         {
             Raylib.UnloadFont(OutlineFont);

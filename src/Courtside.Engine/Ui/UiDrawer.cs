@@ -88,13 +88,40 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
             {
                 var e = entries[i];
                 SetScissor(e.Clip);
+                bool outlined = e.Graphic is TextLabel { Outline: true } && Fonts.HasOutlineFont;
+                if (!outlined) EndOutlinedText();
                 if (e.Graphic is Image img) DrawImage(img, e);
                 else if (e.Graphic is TextLabel label) DrawText(label, e);
                 if (focused != null && ReferenceEquals(e.Graphic, focused.TargetGraphic)) DrawFocusRing(e);
             }
         }
+        EndOutlinedText();
         SetScissor(UiLayout.NoClip);
         entries.Clear();
+    }
+
+    // Outlined labels in a row with the same outline stay in one shader pass: the driver gets them as one draw.
+    private bool outlinedActive;
+    private Vector4 activeOutline;
+    private float activeEdge;
+
+    private unsafe void BeginOutlinedText(Vector4 outline, float edge)
+    {
+        if (outlinedActive && outline == activeOutline && edge == activeEdge) return;
+        if (outlinedActive) Rlgl.DrawRenderBatchActive();
+        else Raylib.BeginShaderMode(Fonts.OutlineShader);
+        outlinedActive = true;
+        activeOutline = outline;
+        activeEdge = edge;
+        Raylib.SetShaderValue(Fonts.OutlineShader, Fonts.OutlineColorLoc, &outline, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Fonts.OutlineShader, Fonts.OutlineEdgeLoc, &edge, ShaderUniformDataType.Float);
+    }
+
+    private void EndOutlinedText()
+    {
+        if (!outlinedActive) return;
+        outlinedActive = false;
+        Raylib.EndShaderMode();
     }
 
     // A change of clip ends the current batch; entries under one mask share a scissor, so batches stay long.
@@ -198,9 +225,7 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
             var oc = label.OutlineColor;
             var outline = new Vector4(oc.R, oc.G, oc.B, oc.A * e.Alpha);
             float edge = Fonts.OutlineEdge(MathF.Max(1f, label.OutlineWidth * e.PixelScale), size);
-            Raylib.BeginShaderMode(Fonts.OutlineShader);
-            Raylib.SetShaderValue(Fonts.OutlineShader, Fonts.OutlineColorLoc, &outline, ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(Fonts.OutlineShader, Fonts.OutlineEdgeLoc, &edge, ShaderUniformDataType.Float);
+            BeginOutlinedText(outline, edge);
         }
         var chars = label.Chars;
         for (int i = 0; i < layout.LineCount; i++)
@@ -227,7 +252,6 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
                 Raylib.DrawTextEx(drawFont, str, pos, size, spacing, col);
             }
         }
-        if (sdf) Raylib.EndShaderMode();
     }
 
     private unsafe Texture2D Resolve(Texture texture)
