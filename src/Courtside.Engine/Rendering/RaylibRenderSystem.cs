@@ -131,6 +131,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         long driverDraws = GlDrawCounter.Total;
         long labelsEnd = driverDraws;
         int worldDraws = 0;
+        bool began = false;
         Raylib.BeginDrawing();
         try
         {
@@ -152,16 +153,21 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
                 if (cam != null) DrawWorld(cam, registry);
             }
             long afterWorld = GlDrawCounter.Total;
+            // Labels, plates, icons and outlined text share one texture and one shader: one draw for most frames' interface.
+            began = Fonts.BeginInterface();
             if (cam != null) DrawLabels(cam, registry.LabelList);
             labelsEnd = GlDrawCounter.Total;
             worldDraws = (int)(afterWorld - driverDraws);
             var overlays = runtime.Overlays;
             for (int i = 0; i < overlays.Count; i++) overlays[i].DrawOverlay();
             runtime.DrawGui();
+            if (began) Fonts.EndInterface();
+            began = false;
             if (screenshotPath != null) Capture();
         }
         finally
         {
+            if (began) Fonts.EndInterface();
             Raylib.EndDrawing();
             if (GlDrawCounter.IsAvailable)
             {

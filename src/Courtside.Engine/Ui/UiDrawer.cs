@@ -71,6 +71,8 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
 
     public void DrawOverlay()
     {
+        // Inside the renderer's interface pass already; drawn alone (pictures of the interface), it starts its own.
+        bool began = Fonts.BeginInterface();
         font = FontProvider?.Invoke() ?? Raylib.GetFontDefault();
         measurer.Font = font;
         var scope = FocusScope.Current(runtime);
@@ -88,40 +90,14 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
             {
                 var e = entries[i];
                 SetScissor(e.Clip);
-                bool outlined = e.Graphic is TextLabel { Outline: true } && Fonts.HasOutlineFont;
-                if (!outlined) EndOutlinedText();
                 if (e.Graphic is Image img) DrawImage(img, e);
                 else if (e.Graphic is TextLabel label) DrawText(label, e);
                 if (focused != null && ReferenceEquals(e.Graphic, focused.TargetGraphic)) DrawFocusRing(e);
             }
         }
-        EndOutlinedText();
         SetScissor(UiLayout.NoClip);
+        if (began) Fonts.EndInterface();
         entries.Clear();
-    }
-
-    // Outlined labels in a row with the same outline stay in one shader pass: the driver gets them as one draw.
-    private bool outlinedActive;
-    private Vector4 activeOutline;
-    private float activeEdge;
-
-    private unsafe void BeginOutlinedText(Vector4 outline, float edge)
-    {
-        if (outlinedActive && outline == activeOutline && edge == activeEdge) return;
-        if (outlinedActive) Rlgl.DrawRenderBatchActive();
-        else Raylib.BeginShaderMode(Fonts.OutlineShader);
-        outlinedActive = true;
-        activeOutline = outline;
-        activeEdge = edge;
-        Raylib.SetShaderValue(Fonts.OutlineShader, Fonts.OutlineColorLoc, &outline, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Fonts.OutlineShader, Fonts.OutlineEdgeLoc, &edge, ShaderUniformDataType.Float);
-    }
-
-    private void EndOutlinedText()
-    {
-        if (!outlinedActive) return;
-        outlinedActive = false;
-        Raylib.EndShaderMode();
     }
 
     // A change of clip ends the current batch; entries under one mask share a scissor, so batches stay long.
@@ -185,10 +161,15 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
         var d = ToWindow(dest);
         if (img.Sprite != null)
         {
-            var tex = Resolve(img.Sprite);
-            float tw = tex.Width, th = tex.Height;
+            // Small pictures come from the interface atlas, so they do not break the batch of the text around them.
+            if (!Fonts.TryAtlasPicture(img.Sprite, out var tex, out var area))
+            {
+                tex = Resolve(img.Sprite);
+                area = new Rectangle(0, 0, tex.Width, tex.Height);
+            }
+            float tw = area.Width, th = area.Height;
             // Texture rows run top to bottom; uv has v = 0 at the bottom.
-            var src = new Rectangle(uv.X * tw, (1f - uv.YMax) * th, uv.Width * tw, uv.Height * th);
+            var src = new Rectangle(area.X + uv.X * tw, area.Y + (1f - uv.YMax) * th, uv.Width * tw, uv.Height * th);
             Raylib.DrawTexturePro(tex, src, d, Vector2.Zero, 0f, col);
         }
         else if (img.CornerRadius > 0f)
@@ -219,13 +200,13 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
         float top = rect.Y + (rect.Height - layout.Height) * fy;
 
         bool sdf = label.Outline && Fonts.HasOutlineFont;
-        var drawFont = sdf ? Fonts.OutlineFont : font;
+        var drawFont = font;
         if (sdf)
         {
             var oc = label.OutlineColor;
             var outline = new Vector4(oc.R, oc.G, oc.B, oc.A * e.Alpha);
             float edge = Fonts.OutlineEdge(MathF.Max(1f, label.OutlineWidth * e.PixelScale), size);
-            BeginOutlinedText(outline, edge);
+            drawFont = Fonts.OutlineFont(outline, edge);
         }
         var chars = label.Chars;
         for (int i = 0; i < layout.LineCount; i++)
