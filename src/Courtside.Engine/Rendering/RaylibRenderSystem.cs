@@ -225,6 +225,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         Batcher.AddSprites(registry.SpriteList, cam.ViewRotation);
         Batcher.AddParticles(registry.ParticleList);
         Batcher.End();
+        Batcher.SortOpaqueFrontToBack(cam.ViewPosition);
 
         Rlgl.SetClipPlanes(cam.NearClipPlane, cam.FarClipPlane);
         Raylib.BeginMode3D(ToRaylibCamera(cam));
