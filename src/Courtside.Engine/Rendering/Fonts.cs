@@ -29,9 +29,6 @@ public static class Fonts
     /// <summary>True when outlined text is drawn in one pass from distance-field glyphs (<see cref="OutlineFont"/>).</summary>
     public static bool HasOutlineFont => atlas?.HasOutlineFont == true;
 
-    /// <summary>The texture and shader of labels, plates, icons and outlined text; null with the built-in font.</summary>
-    internal static InterfaceAtlas? Atlas => atlas;
-
     /// <summary>The loaded font (the built-in one until <see cref="Load"/> ran inside a window).</summary>
     public static Font Default { get; private set; }
     public static bool IsLoaded => loaded;

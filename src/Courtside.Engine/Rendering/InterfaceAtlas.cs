@@ -187,10 +187,8 @@ internal sealed unsafe class InterfaceAtlas : IDisposable
             int sx = ((x - PicturePad) % w + w) % w, sy = ((y - PicturePad) % h + h) % h;
             Array.Copy(src, (sy * w + sx) * 4, block, (y * pw + x) * 4, 4);
         }
+        // Into the first level only: pictures read no other, and the glyphs' levels above stay as they were.
         fixed (byte* p = block) Raylib.UpdateTextureRec(Texture, new Rectangle(shelfX, shelfY, pw, ph), p);
-        // The mip levels are made again from the first: pictures read only the first, the glyphs above are unchanged.
-        var t = Texture;
-        Raylib.GenTextureMipmaps(ref t);
         where = new Rectangle(shelfX + PicturePad, shelfY + PicturePad, w, h);
         pictures[picture] = where;
         shelfX += pw;
