@@ -271,7 +271,7 @@ internal static class ClubBench
         atPeak.Finish();
         var threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS");
         Console.WriteLine(string.Create(Inv, $"club window, seed {seed}: {Screen.Width}x{Screen.Height}, {all.Count} frames at a fixed 1/60 s, uncapped, after {windowWarmup} windowed frames; {scene}; at the end {Load(runtime)}"));
-        Console.WriteLine(string.Create(Inv, $"  renderer \"{GraphicsSettings.RendererName}\", rasterizer threads {(string.IsNullOrEmpty(threads) ? $"LP_NUM_THREADS unset (llvmpipe takes one per core: {Environment.ProcessorCount})" : threads + (RasterizerThreads.IsChosen ? " (chosen by the window host)" : " (LP_NUM_THREADS)"))}; antialiasing {window.Renderer.AntialiasingDrawn}{(antialiasing == null ? " (the default for this renderer)" : "")}, multisampled window {GraphicsSettings.MultisampledWindow}"));
+        Console.WriteLine(string.Create(Inv, $"  renderer \"{GraphicsSettings.RendererName}\", rasterizer threads {(string.IsNullOrEmpty(threads) ? $"LP_NUM_THREADS unset (llvmpipe takes one per core: {Environment.ProcessorCount})" : threads)}; antialiasing {window.Renderer.AntialiasingDrawn}{(antialiasing == null ? " (the default for this renderer)" : "")}, multisampled window {GraphicsSettings.MultisampledWindow}"));
         Console.WriteLine(string.Create(Inv, $"  peak frames: {atPeak.Count} of {all.Count}"));
         Report("at peak", atPeak);
         Report("all frames", all);

@@ -46,10 +46,8 @@ public sealed class WindowHost : IDisposable
         if (!HasDisplay()) throw new InvalidOperationException(NoDisplayMessage);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var wanted = Options.Antialiasing;
-        RasterizerThreads.BeforeContext();
         InitWindow(wanted == AntialiasMode.Full);
         GraphicsSettings.RendererName = GlInfo.Renderer();
-        RasterizerThreads.AfterContext(GraphicsSettings.SoftwareRenderer);
         if (wanted == null)
         {
             wanted = GraphicsSettings.DefaultFor(GraphicsSettings.RendererName);
