@@ -73,6 +73,18 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
     {
         // Inside the renderer's interface pass already; drawn alone (pictures of the interface), it starts its own.
         bool began = Fonts.BeginInterface();
+        try
+        {
+            DrawCanvases();
+        }
+        finally
+        {
+            if (began) Fonts.EndInterface();
+        }
+    }
+
+    private void DrawCanvases()
+    {
         font = FontProvider?.Invoke() ?? Raylib.GetFontDefault();
         measurer.Font = font;
         var scope = FocusScope.Current(runtime);
@@ -96,7 +108,6 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
             }
         }
         SetScissor(UiLayout.NoClip);
-        if (began) Fonts.EndInterface();
         entries.Clear();
     }
 
