@@ -156,7 +156,7 @@ internal static class ClubBench
     /// <paramref name="peak"/> measures the whole club at peak (the window opens as a peak begins); otherwise
     /// the club after ten minutes of the bot's own play.
     /// </summary>
-    public static int Windowed(int frames, int seed, AntialiasMode? antialiasing, bool peak = true)
+    public static int Windowed(int frames, int seed, AntialiasMode? antialiasing, bool peak = true, int width = 1280, int height = 720)
     {
         if (!WindowHost.HasDisplay())
         {
@@ -195,6 +195,8 @@ internal static class ClubBench
         var options = new WindowHostOptions
         {
             Title = "Courtside bench",
+            Width = width,
+            Height = height,
             MaxFrames = frames + windowWarmup,
             FixedFrameDelta = 1f / 60f,
             Antialiasing = antialiasing,
@@ -222,6 +224,8 @@ internal static class ClubBench
         int frame = 0, lastSteps = 0, busiest = 0;
         string busiestBatches = "";
         bool wasPeak = false;
+        int driverBusiest = -1;
+        var busiestParts = (World: 0, Labels: 0, Interface: 0);
         runtime.AddSystem(new FrameClock(() =>
         {
             // Runs first in the next frame: the time, steps, bytes and draw calls are the last frame's.
@@ -232,13 +236,19 @@ internal static class ClubBench
                 double ms = sw.Elapsed.TotalMilliseconds;
                 long bytes = now - frameBytes;
                 int calls = window.Renderer.DrawCalls;
+                int driverCalls = window.Renderer.DriverDrawCalls;
                 if (TraceBatches && calls > busiest)
                 {
                     busiest = calls;
                     busiestBatches = DescribeBatches(window.Renderer.Batcher, runtime) + string.Create(Inv, $" (character at {Camera.Main?.Transform.Position})");
                 }
-                all.Add(ms, lastSteps, bytes, calls: calls);
-                if (wasPeak) atPeak.Add(ms, lastSteps, bytes, calls: calls);
+                all.Add(ms, lastSteps, bytes, calls: calls, driverCalls: driverCalls);
+                if (wasPeak) atPeak.Add(ms, lastSteps, bytes, calls: calls, driverCalls: driverCalls);
+                if (wasPeak && driverCalls > driverBusiest)
+                {
+                    driverBusiest = driverCalls;
+                    busiestParts = window.Renderer.DriverDrawsByPart;
+                }
                 culled = Math.Max(culled, window.Renderer.Batcher.CulledCount);
                 instances = Math.Max(instances, window.Renderer.Batcher.InstanceCount);
             }
@@ -268,6 +278,10 @@ internal static class ClubBench
         Console.WriteLine(string.Create(Inv, $"  peak frames: {atPeak.Count} of {all.Count}"));
         Report("at peak", atPeak);
         Report("all frames", all);
+        if (driverBusiest >= 0)
+            Console.WriteLine(string.Create(Inv, $"  the busiest peak frame's {driverBusiest} GL draws: world {busiestParts.World} (meshes, shadows, lines and trails, edge pass), world labels {busiestParts.Labels}, interface {busiestParts.Interface}"));
+        else
+            Console.WriteLine("  GL draws not counted: run under bench/GlCount (see bench/README.md)");
         Console.WriteLine(string.Create(Inv, $"  up to {instances} instances, up to {culled} renderers culled; merged scenery rebuilt {StaticMeshGroup.TotalRebuilds - rebuildsBefore} times while measured"));
         Console.WriteLine(string.Create(Inv, $"  peak resident memory: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB"));
         if (TraceBatches) Console.Error.WriteLine(string.Create(Inv, $"BATCHES of the busiest frame ({busiest} calls): {busiestBatches}"));
@@ -321,6 +335,7 @@ internal static class ClubBench
         Console.WriteLine(string.Create(Inv, $"  {what}, frame: {s.Frame()}; per game second {s.PerGameSecond()}"));
         Console.WriteLine(string.Create(Inv, $"  {what}, physics: {s.PerStep()}"));
         Console.WriteLine(string.Create(Inv, $"  {what}, draw calls per frame: {s.DrawCalls()}; allocation {s.Allocation()}"));
+        Console.WriteLine(string.Create(Inv, $"  {what}, GL draws per frame (everything the driver received): {s.DriverDrawCalls()}"));
     }
 
     /// <summary>How long to play on after the warm-up for a peak to begin before the window opens anyway.</summary>

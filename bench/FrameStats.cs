@@ -16,6 +16,7 @@ internal sealed class FrameStats(int capacity, string unit)
     private readonly List<double> stepped = new(capacity);
     private readonly List<double> unstepped = new(capacity);
     private readonly List<int> drawCalls = new(capacity);
+    private readonly List<int> driverCalls = new(capacity);
     private long bytes, maxBytes, triggerTicks;
     private int steps, allocating;
     private double total;
@@ -23,7 +24,7 @@ internal sealed class FrameStats(int capacity, string unit)
     public int Count => times.Count;
     public long Bytes => bytes;
 
-    public void Add(double time, int physicsSteps, long allocated, long triggerTime = 0, int calls = -1)
+    public void Add(double time, int physicsSteps, long allocated, long triggerTime = 0, int calls = -1, int driverCalls = -1)
     {
         times.Add(time);
         total += time;
@@ -34,6 +35,7 @@ internal sealed class FrameStats(int capacity, string unit)
         maxBytes = Math.Max(maxBytes, allocated);
         triggerTicks += triggerTime;
         if (calls >= 0) drawCalls.Add(calls);
+        if (driverCalls >= 0) this.driverCalls.Add(driverCalls);
     }
 
     public double Median => Percentile(times, 50);
@@ -45,6 +47,7 @@ internal sealed class FrameStats(int capacity, string unit)
         stepped.Sort();
         unstepped.Sort();
         drawCalls.Sort();
+        driverCalls.Sort();
     }
 
     private static double Percentile(List<double> sorted, int p) => sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, sorted.Count * p / 100)];
@@ -78,6 +81,11 @@ internal sealed class FrameStats(int capacity, string unit)
     public string Allocation()
         => string.Create(Inv, $"{(Count == 0 ? 0 : (double)bytes / Count):F2} bytes per frame ({bytes} in all; {allocating} frames allocated anything, at most {maxBytes} in one)");
 
-    public string DrawCalls()
-        => drawCalls.Count == 0 ? "none counted" : string.Create(Inv, $"median {drawCalls[drawCalls.Count / 2]}, p99 {drawCalls[Math.Min(drawCalls.Count - 1, drawCalls.Count * 99 / 100)]}, max {drawCalls[^1]}");
+    public string DrawCalls() => Describe(drawCalls);
+
+    /// <summary>What the GL driver received, when the bench runs under the counting stand-in.</summary>
+    public string DriverDrawCalls() => Describe(driverCalls);
+
+    private static string Describe(List<int> calls)
+        => calls.Count == 0 ? "none counted" : string.Create(Inv, $"median {calls[calls.Count / 2]}, p99 {calls[Math.Min(calls.Count - 1, calls.Count * 99 / 100)]}, max {calls[^1]}");
 }

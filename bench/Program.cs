@@ -8,6 +8,8 @@ using Courtside.Engine.Rendering;
 // Benchmarks of the engine. "headless": per-frame cost and allocation of a synthetic scene;
 // "render" (needs a display): instanced drawing against one draw call per mesh, and the engine
 // against a bare raylib loop.
+// "--size WxH" anywhere opens the window of the windowed benches at that size (1280x720 without it).
+var (width, height) = TakeWindowSize(ref args);
 var mode = args.Length > 0 ? args[0] : "headless";
 return mode switch
 {
@@ -21,7 +23,7 @@ return mode switch
         "club_scale_" + (args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2).ToString(CultureInfo.InvariantCulture)),
     "club-window" => ClubBench.Windowed(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3600,
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1, ParseAntialiasing(args.Length > 3 ? args[3] : "default"),
-        args.Length <= 4 || args[4] != "played"),
+        args.Length <= 4 || args[4] != "played", width, height),
     "aa-shot" when args.Length > 2 && ParseAntialiasing(args[1]) is { } aa => AntialiasShot.Run(aa, args[2]),
     "peak-shot" => PeakShot.Run(args.Length > 1 ? args[1] : "docs/bench2_peak_club.png"),
     "ui-shots" => UiShots.Run(args.Length > 1 ? args[1] : "docs"),
@@ -50,6 +52,22 @@ static int Child(string mode, int frames, int seed, string which)
     return child.ExitCode;
 }
 
+static (int Width, int Height) TakeWindowSize(ref string[] args)
+{
+    int at = Array.IndexOf(args, "--size");
+    if (at < 0) return (1280, 720);
+    var parts = at + 1 < args.Length ? args[at + 1].Split('x') : [];
+    int w = 0, h = 0;
+    bool valid = parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out w) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out h);
+    if (!valid || w < 320 || h < 240)
+    {
+        Console.Error.WriteLine("--size takes the window's width and height in pixels, e.g. --size 3840x2160");
+        Environment.Exit(2);
+    }
+    args = [.. args[..at], .. args[(at + 2)..]];
+    return (w, h);
+}
+
 static AntialiasMode? ParseAntialiasing(string s) => s switch
 {
     "off" => AntialiasMode.Off,
@@ -60,7 +78,7 @@ static AntialiasMode? ParseAntialiasing(string s) => s switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: bench [headless | render [blocks [frames [off|cheap|full|default]]] | render-synthetic [meshes] | club [frames [seed [played|peak|both]]] | scale N [frames] | club-window [frames [seed [off|cheap|full|default [peak|played]]]] | aa-shot off|cheap|full file.png | peak-shot [file.png] | ui-shots [folder]]");
+    Console.Error.WriteLine("usage: bench [headless | render [blocks [frames [off|cheap|full|default]]] | render-synthetic [meshes] | club [frames [seed [played|peak|both]]] | scale N [frames] | club-window [frames [seed [off|cheap|full|default [peak|played]]]] [--size WxH] | aa-shot off|cheap|full file.png | peak-shot [file.png] | ui-shots [folder]]");
     return 2;
 }
 

@@ -2,7 +2,7 @@ namespace Courtside.Engine.Rendering;
 
 /// <summary>
 /// GLSL of the cheap antialiasing pass: finds edges by the contrast of the light in a pixel's corners and
-/// blends along them. Flat areas leave after five taps, so most of the screen costs little.
+/// blends along them. Flat areas leave after three taps, so most of the screen costs little.
 /// </summary>
 internal static class EdgeSmoothShaderSource
 {
@@ -18,14 +18,18 @@ internal static class EdgeSmoothShaderSource
         {
             vec2 uv = fragTexCoord;
             vec3 centre = texture(texture0, uv).rgb;
-            // Each corner tap sits between four pixels, so the filter averages them for free.
+            // Each corner tap sits between four pixels, so the filter averages them for free. Two opposite corners
+            // already cover the pixel and its four sides: most flat pixels leave after three taps, the rest take all five.
             float nw = luma(texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb);
-            float ne = luma(texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb);
-            float sw = luma(texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb);
             float se = luma(texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb);
             float m = luma(centre);
-            float lo = min(m, min(min(nw, ne), min(sw, se)));
-            float hi = max(m, max(max(nw, ne), max(sw, se)));
+            float lo = min(m, min(nw, se));
+            float hi = max(m, max(nw, se));
+            if (hi - lo < max(0.04, hi * 0.15)) { finalColor = vec4(centre, 1.0); return; }
+            float ne = luma(texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb);
+            float sw = luma(texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb);
+            lo = min(lo, min(ne, sw));
+            hi = max(hi, max(ne, sw));
             if (hi - lo < max(0.04, hi * 0.15)) { finalColor = vec4(centre, 1.0); return; }
             // The edge runs across the steepest change of light.
             vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));

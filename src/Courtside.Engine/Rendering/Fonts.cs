@@ -23,18 +23,11 @@ public static class Fonts
     /// <summary>Size the distance-field glyphs are made at; their edge fades over about two of these pixels.</summary>
     public const int OutlineBaseSize = 28;
 
-    private static bool hasOutline;
+    private static InterfaceAtlas? atlas;
+    private static Font outlineGlyphs;
 
-    /// <summary>
-    /// The same font as signed-distance glyphs, for outlined text drawn in one pass with <see cref="OutlineShader"/>;
-    /// valid when <see cref="HasOutlineFont"/>.
-    /// </summary>
-    public static Font OutlineFont { get; private set; }
-    public static Shader OutlineShader { get; private set; }
-    public static bool HasOutlineFont => hasOutline;
-    /// <summary>Shader locations: the outline colour (vec4) and the distance value where the outline ends (float).</summary>
-    public static int OutlineColorLoc { get; private set; }
-    public static int OutlineEdgeLoc { get; private set; }
+    /// <summary>True when outlined text is drawn in one pass from distance-field glyphs (<see cref="OutlineFont"/>).</summary>
+    public static bool HasOutlineFont => atlas?.HasOutlineFont == true;
 
     /// <summary>The loaded font (the built-in one until <see cref="Load"/> ran inside a window).</summary>
     public static Font Default { get; private set; }
@@ -61,33 +54,139 @@ public static class Fonts
         foreach (var path in CandidatePaths())
         {
             if (!File.Exists(path)) continue;
-            var cps = Codepoints();
-            var f = Raylib.LoadFontEx(path, BaseSize, cps, cps.Length);
-            if (f.Texture.Id == 0 || f.GlyphCount == 0) continue;
-            Raylib.GenTextureMipmaps(ref f.Texture);
-            Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-            Default = f;
-            custom = true;
-            LoadOutlineFont(path, cps);
+            if (!LoadInto(path)) continue;
             return;
         }
         Log.Warn($"Font {FileName} not found next to the program; using the built-in font.");
+    }
+
+    /// <summary>
+    /// Side of the white square kept in the font atlas for shapes. Shapes read only its middle two texels, so however
+    /// steep a tiny corner's texture coordinates, the mip level it reads is still white all round them.
+    /// </summary>
+    internal const int WhiteSquare = 64;
+
+    /// <summary>
+    /// Loads the font as the library would (the same glyphs, padding and atlas) and its distance-field twin, and
+    /// puts both in one <see cref="InterfaceAtlas"/> with a white square for shapes in an empty corner of the font's
+    /// part (or below it when the corner is taken).
+    /// </summary>
+    private static unsafe bool LoadInto(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var cps = Codepoints();
+        var font = Glyphs(bytes, cps, BaseSize, FontType.Default, 4, 0, out var image);
+        if (font.Glyphs == null) return false;
+        int x = (image.Width - WhiteSquare) & ~(WhiteSquare - 1), y = (image.Height - WhiteSquare) & ~(WhiteSquare - 1);
+        if (!CornerIsEmpty(font.Recs, font.GlyphCount, x, y))
+        {
+            // Rows below the glyphs: every glyph keeps its place.
+            y = (image.Height + WhiteSquare - 1) & ~(WhiteSquare - 1);
+            Raylib.ImageResizeCanvas(ref image, image.Width, y + WhiteSquare, 0, 0, new Raylib_cs.Color(255, 255, 255, 0));
+        }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageDrawRectangle(ref image, x, y, WhiteSquare, WhiteSquare, Raylib_cs.Color.White);
+        // Distance-field glyphs are larger than the size by their fade margin, which the atlas reports for each one.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var sdf = Glyphs(bytes, cps, OutlineBaseSize, FontType.Sdf, 0, 1, out var sdfImage);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        bool hasSdf = sdf.Glyphs != null;
+        var built = InterfaceAtlas.Build(image, hasSdf ? sdfImage : null);
+        Raylib.UnloadImage(image);
+        if (hasSdf) Raylib.UnloadImage(sdfImage);
+        if (built == null)
+        {
+            Release(font);
+            if (hasSdf) Release(sdf);
+            return false;
+        }
+        atlas = built;
+        font.Texture = built.Texture;
+        Default = font;
+        custom = true;
+        if (hasSdf)
+        {
+            for (int i = 0; i < sdf.GlyphCount; i++) sdf.Recs[i].Y += built.SdfTop;
+            sdf.Texture = built.Texture;
+            outlineGlyphs = sdf;
+            built.SetOutlineFont(sdf);
+        }
+        const int margin = WhiteSquare / 2 - 1;
+        // Shapes (plates, bars, rings) then share the text's texture: a plate and its text reach the driver in one draw.
+        Raylib.SetShapesTexture(built.Texture, new Rectangle(x + margin, y + margin, WhiteSquare - 2 * margin, WhiteSquare - 2 * margin));
+        return true;
+    }
+
+    private static unsafe Font Glyphs(byte[] bytes, int[] cps, int size, FontType type, int padding, int packMethod, out Image atlasImage)
+    {
+        atlasImage = default;
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* cp = cps)
+            glyphs = Raylib.LoadFontData(data, bytes.Length, size, cp, cps.Length, type);
+        if (glyphs == null) return default;
+        Rectangle* recs = null;
+        atlasImage = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, padding, packMethod);
+        return new Font { BaseSize = size, GlyphCount = cps.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs };
+    }
+
+    private static unsafe void Release(Font f)
+    {
+        Raylib.UnloadFontData(f.Glyphs, f.GlyphCount);
+        Raylib.MemFree(f.Recs);
+    }
+
+    private static unsafe bool CornerIsEmpty(Rectangle* recs, int count, int x, int y)
+    {
+        if (x < 0 || y < 0) return false;
+        for (int i = 0; i < count; i++)
+        {
+            var r = recs[i];
+            if (r.X < x + WhiteSquare && r.X + r.Width > x && r.Y < y + WhiteSquare && r.Y + r.Height > y) return false;
+        }
+        return true;
     }
 
     /// <summary>Frees the font; call before the window closes.</summary>
     public static void Unload()
     {
         if (!loaded) return;
-        if (custom) Raylib.UnloadFont(Default);
-        if (hasOutline)
+        if (custom)
         {
-            Raylib.UnloadFont(OutlineFont);
-            Raylib.UnloadShader(OutlineShader);
-            hasOutline = false;
+            Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+            Release(Default);
+            if (atlas!.HasOutlineFont) Release(outlineGlyphs);
+            atlas.Dispose();
+            atlas = null;
+            outlineGlyphs = default;
         }
         Default = default;
         loaded = false;
         custom = false;
+    }
+
+    /// <summary>
+    /// Starts the pass of labels and the interface with the atlas's shader; false when it was already on (or there
+    /// is no atlas), so only the caller that started it ends it.
+    /// </summary>
+    public static bool BeginInterface() => atlas?.Begin() == true;
+
+    public static void EndInterface() => atlas?.End();
+
+    /// <summary>
+    /// The distance-field font that draws text filled with the text's colour and outlined in <paramref name="color"/>
+    /// out to the distance value <paramref name="edge"/>; draw it inside <see cref="BeginInterface"/>.
+    /// </summary>
+    public static Font OutlineFont(System.Numerics.Vector4 color, float edge) => atlas!.OutlineFont(color, edge);
+
+    /// <summary>The atlas texture and the rectangle in it of a small interface picture, when it has room for it.</summary>
+    public static bool TryAtlasPicture(Texture picture, out Texture2D texture, out Rectangle where)
+    {
+        texture = default;
+        where = default;
+        if (atlas == null || !atlas.TryPicture(picture, out where)) return false;
+        texture = atlas.Texture;
+        return true;
     }
 
     public static float Spacing(float size) => custom ? 0f : size / 10f;
@@ -101,64 +200,6 @@ public static class Fonts
         float glyphPixels = widthPixels * OutlineBaseSize / MathF.Max(1f, size);
         return Math.Clamp(0.5f - glyphPixels * (64f / 255f), 0.03f, 0.5f);
     }
-
-    private static unsafe void LoadOutlineFont(string path, int[] cps)
-    {
-        var bytes = File.ReadAllBytes(path);
-        GlyphInfo* glyphs;
-        fixed (byte* data = bytes)
-        fixed (int* cp = cps)
-            glyphs = Raylib.LoadFontData(data, bytes.Length, OutlineBaseSize, cp, cps.Length, FontType.Sdf);
-        if (glyphs == null) return;
-        Rectangle* recs = null;
-        // Distance-field glyphs are larger than the size by their fade margin, which the atlas reports for each one.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, OutlineBaseSize, 0, 1);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var font = new Font
-        {
-            BaseSize = OutlineBaseSize,
-            GlyphCount = cps.Length,
-            GlyphPadding = 0,
-            Glyphs = glyphs,
-            Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
-        };
-        Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        var shader = Raylib.LoadShaderFromMemory(null, OutlineFragment);
-        if (font.Texture.Id == 0 || shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            Raylib.UnloadFont(font);
-            return;
-        }
-        OutlineFont = font;
-        OutlineShader = shader;
-        OutlineColorLoc = Raylib.GetShaderLocation(shader, "outlineColor");
-        OutlineEdgeLoc = Raylib.GetShaderLocation(shader, "outlineEdge");
-        hasOutline = true;
-    }
-
-    // Fill inside the glyph edge (0.5), the outline colour out to the outline's edge, both smoothed over a pixel.
-    private const string OutlineFragment = @"#version 330
-in vec2 fragTexCoord;
-in vec4 fragColor;
-uniform sampler2D texture0;
-uniform vec4 colDiffuse;
-uniform vec4 outlineColor;
-uniform float outlineEdge;
-out vec4 finalColor;
-void main()
-{
-    float d = texture(texture0, fragTexCoord).a;
-    float w = max(fwidth(d) * 0.7, 0.004);
-    vec4 fill = fragColor * colDiffuse;
-    float inside = smoothstep(0.5 - w, 0.5 + w, d);
-    float outer = smoothstep(outlineEdge - w, outlineEdge + w, d);
-    vec3 rgb = mix(outlineColor.rgb, fill.rgb, inside);
-    float a = mix(outlineColor.a * outer, fill.a, inside);
-    finalColor = vec4(rgb, a);
-}";
 
     /// <summary>Width and height in pixels of <paramref name="text"/> at <paramref name="size"/> pixels tall.
     /// Without a loaded font (headless) an estimate of 0.55 em per character is returned.</summary>

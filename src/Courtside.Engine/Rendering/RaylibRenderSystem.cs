@@ -42,6 +42,17 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
     internal GpuResources Gpu => gpu;
     /// <summary>Mesh draw calls issued in the last frame (instanced or single).</summary>
     public int DrawCalls { get; private set; }
+    /// <summary>
+    /// Every draw call the GL driver received in the last frame (world, labels, trails, interface), or -1 when
+    /// the benchmarks' counter is not loaded (see <see cref="GlDrawCounter"/>).
+    /// </summary>
+    public int DriverDrawCalls { get; private set; } = -1;
+    /// <summary>
+    /// The last frame's <see cref="DriverDrawCalls"/> by where they were sent: the world (with lines, trails and the
+    /// edge pass), the world labels, and the interface (the overlays, the immediate GUI and the frame's last batch).
+    /// A batch is counted where it is sent, which can be the part after the one that filled it.
+    /// </summary>
+    public (int World, int Labels, int Interface) DriverDrawsByPart { get; private set; }
 
     /// <summary>Result of the last screenshot: true when the file was written.</summary>
     public bool LastScreenshotWritten { get; private set; }
@@ -118,6 +129,10 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         DrawCalls = 0;
         var mode = GraphicsSettings.Effective;
         AntialiasingDrawn = mode;
+        long driverDraws = GlDrawCounter.Total;
+        long labelsEnd = driverDraws;
+        int worldDraws = 0;
+        bool began = false;
         Raylib.BeginDrawing();
         try
         {
@@ -138,15 +153,29 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
                 Raylib.ClearBackground(clear);
                 if (cam != null) DrawWorld(cam, registry);
             }
+            long afterWorld = GlDrawCounter.Total;
+            // Labels, plates, icons and outlined text share one texture and one shader: one draw for most frames' interface.
+            began = Fonts.BeginInterface();
             if (cam != null) DrawLabels(cam, registry.LabelList);
+            labelsEnd = GlDrawCounter.Total;
+            worldDraws = (int)(afterWorld - driverDraws);
             var overlays = runtime.Overlays;
             for (int i = 0; i < overlays.Count; i++) overlays[i].DrawOverlay();
             runtime.DrawGui();
+            if (began) Fonts.EndInterface();
+            began = false;
             if (screenshotPath != null) Capture();
         }
         finally
         {
+            if (began) Fonts.EndInterface();
             Raylib.EndDrawing();
+            if (GlDrawCounter.IsAvailable)
+            {
+                long end = GlDrawCounter.Total;
+                DriverDrawCalls = (int)(end - driverDraws);
+                DriverDrawsByPart = (worldDraws, (int)(labelsEnd - driverDraws) - worldDraws, (int)(end - labelsEnd));
+            }
         }
     }
 
@@ -200,6 +229,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         Batcher.AddSprites(registry.SpriteList, cam.ViewRotation);
         Batcher.AddParticles(registry.ParticleList);
         Batcher.End();
+        Batcher.SortOpaqueFrontToBack(cam.ViewPosition);
 
         Rlgl.SetClipPlanes(cam.NearClipPlane, cam.FarClipPlane);
         Raylib.BeginMode3D(ToRaylibCamera(cam));

@@ -27,6 +27,8 @@ public sealed class RenderBatch
     /// <summary>Made for a scene's renderers when it was first drawn: kept however long it stays empty.</summary>
     internal bool Kept;
     internal int Wanted;
+    /// <summary>Where the batch goes in the front-to-back order of the frame (smaller first).</summary>
+    internal float DrawOrder;
 
     internal void Reserve(int instancesAtOnce)
     {

@@ -213,6 +213,41 @@ public sealed class RenderBatcher
             if (seeThroughAll[i].Count > 0) SeeThrough.Add(seeThroughAll[i]);
     }
 
+    /// <summary>Meshes at least this wide (metres from the centre to a corner) are ground and big scenery: drawn last.</summary>
+    public const float LargeMeshRadius = 8f;
+    // Far behind anything small, and still in their own front-to-back order.
+    private const float LargeMeshOrder = 1e7f;
+    // A delegate made once: sorting with it allocates nothing.
+    private static readonly Comparison<RenderBatch> ByDrawOrder = static (a, b) => a.DrawOrder.CompareTo(b.DrawOrder);
+
+    /// <summary>
+    /// Orders the opaque batches front to back from <paramref name="eye"/> (world space): the nearest instance of
+    /// each first, and the ground and big scenery, which the rest stands on and in front of, last of all. A
+    /// software rasterizer then skips the shading of most of their hidden pixels at the depth test.
+    /// </summary>
+    public void SortOpaqueFrontToBack(Vector3 eye)
+    {
+        var g = RenderMath.ToGraphics(eye);
+        for (int i = 0; i < Opaque.Count; i++)
+        {
+            var b = Opaque[i];
+            var (min, max) = b.Mesh.Bounds;
+            var centre = (min + max) * 0.5f;
+            float nearest = float.MaxValue;
+            var inst = b.Instances;
+            for (int k = 0; k < b.Count; k++)
+            {
+                ref readonly var m = ref inst[k];
+                // Converted matrices carry the translation in the last column.
+                var p = new Vector3(m.M14 + centre.X, m.M24 + centre.Y, m.M34 - centre.Z);
+                nearest = MathF.Min(nearest, Vector3.DistanceSquared(p, g));
+            }
+            float order = MathF.Sqrt(nearest);
+            b.DrawOrder = (max - min).Length() * 0.5f >= LargeMeshRadius ? LargeMeshOrder + order : order;
+        }
+        Opaque.Sort(ByDrawOrder);
+    }
+
     /// <summary>Total instances in the opaque and transparent batches.</summary>
     public int InstanceCount
     {

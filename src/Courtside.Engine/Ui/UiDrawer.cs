@@ -71,6 +71,20 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
 
     public void DrawOverlay()
     {
+        // Inside the renderer's interface pass already; drawn alone (pictures of the interface), it starts its own.
+        bool began = Fonts.BeginInterface();
+        try
+        {
+            DrawCanvases();
+        }
+        finally
+        {
+            if (began) Fonts.EndInterface();
+        }
+    }
+
+    private void DrawCanvases()
+    {
         font = FontProvider?.Invoke() ?? Raylib.GetFontDefault();
         measurer.Font = font;
         var scope = FocusScope.Current(runtime);
@@ -158,10 +172,15 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
         var d = ToWindow(dest);
         if (img.Sprite != null)
         {
-            var tex = Resolve(img.Sprite);
-            float tw = tex.Width, th = tex.Height;
+            // Small pictures come from the interface atlas, so they do not break the batch of the text around them.
+            if (!Fonts.TryAtlasPicture(img.Sprite, out var tex, out var area))
+            {
+                tex = Resolve(img.Sprite);
+                area = new Rectangle(0, 0, tex.Width, tex.Height);
+            }
+            float tw = area.Width, th = area.Height;
             // Texture rows run top to bottom; uv has v = 0 at the bottom.
-            var src = new Rectangle(uv.X * tw, (1f - uv.YMax) * th, uv.Width * tw, uv.Height * th);
+            var src = new Rectangle(area.X + uv.X * tw, area.Y + (1f - uv.YMax) * th, uv.Width * tw, uv.Height * th);
             Raylib.DrawTexturePro(tex, src, d, Vector2.Zero, 0f, col);
         }
         else if (img.CornerRadius > 0f)
@@ -192,15 +211,13 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
         float top = rect.Y + (rect.Height - layout.Height) * fy;
 
         bool sdf = label.Outline && Fonts.HasOutlineFont;
-        var drawFont = sdf ? Fonts.OutlineFont : font;
+        var drawFont = font;
         if (sdf)
         {
             var oc = label.OutlineColor;
             var outline = new Vector4(oc.R, oc.G, oc.B, oc.A * e.Alpha);
             float edge = Fonts.OutlineEdge(MathF.Max(1f, label.OutlineWidth * e.PixelScale), size);
-            Raylib.BeginShaderMode(Fonts.OutlineShader);
-            Raylib.SetShaderValue(Fonts.OutlineShader, Fonts.OutlineColorLoc, &outline, ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(Fonts.OutlineShader, Fonts.OutlineEdgeLoc, &edge, ShaderUniformDataType.Float);
+            drawFont = Fonts.OutlineFont(outline, edge);
         }
         var chars = label.Chars;
         for (int i = 0; i < layout.LineCount; i++)
@@ -227,7 +244,6 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
                 Raylib.DrawTextEx(drawFont, str, pos, size, spacing, col);
             }
         }
-        if (sdf) Raylib.EndShaderMode();
     }
 
     private unsafe Texture2D Resolve(Texture texture)

@@ -117,4 +117,24 @@ public sealed class RenderBatcherTests : IDisposable
         Assert.Equal(RenderMath.ToGraphics(new Vector3(3, 0.02f, 0)).Z, centre.Z, 0.001f);
         Assert.Equal(0.02f, centre.Y, 0.001f);
     }
+
+    [Theory]
+    // Eye beside the small meshes, then far off on the other side: their order follows the eye, the ground stays last.
+    [InlineData(-10f, "Cube", "Sphere")]
+    [InlineData(30f, "Sphere", "Cube")]
+    public void Opaque_batches_are_drawn_front_to_back_with_the_ground_last(float eyeX, string first, string second)
+    {
+        // The ground as merged scenery is: a wide mesh in world units, its one instance nearest to any eye above it.
+        var ground = new Mesh("Ground", [new(-20, 0, -20), new(20, 0, -20), new(20, 0, 20), new(-20, 0, 20)],
+            [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 2, 1, 0, 3, 2]);
+        var material = new Material("Plain", Color.White);
+        Add(ground, material, Vector3.Zero);
+        Add(Meshes.Cube(), material, new Vector3(-5, 0.5f, 0));
+        Add(Meshes.Sphere(), material, new Vector3(5, 0.5f, 0));
+        Add(Meshes.Sphere(), material, new Vector3(8, 0.5f, 2));
+        Build();
+        batcher.SortOpaqueFrontToBack(new Vector3(eyeX, 3, 0));
+
+        Assert.Equal([first, second, "Ground"], batcher.Opaque.Select(static b => b.Mesh.Name.StartsWith("Sphere", StringComparison.Ordinal) ? "Sphere" : b.Mesh.Name));
+    }
 }
