@@ -33,6 +33,7 @@ public static class StoredProgressCheck
             mended += Flags(store, level, defaults);
             mended += Upgrades(store, level, defaults);
             mended += Level(store, level);
+            mended += StaffKeys(store, level);
         }
         return mended;
     }
@@ -165,6 +166,23 @@ public static class StoredProgressCheck
         if (stored == want) return 0;
         if (!store.HasKey(LevelKey) && want == 1) return 0;
         return Set(store, LevelKey, stored, want, $"{completed.ToString(CultureInfo.InvariantCulture)} unlocks are completed");
+    }
+
+    // Staff: hired is a flag (anything but 0 was set by a hire), a level runs from 1 to the member's last.
+    private static int StaffKeys(IPreferenceStore store, LevelData level)
+    {
+        int mended = 0;
+        foreach (var member in new[] { level.staff?.runner, level.staff?.cashier })
+        {
+            if (member == null || member.key.Length == 0) continue;
+            string levelKey = Staff.StaffRecord.LevelKey(member.key);
+            mended += NumberKey(store, member.key) + NumberKey(store, levelKey);
+            mended += Flag(store, member.key, 1);
+            if (!store.HasKey(levelKey)) continue;
+            int stored = store.GetInt(levelKey, 1), last = Math.Max(1, member.levels.Count);
+            if (stored < 1 || stored > last) mended += Set(store, levelKey, stored, Math.Clamp(stored, 1, last), $"a level runs from 1 to {last.ToString(CultureInfo.InvariantCulture)}");
+        }
+        return mended;
     }
 
     private static int Set(IPreferenceStore store, string key, int read, int value, string why)

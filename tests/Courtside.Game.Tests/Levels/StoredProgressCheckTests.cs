@@ -54,6 +54,7 @@ public sealed class StoredProgressCheckTests : IDisposable
         "damaged PlayerData", "LevelNumber 999", "LevelNumber int.MaxValue", "capacity index 0", "speed index -5",
         "capacity index int.MaxValue", "unlocker flag 5", "PlayerMoney as text", "PlayerMoney as a number in text",
         "skin worn but not owned", "skin flags 7", "first upgrade flag without a purchase",
+        "staff hired flag 3", "staff level 9",
     };
 
     [Theory]
@@ -91,6 +92,19 @@ public sealed class StoredProgressCheckTests : IDisposable
                 store.SetInt(key, -5);
                 mendedValue = () => store.GetInt(key);
                 expected = level.progression.speedUpgradePrice.Count + 1;
+                break;
+            case "staff hired flag 3":
+                key = level.staff.runner!.key;
+                store.SetInt(key, 3);
+                mendedValue = () => store.GetInt(key);
+                expected = 1;
+                break;
+            case "staff level 9":
+                store.SetInt(level.staff.runner!.key, 1);
+                key = Courtside.Game.Staff.StaffRecord.LevelKey(level.staff.runner!.key);
+                store.SetInt(key, 9);
+                mendedValue = () => store.GetInt(key);
+                expected = level.staff.runner!.levels.Count;
                 break;
             case "unlocker flag 5":
                 key = "VolleyBall_A";
