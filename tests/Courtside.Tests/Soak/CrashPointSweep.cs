@@ -19,8 +19,9 @@ namespace Courtside.Tests.Soak;
 /// The bot plays the same frames in every run of a seed, so the kill points of one reference run line up with
 /// the same moments of play in every killed run. Killing on the page write that follows a frame header leaves
 /// the same save as killing on the header (the frame fails its checksum), so only the headers are killed.
+/// The three windows are classes of their own, so they run side by side.
 /// </remarks>
-public sealed class CrashPointTests : IDisposable
+public abstract class CrashPointSweep : IDisposable
 {
     /// <summary>More kill points than this are sampled evenly, to keep the test near a minute.</summary>
     private const int MaxKills = 90;
@@ -29,57 +30,20 @@ public sealed class CrashPointTests : IDisposable
     private static readonly Regex PwriteLine = new(@"^(\d+)\s+pwrite64\(\d+<([^>]*)>, .*, (\d+), (\d+)\) = ", RegexOptions.Compiled);
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "courtside-crash-" + Guid.NewGuid().ToString("N"));
-    private readonly LevelData level = LevelLoader.Load("club_1");
+    protected readonly LevelData level = LevelLoader.Load("club_1");
     private readonly GameAssetDefaults assets = AssetCatalog.LoadDefaults();
 
-    public CrashPointTests() => Directory.CreateDirectory(root);
+    protected CrashPointSweep() => Directory.CreateDirectory(root);
 
     public void Dispose()
     {
+        GC.SuppressFinalize(this);
         if (Directory.Exists(root)) Directory.Delete(root, true);
     }
 
-    [Fact]
-    public void KilledAtEveryWriteOfTheFirstMinutesTheSaveKeepsWhatWasDone()
-    {
-        var run = Sweep(seconds: 150, prepare: _ => { });
-        // The window held the first unlock's completion, where the level is written.
-        Assert.True(run.End.Level >= 2, "the run completed no unlock: " + run.End);
-    }
+    protected sealed record SweepResult(SavedState Start, SavedState End);
 
-    [Fact]
-    public void KilledAtEveryWriteOfUpgradesUnlocksAndSkinsTheSaveKeepsWhatWasBought()
-    {
-        var run = Sweep(seconds: 45, prepare: store =>
-        {
-            // Everything but the last unlock paid, no upgrade yet, and cash for the last unlock, upgrades and a skin.
-            Courtside.Game.Tests.Autopilot.ChainSaves.Pay(store, level, leaveUnpaid: level.unlocks.points[^1].key);
-            Courtside.Game.Tests.Autopilot.ChainSaves.PastTheFirstMinutes(store);
-            store.SetInt("PlayerMoney", 1500);
-        });
-        Assert.True(run.End.CapacityIndex > 1, "the run bought no upgrade: " + run.End);
-        Assert.True(run.End.Level > run.Start.Level, "the run completed no unlock: " + run.End);
-    }
-
-    [Fact]
-    public void KilledAtEveryWriteOfSkinPurchasesTheSaveKeepsOneOwnedSkinWorn()
-    {
-        var run = Sweep(seconds: 25, prepare: store =>
-        {
-            // The club finished and every upgrade bought: the bot's cash goes to skins.
-            Courtside.Game.Tests.Autopilot.ChainSaves.Pay(store, level);
-            Courtside.Game.Tests.Autopilot.ChainSaves.PastTheFirstMinutes(store);
-            store.SetInt("CapacityUpgradeInndex", level.progression.capacityUpgradePrice.Count + 1);
-            store.SetInt("SpeedUpgradeInndex", level.progression.speedUpgradePrice.Count + 1);
-            store.SetInt("IsFirstUpgradeDone", 1);
-            store.SetInt("PlayerMoney", 1500);
-        });
-        Assert.True(run.End.Done.Count(d => d.StartsWith("skin ", StringComparison.Ordinal)) >= 2, "the run bought fewer than two skins: " + run.End);
-    }
-
-    private sealed record SweepResult(SavedState Start, SavedState End);
-
-    private SweepResult Sweep(int seconds, Action<IPreferenceStore> prepare)
+    protected SweepResult Sweep(int seconds, Action<IPreferenceStore> prepare)
     {
         var strace = ProgramRunner.FindOnPath("strace");
         Assert.True(strace != null, "This test kills the game with strace's fault injection; install strace (apt-get install strace, as .ci/run does).");
@@ -191,7 +155,7 @@ public sealed class CrashPointTests : IDisposable
     }
 
     /// <summary>What a save holds of the player's progress, as the tests judge it.</summary>
-    private sealed record SavedState(long Held, int Level, int Completed, int CapacityIndex, int SpeedIndex, bool FirstUpgradeDone,
+    protected sealed record SavedState(long Held, int Level, int Completed, int CapacityIndex, int SpeedIndex, bool FirstUpgradeDone,
         int MaxCapacity, float Speed, int BaseCapacity, float BaseSpeed, HashSet<string> Done, List<string> Worn, bool Damaged)
     {
         public static SavedState Read(string dir, LevelData level, GameAssetDefaults assets)

@@ -1,0 +1,23 @@
+using Courtside.Engine.Storage;
+
+namespace Courtside.Tests.Soak;
+
+/// <summary>The finished club killed at every write through its skin purchases.</summary>
+public sealed class CrashPointSkinsTests : CrashPointSweep
+{
+    [Fact]
+    public void KilledAtEveryWriteOfSkinPurchasesTheSaveKeepsOneOwnedSkinWorn()
+    {
+        var run = Sweep(seconds: 25, prepare: store =>
+        {
+            // The club finished and every upgrade bought: the bot's cash goes to skins.
+            Courtside.Game.Tests.Autopilot.ChainSaves.Pay(store, level);
+            Courtside.Game.Tests.Autopilot.ChainSaves.PastTheFirstMinutes(store);
+            store.SetInt("CapacityUpgradeInndex", level.progression.capacityUpgradePrice.Count + 1);
+            store.SetInt("SpeedUpgradeInndex", level.progression.speedUpgradePrice.Count + 1);
+            store.SetInt("IsFirstUpgradeDone", 1);
+            store.SetInt("PlayerMoney", 1500);
+        });
+        Assert.True(run.End.Done.Count(d => d.StartsWith("skin ", StringComparison.Ordinal)) >= 2, "the run bought fewer than two skins: " + run.End);
+    }
+}
