@@ -30,6 +30,7 @@ public sealed class MoneyCeilingTests : IDisposable
             store.SetInt("CapacityUpgradeInndex", level.progression.capacityUpgradePrice.Count + 1);
             store.SetInt("SpeedUpgradeInndex", level.progression.speedUpgradePrice.Count + 1);
             store.SetInt("IsFirstUpgradeDone", 1);
+            Courtside.Game.Tests.Autopilot.ChainSaves.AllStaffHired(store, level);
             foreach (var skin in AssetCatalog.LoadDefaults().skins) store.SetInt("skin_" + skin.name + "_Unlock", 1);
             store.SetInt(key, nearlyFull);
         }
