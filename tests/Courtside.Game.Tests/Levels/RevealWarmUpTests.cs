@@ -34,7 +34,7 @@ public sealed class RevealWarmUpTests
         Rng.Seed(1);
         var goals = Courtside.Game.Autopilot.Autopilot.DefaultGoals();
         // Nothing else is bought: a purchase saves new progress text, which is not what is measured here.
-        goals.RemoveAll(static g => g is BuyUpgradeGoal or BuySkinGoal);
+        goals.RemoveAll(static g => g is BuyUpgradeGoal or BuySkinGoal or HireStaffGoal);
         int unlock = goals.FindIndex(static g => g is PayUnlockGoal);
         var payGoal = goals[unlock];
         // The club plays on while the pad waits: the bot serves, loads and collects but does not go to pay in.
