@@ -43,8 +43,18 @@ public sealed class AutopilotClubTests : IDisposable
         EconomyLedger.Current.Paid == EconomyLedger.Current.Credited + RunSummary.OnPile + EconomyLedger.Current.InFlight
         && Cash.Value == summary.StartCash + EconomyLedger.Current.Credited - EconomyLedger.Current.Spent - EconomyLedger.Current.SpentStaff;
 
-    /// <summary>Q pays 1 a frame: enough for football B, not for the basketball court after it.</summary>
-    private const int QFrames = 180;
+    /// <summary>
+    /// Q pays 1 a frame: football B and one short of the basketball court after it. With too little for that
+    /// court, the rest hires the ball runner first.
+    /// </summary>
+    private static readonly int QFrames = DevMoneyFrames(ClubFixture.LoadLevel());
+
+    private static int DevMoneyFrames(LevelData level)
+    {
+        int Price(string key) => level.unlocks.points.Find(p => p.key == key)!.price;
+        Assert.True(level.staff.runner!.price < Price("BasketBall_A"), "the rest must pay the runner");
+        return Price("FootBall_B") + Price("BasketBall_A") - 1;
+    }
 
     [Fact]
     public void DevMoneyOnThePileIsCollectedAndPaidIntoFootballBUntilItUnlocks()

@@ -24,24 +24,37 @@ public sealed class AutopilotPurchaseTests : IDisposable
     }
 
     [Theory]
-    // The station shows from level 3: one upgrade is due per level from there. The cash pays two upgrades
-    // but never the next unlock, so only an upgrade due is bought.
-    // paid up to, capacity and speed rungs stored, cash -> rungs after, spent
-    [InlineData("BasketBall_B", 1, 1, 100, 2, 1, 40)]
-    [InlineData("VolleyBall_B", 3, 1, 150, 3, 2, 50)]
-    [InlineData("VolleyBall_B", 2, 2, 250, 3, 2, 80)]
-    public void TheBotBuysOneUpgradePerUnlockFromTheStationsLevelOnTheCheaperFirst(string stopBefore, int capacity, int speed, int cash, int capacityAfter, int speedAfter, int spent)
+    // One upgrade is due per level from the station's level on, and the rungs stored leave exactly one due. The
+    // cash pays the next rung of both ladders but never the next unlock, so only the upgrade due is bought, the
+    // cheaper of the two (capacity alone before the first upgrade is done).
+    // levels past the station's, capacity and speed rungs stored
+    [InlineData(0, 1, 1)]
+    [InlineData(2, 3, 1)]
+    [InlineData(2, 2, 2)]
+    public void TheBotBuysOneUpgradePerUnlockFromTheStationsLevelOnTheCheaperFirst(int pastStation, int capacity, int speed)
     {
+        var level = ClubFixture.LoadLevel();
+        var progression = level.progression;
+        int levelNumber = progression.activationLevel + pastStation;
+        // The level counts the paid points: the free first court and every one before this.
+        var next = level.unlocks.points[levelNumber];
+        int capacityPrice = progression.capacityUpgradePrice[capacity - 1], speedPrice = progression.speedUpgradePrice[speed - 1];
+        bool firstDone = capacity + speed > 2;
+        bool capacityFirst = !firstDone || capacityPrice <= speedPrice;
+        int cash = capacityPrice + speedPrice;
+        Assert.True(cash < next.price, $"the cash {cash} must not pay {next.key} ({next.price})");
+
         store.SetInt("CapacityUpgradeInndex", capacity);
         store.SetInt("SpeedUpgradeInndex", speed);
-        if (capacity + speed > 2) store.SetInt("IsFirstUpgradeDone", 1);
-        var club = Start(stopBefore, cash);
+        if (firstDone) store.SetInt("IsFirstUpgradeDone", 1);
+        var club = Start(next.key, cash);
+        Assert.Equal(levelNumber, LevelNumber.Value);
         Assert.True(club.Host.StepUntil(() => EconomyLedger.Current.SpentUpgrades > 0, 60 * 90), $"no upgrade bought; goal {club.Pilot.Current?.Name}");
         // Time for a second press on the page and for the bot to leave it.
         club.Host.RunSeconds(5f);
-        Assert.Equal(spent, EconomyLedger.Current.SpentUpgrades);
-        Assert.Equal(capacityAfter, store.GetInt("CapacityUpgradeInndex", 1));
-        Assert.Equal(speedAfter, store.GetInt("SpeedUpgradeInndex", 1));
+        Assert.Equal(capacityFirst ? capacityPrice : speedPrice, EconomyLedger.Current.SpentUpgrades);
+        Assert.Equal(capacityFirst ? capacity + 1 : capacity, store.GetInt("CapacityUpgradeInndex", 1));
+        Assert.Equal(capacityFirst ? speed : speed + 1, store.GetInt("SpeedUpgradeInndex", 1));
         Assert.Equal(0, club.Host.Runtime.ExceptionCount);
     }
 

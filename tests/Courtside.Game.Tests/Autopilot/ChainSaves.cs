@@ -24,6 +24,17 @@ internal static class ChainSaves
     }
 
     /// <summary>The first minutes behind the player: matches at full length, the tutorial done.</summary>
+    /// <summary>Every member of staff hired at the last level, as the pads store it.</summary>
+    public static void AllStaffHired(IPreferenceStore store, LevelData level)
+    {
+        foreach (var member in new[] { level.staff.runner, level.staff.cashier })
+        {
+            if (member == null) continue;
+            store.SetInt(member.key, 1);
+            store.SetInt(Courtside.Game.Staff.StaffRecord.LevelKey(member.key), member.levels.Count);
+        }
+    }
+
     public static void PastTheFirstMinutes(IPreferenceStore store)
     {
         store.SetInt("IsFirstGamePlayed", 1);

@@ -14,10 +14,12 @@ public sealed class UnlockClubChainTests : IDisposable
     public void OnlyTheNextPadOfTheChainShowsAndPayingItShowsTheOneAfter()
     {
         var data = ClubFixture.LoadLevel().unlocks;
-        scene.Build(data, 60);
+        var price = data.points.Find(p => p.key == "FootBall_B")!.price;
+        // Cash of exactly football B's price: paying it in full leaves nothing.
+        scene.Build(data, price);
         Assert.True(scene.Chain.Area("FootBall_A")!.ActiveSelf, "football A is open from the start");
         AssertOnlyPadShown("FootBall_B");
-        Assert.Equal("60", scene["FootBall_B"].priceText!.Text);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), scene["FootBall_B"].priceText!.Text);
 
         int level = LevelNumber.Value;
         scene.StandOn("FootBall_B");

@@ -12,6 +12,9 @@ public sealed class GameResourceTests : IDisposable
     private readonly CountingStore store = new();
     private readonly GameFixture game;
 
+    /// <summary>The authored carry, in game_assets.json.</summary>
+    private static readonly int DefaultCapacity = AssetCatalog.LoadDefaults().playerData.maxCapacity;
+
     public GameResourceTests() => game = new GameFixture(store);
 
     public void Dispose() => game.Dispose();
@@ -21,7 +24,7 @@ public sealed class GameResourceTests : IDisposable
     {
         Assert.Equal(0, Cash.Value);
         Assert.Equal(1, LevelNumber.Value);
-        Assert.Equal(4, PlayerResources.MaxCapacity);
+        Assert.Equal(DefaultCapacity, PlayerResources.MaxCapacity);
         Assert.Equal(8, GameParamsResource.PaymentLineMaxCapacity);
         Assert.Equal(0, store.Writes);
     }
@@ -73,16 +76,16 @@ public sealed class GameResourceTests : IDisposable
         // A missing capacity would read as 0: a character who can carry nothing.
         store.SetString("PlayerData", "{\"ballLoadTime\":0.3,\"playerSpeed\":4,\"colour\":\"red\"}");
         var lines = LoadCapturingLog();
-        Assert.Equal(4, PlayerResources.MaxCapacity);
+        Assert.Equal(DefaultCapacity, PlayerResources.MaxCapacity);
         Assert.Equal(0.3f, PlayerResources.BallLoadTime);
         Assert.Equal(4f, PlayerResources.PlayerSpeed);
         Assert.Single(lines, l => l.Contains("\"PlayerData\"", StringComparison.Ordinal) && l.Contains("maxCapacity = 0", StringComparison.Ordinal));
     }
 
     [Theory]
-    // stored text -> ballLoadTime, maxCapacity, playerSpeed loaded, and the members told about
-    [InlineData("{\"ballLoadTime\":0.25,\"maxCapacity\":-3,\"playerSpeed\":5}", 0.25f, 4, 5f, "maxCapacity = -3")]
-    [InlineData("{}", 0.25f, 4, 5f, "ballLoadTime = 0|maxCapacity = 0|playerSpeed = 0")]
+    // stored text -> ballLoadTime, maxCapacity (-1: the authored one), playerSpeed loaded, and the members told about
+    [InlineData("{\"ballLoadTime\":0.25,\"maxCapacity\":-3,\"playerSpeed\":5}", 0.25f, -1, 5f, "maxCapacity = -3")]
+    [InlineData("{}", 0.25f, -1, 5f, "ballLoadTime = 0|maxCapacity = 0|playerSpeed = 0")]
     [InlineData("{\"ballLoadTime\":0.25,\"maxCapacity\":6,\"playerSpeed\":1e30}", 0.25f, 6, 50f, "playerSpeed = 1E+30")]
     [InlineData("{\"ballLoadTime\":\"NaN\",\"maxCapacity\":6,\"playerSpeed\":\"-Infinity\"}", 0.25f, 6, 5f, "ballLoadTime = NaN|playerSpeed = -Infinity")]
     [InlineData("{\"ballLoadTime\":0.001,\"maxCapacity\":5000,\"playerSpeed\":0.1}", 0.02f, 1000, 0.5f, "ballLoadTime = 0.001|maxCapacity = 5000|playerSpeed = 0.1")]
@@ -92,7 +95,7 @@ public sealed class GameResourceTests : IDisposable
         store.SetString("PlayerData", text);
         var lines = LoadCapturingLog();
         Assert.Equal(loadTime, PlayerResources.BallLoadTime);
-        Assert.Equal(capacity, PlayerResources.MaxCapacity);
+        Assert.Equal(capacity < 0 ? DefaultCapacity : capacity, PlayerResources.MaxCapacity);
         Assert.Equal(speed, PlayerResources.PlayerSpeed);
         var expected = told.Length == 0 ? Array.Empty<string>() : told.Split('|');
         Assert.Equal(expected.Length, lines.Count);
@@ -119,7 +122,7 @@ public sealed class GameResourceTests : IDisposable
         {
             Courtside.Engine.Core.Log.Sink = sink;
         }
-        Assert.Equal("{\"ballLoadTime\":0.25,\"maxCapacity\":4,\"playerSpeed\":5}", store.GetString("PlayerData"));
+        Assert.Equal("{\"ballLoadTime\":0.25,\"maxCapacity\":" + DefaultCapacity.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"playerSpeed\":5}", store.GetString("PlayerData"));
         Assert.Equal(new[] { 5f }, heard);
         Assert.Equal(2, lines.Count);
 
@@ -223,7 +226,7 @@ public sealed class GameResourceTests : IDisposable
         {
             Courtside.Engine.Core.Log.Sink = sink;
         }
-        Assert.Equal(4, PlayerResources.MaxCapacity);
+        Assert.Equal(DefaultCapacity, PlayerResources.MaxCapacity);
         Assert.Equal("{\"ballLoadTime\":0.3,", store.GetString("PlayerData.corrupt"));
         Assert.Equal("{\"ballLoadTime\":0.3,", store.GetString("PlayerData"));
         Assert.Equal(40, Cash.Value);

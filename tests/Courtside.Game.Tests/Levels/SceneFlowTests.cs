@@ -101,11 +101,13 @@ public sealed class SceneFlowTests : IDisposable
             money = new SceneObject("Money", parent: hud.Transform).AddComponent(new MoneyValueDisplayer { valueText = new SceneObject("M").AddComponent<TextLabel>() });
         });
         game.Step();
-        Assert.Equal(("0", "4"), (capacity.valueText!.Text, capacity.maxCountText!.Text));
+        int carry = Courtside.Game.Foundation.AssetCatalog.LoadDefaults().playerData.maxCapacity;
+        string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(("0", Text(carry)), (capacity.valueText!.Text, capacity.maxCountText!.Text));
 
-        PlayerResources.MaxCapacity = 5;
+        PlayerResources.MaxCapacity = carry + 1;
         game.Step();
-        Assert.Equal("5", capacity.maxCountText.Text);
+        Assert.Equal(Text(carry + 1), capacity.maxCountText.Text);
         Assert.False(capacity.myAnimation!.IsPlaying());
 
         PlayerResources.PlayerBallCount = 3;

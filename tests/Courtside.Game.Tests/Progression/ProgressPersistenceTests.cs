@@ -39,7 +39,8 @@ public sealed class ProgressPersistenceTests : IDisposable
             Assert.Equal(0, store.GetInt("skin_Classic_Selected"));
 
             using var page = new UpgradeScene(store);
-            Assert.Equal(5, PlayerResources.MaxCapacity);
+            // One capacity rung above the authored carry.
+            Assert.Equal(Courtside.Game.Foundation.AssetCatalog.LoadDefaults().playerData.maxCapacity + 1, PlayerResources.MaxCapacity);
             Assert.Equal(5.2f, PlayerResources.PlayerSpeed);
             Assert.Equal(0, Cash.Value);
             page.Page.Show();

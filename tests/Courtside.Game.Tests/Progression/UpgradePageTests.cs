@@ -12,6 +12,9 @@ public sealed class UpgradePageTests : IDisposable
 {
     private readonly UpgradeScene scene = new();
 
+    /// <summary>The authored carry before any upgrade, in game_assets.json.</summary>
+    private static readonly int Carry = AssetCatalog.LoadDefaults().playerData.maxCapacity;
+
     public void Dispose() => scene.Dispose();
 
     private UpgradePageHandler Page => scene.Page;
@@ -67,7 +70,7 @@ public sealed class UpgradePageTests : IDisposable
         Assert.True(scene.ExitShown);
         Assert.True(Page.capacityShake!.IsShaking);
         Assert.Equal(39, Cash.Value);
-        Assert.Equal(4, PlayerResources.MaxCapacity);
+        Assert.Equal(Carry, PlayerResources.MaxCapacity);
         Assert.Equal(1, Page.UpgradeData.CapacityUpgradeIndex);
         Assert.False(Page.IsFirstUpgradeDone);
         Assert.NotNull(Page.handTutorial);
@@ -84,7 +87,7 @@ public sealed class UpgradePageTests : IDisposable
             int before = Cash.Value;
             scene.Click(Page.capacityButton!);
             Assert.Equal(before - UpgradeScene.CapacityPrices[k], Cash.Value);
-            Assert.Equal(5 + k, PlayerResources.MaxCapacity);
+            Assert.Equal(Carry + 1 + k, PlayerResources.MaxCapacity);
             Assert.Equal(k + 2, Page.UpgradeData.CapacityUpgradeIndex);
             if (k < 4)
             {
@@ -104,7 +107,7 @@ public sealed class UpgradePageTests : IDisposable
         Cash.Value = 1000;
         Page.OnCapacityUpgrade();
         Assert.Equal(1000, Cash.Value);
-        Assert.Equal(9, PlayerResources.MaxCapacity);
+        Assert.Equal(Carry + 5, PlayerResources.MaxCapacity);
     }
 
     [Fact]
@@ -155,7 +158,7 @@ public sealed class UpgradePageTests : IDisposable
         var focus = Page.content!.GetComponent<Engine.Ui.FocusScope>()!;
         scene.Input.Tap(Key.Enter);
         scene.Step();
-        Assert.Equal(5, PlayerResources.MaxCapacity);
+        Assert.Equal(Carry + 1, PlayerResources.MaxCapacity);
         Assert.Equal(60, Cash.Value);
         scene.Input.Tap(Key.Right);
         scene.Step();

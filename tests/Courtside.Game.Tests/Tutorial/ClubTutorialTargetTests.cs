@@ -82,23 +82,28 @@ public sealed class ClubTutorialTargetTests
     }
 
     [Theory]
-    [InlineData(2, 100, false)]
-    [InlineData(3, 30, false)]
-    [InlineData(3, 100, true)]
-    public void TheUpgradeStepPointsAtTheStationOnlyOnceTheStationHasAppeared(int levelNumber, int cash, bool shown)
+    // levels from the station's level, cash short of the first upgrade or paying it, the pointer shown
+    [InlineData(-1, false, false)]
+    [InlineData(0, false, false)]
+    [InlineData(0, true, true)]
+    public void TheUpgradeStepPointsAtTheStationOnlyOnceTheStationHasAppeared(int fromStation, bool pays, bool shown)
     {
         var level = ClubFixture.LoadLevel();
+        int levelNumber = level.progression.activationLevel + fromStation;
         var store = StepsDoneBefore(level, "Upgrade");
-        ChainSaves.Pay(store, level, stopBefore: levelNumber >= 3 ? "BasketBall_B" : "BasketBall_A");
+        // The level counts the paid points: the free first court and every one before this.
+        ChainSaves.Pay(store, level, stopBefore: level.unlocks.points[levelNumber].key);
         store.SetInt("IsFirstGamePlayed", 1);
         using var fixture = new ClubFixture(store, withInput: false, level: level);
         fixture.Build(frames: 3);
-        Cash.Value = cash;
+        int first = level.progression.capacityUpgradePrice[0];
+        Cash.Value = pays ? first : first - 1;
         fixture.Host.Step(10);
         var manager = TutorialManager.Instance!;
         var station = fixture.Scene.FindFirst<UpgradeStation>(includeInactive: true)!;
         Assert.IsType<Tutorial_Upgrade>(manager.Current);
-        Assert.Equal(levelNumber >= 3, station.SceneObject.ActiveInHierarchy);
+        Assert.Equal(levelNumber, LevelNumber.Value);
+        Assert.Equal(fromStation >= 0, station.SceneObject.ActiveInHierarchy);
         Assert.Equal(shown, manager.TutorialDrawer.isDrawingValid);
         if (shown) Assert.Same(station.Transform, manager.TutorialDrawer.currentTargetTransform);
     }

@@ -34,7 +34,7 @@ public sealed class LabelKeepOutClubTests
 
     [Theory]
     [InlineData(0, false)]
-    [InlineData(25, true)]
+    [InlineData(5, true)]
     public void APartlyPaidPadKeepsWhatIsLeftInViewAndReadable(int paid, bool kept)
     {
         var store = new MemoryPreferenceStore();
@@ -43,7 +43,7 @@ public sealed class LabelKeepOutClubTests
         using var fixture = new ClubFixture(store, withInput: false);
         fixture.Build(5);
         var pad = fixture.Club.Unlocks.Get("FootBall_B")!;
-        Assert.Equal(60 - paid, int.Parse(pad.priceText!.Text, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(pad.data.UnlockPrice - paid, int.Parse(pad.priceText!.Text, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(kept, pad.priceText.KeepsInView);
         Assert.Equal(kept ? pad.partlyPaidMinPixels : 0f, pad.priceText.MinPixelSize);
     }

@@ -24,7 +24,8 @@ public sealed class EndToEndTests : IDisposable
         run.AssertCashAddsUp();
 
         using var store = new SqlitePreferenceStore(run.DataDir);
-        Assert.Equal(60, store.GetInt("PaidPriceFootBall_B"));
+        var footballB = Courtside.Game.Levels.LevelLoader.Load("club_1").unlocks.points.Find(p => p.key == "FootBall_B")!;
+        Assert.Equal(footballB.price, store.GetInt("PaidPriceFootBall_B"));
         Assert.Equal(run.Get("level"), store.GetInt("LevelNumber"));
         Assert.Equal(run.Get("endCash"), store.GetInt("PlayerMoney"));
     }

@@ -30,13 +30,8 @@ public sealed class MoneyCeilingTests : IDisposable
             store.SetInt("CapacityUpgradeInndex", level.progression.capacityUpgradePrice.Count + 1);
             store.SetInt("SpeedUpgradeInndex", level.progression.speedUpgradePrice.Count + 1);
             store.SetInt("IsFirstUpgradeDone", 1);
+            Courtside.Game.Tests.Autopilot.ChainSaves.AllStaffHired(store, level);
             foreach (var skin in AssetCatalog.LoadDefaults().skins) store.SetInt("skin_" + skin.name + "_Unlock", 1);
-            foreach (var member in new[] { level.staff.runner, level.staff.cashier })
-            {
-                if (member == null) continue;
-                store.SetInt(member.key, 1);
-                store.SetInt(member.key + "Level", member.levels.Count);
-            }
             store.SetInt(key, nearlyFull);
         }
 

@@ -22,13 +22,16 @@ public sealed class UpgradeEndToEndTests : IDisposable
         using var store = new SqlitePreferenceStore(run.DataDir);
         int capacity = store.GetInt("CapacityUpgradeInndex", 1), speed = store.GetInt("SpeedUpgradeInndex", 1);
         Assert.True(capacity - 1 + speed - 1 >= 2, $"upgrades bought: capacity index {capacity}, speed index {speed}; {line}");
-        // The shipped ladders: 40, 80, ... for capacity and 50, 100, ... for speed.
-        int[] capacityPrices = { 40, 80, 140, 220, 320 }, speedPrices = { 50, 100, 170, 260, 380 };
+        // The shipped ladders.
+        var progression = Courtside.Game.Levels.LevelLoader.Load("club_1").progression;
+        var capacityPrices = progression.capacityUpgradePrice;
+        var speedPrices = progression.speedUpgradePrice;
         int cost = 0;
         for (int i = 0; i < capacity - 1; i++) cost += capacityPrices[i];
         for (int i = 0; i < speed - 1; i++) cost += speedPrices[i];
         Assert.Equal(cost, run.Get("spentUpgrades"));
-        Assert.Contains($"\"maxCapacity\":{4 + capacity - 1}", store.GetString("PlayerData"));
+        int carried = Courtside.Game.Foundation.AssetCatalog.LoadDefaults().playerData.maxCapacity;
+        Assert.Contains($"\"maxCapacity\":{carried + capacity - 1}", store.GetString("PlayerData"));
         Assert.Equal(1, store.GetInt("IsFirstUpgradeDone"));
     }
 }
