@@ -36,7 +36,7 @@ public abstract class PlayCourtGoal<TPlayer> : AutopilotGoal, IOverdueCourtGoal 
         }
         // Swapped in on another sport's court (walked over its station on the way): that court's goal plays it.
         if (view.IsOnAnyCourt) return false;
-        if (OnlyOverdue && view.HasAStalledCourt) return false;
+        if (OnlyOverdue && (view.HasAStalledCourt || NextUnlockAffordable(view))) return false;
         for (int i = 0; i < list.Count; i++)
         {
             var s = list[i];
@@ -61,6 +61,16 @@ public abstract class PlayCourtGoal<TPlayer> : AutopilotGoal, IOverdueCourtGoal 
         var s = target!;
         var player = Playing(s);
         return player == null ? AutopilotView.Center(s.simpleTrigger) : PlaySpot(player, s);
+    }
+
+    // An unlock that the cash and the pile pay for comes first: with staff keeping the crates fed the playable courts
+    // are always ready and overdue, and the bot would play them for good and never open the next court.
+    private static bool NextUnlockAffordable(AutopilotView view)
+    {
+        var next = PayUnlockGoal.Target(view);
+        if (next == null) return false;
+        long money = view.Cash + (Economy.MoneyStacker.Instance?.stackedMoneyValue ?? 0);
+        return money >= next.data.RemainingPrice;
     }
 
     private static bool IsReady(PlayablePlayerStationActivator? s)

@@ -5,9 +5,21 @@ using Courtside.Game.Economy;
 
 namespace Courtside.Game.Tests.Autopilot;
 
-/// <summary>From a club with every court bought, the bot plays all three playable courts and their pay adds up.</summary>
+/// <summary>From a club with every court bought, the bot plays all three playable courts and their pay adds up; courts kept waiting never hold the next unlock back.</summary>
 public sealed class AutopilotPlayableOrderTests
 {
+    [Fact]
+    public void Playable_courts_kept_ready_by_the_staff_do_not_hold_the_next_unlock_back()
+    {
+        // Seed 6 from a new club: once the staff keep football B and basketball B ready, both are overdue in turn
+        // all the time; the money for volleyball A must still be taken to its pad.
+        Courtside.Engine.Mathematics.Rng.Seed(6);
+        using var bot = new BotClub();
+        var volleyball = bot.Club.Unlocks.Get("VolleyBall_A")!;
+        Assert.True(bot.Host.StepUntil(() => volleyball.data.IsUnlocked, 60 * 60 * 20),
+            $"volleyball A is still locked after twenty minutes: goal {bot.Pilot.Current?.Name}, cash {Courtside.Game.Foundation.Resources.Cash.Value}");
+    }
+
     [Fact]
     public void Every_playable_court_is_played_and_paid_through_the_pile_with_the_books_balanced()
     {
