@@ -22,9 +22,15 @@ public sealed class AIRallyTests
     public void The_run_gets_half_the_time_left_before_the_hit_must_start(float remaining, float hitPoint, float time)
         => Assert.Equal(time, VolleyBall_ReceiveBall.RunTime(remaining, hitPoint), 4);
 
-    [Fact]
-    public void Two_AI_players_rally_until_the_clock_runs_out_every_run_at_least_at_5_and_every_ball_returned()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Two_AI_players_rally_until_the_clock_runs_out_every_run_at_least_at_5_and_every_ball_returned(int seed)
     {
+        // Seeded: the rally's draws must not depend on what ran before on this thread.
+        Courtside.Engine.Mathematics.Rng.Seed(seed);
         using var s = new VolleyballScene(carried: 4);
         s.Platform.IsFirstGamePlayed = true;
         s.UnloadIntoContainer();
