@@ -9,7 +9,7 @@ namespace Courtside.Game.Staff;
 /// <summary>Builds the staff of the level file: each member, switched off until hired, and its pad.</summary>
 public static class StaffBuilder
 {
-    private const string PadEdge = "#f03e3e";
+    private const string PadEdge = "#7cff00";
     private const string PadFace = "#ffe3e3";
 
     public static void Build(StaffData data, UnlockChain unlocks, Transform player, LogisticsData logistics)

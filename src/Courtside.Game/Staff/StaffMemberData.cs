@@ -24,5 +24,5 @@ public sealed class StaffMemberData
     public float walkSpeed { get; set; } = 3f;
     /// <summary>Seconds per ball taken from the machine or put in a crate (the runner).</summary>
     public float ballSeconds { get; set; } = 0.35f;
-    public string shirt { get; set; } = "#f03e3e";
+    public string shirt { get; set; } = "#7cff00";
 }

@@ -8,7 +8,7 @@ using Courtside.Game.Sports.Volleyball.Look;
 
 namespace Courtside.Game.Tests.Progression;
 
-/// <summary>The player finds itself in a crowd: its skins are not dressed like customers, and its ring is a colour no customer wears.</summary>
+/// <summary>The player finds itself in a crowd: its skins and the staff are not dressed like customers, and its ring is a colour no customer wears.</summary>
 public sealed class SkinPaletteTests
 {
     // Distances between colours as points in the unit RGB cube.
@@ -39,6 +39,21 @@ public sealed class SkinPaletteTests
             foreach (var c in Customers())
                 Assert.True(Distance(skin.shirt, c.Shirt) >= SkinFromShirts,
                     $"{skin.name}'s shirt {skin.shirt} is {Distance(skin.shirt, c.Shirt):F2} from the {c.Name} customer's {c.Shirt}");
+    }
+
+    [Fact]
+    public void Staff_shirts_are_told_apart_from_customers_skins_and_the_ring()
+    {
+        var level = ClubFixture.LoadLevel();
+        var skins = AssetCatalog.LoadDefaults().skins;
+        foreach (var member in new[] { level.staff.runner!, level.staff.cashier! })
+        {
+            foreach (var c in Customers())
+                Assert.True(Distance(member.shirt, c.Shirt) >= SkinFromShirts, $"{member.key}'s shirt {member.shirt} is {Distance(member.shirt, c.Shirt):F2} from the {c.Name} customer's {c.Shirt}");
+            foreach (var skin in skins)
+                Assert.True(Distance(member.shirt, skin.shirt) >= SkinFromShirts, $"{member.key}'s shirt is {Distance(member.shirt, skin.shirt):F2} from the {skin.name} skin");
+            Assert.True(Distance(member.shirt, level.character.ringColor) >= SkinFromShirts, $"{member.key}'s shirt is close to the player's ring");
+        }
     }
 
     [Fact]
