@@ -32,9 +32,19 @@ publish() { # RID FOLDER [MSBUILD PROPERTY ...]
   # ReadyToRun, each assembly on its own: the first frame comes in about 0.7 of the time, for 8% more size.
   # (One composite image of the framework too starts a little faster still but takes eight times as long to make.)
   # Not trimmed: the balance report's drawing library and the JSON reading are not shown to be safe trimmed.
-  dotnet publish "$project" -c Release -r "$1" --self-contained -nologo -v quiet \
-    -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=false -p:DebugType=none -p:GenerateDocumentationFile=false "${@:3}" -o "$2" >"$work/publish-$1.log" 2>&1 \
-    || { cat "$work/publish-$1.log" >&2; echo "package.sh: publishing $1 failed" >&2; exit 1; }
+  # Tried twice: the SDK's bundler now and then fails on a busy machine (an I/O retry inside it trips over its
+  # own state), and a second run of the same publish goes through.
+  local attempt
+  for attempt in 1 2; do
+    if dotnet publish "$project" -c Release -r "$1" --self-contained -nologo -v quiet \
+      -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=false -p:DebugType=none -p:GenerateDocumentationFile=false "${@:3}" -o "$2" >"$work/publish-$1.log" 2>&1; then
+      return 0
+    fi
+    [ "$attempt" = 1 ] && echo "package.sh: publishing $1 failed once; trying again" >&2
+  done
+  cat "$work/publish-$1.log" >&2
+  echo "package.sh: publishing $1 failed" >&2
+  exit 1
 }
 
 # The icon is painted by the game itself: ask any build of it that runs here.
