@@ -24,6 +24,7 @@ internal static class PeakBench
 
     private static readonly bool TraceAllocations = Environment.GetEnvironmentVariable("COURTSIDE_BENCH_ALLOCATIONS") == "1";
     private static readonly bool Trace = Environment.GetEnvironmentVariable("COURTSIDE_BENCH_TRACE") == "1";
+    private static readonly bool Split = Environment.GetEnvironmentVariable("COURTSIDE_BENCH_SPLIT") == "1";
 
     public static int Headless(int frames, int seed, string level = "club_1")
     {
@@ -49,9 +50,11 @@ internal static class PeakBench
             };
         var nav = NavSurface.Current;
         long asked = nav?.PathsAsked ?? 0, reused = nav?.PathsReused ?? 0, cellsReused = nav?.CellPathsReused ?? 0, searches = nav?.Searches ?? 0;
+        var split = Split ? new FrameSplit(physics) : null;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
+            split?.BeginFrame();
             long frameStart = GC.GetAllocatedBytesForCurrentThread();
             long ticks = physics.TriggerTrackingTicks;
             long start = Stopwatch.GetTimestamp();
@@ -61,6 +64,7 @@ internal static class PeakBench
             long triggerTime = physics.TriggerTrackingTicks - ticks;
             int steps = host.Runtime.PhysicsStepsThisFrame;
             all.Add(us, steps, bytes, triggerTime);
+            split?.EndFrame(us, steps, club.IsPeak);
             if (bytes > 0 && TraceAllocations) Console.Error.WriteLine(string.Create(Inv, $"ALLOC frame {i} (game {Time.Now:F1} s): {bytes} bytes, {steps} steps{(club.IsPeak ? ", at peak" : "")}"));
             int line = club.LineCount;
             lineTotal += line;
@@ -94,6 +98,7 @@ internal static class PeakBench
         Console.WriteLine(string.Create(Inv, $"  all frames, allocation: {all.Allocation()} (thread total {allocated})"));
         if (nav != null)
             Console.WriteLine(string.Create(Inv, $"  paths: {nav.PathsAsked - asked} asked, {nav.PathsReused - reused} reused whole, {nav.CellPathsReused - cellsReused} from kept cells, {nav.Searches - searches} searched, {nav.PlansDeferred} put off to a later frame"));
+        split?.Report();
         Console.WriteLine(string.Create(Inv, $"  balls fed: {club.Feeder.Delivered}; exceptions: {host.Runtime.ExceptionCount}; peak resident memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB"));
         return 0;
     }

@@ -399,7 +399,13 @@ public sealed class Runtime : IDisposable
             Walk(frameList, static c => c.OnFrame());
 
             // 4. Frame tasks
-            Tasks.ResumeFrameWaits();
+            if (TimeProbe is { } frameTimer)
+            {
+                long start = ProbeStart(out long outer);
+                try { Tasks.ResumeFrameWaits(); }
+                finally { ProbeEnd(frameTimer, Tasks, start, outer); }
+            }
+            else Tasks.ResumeFrameWaits();
 
             // 5. Animation and effects
             Walk(animateList, static c => c.OnAnimate());
@@ -409,8 +415,21 @@ public sealed class Runtime : IDisposable
             foreach (var s in systems) Guard(s, static x => x.Render());
 
             // 7. End of frame
-            Tasks.ResumeEndOfFrame();
-            FlushDestroys();
+            if (TimeProbe is { } endTimer)
+            {
+                long start = ProbeStart(out long outer);
+                try
+                {
+                    Tasks.ResumeEndOfFrame();
+                    FlushDestroys();
+                }
+                finally { ProbeEnd(endTimer, Tasks, start, outer); }
+            }
+            else
+            {
+                Tasks.ResumeEndOfFrame();
+                FlushDestroys();
+            }
         }
         finally
         {
@@ -453,10 +472,38 @@ public sealed class Runtime : IDisposable
     /// </summary>
     internal static Action<object, long>? AllocationProbe;
 
+    /// <summary>
+    /// Diagnostics: when set, told the stopwatch ticks each component callback, system call and task pass
+    /// took, less what the calls inside it were told (so nested calls are not counted twice). Null in play.
+    /// </summary>
+    internal static Action<object, long>? TimeProbe;
+    [ThreadStatic] private static long probeInner;
+
+    private static long ProbeStart(out long outer)
+    {
+        outer = probeInner;
+        probeInner = 0;
+        return System.Diagnostics.Stopwatch.GetTimestamp();
+    }
+
+    private static void ProbeEnd(Action<object, long> probe, object who, long start, long outer)
+    {
+        long spent = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        probe(who, spent - probeInner);
+        probeInner = outer + spent;
+    }
+
     internal void Invoke(Component c, Action<Component> hook)
     {
         try
         {
+            if (TimeProbe is { } timer)
+            {
+                long start = ProbeStart(out long outer);
+                try { hook(c); }
+                finally { ProbeEnd(timer, c, start, outer); }
+                return;
+            }
             if (AllocationProbe is { } probe)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
@@ -477,6 +524,13 @@ public sealed class Runtime : IDisposable
     {
         try
         {
+            if (TimeProbe is { } timer)
+            {
+                long start = ProbeStart(out long outer);
+                try { call(s); }
+                finally { ProbeEnd(timer, s, start, outer); }
+                return;
+            }
             if (AllocationProbe is { } probe)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();

@@ -79,6 +79,15 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     public int TriggerCount => triggers.Count;
     /// <summary>Trigger overlaps found in the last step.</summary>
     public int TriggerPairCount => tracker.PairCount;
+    /// <summary>Jitter's own timings of the last step, by stage, in milliseconds (for the benchmarks).</summary>
+    internal ReadOnlySpan<double> JitterTimings => world.DebugTimings;
+    /// <summary>Bodies and contacts Jitter simulated in the last step (for the benchmarks).</summary>
+    internal (int Bodies, int Contacts, int Moved) JitterActive
+        => (world.RawData.ActiveRigidBodies.Length, world.RawData.ActiveContacts.Length, world.DynamicTree.UpdatedProxyCount);
+    /// <summary>The broad phase's pair set: its slots (each walked every step) and the pairs in it.</summary>
+    internal (int Slots, int Pairs) BroadPhasePairs => world.DynamicTree.HashSetInfo;
+    /// <summary>The broad phase's own timings of the last step, by stage, in milliseconds (for the benchmarks).</summary>
+    internal ReadOnlySpan<double> TreeTimings => world.DynamicTree.DebugTimings;
     /// <summary>Bodies Jitter holds, parked ones included.</summary>
     internal int JitterBodyCount => world.RigidBodies.Count;
 
@@ -117,9 +126,12 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         Flush();
         SyncMovers(dt);
         SyncBodies(dt);
+        long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(dt, false);
-        WriteBack();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        SolverTicks += start - stepStart;
+        WriteBack();
+        start = System.Diagnostics.Stopwatch.GetTimestamp();
         tracker.Update(world, triggers, bodies, movers);
         TriggerTrackingTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         tracker.Dispatch(Runtime);
@@ -150,6 +162,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     /// <summary>Stopwatch ticks spent finding trigger overlaps, summed over all steps (for the benchmarks).</summary>
     public long TriggerTrackingTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent in Jitter's own step (collision and solver), summed over all steps (for the benchmarks).</summary>
+    public long SolverTicks { get; private set; }
 
     void IEngineSystem.SceneUnloaded(Scene scene)
     {
