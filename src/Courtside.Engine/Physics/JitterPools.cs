@@ -25,6 +25,22 @@ internal static class JitterPools
     private static readonly FieldInfo? bodyConnections = typeof(Jitter2.Dynamics.RigidBody).GetField("InternalConnections", Fields);
     private static readonly FieldInfo? bodyIsland = typeof(Jitter2.Dynamics.RigidBody).GetField("InternalIsland", Fields);
 
+    private static readonly FieldInfo? treePairs = typeof(DynamicTree).GetField("potentialPairs", Fields);
+    private static readonly MethodInfo? pairsResize = treePairs?.FieldType.GetMethod("Resize", Fields, new[] { typeof(int) });
+
+    /// <summary>
+    /// Every step Jitter walks every slot of the broad phase's pair set (its narrow phase and its pruning),
+    /// and the set never has fewer than 16 384 slots: about 12 µs a step for the ten or so pairs a club has.
+    /// A set of <paramref name="slots"/> (a power of two) holds them as well; Jitter grows it again past half
+    /// full. Returns false where this Jitter has no such set (then nothing changes).
+    /// </summary>
+    public static bool ResizePairs(World world, int slots)
+    {
+        if (pairsResize == null || treePairs?.GetValue(world.DynamicTree) is not { } set) return false;
+        pairsResize.Invoke(set, new object[] { slots });
+        return true;
+    }
+
     public static void Prefill(World world, int islands, int arbiters)
     {
         Fill(world, "islandPool", islands, static () =>

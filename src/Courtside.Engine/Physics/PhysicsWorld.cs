@@ -43,6 +43,11 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     private int spareLimit;
     private readonly int baseJitterBodies;
     private int reservedBodies;
+    /// <summary>
+    /// Slots of the broad phase's pair set: a club has tens of pairs at a time, and Jitter walks every slot each
+    /// step. When a burst (a scene being built) has grown the set, it is brought back once the pairs have gone.
+    /// </summary>
+    internal const int PairSlots = 1024;
     /// <summary>A static collider with a larger footprint (m²) than this is treated as ground many bodies rest on.</summary>
     private const float GroundArea = 100f;
     private readonly uint[] layerMatrix = new uint[32];
@@ -61,6 +66,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         world = new World { SolveMode = SolveMode.Deterministic, CcdVelocityThreshold = 2f };
         world.Gravity = new JVector(0f, -9.81f, 0f);
         JitterPools.Prefill(world, islands: 256, arbiters: 1024);
+        JitterPools.ResizePairs(world, PairSlots);
         baseJitterBodies = world.RigidBodies.Count;
         tracker = new TriggerTracker(this);
         Array.Fill(layerMatrix, uint.MaxValue);
@@ -130,6 +136,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         world.Step(dt, false);
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         SolverTicks += start - stepStart;
+        var (pairSlots, pairs) = world.DynamicTree.HashSetInfo;
+        if (pairSlots > PairSlots && pairs * 8 < PairSlots) JitterPools.ResizePairs(world, PairSlots);
         WriteBack();
         start = System.Diagnostics.Stopwatch.GetTimestamp();
         tracker.Update(world, triggers, bodies, movers);
