@@ -16,6 +16,11 @@ public sealed class Scene
     public bool IsLoaded { get; internal set; } = true;
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>Counts components added to objects of this scene and objects moved into it (so kept lookups know to look again).</summary>
+    public int ComponentsAdded { get; private set; }
+
+    internal void NoteComponentsAdded() => ComponentsAdded++;
+
     /// <summary>The game's own state for this scene (one object), made with the scene and dropped with it.</summary>
     public object? State { get; set; }
 

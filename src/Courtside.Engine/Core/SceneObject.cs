@@ -63,6 +63,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         c.Bind(this);
         components.Add(c);
+        Scene.NoteComponentsAdded();
         Runtime.RegisterComponent(c);
     }
 
@@ -141,6 +142,7 @@ public sealed class SceneObject
         if (Scene == scene) return;
         if (Transform.Parent == null) Scene.RemoveRoot(this);
         Scene = scene;
+        scene.NoteComponentsAdded();
         if (Transform.Parent == null) scene.AddRoot(this);
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.MoveToScene(scene);
     }

@@ -18,6 +18,7 @@ public sealed class AutopilotView
     private const float ContainerRefreshSeconds = 1f;
 
     private readonly List<CourtBallsContainer> containers = new();
+    private readonly SceneQuery<CourtBallsContainer> activeContainers = new();
     private float containersFoundAt = float.NegativeInfinity;
 
     public AutopilotView(ClubScene club, Runtime runtime)
@@ -134,8 +135,7 @@ public sealed class AutopilotView
             if (Time.UnscaledNow - containersFoundAt >= ContainerRefreshSeconds)
             {
                 containersFoundAt = Time.UnscaledNow;
-                containers.Clear();
-                Runtime.ActiveScene.FindAll(containers);
+                activeContainers.Find(Runtime.ActiveScene, containers);
             }
             return containers;
         }

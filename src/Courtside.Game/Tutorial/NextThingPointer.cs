@@ -42,6 +42,8 @@ public sealed class NextThingPointer : Component, ICameraGuide
     private readonly NextThing[] candidates = new NextThing[16];
     private readonly List<CourtBallsContainer> crates = new();
     private readonly List<PlayableStationSign> signs = new();
+    private readonly SceneQuery<CourtBallsContainer> crateQuery = new();
+    private readonly SceneQuery<PlayableStationSign> signQuery = new();
     private float nextRefresh;
     private float quietFor;
     private int refreshes;
@@ -115,10 +117,8 @@ public sealed class NextThingPointer : Component, ICameraGuide
     private void FindParts()
     {
         var scene = SceneObject.Scene;
-        crates.Clear();
-        scene.FindAll(crates, includeInactive: false);
-        signs.Clear();
-        scene.FindAll(signs, includeInactive: false);
+        crateQuery.Find(scene, crates);
+        signQuery.Find(scene, signs);
     }
 
     /// <summary>Chooses what to point at now (also called by tests).</summary>
