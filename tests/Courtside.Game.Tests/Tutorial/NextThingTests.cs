@@ -145,6 +145,37 @@ public sealed class NextThingTests
         Assert.Contains(sign.label.Text, new[] { PlayableStationSign.NeedBallsText, PlayableStationSign.CustomersNeedBallsText });
     }
 
+    [Fact]
+    public void A_station_and_crate_switched_on_during_play_are_found_by_the_next_refresh()
+    {
+        var store = new MemoryPreferenceStore();
+        ChainSaves.Pay(store, ClubFixture.LoadLevel(), stopBefore: "BasketBall_A");
+        using var fixture = Club(store, out _);
+        var station = fixture.Scene.FindFirst<PlayablePlayerStation>(s => s.gamePlatform.Unlocker.Data.prefsKey == "FootBall_B")!;
+        var sign = fixture.Scene.FindFirst<PlayableStationSign>(s => s.court == station.gamePlatform)!;
+        var crate = fixture.Scene.FindFirst<CourtBallsContainer>(c => c.gamePlatform == station.gamePlatform)!;
+        sign.SceneObject.SetActive(false);
+        crate.SceneObject.SetActive(false);
+        var body = fixture.Club.Character.data.myRigidBody!;
+        var away = body.Position;
+        body.Position = station.Transform.Position;
+        fixture.Host.RunSeconds(3f);
+        Assert.NotEqual(NextThingKind.Crate, NextThingPointer.Instance!.Shown);
+
+        // As a court opening in play: the pointer's kept lookups see them without a new walk of the club.
+        body.Position = away;
+        fixture.Host.RunSeconds(0.5f);
+        int added = fixture.Scene.ComponentsAdded;
+        sign.SceneObject.SetActive(true);
+        crate.SceneObject.SetActive(true);
+        fixture.Host.RunSeconds(0.5f);
+        body.Position = station.Transform.Position;
+        fixture.Host.RunSeconds(3f);
+        Assert.Equal(added, fixture.Scene.ComponentsAdded);
+        Assert.Equal(NextThingKind.Crate, NextThingPointer.Instance.Shown);
+        Assert.True(Vector3.Distance(crate.simpleTrigger.Transform.Position, NextThingPointer.Instance.Place) < 0.01f);
+    }
+
     [Theory]
     [InlineData(false, false, 0, PlayableStationSign.NeedBallsText)]
     [InlineData(false, false, 1, PlayableStationSign.CustomersNeedBallsText)]
