@@ -399,7 +399,7 @@ public sealed class Runtime : IDisposable
             Walk(frameList, static c => c.OnFrame());
 
             // 4. Frame tasks
-            if (TimeProbe is { } frameTimer)
+            if (probing && timeProbe is { } frameTimer)
             {
                 long start = ProbeStart(out long outer);
                 try { Tasks.ResumeFrameWaits(); }
@@ -415,7 +415,7 @@ public sealed class Runtime : IDisposable
             foreach (var s in systems) Guard(s, static x => x.Render());
 
             // 7. End of frame
-            if (TimeProbe is { } endTimer)
+            if (probing && timeProbe is { } endTimer)
             {
                 long start = ProbeStart(out long outer);
                 try
@@ -470,13 +470,33 @@ public sealed class Runtime : IDisposable
     /// Diagnostics: when set, told the bytes each component callback and system call allocated (the
     /// allocation benchmark uses it to name the source of stray garbage). Null in play.
     /// </summary>
-    internal static Action<object, long>? AllocationProbe;
+    internal static Action<object, long>? AllocationProbe
+    {
+        get => allocationProbe;
+        set
+        {
+            allocationProbe = value;
+            probing = allocationProbe != null || timeProbe != null;
+        }
+    }
 
     /// <summary>
     /// Diagnostics: when set, told the stopwatch ticks each component callback, system call and task pass
     /// took, less what the calls inside it were told (so nested calls are not counted twice). Null in play.
     /// </summary>
-    internal static Action<object, long>? TimeProbe;
+    internal static Action<object, long>? TimeProbe
+    {
+        get => timeProbe;
+        set
+        {
+            timeProbe = value;
+            probing = allocationProbe != null || timeProbe != null;
+        }
+    }
+
+    private static Action<object, long>? allocationProbe, timeProbe;
+    /// <summary>Either probe is set: the one field the callbacks read in play.</summary>
+    private static bool probing;
     [ThreadStatic] private static long probeInner;
 
     private static long ProbeStart(out long outer)
@@ -497,14 +517,19 @@ public sealed class Runtime : IDisposable
     {
         try
         {
-            if (TimeProbe is { } timer)
+            if (!probing)
+            {
+                hook(c);
+                return;
+            }
+            if (timeProbe is { } timer)
             {
                 long start = ProbeStart(out long outer);
                 try { hook(c); }
                 finally { ProbeEnd(timer, c, start, outer); }
                 return;
             }
-            if (AllocationProbe is { } probe)
+            if (allocationProbe is { } probe)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 hook(c);
@@ -524,14 +549,19 @@ public sealed class Runtime : IDisposable
     {
         try
         {
-            if (TimeProbe is { } timer)
+            if (!probing)
+            {
+                call(s);
+                return;
+            }
+            if (timeProbe is { } timer)
             {
                 long start = ProbeStart(out long outer);
                 try { call(s); }
                 finally { ProbeEnd(timer, s, start, outer); }
                 return;
             }
-            if (AllocationProbe is { } probe)
+            if (allocationProbe is { } probe)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 call(s);
