@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using Courtside.Engine.Storage;
 using Courtside.Game.Levels;
 
@@ -54,10 +55,13 @@ public sealed class KillRecoveryTests : IDisposable
         {
             var args = new List<string> { "--autoplay", "--seed", (100 + k).ToString(CultureInfo.InvariantCulture), "--seconds", "3600", "--data-dir", dir };
             if (!windowed) args.Insert(0, "--headless");
-            using var game = Start(windowed, args);
+            var errors = new StringBuilder();
+            using var game = Start(windowed, args, errors);
             // The moment is a random point in the game's own progress: when its journal of saves has grown so far.
+            // (Each run starts without a journal: reading the save after the last kill folded it into the file.)
             var journal = rng.Next(windowed ? 4_000 : 16_000, windowed ? 24_000 : 120_000);
-            Assert.True(WaitForJournal(game, journal), "the game ended before it was killed: " + game.StandardError.ReadToEnd());
+            // The message is made only on failure: reading the whole of stderr would wait for the game to end.
+            if (!WaitForJournal(game, journal)) Assert.Fail($"kill {k + 1}: the game ended before it was killed: {errors}");
             game.Kill(entireProcessTree: true);
             game.WaitForExit();
 
@@ -69,7 +73,7 @@ public sealed class KillRecoveryTests : IDisposable
             before = after;
         }
         // The kills fell in real play: money was earned and the club moved on.
-        Assert.True(before.Money > 0);
+        Assert.True(before.Money > 0, "the save held no money after the last kill");
         Assert.Contains(before.Done, d => d.StartsWith("tutorial ", StringComparison.Ordinal));
         if (!windowed) Assert.Contains("unlock FootBall_B", before.Done);
     }
@@ -86,7 +90,7 @@ public sealed class KillRecoveryTests : IDisposable
         return !game.HasExited;
     }
 
-    private static Process Start(bool windowed, IEnumerable<string> args)
+    private static Process Start(bool windowed, IEnumerable<string> args, StringBuilder errors)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         if (windowed && !ProgramRunner.HasDisplay())
@@ -99,7 +103,13 @@ public sealed class KillRecoveryTests : IDisposable
         var p = Process.Start(psi)!;
         // Drain the pipes so a chatty child never blocks on a full one.
         p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (errors) errors.AppendLine(e.Data);
+        };
         p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
         return p;
     }
 }
