@@ -19,7 +19,8 @@ namespace Courtside.Tests.Soak;
 /// The bot plays the same frames in every run of a seed, so the kill points of one reference run line up with
 /// the same moments of play in every killed run. Killing on the page write that follows a frame header leaves
 /// the same save as killing on the header (the frame fails its checksum), so only the headers are killed.
-/// The three windows are classes of their own, so they run side by side.
+/// The three windows are classes of their own, so they run side by side. strace stops the game only at its
+/// pwrite64 calls (--seccomp-bpf), not at every system call of every thread, which made each run half as slow again.
 /// </remarks>
 public abstract class CrashPointSweep : IDisposable
 {
@@ -57,7 +58,7 @@ public abstract class CrashPointSweep : IDisposable
 
         var referenceDir = Copy(baseDir, "reference");
         var log = Path.Combine(root, "pwrite.log");
-        var summary = RunGame(strace!, referenceDir, ["-f", "-y", "-e", "trace=pwrite64", "-o", log], "--seconds", seconds.ToString(CultureInfo.InvariantCulture));
+        var summary = RunGame(strace!, referenceDir, ["-f", "--seccomp-bpf", "-y", "-e", "trace=pwrite64", "-o", log], "--seconds", seconds.ToString(CultureInfo.InvariantCulture));
         var end = SavedState.Read(referenceDir, level, assets);
         using var json = JsonDocument.Parse(summary);
         long earned = json.RootElement.GetProperty("paid").GetInt64();
@@ -71,7 +72,7 @@ public abstract class CrashPointSweep : IDisposable
         System.Threading.Tasks.Parallel.For(0, sampled.Count, new ParallelOptions { MaxDegreeOfParallelism = Parallel }, i =>
         {
             var dir = Copy(baseDir, "kill-" + sampled[i].ToString(CultureInfo.InvariantCulture));
-            RunGame(strace!, dir, ["-f", "-o", "/dev/null", "-e", "trace=pwrite64", "-e", "inject=pwrite64:signal=SIGKILL:when=" + sampled[i].ToString(CultureInfo.InvariantCulture)],
+            RunGame(strace!, dir, ["-f", "--seccomp-bpf", "-o", "/dev/null", "-e", "trace=pwrite64", "-e", "inject=pwrite64:signal=SIGKILL:when=" + sampled[i].ToString(CultureInfo.InvariantCulture)],
                 "--seconds", seconds.ToString(CultureInfo.InvariantCulture));
             states[i] = SavedState.Read(dir, level, assets);
             Directory.Delete(dir, true);
@@ -152,94 +153,5 @@ public abstract class CrashPointSweep : IDisposable
         var lines = stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         _ = stderr.Result;
         return lines.Length > 0 ? lines[^1] : "";
-    }
-
-    /// <summary>What a save holds of the player's progress, as the tests judge it.</summary>
-    protected sealed record SavedState(long Held, int Level, int Completed, int CapacityIndex, int SpeedIndex, bool FirstUpgradeDone,
-        int MaxCapacity, float Speed, int BaseCapacity, float BaseSpeed, HashSet<string> Done, List<string> Worn, bool Damaged)
-    {
-        public static SavedState Read(string dir, LevelData level, GameAssetDefaults assets)
-        {
-            using var store = new SqlitePreferenceStore(dir);
-            long held = store.GetInt("PlayerMoney", 0) + store.GetInt("CashierPile", 0);
-            var done = new HashSet<string>();
-            int completed = 0;
-            foreach (var p in level.unlocks.points)
-            {
-                var paid = store.GetInt("PaidPrice" + p.key, 0);
-                held += paid;
-                if (p.price > 0 && paid >= p.price)
-                {
-                    completed++;
-                    done.Add("unlock " + p.key);
-                }
-            }
-            int capacity = store.GetInt("CapacityUpgradeInndex", 1), speed = store.GetInt("SpeedUpgradeInndex", 1);
-            for (int i = 0; i < capacity - 1 && i < level.progression.capacityUpgradePrice.Count; i++) held += level.progression.capacityUpgradePrice[i];
-            for (int i = 0; i < speed - 1 && i < level.progression.speedUpgradePrice.Count; i++) held += level.progression.speedUpgradePrice[i];
-            for (int i = 2; i <= capacity; i++) done.Add("capacity " + i.ToString(CultureInfo.InvariantCulture));
-            for (int i = 2; i <= speed; i++) done.Add("speed " + i.ToString(CultureInfo.InvariantCulture));
-            var worn = new List<string>();
-            foreach (var skin in assets.skins)
-            {
-                bool owned = store.GetInt("skin_" + skin.name + "_Unlock", skin.defaultUnlocked ? 1 : 0) == 1;
-                if (owned && !skin.defaultUnlocked)
-                {
-                    held += skin.price;
-                    done.Add("skin " + skin.name);
-                }
-                if (store.GetInt("skin_" + skin.name + "_Selected", skin.defaultSelected ? 1 : 0) == 1) worn.Add(owned ? skin.name : skin.name + " (not owned)");
-            }
-            // Staff: the hire and every level bought above the first.
-            foreach (var member in new[] { level.staff?.runner, level.staff?.cashier })
-            {
-                if (member == null || store.GetInt(member.key, 0) != 1) continue;
-                held += member.price;
-                done.Add("staff " + member.key);
-                int staffLevel = Math.Max(1, store.GetInt(member.key + "Level", 1));
-                for (int i = 0; i < staffLevel - 1 && i < member.upgradePrices.Count; i++)
-                {
-                    held += member.upgradePrices[i];
-                    done.Add("staff " + member.key + " level " + (i + 2).ToString(CultureInfo.InvariantCulture));
-                }
-            }
-            foreach (var s in level.tutorial.steps)
-                if (store.GetInt(Courtside.Game.Tutorial.TutorialHelper.keyPrefix + s.key, 1) == 0) done.Add("tutorial " + s.key);
-
-            var record = assets.playerData;
-            int maxCapacity = record.maxCapacity;
-            float playerSpeed = record.playerSpeed;
-            if (store.HasKey("PlayerData"))
-            {
-                using var json = JsonDocument.Parse(store.GetString("PlayerData"));
-                maxCapacity = json.RootElement.GetProperty("maxCapacity").GetInt32();
-                playerSpeed = json.RootElement.GetProperty("playerSpeed").GetSingle();
-            }
-            return new SavedState(held, store.GetInt("LevelNumber", 1), completed, capacity, speed, store.GetInt("IsFirstUpgradeDone", 0) == 1,
-                maxCapacity, playerSpeed, record.maxCapacity, record.playerSpeed, done, worn, store.OpenResult.MovedAsidePath != null);
-        }
-
-        /// <summary>What is wrong with this save on its own.</summary>
-        public IEnumerable<string> Broken()
-        {
-            if (Damaged) yield return "the save file was damaged and moved aside";
-            if (Level != 1 + Completed) yield return $"LevelNumber is {Level} with {Completed} unlocks completed";
-            if (FirstUpgradeDone != (CapacityIndex + SpeedIndex > 2))
-                yield return $"IsFirstUpgradeDone is {FirstUpgradeDone} with upgrade indices {CapacityIndex} and {SpeedIndex}";
-            if (MaxCapacity != BaseCapacity + CapacityIndex - 1) yield return $"the carry capacity is {MaxCapacity} at capacity index {CapacityIndex}";
-            if (MathF.Abs(Speed - (BaseSpeed + 0.2f * (SpeedIndex - 1))) > 1e-3f) yield return $"the speed is {Speed} at speed index {SpeedIndex}";
-            if (Worn.Count != 1 || Worn[0].EndsWith(')')) yield return "worn skins: " + string.Join(", ", Worn);
-        }
-
-        /// <summary>What <paramref name="earlier"/> held or had done that this later save lost.</summary>
-        public IEnumerable<string> Undoes(SavedState earlier)
-        {
-            if (Held < earlier.Held) yield return $"the money held fell from {earlier.Held} to {Held}";
-            foreach (var d in earlier.Done)
-                if (!Done.Contains(d)) yield return "undone: " + d;
-            if (Level < earlier.Level) yield return $"the level fell from {earlier.Level} to {Level}";
-        }
-
-        public override string ToString() => $"level {Level}, {Completed} unlocks, upgrades {CapacityIndex}/{SpeedIndex}, held {Held}, done: {string.Join(", ", Done)}";
     }
 }
