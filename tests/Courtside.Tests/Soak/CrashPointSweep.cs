@@ -19,14 +19,15 @@ namespace Courtside.Tests.Soak;
 /// The bot plays the same frames in every run of a seed, so the kill points of one reference run line up with
 /// the same moments of play in every killed run. Killing on the page write that follows a frame header leaves
 /// the same save as killing on the header (the frame fails its checksum), so only the headers are killed.
-/// The three windows are classes of their own, so they run side by side. strace stops the game only at its
-/// pwrite64 calls (--seccomp-bpf), not at every system call of every thread, which made each run half as slow again.
+/// The three windows are classes of their own, so they run side by side. (strace's --seccomp-bpf would stop the
+/// game at its writes only, but then strace 6.1 injects no signal at all, so each run proves it was killed.)
 /// </remarks>
 public abstract class CrashPointSweep : IDisposable
 {
     /// <summary>More kill points than this are sampled evenly, to keep the test near a minute.</summary>
     private const int MaxKills = 90;
     private const int Parallel = 4;
+    private const int KilledStatus = 128 + 9;
     private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
     private static readonly Regex PwriteLine = new(@"^(\d+)\s+pwrite64\(\d+<([^>]*)>, .*, (\d+), (\d+)\) = ", RegexOptions.Compiled);
 
@@ -58,7 +59,7 @@ public abstract class CrashPointSweep : IDisposable
 
         var referenceDir = Copy(baseDir, "reference");
         var log = Path.Combine(root, "pwrite.log");
-        var summary = RunGame(strace!, referenceDir, ["-f", "--seccomp-bpf", "-y", "-e", "trace=pwrite64", "-o", log], "--seconds", seconds.ToString(CultureInfo.InvariantCulture));
+        var summary = RunGame(strace!, referenceDir, ["-f", "-y", "-e", "trace=pwrite64", "-o", log], "--seconds", seconds.ToString(CultureInfo.InvariantCulture)).LastLine;
         var end = SavedState.Read(referenceDir, level, assets);
         using var json = JsonDocument.Parse(summary);
         long earned = json.RootElement.GetProperty("paid").GetInt64();
@@ -69,11 +70,13 @@ public abstract class CrashPointSweep : IDisposable
         Assert.True(points.Count > 10, $"only {points.Count} store writes in the run");
         var sampled = Sample(points, MaxKills);
         var states = new SavedState[sampled.Count];
+        var exits = new int[sampled.Count];
         System.Threading.Tasks.Parallel.For(0, sampled.Count, new ParallelOptions { MaxDegreeOfParallelism = Parallel }, i =>
         {
             var dir = Copy(baseDir, "kill-" + sampled[i].ToString(CultureInfo.InvariantCulture));
-            RunGame(strace!, dir, ["-f", "--seccomp-bpf", "-o", "/dev/null", "-e", "trace=pwrite64", "-e", "inject=pwrite64:signal=SIGKILL:when=" + sampled[i].ToString(CultureInfo.InvariantCulture)],
-                "--seconds", seconds.ToString(CultureInfo.InvariantCulture));
+            // strace ends the way the game did: by SIGKILL (status 137), or with the game's own status when the kill never came.
+            exits[i] = RunGame(strace!, dir, ["-f", "-o", "/dev/null", "-e", "trace=pwrite64", "-e", "inject=pwrite64:signal=SIGKILL:when=" + sampled[i].ToString(CultureInfo.InvariantCulture)],
+                "--seconds", seconds.ToString(CultureInfo.InvariantCulture)).ExitCode;
             states[i] = SavedState.Read(dir, level, assets);
             Directory.Delete(dir, true);
         });
@@ -83,6 +86,7 @@ public abstract class CrashPointSweep : IDisposable
         for (int i = 0; i < states.Length; i++)
         {
             var at = "killed at write " + sampled[i].ToString(CultureInfo.InvariantCulture) + ": ";
+            if (exits[i] != KilledStatus) faults.Add(at + $"the game was not killed (it exited with {exits[i]})");
             foreach (var f in states[i].Broken()) faults.Add(at + f);
             foreach (var f in states[i].Undoes(before)) faults.Add(at + f);
             if (states[i].Held > end.Held) faults.Add(at + $"holds {states[i].Held}, more than the {end.Held} the whole run earned");
@@ -131,8 +135,10 @@ public abstract class CrashPointSweep : IDisposable
         return to;
     }
 
-    /// <summary>Runs the headless bot (under strace when options are given); returns its last stdout line.</summary>
-    private static string RunGame(string strace, string dataDir, string[]? straceOptions, params string[] args)
+    private sealed record GameRun(int ExitCode, string LastLine);
+
+    /// <summary>Runs the headless bot (under strace when options are given).</summary>
+    private static GameRun RunGame(string strace, string dataDir, string[]? straceOptions, params string[] args)
     {
         var psi = new ProcessStartInfo(straceOptions == null ? "dotnet" : strace) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (straceOptions != null)
@@ -152,6 +158,6 @@ public abstract class CrashPointSweep : IDisposable
         }
         var lines = stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         _ = stderr.Result;
-        return lines.Length > 0 ? lines[^1] : "";
+        return new GameRun(p.ExitCode, lines.Length > 0 ? lines[^1] : "");
     }
 }
