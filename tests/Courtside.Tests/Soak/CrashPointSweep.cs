@@ -24,9 +24,13 @@ namespace Courtside.Tests.Soak;
 /// </remarks>
 public abstract class CrashPointSweep : IDisposable
 {
-    /// <summary>More kill points than this are sampled evenly, to keep the test near a minute.</summary>
+    /// <summary>More kill points than this are sampled evenly, to keep the test near half a minute.</summary>
     private const int MaxKills = 90;
-    private const int Parallel = 4;
+    /// <summary>
+    /// Kill runs of all the sweeps at once: one pool, so a sweep that starts late, or runs on alone, gets every
+    /// slot the others leave, and the three together never start more games than this.
+    /// </summary>
+    private static readonly System.Threading.SemaphoreSlim KillSlots = new(8);
     private const int KilledStatus = 128 + 9;
     private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
     private static readonly Regex PwriteLine = new(@"^(\d+)\s+pwrite64\(\d+<([^>]*)>, .*, (\d+), (\d+)\) = ", RegexOptions.Compiled);
@@ -45,7 +49,7 @@ public abstract class CrashPointSweep : IDisposable
 
     protected sealed record SweepResult(SavedState Start, SavedState End);
 
-    protected SweepResult Sweep(int seconds, Action<IPreferenceStore> prepare)
+    protected async Task<SweepResult> SweepAsync(int seconds, Action<IPreferenceStore> prepare)
     {
         var strace = ProgramRunner.FindOnPath("strace");
         Assert.True(strace != null, "This test kills the game with strace's fault injection; install strace (apt-get install strace, as .ci/run does).");
@@ -54,12 +58,12 @@ public abstract class CrashPointSweep : IDisposable
         var baseDir = Path.Combine(root, "base");
         Directory.CreateDirectory(baseDir);
         using (var store = new SqlitePreferenceStore(baseDir)) prepare(store);
-        RunGame(strace!, baseDir, null, "--frames", "1");
+        await RunGameAsync(strace!, baseDir, null, "--frames", "1");
         var start = SavedState.Read(baseDir, level, assets);
 
         var referenceDir = Copy(baseDir, "reference");
         var log = Path.Combine(root, "pwrite.log");
-        var summary = RunGame(strace!, referenceDir, ["-f", "-y", "-e", "trace=pwrite64", "-o", log], "--seconds", seconds.ToString(CultureInfo.InvariantCulture)).LastLine;
+        var summary = (await RunGameAsync(strace!, referenceDir, ["-f", "-y", "-e", "trace=pwrite64", "-o", log], "--seconds", seconds.ToString(CultureInfo.InvariantCulture))).LastLine;
         var end = SavedState.Read(referenceDir, level, assets);
         using var json = JsonDocument.Parse(summary);
         long earned = json.RootElement.GetProperty("paid").GetInt64();
@@ -71,15 +75,23 @@ public abstract class CrashPointSweep : IDisposable
         var sampled = Sample(points, MaxKills);
         var states = new SavedState[sampled.Count];
         var exits = new int[sampled.Count];
-        System.Threading.Tasks.Parallel.For(0, sampled.Count, new ParallelOptions { MaxDegreeOfParallelism = Parallel }, i =>
+        await Task.WhenAll(Enumerable.Range(0, sampled.Count).Select(async i =>
         {
-            var dir = Copy(baseDir, "kill-" + sampled[i].ToString(CultureInfo.InvariantCulture));
-            // strace ends the way the game did: by SIGKILL (status 137), or with the game's own status when the kill never came.
-            exits[i] = RunGame(strace!, dir, ["-f", "-o", "/dev/null", "-e", "trace=pwrite64", "-e", "inject=pwrite64:signal=SIGKILL:when=" + sampled[i].ToString(CultureInfo.InvariantCulture)],
-                "--seconds", seconds.ToString(CultureInfo.InvariantCulture)).ExitCode;
-            states[i] = SavedState.Read(dir, level, assets);
-            Directory.Delete(dir, true);
-        });
+            await KillSlots.WaitAsync();
+            try
+            {
+                var dir = Copy(baseDir, "kill-" + sampled[i].ToString(CultureInfo.InvariantCulture));
+                // strace ends the way the game did: by SIGKILL (status 137), or with the game's own status when the kill never came.
+                exits[i] = (await RunGameAsync(strace!, dir, ["-f", "-o", "/dev/null", "-e", "trace=pwrite64", "-e", "inject=pwrite64:signal=SIGKILL:when=" + sampled[i].ToString(CultureInfo.InvariantCulture)],
+                    "--seconds", seconds.ToString(CultureInfo.InvariantCulture))).ExitCode;
+                states[i] = SavedState.Read(dir, level, assets);
+                Directory.Delete(dir, true);
+            }
+            finally
+            {
+                KillSlots.Release();
+            }
+        }));
 
         var faults = new List<string>();
         var before = start;
@@ -138,7 +150,7 @@ public abstract class CrashPointSweep : IDisposable
     private sealed record GameRun(int ExitCode, string LastLine);
 
     /// <summary>Runs the headless bot (under strace when options are given).</summary>
-    private static GameRun RunGame(string strace, string dataDir, string[]? straceOptions, params string[] args)
+    private static async Task<GameRun> RunGameAsync(string strace, string dataDir, string[]? straceOptions, params string[] args)
     {
         var psi = new ProcessStartInfo(straceOptions == null ? "dotnet" : strace) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (straceOptions != null)
@@ -151,13 +163,20 @@ public abstract class CrashPointSweep : IDisposable
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(RunTimeout))
+        using (var patience = new System.Threading.CancellationTokenSource(RunTimeout))
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish: " + string.Join(' ', args));
+            try
+            {
+                await p.WaitForExitAsync(patience.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                p.Kill(entireProcessTree: true);
+                throw new TimeoutException("the game did not finish: " + string.Join(' ', args));
+            }
         }
-        var lines = stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        _ = stderr.Result;
+        var lines = (await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        await stderr;
         return new GameRun(p.ExitCode, lines.Length > 0 ? lines[^1] : "");
     }
 }
