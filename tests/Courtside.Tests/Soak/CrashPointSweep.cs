@@ -19,8 +19,9 @@ namespace Courtside.Tests.Soak;
 /// The bot plays the same frames in every run of a seed, so the kill points of one reference run line up with
 /// the same moments of play in every killed run. Killing on the page write that follows a frame header leaves
 /// the same save as killing on the header (the frame fails its checksum), so only the headers are killed.
-/// The three windows are classes of their own, so they run side by side. (strace's --seccomp-bpf would stop the
-/// game at its writes only, but then strace 6.1 injects no signal at all, so each run proves it was killed.)
+/// The three windows are classes of their own, so they run side by side. Every kill run must end by SIGKILL: with
+/// --seccomp-bpf (which would stop the game at its writes only) strace 6.1 injects no signal, and unkilled runs
+/// would pass every check.
 /// </remarks>
 public abstract class CrashPointSweep : IDisposable
 {
