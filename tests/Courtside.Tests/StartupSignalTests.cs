@@ -6,6 +6,7 @@ using Courtside.Engine.Storage;
 namespace Courtside.Tests;
 
 /// <summary>A SIGTERM that comes while the program is still starting ends it once it is up, with a true summary line.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class StartupSignalTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);

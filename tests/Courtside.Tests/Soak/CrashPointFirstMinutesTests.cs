@@ -6,9 +6,9 @@ namespace Courtside.Tests.Soak;
 public sealed class CrashPointFirstMinutesTests : CrashPointSweep
 {
     [Fact]
-    public void KilledAtEveryWriteOfTheFirstMinutesTheSaveKeepsWhatWasDone()
+    public async Task KilledAtEveryWriteOfTheFirstMinutesTheSaveKeepsWhatWasDone()
     {
-        var run = Sweep(seconds: 150, prepare: _ => { });
+        var run = await SweepAsync(seconds: 150, prepare: _ => { });
         // The window held the first unlock's completion, where the level is written.
         Assert.True(run.End.Level >= 2, "the run completed no unlock: " + run.End);
     }

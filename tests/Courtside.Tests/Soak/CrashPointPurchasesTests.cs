@@ -6,9 +6,9 @@ namespace Courtside.Tests.Soak;
 public sealed class CrashPointPurchasesTests : CrashPointSweep
 {
     [Fact]
-    public void KilledAtEveryWriteOfUpgradesUnlocksAndSkinsTheSaveKeepsWhatWasBought()
+    public async Task KilledAtEveryWriteOfUpgradesUnlocksAndSkinsTheSaveKeepsWhatWasBought()
     {
-        var run = Sweep(seconds: 45, prepare: store =>
+        var run = await SweepAsync(seconds: 45, prepare: store =>
         {
             // Everything but the last unlock paid, no upgrade yet, and cash for the last unlock, upgrades and a skin.
             Courtside.Game.Tests.Autopilot.ChainSaves.Pay(store, level, leaveUnpaid: level.unlocks.points[^1].key);

@@ -6,9 +6,9 @@ namespace Courtside.Tests.Soak;
 public sealed class CrashPointSkinsTests : CrashPointSweep
 {
     [Fact]
-    public void KilledAtEveryWriteOfSkinPurchasesTheSaveKeepsOneOwnedSkinWorn()
+    public async Task KilledAtEveryWriteOfSkinPurchasesTheSaveKeepsOneOwnedSkinWorn()
     {
-        var run = Sweep(seconds: 25, prepare: store =>
+        var run = await SweepAsync(seconds: 25, prepare: store =>
         {
             // The club finished, every upgrade bought and all staff hired: the bot's cash goes to skins.
             Courtside.Game.Tests.Autopilot.ChainSaves.Pay(store, level);

@@ -19,13 +19,20 @@ namespace Courtside.Tests.Soak;
 /// The bot plays the same frames in every run of a seed, so the kill points of one reference run line up with
 /// the same moments of play in every killed run. Killing on the page write that follows a frame header leaves
 /// the same save as killing on the header (the frame fails its checksum), so only the headers are killed.
-/// The three windows are classes of their own, so they run side by side.
+/// The three windows are classes of their own, so they run side by side. Every kill run must end by SIGKILL: with
+/// --seccomp-bpf (which would stop the game at its writes only) strace 6.1 injects no signal, and unkilled runs
+/// would pass every check.
 /// </remarks>
 public abstract class CrashPointSweep : IDisposable
 {
-    /// <summary>More kill points than this are sampled evenly, to keep the test near a minute.</summary>
+    /// <summary>More kill points than this are sampled evenly, to keep the test near half a minute.</summary>
     private const int MaxKills = 90;
-    private const int Parallel = 4;
+    /// <summary>
+    /// Kill runs of all the sweeps at once: one pool, so a sweep that starts late, or runs on alone, gets every
+    /// slot the others leave, and the three together never start more games than this.
+    /// </summary>
+    private static readonly System.Threading.SemaphoreSlim KillSlots = new(8);
+    private const int KilledStatus = 128 + 9;
     private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
     private static readonly Regex PwriteLine = new(@"^(\d+)\s+pwrite64\(\d+<([^>]*)>, .*, (\d+), (\d+)\) = ", RegexOptions.Compiled);
 
@@ -43,7 +50,7 @@ public abstract class CrashPointSweep : IDisposable
 
     protected sealed record SweepResult(SavedState Start, SavedState End);
 
-    protected SweepResult Sweep(int seconds, Action<IPreferenceStore> prepare)
+    protected async Task<SweepResult> SweepAsync(int seconds, Action<IPreferenceStore> prepare)
     {
         var strace = ProgramRunner.FindOnPath("strace");
         Assert.True(strace != null, "This test kills the game with strace's fault injection; install strace (apt-get install strace, as .ci/run does).");
@@ -52,12 +59,12 @@ public abstract class CrashPointSweep : IDisposable
         var baseDir = Path.Combine(root, "base");
         Directory.CreateDirectory(baseDir);
         using (var store = new SqlitePreferenceStore(baseDir)) prepare(store);
-        RunGame(strace!, baseDir, null, "--frames", "1");
+        await RunGameAsync(strace!, baseDir, null, "--frames", "1");
         var start = SavedState.Read(baseDir, level, assets);
 
         var referenceDir = Copy(baseDir, "reference");
         var log = Path.Combine(root, "pwrite.log");
-        var summary = RunGame(strace!, referenceDir, ["-f", "-y", "-e", "trace=pwrite64", "-o", log], "--seconds", seconds.ToString(CultureInfo.InvariantCulture));
+        var summary = (await RunGameAsync(strace!, referenceDir, ["-f", "-y", "-e", "trace=pwrite64", "-o", log], "--seconds", seconds.ToString(CultureInfo.InvariantCulture))).LastLine;
         var end = SavedState.Read(referenceDir, level, assets);
         using var json = JsonDocument.Parse(summary);
         long earned = json.RootElement.GetProperty("paid").GetInt64();
@@ -68,20 +75,31 @@ public abstract class CrashPointSweep : IDisposable
         Assert.True(points.Count > 10, $"only {points.Count} store writes in the run");
         var sampled = Sample(points, MaxKills);
         var states = new SavedState[sampled.Count];
-        System.Threading.Tasks.Parallel.For(0, sampled.Count, new ParallelOptions { MaxDegreeOfParallelism = Parallel }, i =>
+        var exits = new int[sampled.Count];
+        await Task.WhenAll(Enumerable.Range(0, sampled.Count).Select(async i =>
         {
-            var dir = Copy(baseDir, "kill-" + sampled[i].ToString(CultureInfo.InvariantCulture));
-            RunGame(strace!, dir, ["-f", "-o", "/dev/null", "-e", "trace=pwrite64", "-e", "inject=pwrite64:signal=SIGKILL:when=" + sampled[i].ToString(CultureInfo.InvariantCulture)],
-                "--seconds", seconds.ToString(CultureInfo.InvariantCulture));
-            states[i] = SavedState.Read(dir, level, assets);
-            Directory.Delete(dir, true);
-        });
+            await KillSlots.WaitAsync();
+            try
+            {
+                var dir = Copy(baseDir, "kill-" + sampled[i].ToString(CultureInfo.InvariantCulture));
+                // strace ends the way the game did: by SIGKILL (status 137), or with the game's own status when the kill never came.
+                exits[i] = (await RunGameAsync(strace!, dir, ["-f", "-o", "/dev/null", "-e", "trace=pwrite64", "-e", "inject=pwrite64:signal=SIGKILL:when=" + sampled[i].ToString(CultureInfo.InvariantCulture)],
+                    "--seconds", seconds.ToString(CultureInfo.InvariantCulture))).ExitCode;
+                states[i] = SavedState.Read(dir, level, assets);
+                Directory.Delete(dir, true);
+            }
+            finally
+            {
+                KillSlots.Release();
+            }
+        }));
 
         var faults = new List<string>();
         var before = start;
         for (int i = 0; i < states.Length; i++)
         {
             var at = "killed at write " + sampled[i].ToString(CultureInfo.InvariantCulture) + ": ";
+            if (exits[i] != KilledStatus) faults.Add(at + $"the game was not killed (it exited with {exits[i]})");
             foreach (var f in states[i].Broken()) faults.Add(at + f);
             foreach (var f in states[i].Undoes(before)) faults.Add(at + f);
             if (states[i].Held > end.Held) faults.Add(at + $"holds {states[i].Held}, more than the {end.Held} the whole run earned");
@@ -130,8 +148,10 @@ public abstract class CrashPointSweep : IDisposable
         return to;
     }
 
-    /// <summary>Runs the headless bot (under strace when options are given); returns its last stdout line.</summary>
-    private static string RunGame(string strace, string dataDir, string[]? straceOptions, params string[] args)
+    private sealed record GameRun(int ExitCode, string LastLine);
+
+    /// <summary>Runs the headless bot (under strace when options are given).</summary>
+    private static async Task<GameRun> RunGameAsync(string strace, string dataDir, string[]? straceOptions, params string[] args)
     {
         var psi = new ProcessStartInfo(straceOptions == null ? "dotnet" : strace) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (straceOptions != null)
@@ -144,102 +164,20 @@ public abstract class CrashPointSweep : IDisposable
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(RunTimeout))
+        using (var patience = new System.Threading.CancellationTokenSource(RunTimeout))
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish: " + string.Join(' ', args));
-        }
-        var lines = stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        _ = stderr.Result;
-        return lines.Length > 0 ? lines[^1] : "";
-    }
-
-    /// <summary>What a save holds of the player's progress, as the tests judge it.</summary>
-    protected sealed record SavedState(long Held, int Level, int Completed, int CapacityIndex, int SpeedIndex, bool FirstUpgradeDone,
-        int MaxCapacity, float Speed, int BaseCapacity, float BaseSpeed, HashSet<string> Done, List<string> Worn, bool Damaged)
-    {
-        public static SavedState Read(string dir, LevelData level, GameAssetDefaults assets)
-        {
-            using var store = new SqlitePreferenceStore(dir);
-            long held = store.GetInt("PlayerMoney", 0) + store.GetInt("CashierPile", 0);
-            var done = new HashSet<string>();
-            int completed = 0;
-            foreach (var p in level.unlocks.points)
+            try
             {
-                var paid = store.GetInt("PaidPrice" + p.key, 0);
-                held += paid;
-                if (p.price > 0 && paid >= p.price)
-                {
-                    completed++;
-                    done.Add("unlock " + p.key);
-                }
+                await p.WaitForExitAsync(patience.Token);
             }
-            int capacity = store.GetInt("CapacityUpgradeInndex", 1), speed = store.GetInt("SpeedUpgradeInndex", 1);
-            for (int i = 0; i < capacity - 1 && i < level.progression.capacityUpgradePrice.Count; i++) held += level.progression.capacityUpgradePrice[i];
-            for (int i = 0; i < speed - 1 && i < level.progression.speedUpgradePrice.Count; i++) held += level.progression.speedUpgradePrice[i];
-            for (int i = 2; i <= capacity; i++) done.Add("capacity " + i.ToString(CultureInfo.InvariantCulture));
-            for (int i = 2; i <= speed; i++) done.Add("speed " + i.ToString(CultureInfo.InvariantCulture));
-            var worn = new List<string>();
-            foreach (var skin in assets.skins)
+            catch (OperationCanceledException)
             {
-                bool owned = store.GetInt("skin_" + skin.name + "_Unlock", skin.defaultUnlocked ? 1 : 0) == 1;
-                if (owned && !skin.defaultUnlocked)
-                {
-                    held += skin.price;
-                    done.Add("skin " + skin.name);
-                }
-                if (store.GetInt("skin_" + skin.name + "_Selected", skin.defaultSelected ? 1 : 0) == 1) worn.Add(owned ? skin.name : skin.name + " (not owned)");
+                p.Kill(entireProcessTree: true);
+                throw new TimeoutException("the game did not finish: " + string.Join(' ', args));
             }
-            // Staff: the hire and every level bought above the first.
-            foreach (var member in new[] { level.staff?.runner, level.staff?.cashier })
-            {
-                if (member == null || store.GetInt(member.key, 0) != 1) continue;
-                held += member.price;
-                done.Add("staff " + member.key);
-                int staffLevel = Math.Max(1, store.GetInt(member.key + "Level", 1));
-                for (int i = 0; i < staffLevel - 1 && i < member.upgradePrices.Count; i++)
-                {
-                    held += member.upgradePrices[i];
-                    done.Add("staff " + member.key + " level " + (i + 2).ToString(CultureInfo.InvariantCulture));
-                }
-            }
-            foreach (var s in level.tutorial.steps)
-                if (store.GetInt(Courtside.Game.Tutorial.TutorialHelper.keyPrefix + s.key, 1) == 0) done.Add("tutorial " + s.key);
-
-            var record = assets.playerData;
-            int maxCapacity = record.maxCapacity;
-            float playerSpeed = record.playerSpeed;
-            if (store.HasKey("PlayerData"))
-            {
-                using var json = JsonDocument.Parse(store.GetString("PlayerData"));
-                maxCapacity = json.RootElement.GetProperty("maxCapacity").GetInt32();
-                playerSpeed = json.RootElement.GetProperty("playerSpeed").GetSingle();
-            }
-            return new SavedState(held, store.GetInt("LevelNumber", 1), completed, capacity, speed, store.GetInt("IsFirstUpgradeDone", 0) == 1,
-                maxCapacity, playerSpeed, record.maxCapacity, record.playerSpeed, done, worn, store.OpenResult.MovedAsidePath != null);
         }
-
-        /// <summary>What is wrong with this save on its own.</summary>
-        public IEnumerable<string> Broken()
-        {
-            if (Damaged) yield return "the save file was damaged and moved aside";
-            if (Level != 1 + Completed) yield return $"LevelNumber is {Level} with {Completed} unlocks completed";
-            if (FirstUpgradeDone != (CapacityIndex + SpeedIndex > 2))
-                yield return $"IsFirstUpgradeDone is {FirstUpgradeDone} with upgrade indices {CapacityIndex} and {SpeedIndex}";
-            if (MaxCapacity != BaseCapacity + CapacityIndex - 1) yield return $"the carry capacity is {MaxCapacity} at capacity index {CapacityIndex}";
-            if (MathF.Abs(Speed - (BaseSpeed + 0.2f * (SpeedIndex - 1))) > 1e-3f) yield return $"the speed is {Speed} at speed index {SpeedIndex}";
-            if (Worn.Count != 1 || Worn[0].EndsWith(')')) yield return "worn skins: " + string.Join(", ", Worn);
-        }
-
-        /// <summary>What <paramref name="earlier"/> held or had done that this later save lost.</summary>
-        public IEnumerable<string> Undoes(SavedState earlier)
-        {
-            if (Held < earlier.Held) yield return $"the money held fell from {earlier.Held} to {Held}";
-            foreach (var d in earlier.Done)
-                if (!Done.Contains(d)) yield return "undone: " + d;
-            if (Level < earlier.Level) yield return $"the level fell from {earlier.Level} to {Level}";
-        }
-
-        public override string ToString() => $"level {Level}, {Completed} unlocks, upgrades {CapacityIndex}/{SpeedIndex}, held {Held}, done: {string.Join(", ", Done)}";
+        var lines = (await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        await stderr;
+        return new GameRun(p.ExitCode, lines.Length > 0 ? lines[^1] : "");
     }
 }

@@ -1,44 +1,26 @@
 using System.Diagnostics;
 using System.Globalization;
-using Courtside.Engine.Storage;
+using System.Text;
+using Courtside.Game.Foundation;
 using Courtside.Game.Levels;
 
 namespace Courtside.Tests.Soak;
 
 /// <summary>
 /// The game killed with SIGKILL at random moments of bot play resumes from its save with nothing it had saved
-/// lost: the money it holds (balance, pile, paid into unlocks) never goes back, and what was bought or done stays.
+/// lost: the money it holds (balance, pile, paid into unlocks, and what it bought) never goes back, what was bought
+/// or done stays, and each save is one the game could stand behind.
 /// It has no long form, so it runs with every test run.
 /// </summary>
 public sealed class KillRecoveryTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "courtside-kill-" + Guid.NewGuid().ToString("N"));
     private readonly LevelData level = LevelLoader.Load("club_1");
+    private readonly GameAssetDefaults assets = AssetCatalog.LoadDefaults();
 
     public void Dispose()
     {
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
-
-    /// <summary>What the save holds that must never be lost.</summary>
-    private sealed record Saved(long Money, HashSet<string> Done, Dictionary<string, int> Levels)
-    {
-        public static Saved Read(string dir, LevelData level)
-        {
-            using var store = new SqlitePreferenceStore(dir);
-            long money = store.GetInt("PlayerMoney", 0) + store.GetInt("CashierPile", 0);
-            var done = new HashSet<string>();
-            foreach (var p in level.unlocks.points)
-            {
-                var paid = store.GetInt("PaidPrice" + p.key, 0);
-                money += paid;
-                if (p.price > 0 && paid >= p.price) done.Add("unlock " + p.key);
-            }
-            foreach (var s in level.tutorial.steps)
-                if (store.GetInt("Tutorial_" + s.key, 1) == 0) done.Add("tutorial " + s.key);
-            var levels = new Dictionary<string, int> { ["LevelNumber"] = store.GetInt("LevelNumber", 1) };
-            return new Saved(money, done, levels);
-        }
     }
 
     [Fact]
@@ -49,27 +31,29 @@ public sealed class KillRecoveryTests : IDisposable
         const bool windowed = false;
         const int kills = 6;
         var rng = new Random(windowed ? 77 : 7);
-        var before = new Saved(0, new HashSet<string>(), new Dictionary<string, int> { ["LevelNumber"] = 1 });
+        SavedState? before = null;
         for (int k = 0; k < kills; k++)
         {
             var args = new List<string> { "--autoplay", "--seed", (100 + k).ToString(CultureInfo.InvariantCulture), "--seconds", "3600", "--data-dir", dir };
             if (!windowed) args.Insert(0, "--headless");
-            using var game = Start(windowed, args);
+            var errors = new StringBuilder();
+            using var game = Start(windowed, args, errors);
             // The moment is a random point in the game's own progress: when its journal of saves has grown so far.
+            // (Each run starts without a journal: reading the save after the last kill folded it into the file.)
             var journal = rng.Next(windowed ? 4_000 : 16_000, windowed ? 24_000 : 120_000);
-            Assert.True(WaitForJournal(game, journal), "the game ended before it was killed: " + game.StandardError.ReadToEnd());
+            // The message is made only on failure: reading the whole of stderr would wait for the game to end.
+            if (!WaitForJournal(game, journal)) Assert.Fail($"kill {k + 1}: the game ended before it was killed: {errors}");
             game.Kill(entireProcessTree: true);
             game.WaitForExit();
 
-            var after = Saved.Read(dir, level);
-            Assert.True(after.Money >= before.Money, $"kill {k + 1}: the money held fell from {before.Money} to {after.Money}");
-            Assert.Superset(before.Done, after.Done);
-            foreach (var (key, value) in before.Levels)
-                Assert.True(after.Levels[key] >= value, $"kill {k + 1}: {key} fell from {value} to {after.Levels[key]}");
+            var after = SavedState.Read(dir, level, assets);
+            var faults = new List<string>(after.Broken());
+            if (before != null) faults.AddRange(after.Undoes(before));
+            Assert.True(faults.Count == 0, $"kill {k + 1}: {string.Join("; ", faults)} ({after})");
             before = after;
         }
         // The kills fell in real play: money was earned and the club moved on.
-        Assert.True(before.Money > 0);
+        Assert.True(before!.Held > 0, "the save held no money after the last kill");
         Assert.Contains(before.Done, d => d.StartsWith("tutorial ", StringComparison.Ordinal));
         if (!windowed) Assert.Contains("unlock FootBall_B", before.Done);
     }
@@ -86,7 +70,7 @@ public sealed class KillRecoveryTests : IDisposable
         return !game.HasExited;
     }
 
-    private static Process Start(bool windowed, IEnumerable<string> args)
+    private static Process Start(bool windowed, IEnumerable<string> args, StringBuilder errors)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         if (windowed && !ProgramRunner.HasDisplay())
@@ -99,7 +83,13 @@ public sealed class KillRecoveryTests : IDisposable
         var p = Process.Start(psi)!;
         // Drain the pipes so a chatty child never blocks on a full one.
         p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (errors) errors.AppendLine(e.Data);
+        };
         p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
         return p;
     }
 }
