@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Mathematics;
+using Courtside.Game.Tutorial;
 
 namespace Courtside.Game.Autopilot;
 
@@ -146,13 +147,25 @@ public sealed class CasualPlayer
     }
 
     /// <summary>
-    /// Looks first at the jobs on screen (and those the guide points at anywhere), then at the ones it remembers elsewhere, each list in the order a good
+    /// A job it takes at once when near (the pile growing beside the till) comes before all of it. Then it looks first at the jobs on screen (and those the guide points at anywhere), then at the ones it remembers elsewhere, each list in the order a good
     /// player ranks them, and takes each with the model's chance; with none taken, one of them at random.
     /// Waiting at the cashier is what is left when there is no job at all; now and then it walks off to look at
     /// something instead.
     /// </summary>
     private AutopilotGoal? Decide(List<AutopilotGoal> goals, AutopilotView view)
     {
+        var near = TakenAtOnce(goals, view);
+        if (near != null) return near;
+        if (rng.Chance(Data.spendChance))
+        {
+            var buy = FirstWanted(goals, view, Data.spendJobs);
+            if (buy != null) return buy;
+        }
+        if (rng.Chance(Data.followGuideChance))
+        {
+            var guided = Guided(goals, view, Data.guideMetres);
+            if (guided != null) return guided;
+        }
         if (rng.Chance(Data.lookAroundChance) && lookAround.Begin(view, rng)) return lookAround;
         wanting.Clear();
         onScreen.Clear();
@@ -183,6 +196,65 @@ public sealed class CasualPlayer
         if (all == 0) return idle;
         int pick = rng.Range(0, all);
         return pick < onScreen.Count ? onScreen[pick] : wanting[pick - onScreen.Count];
+    }
+
+    /// <summary>The first job of <see cref="PlayerModelData.takeAtOnce"/> wanted within its distance: seen, so taken without weighing.</summary>
+    private AutopilotGoal? TakenAtOnce(List<AutopilotGoal> goals, AutopilotView view)
+    {
+        if (Data.takeAtOnce.Count == 0) return null;
+        var p = view.Position;
+        float r2 = Data.takeAtOnceMetres * Data.takeAtOnceMetres;
+        for (int i = 0; i < goals.Count; i++)
+        {
+            var g = goals[i];
+            if (!Data.takeAtOnce.Contains(g.Name)) continue;
+            bool wants = g.Wants(view);
+            view.SavingForUpgrade = false;
+            if (!wants) continue;
+            var d = g.Spot(view) - p;
+            if (d.X * d.X + d.Z * d.Z <= r2) return g;
+        }
+        return null;
+    }
+
+    /// <summary>The first wanted job, in the goals' order, named in <paramref name="names"/>.</summary>
+    private static AutopilotGoal? FirstWanted(List<AutopilotGoal> goals, AutopilotView view, List<string> names)
+    {
+        if (names.Count == 0) return null;
+        for (int i = 0; i < goals.Count; i++)
+        {
+            var g = goals[i];
+            if (!names.Contains(g.Name)) continue;
+            bool wants = g.Wants(view);
+            view.SavingForUpgrade = false;
+            if (wants) return g;
+        }
+        return null;
+    }
+
+    /// <summary>The wanted job whose spot is nearest the place the guide points at, within <see cref="PlayerModelData.guideMetres"/>.</summary>
+    private static AutopilotGoal? Guided(List<AutopilotGoal> goals, AutopilotView view, float metres)
+    {
+        var pointer = NextThingPointer.Instance;
+        if (pointer == null || !pointer.TryGetGuideTarget(out var place)) return null;
+        AutopilotGoal? best = null;
+        float bestD2 = metres * metres;
+        for (int i = 0; i < goals.Count; i++)
+        {
+            var g = goals[i];
+            if (g is WaitAtCashierGoal) continue;
+            bool wants = g.Wants(view);
+            view.SavingForUpgrade = false;
+            if (!wants) continue;
+            var d = g.Spot(view) - place;
+            float d2 = d.X * d.X + d.Z * d.Z;
+            if (d2 <= bestD2)
+            {
+                bestD2 = d2;
+                best = g;
+            }
+        }
+        return best;
     }
 
     private float Draw(float[] range) => range.Length == 0 ? 0f : range.Length == 1 ? range[0] : rng.Range(range[0], range[1]);

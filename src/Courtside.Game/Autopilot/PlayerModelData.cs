@@ -26,6 +26,15 @@ public sealed class PlayerModelData
     public float takeJobChance { get; set; } = 0.55f;
     /// <summary>Jobs, by the goal's name, a person notices wherever they are: the guide points at them.</summary>
     public List<string> alwaysSeen { get; set; } = new();
+    /// <summary>Jobs, by the goal's name, a person takes before anything else when they are this near: a pile growing beside them.</summary>
+    public List<string> takeAtOnce { get; set; } = new();
+    public float takeAtOnceMetres { get; set; }
+    /// <summary>Purchases, by the goal's name, a person goes to make when the cash in the corner pays for one, and the chance they think of it at a decision.</summary>
+    public List<string> spendJobs { get; set; } = new();
+    public float spendChance { get; set; }
+    /// <summary>The chance of doing what the guide (the tutorial's hand, the next-thing pointer) points at, when a job is within <see cref="guideMetres"/> of it.</summary>
+    public float followGuideChance { get; set; }
+    public float guideMetres { get; set; } = 3f;
     /// <summary>The chance of walking off to look at something (a crate, a pad, the machine, the cashier) instead of a job.</summary>
     public float lookAroundChance { get; set; } = 0.2f;
     /// <summary>The chance of a short idle moment before a job, and its length.</summary>

@@ -21,6 +21,25 @@ public sealed class AutopilotPlayableOrderTests
     }
 
     [Fact]
+    public void With_every_court_open_playable_courts_kept_ready_by_the_staff_leave_time_to_collect_the_pile()
+    {
+        // With nothing left to unlock and the staff cashier serving, the overdue courts took the bot from match
+        // to match while the pile grew for good (seed 8 left 5,887 on it for half an hour).
+        Courtside.Engine.Mathematics.Rng.Seed(8);
+        var store = new MemoryPreferenceStore();
+        var level = ClubFixture.LoadLevel();
+        ChainSaves.Pay(store, level);
+        ChainSaves.AllStaffHired(store, level);
+        ChainSaves.PastTheFirstMinutes(store);
+        using var bot = new BotClub(store);
+        bot.Host.RunSeconds(600f);
+        var ledger = Courtside.Game.Economy.EconomyLedger.Current;
+        Assert.True(ledger.Paid > 1000, $"customers paid {ledger.Paid}");
+        Assert.True(ledger.Credited * 4 >= ledger.Paid * 3, $"of {ledger.Paid} paid only {ledger.Credited} was collected; pile {Courtside.Game.Economy.MoneyStacker.Instance!.stackedMoneyValue}");
+        Assert.Equal(0, bot.Host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
     public void Every_playable_court_is_played_and_paid_through_the_pile_with_the_books_balanced()
     {
         Courtside.Engine.Mathematics.Rng.Seed(5);

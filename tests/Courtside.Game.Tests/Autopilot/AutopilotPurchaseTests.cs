@@ -65,11 +65,14 @@ public sealed class AutopilotPurchaseTests : IDisposable
         store.SetInt("CapacityUpgradeInndex", 6);
         store.SetInt("SpeedUpgradeInndex", 6);
         store.SetInt("IsFirstUpgradeDone", 1);
-        // Sprinter costs 200 and Coach 400: 450 pays either, not both.
-        var club = Start(null, 450);
+        // Cash that pays either of the two cheapest skins, not both.
+        var skins = Courtside.Game.Foundation.AssetCatalog.LoadDefaults().skins;
+        int sprinter = skins.Find(s => s.name == "Sprinter")!.price, coach = skins.Find(s => s.name == "Coach")!.price;
+        Assert.True(sprinter < coach, "Sprinter is the cheaper");
+        var club = Start(null, coach + sprinter / 2);
         Assert.True(club.Host.StepUntil(() => EconomyLedger.Current.SpentSkins > 0, 60 * 60), $"no skin bought; goal {club.Pilot.Current?.Name}");
         club.Host.RunSeconds(1f);
-        Assert.Equal(200, EconomyLedger.Current.SpentSkins);
+        Assert.Equal(sprinter, EconomyLedger.Current.SpentSkins);
         Assert.Equal(1, store.GetInt("skin_Sprinter_Unlock"));
         Assert.Equal(1, store.GetInt("skin_Sprinter_Selected"));
         Assert.False(store.HasKey("skin_Coach_Unlock"));

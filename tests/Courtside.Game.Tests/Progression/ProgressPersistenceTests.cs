@@ -18,7 +18,7 @@ public sealed class ProgressPersistenceTests : IDisposable
         {
             using (var page = new UpgradeScene(store))
             {
-                Cash.Value = 40 + 50 + 400;
+                Cash.Value = 40 + 50 + Courtside.Game.Foundation.AssetCatalog.LoadDefaults().skins.Find(s => s.name == "Coach")!.price;
                 page.Page.OnCapacityUpgrade();
                 page.Page.OnSpeedUpgrade();
             }

@@ -94,13 +94,16 @@ public sealed class SkinShopTests : IDisposable
     public void PricesTheCashCannotPayLookDisabledButStillTakeThePress()
     {
         Scene.Open();
-        Cash.Value = 250;
+        // Between the first two prices: the first is paid, the second is not.
+        int first = Scene.Item(1).price, second = Scene.Item(2).price;
+        Assert.True(first < second && second < Scene.Item(3).price, "the shop lists its prices rising");
+        Cash.Value = (first + second) / 2;
         Scene.Step();
-        Assert.False(Scene.Item(1).priceButton!.LooksDisabled, "200 is paid by 250");
-        Assert.True(Scene.Item(2).priceButton!.LooksDisabled, "400 is not");
+        Assert.False(Scene.Item(1).priceButton!.LooksDisabled, $"{first} is paid by {Cash.Value}");
+        Assert.True(Scene.Item(2).priceButton!.LooksDisabled, $"{second} is not");
         Assert.True(Scene.Item(2).priceButton!.Interactable, "the press still says why");
 
-        Cash.Value = 400;
+        Cash.Value = second;
         Scene.Step();
         Assert.False(Scene.Item(2).priceButton!.LooksDisabled);
         Assert.True(Scene.Item(3).priceButton!.LooksDisabled);
@@ -148,7 +151,7 @@ public sealed class SkinShopTests : IDisposable
         store.SetInt("skin_Coach_Selected", 1);
         scene = new SkinScene(store: store);
         Assert.Equal("Classic", Scene.Worn);
-        Cash.Value = 650;
+        Cash.Value = Scene.Item(3).price;
         Scene.Open();
         Scene.Item(3).OnBuyBtn();
         Assert.Equal("Beach", Scene.Worn);
@@ -160,7 +163,7 @@ public sealed class SkinShopTests : IDisposable
     public void TheKeysStartOnTheWornSkinAndEnterOnAPriceBuysIt()
     {
         var shop = Scene;
-        Cash.Value = 400;
+        Cash.Value = Scene.Item(2).price;
         shop.Open();
         var focus = Scene.Shop.Panel.content!.GetComponent<Engine.Ui.FocusScope>()!;
         var keys = Scene.Characters.Source;
