@@ -117,13 +117,21 @@ public sealed class RoutineTests : IDisposable
             owner.StartTask(pool.Rent().Setup(1));
             host.Step(3);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        // A routine that allocates does so in every round; the runtime's own one-off work (moving a method to
+        // its optimised code, which a loaded machine can put off into the measured loop) shows in one round only.
+        var rounds = new List<long>(5);
+        for (int round = 0; round < 5; round++)
         {
-            owner.StartTask(pool.Rent().Setup(1));
-            host.Step(3);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++)
+            {
+                owner.StartTask(pool.Rent().Setup(1));
+                host.Step(3);
+            }
+            rounds.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            if (rounds[^1] == 0) break;
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(rounds[^1] == 0, $"bytes allocated in each round of 200 routines: {string.Join(", ", rounds)}");
         Assert.Equal(1, pool.Created);
     }
 
