@@ -1,0 +1,83 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+using Courtside.Game.Sports.Football;
+using Courtside.Game.Sports.Football.Rules;
+
+namespace Courtside.Game.Tests.Sports.Football;
+
+/// <summary>
+/// The player's kick on the shipped playable court goes where the footballer runs: kicked from a fixed-seed
+/// table of spots over the player's half, a run at the far goal scores, a run past the post or a kick from
+/// standing mostly does not.
+/// </summary>
+public sealed class AimedKickTests
+{
+    public enum Run { AtTheGoal, WideOfThePost, Standing }
+
+    private const int Spots = 24;
+
+    /// <summary>The kicks from the table that end in the far net, of <see cref="Spots"/>.</summary>
+    private static int Goals(Run run)
+    {
+        var level = ClubFixture.LoadLevel();
+        var kit = FootballSport.Data(level).courts.Find(k => k.key == "FootBall_B")!;
+        var courtData = level.courts.courts.Find(c => c.key == "FootBall_B")!;
+        using var s = new FootballScene(playable: true, kit: kit, size: courtData.size);
+        s.Court.Court.Spawner.StopAllTasks();
+        var customers = new List<Courtside.Game.Courts.Customer>();
+        s.Runtime.ActiveScene!.FindAll(customers);
+        foreach (var c in customers) c.SceneObject.SetActive(false);
+        foreach (var ai in s.Court.AIPlayers) ai.SceneObject.SetActive(false);
+        s.Court.Court.PlayerManager.courtCollider!.SetActive(true);
+        var ball = s.Court.Ball;
+        ball.OnPickBall();
+        // A match under way: a net takes goals only then.
+        s.Platform.HasGameStarted = true;
+        s.Run(0.5f);
+
+        var data = s.Court.Controllable!.playerData;
+        var net = data.attackedGoal!;
+        var far = s.Court.Goals[0];
+        Assert.Same(net, far.Transform);
+        int goals = 0;
+        far.onGoal += () => goals++;
+        var centre = s.Platform.Transform.Position;
+        float halfWidth = courtData.size[0] / 2f - 0.4f;
+        float halfLength = courtData.size[1] / 2f - 0.6f;
+        var spots = new Rng(23);
+        for (int i = 0; i < Spots; i++)
+        {
+            var at = centre + new Vector3(spots.Range(-halfWidth, halfWidth), kit.ballRadius, spots.Range(0.5f, halfLength));
+            ball.myRigidBody.Position = at;
+            ball.myRigidBody.Velocity = Vector3.Zero;
+            ball.myRigidBody.AngularVelocity = Vector3.Zero;
+            s.Step();
+            var aim = run switch
+            {
+                Run.AtTheGoal => new Vector3(net.Position.X - at.X, 0f, net.Position.Z - at.Z),
+                // A metre outside the post on the ball's side: a run that points past the goal.
+                Run.WideOfThePost => new Vector3(net.Position.X + MathF.CopySign(kit.goalWidth / 2f + 1f, at.X - net.Position.X) - at.X, 0f, net.Position.Z - at.Z),
+                _ => Vector3.Zero,
+            };
+            int before = goals;
+            FootBallKick.Kick(data, s.Court.Controllable.Transform, aim);
+            s.RunUntil(() => goals > before || (ball.isMoving && ball.myRigidBody.Velocity.Length() <= ball.minVelocity), 8f);
+            s.Run(0.3f);
+            // The next kick starts from a quiet ball.
+            ball.isMoving = false;
+            ball.hasJustScoredGoal = false;
+        }
+        return goals;
+    }
+
+    [Theory]
+    [InlineData(Run.AtTheGoal, 21, Spots)]
+    [InlineData(Run.WideOfThePost, 0, 3)]
+    [InlineData(Run.Standing, 0, 6)]
+    public void A_run_at_the_goal_scores_and_other_kicks_mostly_do_not(Run run, int least, int most)
+    {
+        Rng.Seed(5);
+        Assert.InRange(Goals(run), least, most);
+    }
+}
