@@ -20,8 +20,6 @@ public sealed class PlayFootballCourtGoal : PlayCourtGoal<FootBallPlayer_Control
     private const float RunThrough = 1f;
     /// <summary>This near the aim line behind the ball counts as on it.</summary>
     private const float OnTheLine = 0.3f;
-    /// <summary>The share of the aim cone the bot uses, so its aim stays inside it.</summary>
-    private const float ConeUse = 0.9f;
     /// <summary>How far on the footballer's own side of the ball counts as behind it.</summary>
     private const float BehindEnough = 0.15f;
     /// <summary>Going round the ball from the wrong side: this far aside (beyond reach) and this far behind.</summary>
@@ -68,7 +66,7 @@ public sealed class PlayFootballCourtGoal : PlayCourtGoal<FootBallPlayer_Control
         var data = player.playerData;
         var ball = data.footBall.Transform.Position;
         ball.Y = 0f;
-        var aim = Aim(data, ball);
+        var aim = FootBallKick.AtTheGoal(data);
         var from = player.Transform.Position - ball;
         from.Y = 0f;
         float behind = -Vector3.Dot(from, aim);
@@ -87,25 +85,6 @@ public sealed class PlayFootballCourtGoal : PlayCourtGoal<FootBallPlayer_Control
         var toRound = round - player.Transform.Position;
         toRound.Y = 0f;
         return toRound.Length() <= RoundReached ? runUp : round;
-    }
-
-    /// <summary>From the ball at the middle of the far goal, kept within the kick's aim cone of straight ahead.</summary>
-    private static Vector3 Aim(FootBallControllablePlayerData data, Vector3 ball)
-    {
-        var ahead = new Vector3(data.oppositeDirection.X, 0f, data.oppositeDirection.Z);
-        ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.UnitZ;
-        if (data.attackedGoal is not { } goal) return ahead;
-        var to = goal.Position - ball;
-        to.Y = 0f;
-        if (to.LengthSquared() < 1e-6f) return ahead;
-        to = Vector3.Normalize(to);
-        float cone = data.aimCone * ConeUse * MathF.PI / 180f;
-        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(to, ahead), -1f, 1f));
-        if (angle <= cone) return to;
-        // Too far aside for the cone: the cone's edge on the goal's side.
-        var side = Vector3.Cross(Vector3.UnitY, ahead);
-        float sign = Vector3.Dot(to, side) >= 0f ? 1f : -1f;
-        return Vector3.Normalize(ahead * MathF.Cos(cone) + side * (sign * MathF.Sin(cone)));
     }
 
     /// <summary>Keeps a spot off the walls that close the court (a ball against one is still within reach from inside).</summary>

@@ -10,7 +10,7 @@ public sealed class FootBallControllablePlayerData : FootBallPlayerData
     public const string FirstPlayKey = "FootBallPlayableFirstPlay";
 
     public float losingTime = 2f;
-    /// <summary>Half the angle about straight ahead within which a running kick goes where the stick points, in degrees.</summary>
+    /// <summary>Half the angle about the line from the ball to the far goal within which a running kick goes at the goal, in degrees.</summary>
     public float aimCone;
     public Vector2 aimSpread = new(-2f, 2f);
     public Vector2 aimForceRange = new(7f, 9f);

@@ -165,7 +165,7 @@ public sealed class FootBallPlayer_Controllable : ControllableSportPlayer, IPlay
 
     /// <summary>
     /// Where the footballer ran as it reached the ball: the stick's direction on the ground while it was
-    /// walking, zero when it stood still. The kick goes that way when it points at the far half.
+    /// walking, zero when it stood still. The kick goes at the goal when this points toward it.
     /// </summary>
     public Vector3 KickAim { get; private set; }
 
