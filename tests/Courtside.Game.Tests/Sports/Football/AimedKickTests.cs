@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
+using Courtside.Game.Characters;
 using Courtside.Game.Sports.Football;
 using Courtside.Game.Sports.Football.Rules;
 
@@ -82,5 +83,42 @@ public sealed class AimedKickTests
         Rng.Seed(5);
         int goals = Goals(run);
         Assert.True(goals >= least && goals <= most, $"{run}: {goals} goals of {Spots}");
+    }
+
+    /// <summary>The world direction of a stick direction: right is +z, up is -x.</summary>
+    private static Vector3 World(Vector2 stick) => new(-stick.Y, 0f, stick.X);
+
+    [Theory]
+    [InlineData(-1f, 0f, true)]   // up the pitch, at the far goal
+    [InlineData(0f, 1f, false)]   // across the pitch
+    public void The_footballer_kicks_the_way_the_stick_runs_it_into_the_ball(float x, float y, bool aimed)
+    {
+        using var s = PlayableFootballerTests.Playing(firstPlay: true);
+        var player = s.Court.Controllable!;
+        var data = player.playerData;
+        data.aimCone = 30f;
+        Assert.True(s.RunUntil(() => data.IsMyTurnToHitTheBall, 12f), "the turn comes to the player");
+        var stick = new Vector2(x, y);
+        // The ball in the middle of the player's half, the footballer two metres back along the run from it.
+        var ball = s.Platform.Transform.Position + new Vector3(0f, 0.22f, 3f);
+        data.footBall.myRigidBody.Position = ball;
+        data.footBall.myRigidBody.Velocity = Vector3.Zero;
+        player.data.myRigidBody!.Position = new Vector3(ball.X, 0f, ball.Z) - World(stick) * 2f;
+        int kicks = 0;
+        data.footBall.OnHitBall += () => kicks++;
+        Joystick._OnDragStart?.Invoke();
+        Assert.True(s.RunUntil(() =>
+        {
+            Joystick._OnDragging?.Invoke(stick, 1f);
+            return kicks > 0;
+        }, 4f), "running into the ball kicks it");
+        Joystick._OnDragEnded?.Invoke();
+        Assert.True(Vector3.Distance(World(stick), player.KickAim) < 1e-4f, $"the aim {player.KickAim} is the run");
+        Assert.Equal(aimed, FootBallKick.IsAimed(data, player.KickAim));
+        var along = data.footBall.myRigidBody.Velocity;
+        var toGoal = FootBallKick.AtTheGoal(data);
+        // An aimed kick leaves along the line to the goal, within its spread; across the pitch it does not.
+        float cos = Vector3.Dot(Vector3.Normalize(new Vector3(along.X, 0f, along.Z)), toGoal);
+        if (aimed) Assert.True(cos > MathF.Cos((MathF.Abs(data.aimSpread.Y) + 1f) * MathF.PI / 180f), $"kicked {along}, the goal lies along {toGoal}");
     }
 }
