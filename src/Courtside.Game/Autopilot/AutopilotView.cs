@@ -111,6 +111,24 @@ public sealed class AutopilotView
         }
     }
 
+    // Since when the cashier's pile has held money nobody came for; below zero while it is empty or collected.
+    private float pileSince = -1f;
+
+    /// <summary>
+    /// The pile has held money for longer than a playable court may wait: with every court open the playable
+    /// courts are ready all the time, and without this the bot would play them for good and never bank.
+    /// </summary>
+    public bool PileWaitedPastBound
+    {
+        get
+        {
+            var s = Stacker;
+            if (s == null || !s.IsCashAvailable) { pileSince = -1f; return false; }
+            if (s.IsCollecting || pileSince < 0f) { pileSince = Time.Now; return false; }
+            return Time.Now - pileSince >= PlayableWaitBound;
+        }
+    }
+
     /// <summary>An open court's customers stand waiting with no balls left: bringing it some goes first.</summary>
     public bool HasAStalledCourt
     {

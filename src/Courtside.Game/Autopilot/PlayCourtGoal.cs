@@ -36,7 +36,7 @@ public abstract class PlayCourtGoal<TPlayer> : AutopilotGoal, IOverdueCourtGoal 
         }
         // Swapped in on another sport's court (walked over its station on the way): that court's goal plays it.
         if (view.IsOnAnyCourt) return false;
-        if (OnlyOverdue && (view.HasAStalledCourt || NextUnlockAffordable(view) || NothingToUnlockAndMoneyPiled(view))) return false;
+        if (OnlyOverdue && (view.HasAStalledCourt || NextUnlockAffordable(view) || NothingToUnlockAndMoneyPiled(view) || view.PileWaitedPastBound)) return false;
         for (int i = 0; i < list.Count; i++)
         {
             var s = list[i];

@@ -87,7 +87,21 @@ public sealed class CourtPlayStats
         return null;
     }
 
-    public void MatchFinished() => Matches++;
+    // Scores of the match under way that count only once it is finished.
+    private int matchScores;
+
+    public void MatchFinished()
+    {
+        Matches++;
+        Scores += matchScores;
+        matchScores = 0;
+    }
+
+    /// <summary>
+    /// A score that counts when its match finishes, as the match's result does: a match cut off by the end
+    /// of the run adds neither, so the court's tally and its results agree.
+    /// </summary>
+    public void ScoredThisMatch() => matchScores++;
 
     public void Settled(in PlayableMatchOutcome outcome)
     {

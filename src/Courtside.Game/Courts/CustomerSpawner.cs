@@ -88,7 +88,7 @@ public sealed class CustomerSpawner : Component
 
     public void StartSpawnCustomer()
     {
-        if (AllPresentCustomerCount >= GameParamsResource.PaymentLineMaxCapacity)
+        if (AllPresentCustomerCount >= Cap)
         {
             if (!gamePlatform.HasCustomerSpawned && refusedAt == 0) refusedAt = ++ClubState.Current.Refusals;
             return;
@@ -99,9 +99,30 @@ public sealed class CustomerSpawner : Component
         StartTask(SpawnCustomers());
     }
 
+    /// <summary>
+    /// How many customers the club holds at once: the stored cap (the cashier line's places), but never fewer
+    /// than the customer places of the open courts, or with every court open one court would always wait for
+    /// another's customers to go before it got its own.
+    /// </summary>
+    public static int Cap
+    {
+        get
+        {
+            int places = 0;
+            foreach (var s in ClubState.Current.Spawners)
+            {
+                if (s.SceneObject.IsDestroyed || !s.IsActiveAndEnabled) continue;
+                var unlocker = s.gamePlatform.Unlocker;
+                if (unlocker != null && !unlocker.data.IsUnlocked) continue;
+                places += s.gamePlatform.notPlayablePlayerCount;
+            }
+            return Math.Max(GameParamsResource.PaymentLineMaxCapacity, places);
+        }
+    }
+
     private static void RetryRefused()
     {
-        while (AllPresentCustomerCount < GameParamsResource.PaymentLineMaxCapacity)
+        while (AllPresentCustomerCount < Cap)
         {
             CustomerSpawner? first = null;
             foreach (var s in ClubState.Current.Spawners)

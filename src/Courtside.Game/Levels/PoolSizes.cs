@@ -17,15 +17,21 @@ namespace Courtside.Game.Levels;
 public static class PoolSizes
 {
     /// <summary>
-    /// Customers in the club at once: a court sends its batch only while fewer customers than line places
-    /// are in, so at most one place short of the line plus the largest batch. Any look may fill them all.
+    /// Customers in the club at once: a court sends its batch only while fewer customers than the cap are in
+    /// (the line's places, or the courts' customer places when they are more), so at most one short of the cap
+    /// plus the largest batch. Any look may fill them all.
     /// </summary>
     public static int CustomersAtOnce(LevelData level)
     {
-        int largestBatch = 1;
+        int largestBatch = 1, places = 0;
         foreach (var court in level.courts.courts)
-            largestBatch = Math.Max(largestBatch, court.allPlayerCount - court.playablePlayerCount);
-        return Math.Max(1, level.cashier.linePlaces.Count) - 1 + largestBatch;
+        {
+            int batch = court.allPlayerCount - court.playablePlayerCount;
+            largestBatch = Math.Max(largestBatch, batch);
+            places += batch;
+        }
+        int cap = Math.Max(Math.Max(1, level.cashier.linePlaces.Count), places);
+        return cap - 1 + largestBatch;
     }
 
     /// <summary>The most balls the ball runner carries at once, at its last level; none without a runner.</summary>

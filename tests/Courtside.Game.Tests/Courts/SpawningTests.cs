@@ -96,18 +96,44 @@ public sealed class SpawningTests : IDisposable
     }
 
     [Fact]
+    public void ACapBelowTheOpenCourtsPlacesStillLetsEveryCourtHaveItsBatch()
+    {
+        // Two courts of two places each: a stored cap of 2 would keep one of them waiting for good.
+        GameParamsResource.PaymentLineMaxCapacity = 2;
+        Assert.Equal(4, CustomerSpawner.Cap);
+        spawners[0].StartSpawnCustomer();
+        spawners[1].StartSpawnCustomer();
+        Assert.True(spawners[1].gamePlatform.HasCustomerSpawned);
+        Assert.Equal(4, CustomerSpawner.AllPresentCustomerCount);
+        // A court that is not open takes no place.
+        spawners[1].SceneObject.SetActive(false);
+        Assert.Equal(2, CustomerSpawner.Cap);
+        // A stored cap above the places holds.
+        GameParamsResource.PaymentLineMaxCapacity = 8;
+        Assert.Equal(8, CustomerSpawner.Cap);
+    }
+
+    /// <summary>Court 0's batch walks off its court to pay (it is still in the club) and the court asks for the next.</summary>
+    private void SecondBatchWhileTheFirstPays(CustomerSpawner busy)
+    {
+        busy.StartSpawnCustomer();
+        game.Step();
+        busy.gamePlatform.HasCustomerSpawned = false;
+        busy.StartSpawnCustomer();
+        Assert.Equal(4, CustomerSpawner.AllPresentCustomerCount);
+    }
+
+    [Fact]
     public void TheClubCapHoldsBackABatchUntilACustomerLeaves()
     {
         GameParamsResource.PaymentLineMaxCapacity = 2;
-        spawners[0].StartSpawnCustomer();
+        SecondBatchWhileTheFirstPays(spawners[0]);
         spawners[1].StartSpawnCustomer();
         Assert.False(spawners[1].gamePlatform.HasCustomerSpawned);
-        game.Step();
-        Assert.Equal(2, CustomerSpawner.AllPresentCustomerCount);
         // One leaves: below the cap again, the held court sends its whole batch (the cap is passed by part of it).
-        spawners[1].OnCustomerLeft();
+        spawners[0].OnCustomerLeft();
         Assert.True(spawners[1].gamePlatform.HasCustomerSpawned);
-        Assert.Equal(3, CustomerSpawner.AllPresentCustomerCount);
+        Assert.Equal(5, CustomerSpawner.AllPresentCustomerCount);
     }
 
     [Fact]
@@ -115,8 +141,7 @@ public sealed class SpawningTests : IDisposable
     {
         GameParamsResource.PaymentLineMaxCapacity = 2;
         var (busy, refused) = (spawners[0], spawners[1]);
-        busy.StartSpawnCustomer();
-        game.Step();
+        SecondBatchWhileTheFirstPays(busy);
         refused.StartSpawnCustomer();
         Assert.False(refused.gamePlatform.HasCustomerSpawned);
         for (int cycle = 0; cycle < 3 && !refused.gamePlatform.HasCustomerSpawned; cycle++)
@@ -128,7 +153,8 @@ public sealed class SpawningTests : IDisposable
             busy.OnCustomerLeft();
         }
         Assert.True(refused.gamePlatform.HasCustomerSpawned, "the refused court sends its batch once the club has room");
-        game.Host.RunSeconds(Delay + 1.5f);
+        // Its spawn slot comes after the busy court's second batch's.
+        game.Host.RunSeconds(2f * Delay + 1.5f);
         Assert.Equal(2, CustomersOf(refused));
         // And the court that was first refused came first: the busy one waits its turn.
         Assert.False(busy.gamePlatform.HasCustomerSpawned);

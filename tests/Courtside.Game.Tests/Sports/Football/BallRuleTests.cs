@@ -8,6 +8,8 @@ public sealed class BallRuleTests
     private static void PickAndSettle(FootballScene s)
     {
         s.Court.Ball.OnPickBall();
+        // A match under way: a net takes goals only then.
+        s.Platform.HasGameStarted = true;
         s.Run(0.5f);
     }
 

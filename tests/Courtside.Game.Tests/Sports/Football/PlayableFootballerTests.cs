@@ -11,7 +11,7 @@ namespace Courtside.Game.Tests.Sports.Football;
 public sealed class PlayableFootballerTests
 {
     /// <summary>A playable court with a running match of the given length, the player's footballer swapped in and left unsteered.</summary>
-    private static FootballScene Playing(bool firstPlay, float? losingTime = null, int seed = 1)
+    internal static FootballScene Playing(bool firstPlay, float? losingTime = null, int seed = 1)
     {
         // Seeded: the AI side's play draws from the shared generator, and an unseeded one leaves the turns to chance.
         Rng.Seed(seed);

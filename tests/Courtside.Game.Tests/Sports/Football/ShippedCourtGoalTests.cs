@@ -44,6 +44,8 @@ public sealed class ShippedCourtGoalTests
         if (playable) s.Court.Court.PlayerManager.courtCollider!.SetActive(true);
         var ball = s.Court.Ball;
         ball.OnPickBall();
+        // A match under way: a net takes goals only then.
+        s.Platform.HasGameStarted = true;
         s.Run(0.5f);
 
         var kicker = s.Court.Goals[side].opponentData;

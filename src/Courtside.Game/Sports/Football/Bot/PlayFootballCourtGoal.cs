@@ -8,13 +8,18 @@ namespace Courtside.Game.Sports.Football.Bot;
 
 /// <summary>
 /// Takes the playable side of a court whose customers wait for the player: stands on its station until the
-/// footballer is swapped in, then steers the footballer with the same stick, behind the ball on its turn
-/// (it kicks by itself within reach) and back to its kick-off spot otherwise, until the match ends.
+/// footballer is swapped in, then steers the footballer with the same stick: on its turn a run through the
+/// ball at the far goal (it kicks by itself within reach, the way it runs), otherwise back to its kick-off
+/// spot, until the match ends.
 /// </summary>
 public sealed class PlayFootballCourtGoal : PlayCourtGoal<FootBallPlayer_Controllable>
 {
-    /// <summary>How far behind the ball to stand for the kick, well inside the footballer's reach.</summary>
-    private const float KickStand = 0.45f;
+    /// <summary>The run-up starts this far beyond the footballer's reach behind the ball.</summary>
+    private const float RunUpMargin = 0.5f;
+    /// <summary>Run at a spot this far past the ball, so the stick still points along the aim at the kick.</summary>
+    private const float RunThrough = 1f;
+    /// <summary>This near the aim line behind the ball counts as on it.</summary>
+    private const float OnTheLine = 0.3f;
     /// <summary>How far on the footballer's own side of the ball counts as behind it.</summary>
     private const float BehindEnough = 0.15f;
     /// <summary>Going round the ball from the wrong side: this far aside (beyond reach) and this far behind.</summary>
@@ -51,30 +56,35 @@ public sealed class PlayFootballCourtGoal : PlayCourtGoal<FootBallPlayer_Control
         return KickSpot(player, station.playablePlayerStation!.CourtCollider);
     }
 
-    /// <summary>The kick goes along the footballer's fixed direction, so it must stand on the ball's far side from it.</summary>
+    /// <summary>
+    /// The kick goes the way the footballer runs into the ball: from a run-up spot behind the ball on its line
+    /// to the far goal, run through the ball; from anywhere else, go to the run-up spot first (round the ball,
+    /// out of reach, when on its wrong side).
+    /// </summary>
     private static Vector3 KickSpot(FootBallPlayer_Controllable player, SceneObject? closer)
     {
         var data = player.playerData;
         var ball = data.footBall.Transform.Position;
         ball.Y = 0f;
-        var forward = new Vector3(data.oppositeDirection.X, 0f, data.oppositeDirection.Z);
-        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var aim = FootBallKick.AtTheGoal(data);
         var from = player.Transform.Position - ball;
         from.Y = 0f;
-        var kick = Inside(ball - forward * KickStand, closer);
-        // Behind already, or the ball lies near the wall behind it (the wall keeps the kick spot from its full
-        // distance, and a way round would end against the wall beside the ball): straight to the kick.
-        if (-Vector3.Dot(from, forward) >= BehindEnough || -Vector3.Dot(kick - ball, forward) < KickStand * 0.9f) return kick;
+        float behind = -Vector3.Dot(from, aim);
+        float aside = (from + aim * behind).Length();
+        var through = ball + aim * RunThrough;
+        var runUp = Inside(ball - aim * (data.offsetToBallOnHit + RunUpMargin), closer);
+        // On the line behind the ball, or the wall behind leaves no room for a run-up: run through the ball.
+        if ((behind >= BehindEnough && aside <= OnTheLine) || -Vector3.Dot(runUp - ball, aim) < data.offsetToBallOnHit) return through;
+        if (behind >= BehindEnough) return runUp;
         // In front of the ball or level with it: go round on the side it already is, out of reach.
-        var side = Vector3.Cross(Vector3.UnitY, forward);
+        var side = Vector3.Cross(Vector3.UnitY, aim);
         float sign = Vector3.Dot(from, side) >= 0f ? 1f : -1f;
-        var round = Inside(ball + side * (sign * RoundAside) - forward * RoundBehind, closer);
+        var round = Inside(ball + side * (sign * RoundAside) - aim * RoundBehind, closer);
         // A ball near a wall behind it leaves no room to get round: come along the wall to the kick instead.
-        if (-Vector3.Dot(round - ball, forward) < BehindEnough) return kick;
-        // Arrived round the ball is round it, though the arrival is looser than the test of being behind.
+        if (-Vector3.Dot(round - ball, aim) < BehindEnough) return through;
         var toRound = round - player.Transform.Position;
         toRound.Y = 0f;
-        return toRound.Length() <= RoundReached ? kick : round;
+        return toRound.Length() <= RoundReached ? runUp : round;
     }
 
     /// <summary>Keeps a spot off the walls that close the court (a ball against one is still within reach from inside).</summary>

@@ -19,11 +19,11 @@ public static class FootballBuilder
             return court;
         });
 
-    /// <summary>The court's matches and goals for the run summary.</summary>
+    /// <summary>The court's matches and the goals of its finished matches for the run summary.</summary>
     private static void CountPlay(FootballCourt court, string key)
     {
         var stats = CourtPlayStats.For(key, "goals");
         court.Court.Platform.onGameEndsEvent += stats.MatchFinished;
-        foreach (var goal in court.Goals) goal.onGoal += stats.Scored;
+        foreach (var goal in court.Goals) goal.onGoal += stats.ScoredThisMatch;
     }
 }

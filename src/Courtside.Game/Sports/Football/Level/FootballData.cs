@@ -20,6 +20,15 @@ public sealed class FootballCourtData
     public float[] forceRange { get; set; } = { 4f, 7f };
     public float[] hitDirOffsetOnX { get; set; } = { -8f, 0f };
     public float[] hitDirOffsetOnY { get; set; } = { -18f, 18f };
+    /// <summary>
+    /// The player's aimed kick: running into the ball within this many degrees of the line from the ball to
+    /// the far goal sends the ball at the goal (0 leaves every kick of the player's drawn as the AI's).
+    /// </summary>
+    public float aimCone { get; set; }
+    /// <summary>The aimed kick's left/right spread about the line to the goal's middle, in degrees.</summary>
+    public float[] aimSpread { get; set; } = { -2f, 2f };
+    /// <summary>The aimed kick's strength, flat along the ground so it keeps under the bar.</summary>
+    public float[] aimForceRange { get; set; } = { 7f, 9f };
     /// <summary>The AI's reach, in walk stop distances.</summary>
     public float aiReach { get; set; } = 1.8f;
     /// <summary>The player's footballer's reach in world units.</summary>

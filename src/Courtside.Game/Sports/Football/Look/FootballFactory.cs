@@ -100,7 +100,12 @@ public static class FootballFactory
                 var goal = BuildGoal(kit.Transform, center + new Vector3(0f, 0f, sign * (halfLength - GoalInset)), sign, data, ball, owner, announcer);
                 if (audio != null) goal.onGoal += audio.Cheer.PlayClip;
                 // A goal in the net the other side defends is the player's.
-                if (controllable != null) goal.onGoal += owner != controllable.playerData ? controllable.ScoredListener : controllable.ConcededListener;
+                if (controllable != null && owner != controllable.playerData)
+                {
+                    goal.onGoal += controllable.ScoredListener;
+                    controllable.playerData.attackedGoal = goal.Transform;
+                }
+                else if (controllable != null) goal.onGoal += controllable.ConcededListener;
                 goals.Add(goal);
                 halves.Add(BuildHalf(kit.Transform, center, size, sign, owner, ball, platform, data));
             }
@@ -274,6 +279,9 @@ public static class FootballFactory
         var record = o.AddComponent<FootBallControllablePlayerData>();
         Fill(record, platform, ball, data, center, sign, data.playerReach);
         record.losingTime = data.losingTime;
+        record.aimCone = data.aimCone;
+        record.aimSpread = LevelData.V2(data.aimSpread);
+        record.aimForceRange = LevelData.V2(data.aimForceRange);
 
         var idle = o.AddComponent<FootBallPlayer_Idle>();
         var move = o.AddComponent<FootBallPlayer_Move>();

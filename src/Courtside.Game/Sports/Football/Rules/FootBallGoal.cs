@@ -37,7 +37,9 @@ public sealed class FootBallGoal : Component
 
     public void OnBallEntersGoal(Collider collider)
     {
-        if (!collider.CompareTag("Ball") || footBall.HasJustScoredGoal) return;
+        // A ball still rolling at the whistle that ends in the net is no goal: the match is settled, and its
+        // kick-off would hand a turn to a court with no match.
+        if (!collider.CompareTag("Ball") || footBall.HasJustScoredGoal || !footBall.gamePlatform.HasGameStarted) return;
         DelayedInvoke.Invoke(this, playEffect ??= PlayEffect, EffectDelay);
         footBall.OnGoalScored(opponentData);
         DelayedInvoke.Invoke(this, announce ??= Announce, AnnounceDelay);

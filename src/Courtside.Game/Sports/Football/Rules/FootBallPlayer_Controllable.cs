@@ -163,11 +163,26 @@ public sealed class FootBallPlayer_Controllable : ControllableSportPlayer, IPlay
 
     protected override bool HasTheTurn => playerData.IsMyTurnToHitTheBall;
 
+    /// <summary>
+    /// Where the footballer ran as it reached the ball: the stick's direction on the ground while it was
+    /// walking, zero when it stood still. The kick goes at the goal when this points toward it.
+    /// </summary>
+    public Vector3 KickAim { get; private set; }
+
     public override FSM_State? CheckForThrowAction()
     {
         if (!IsInShootPosArea) return null;
+        KickAim = RunDirection();
         playerData.NotPlayingTimer = null;
         return footBallPlayer_Hit;
+    }
+
+    private Vector3 RunDirection()
+    {
+        if (currentState != moveState || CurrentSpeed <= 0f) return Vector3.Zero;
+        var stick = MoveDirection;
+        // The stick's right is world +z and its up world -x, as the walk reads it.
+        return new Vector3(-stick.Y, 0f, stick.X);
     }
 
     public void OnGameEnds()

@@ -5,7 +5,7 @@ using Courtside.Game.Courts;
 
 namespace Courtside.Game.Sports.Football.Rules;
 
-/// <summary>The footballer's kick: it stands still, plays a drawn kick clip and kicks at the clip's contact.</summary>
+/// <summary>The footballer's kick: it stands still, plays a drawn kick clip and kicks at the clip's contact, the way it ran in.</summary>
 public sealed class FootBallPlayer_Hit : FSM_State
 {
     public FootBallPlayer_Controllable character = null!;
@@ -31,7 +31,7 @@ public sealed class FootBallPlayer_Hit : FSM_State
     {
         var data = character.playerData;
         if (!data.canHitTheBall || data.hitTheBall) return this;
-        FootBallKick.Kick(data, character.data.bodyParent ?? character.Transform);
+        FootBallKick.Kick(data, character.data.bodyParent ?? character.Transform, character.KickAim);
         data.hitTheBall = true;
         return character.idleState;
     }
