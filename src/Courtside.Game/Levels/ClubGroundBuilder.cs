@@ -22,7 +22,7 @@ public static class ClubGroundBuilder
         ground.Layer = Layers.IndexOf("Ground");
         // Everyone stands on the ground: it overlaps every trigger on it at once.
         ground.GetComponent<BoxCollider>()!.ReserveOverlaps(PhysicsBudget.For(level).Triggers);
-        BuildSurroundings(scenery, new Vector2(size.X + 4, size.Y + 4), Palette.Get(level.ground.borderColor));
+        BuildSurroundings(scenery, new Vector2(size.X + 4, size.Y + 4), new Vector2(size.X + 80, size.Y + 80), Palette.Get(level.ground.borderColor));
         foreach (var p in level.paths)
             Flat(scenery, "Path", LevelData.V2(p.center), LevelData.V2(p.size), 0.004f, p.color);
 
@@ -38,10 +38,10 @@ public static class ClubGroundBuilder
     // around the ground rather than one slab under it, whose hidden part a software rasterizer would still
     // depth-test pixel by pixel. The hole stays a metre inside the ground's edge, and the east and west strips
     // run the full depth over the north and south ones, so no seam shows between them.
-    private static void BuildSurroundings(Transform scenery, Vector2 groundSize, Material material)
+    private static void BuildSurroundings(Transform scenery, Vector2 groundSize, Vector2 outerSize, Material material)
     {
-        const float Margin = 40f, Under = 1f, Y = -0.27f, Height = 0.5f;
-        float ox = groundSize.X / 2 + Margin, oz = groundSize.Y / 2 + Margin;
+        const float Under = 1f, Y = -0.27f, Height = 0.5f;
+        float ox = outerSize.X / 2, oz = outerSize.Y / 2;
         float ix = groundSize.X / 2 - Under, iz = groundSize.Y / 2 - Under;
         float stripZ = oz - iz, stripX = ox - ix;
         for (int side = -1; side <= 1; side += 2)
