@@ -226,8 +226,11 @@ internal static class ClubBench
         bool wasPeak = false;
         int driverBusiest = -1;
         var busiestParts = (World: 0, Labels: 0, Interface: 0);
+        var cpuStart = TimeSpan.Zero;
         runtime.AddSystem(new FrameClock(() =>
         {
+            // Read before this frame's bytes are counted: the one allocation falls in a warm-up frame.
+            if (frame == windowWarmup) cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
             // Runs first in the next frame: the time, steps, bytes and draw calls are the last frame's.
             long now = GC.GetAllocatedBytesForCurrentThread();
             if (frame == windowWarmup) rebuildsBefore = StaticMeshGroup.TotalRebuilds;
@@ -267,6 +270,7 @@ internal static class ClubBench
             };
         Raylib_cs.Raylib.SetTargetFPS(0);
         window.Run();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuStart;
         Runtime.AllocationProbe = null;
         foreach (var (name, b) in sources.OrderByDescending(static p => p.Value))
             Console.Error.WriteLine(string.Create(Inv, $"ALLOC by {name}: {b} bytes (includes what it called)"));
@@ -276,6 +280,9 @@ internal static class ClubBench
         Console.WriteLine(string.Create(Inv, $"club window, seed {seed}: {Screen.Width}x{Screen.Height}, {all.Count} frames at a fixed 1/60 s, uncapped, after {windowWarmup} windowed frames; {scene}; at the end {Load(runtime)}"));
         Console.WriteLine(string.Create(Inv, $"  renderer \"{GraphicsSettings.RendererName}\", rasterizer threads {(string.IsNullOrEmpty(threads) ? $"LP_NUM_THREADS unset (llvmpipe takes one per core: {Environment.ProcessorCount})" : threads)}; antialiasing {window.Renderer.AntialiasingDrawn}{(antialiasing == null ? " (the default for this renderer)" : "")}, multisampled window {GraphicsSettings.MultisampledWindow}"));
         Console.WriteLine(string.Create(Inv, $"  peak frames: {atPeak.Count} of {all.Count}"));
+        // The work of a frame on every thread (the software rasterizer's included): it moves much less with the
+        // machine's load than the frame's wall time does, so it shows a cheaper frame on a busy machine.
+        if (all.Count > 0) Console.WriteLine(string.Create(Inv, $"  processor time per frame, all threads: {cpu.TotalMilliseconds / all.Count:F2} ms"));
         Report("at peak", atPeak);
         Report("all frames", all);
         if (driverBusiest >= 0)

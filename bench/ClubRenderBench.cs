@@ -130,6 +130,8 @@ internal static class ClubRenderBench
     private sealed class BareLoop : IDisposable
     {
         private readonly LitShader shader;
+        // Untextured calls, as the engine draws them.
+        private readonly LitShader plain;
         private readonly Camera3D camera;
         private readonly Vector3 light, lightColor, ambient;
         private readonly Raylib_cs.Color clear;
@@ -152,6 +154,7 @@ internal static class ClubRenderBench
             this.runtime = runtime;
             registry = RenderRegistry.Of(runtime);
             shader = LitShader.Load(LitShaderSource.InstancedVertex, instancedTransform: true);
+            plain = LitShader.Load(LitShaderSource.InstancedVertex, LitShaderSource.PlainFragment, instancedTransform: true);
             white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             camera = RaylibRenderSystem.ToRaylibCamera(cam);
             near = cam.NearClipPlane;
@@ -174,10 +177,8 @@ internal static class ClubRenderBench
             Raylib.ClearBackground(clear);
             Rlgl.SetClipPlanes(near, far);
             Raylib.BeginMode3D(camera);
-            var l = light; var lc = lightColor; var ac = ambient;
-            Raylib.SetShaderValue(shader.Shader, shader.LightDir, &l, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader.Shader, shader.LightColor, &lc, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader.Shader, shader.Ambient, &ac, ShaderUniformDataType.Vec3);
+            SetLight(shader);
+            SetLight(plain);
             if (outlines.Count > 0)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -219,16 +220,25 @@ internal static class ClubRenderBench
             Raylib.EndDrawing();
         }
 
+        private unsafe void SetLight(LitShader s)
+        {
+            var l = light; var lc = lightColor; var ac = ambient;
+            Raylib.SetShaderValue(s.Shader, s.LightDir, &l, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s.Shader, s.LightColor, &lc, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s.Shader, s.Ambient, &ac, ShaderUniformDataType.Vec3);
+        }
+
         private unsafe void Draw(Call c)
         {
             float unlit = c.Unlit;
             var offset = c.Offset;
             var scale = c.Scale;
-            Raylib.SetShaderValue(shader.Shader, shader.Unlit, &unlit, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader.Shader, shader.TexOffset, &offset, ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(shader.Shader, shader.TexScale, &scale, ShaderUniformDataType.Vec2);
-            shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = c.Texture;
-            fixed (Matrix4x4* p = c.Instances) Raylib.DrawMeshInstanced(c.Mesh, shader.Material, p, c.Count);
+            var s = c.Texture.Id == white.Id ? plain : shader;
+            Raylib.SetShaderValue(s.Shader, s.Unlit, &unlit, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(s.Shader, s.TexOffset, &offset, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(s.Shader, s.TexScale, &scale, ShaderUniformDataType.Vec2);
+            s.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = c.Texture;
+            fixed (Matrix4x4* p = c.Instances) Raylib.DrawMeshInstanced(c.Mesh, s.Material, p, c.Count);
         }
 
         public void Dispose()
@@ -236,6 +246,7 @@ internal static class ClubRenderBench
             Raylib.UnloadRenderTexture(target);
             Raylib.UnloadShader(smooth);
             shader.Unload(white);
+            plain.Unload(white);
         }
     }
 }
@@ -272,7 +283,7 @@ internal static class AntialiasShot
 /// <summary>One still of the whole club at peak in the shipped frame's view, to show what the peak figures measure.</summary>
 internal static class PeakShot
 {
-    public static int Run(string path)
+    public static int Run(string path, AntialiasMode? antialiasing, int width, int height)
     {
         if (!WindowHost.HasDisplay())
         {
@@ -287,7 +298,7 @@ internal static class PeakShot
         int waited = 0;
         while (!club.IsPeak && waited++ < 36000) runtime.Frame(1f / 60f);
         for (int i = 0; i < 120; i++) runtime.Frame(1f / 60f);
-        using var window = new WindowHost(runtime, new WindowHostOptions { Title = "Courtside bench" });
+        using var window = new WindowHost(runtime, new WindowHostOptions { Title = "Courtside bench", Width = width, Height = height, Antialiasing = antialiasing });
         UiDrawer? ui = null;
         window.WindowOpened += () =>
         {

@@ -25,7 +25,7 @@ return mode switch
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1, ParseAntialiasing(args.Length > 3 ? args[3] : "default"),
         args.Length <= 4 || args[4] != "played", width, height),
     "aa-shot" when args.Length > 2 && ParseAntialiasing(args[1]) is { } aa => AntialiasShot.Run(aa, args[2]),
-    "peak-shot" => PeakShot.Run(args.Length > 1 ? args[1] : "docs/bench2_peak_club.png"),
+    "peak-shot" => PeakShot.Run(args.Length > 1 ? args[1] : "docs/bench2_peak_club.png", ParseAntialiasing(args.Length > 2 ? args[2] : "default"), width, height),
     "ui-shots" => UiShots.Run(args.Length > 1 ? args[1] : "docs"),
     _ => Usage(),
 };
@@ -78,7 +78,7 @@ static AntialiasMode? ParseAntialiasing(string s) => s switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: bench [headless | render [blocks [frames [off|cheap|full|default]]] | render-synthetic [meshes] | club [frames [seed [played|peak|both]]] | scale N [frames] | club-window [frames [seed [off|cheap|full|default [peak|played]]]] [--size WxH] | aa-shot off|cheap|full file.png | peak-shot [file.png] | ui-shots [folder]]");
+    Console.Error.WriteLine("usage: bench [headless | render [blocks [frames [off|cheap|full|default]]] | render-synthetic [meshes] | club [frames [seed [played|peak|both]]] | scale N [frames] | club-window [frames [seed [off|cheap|full|default [peak|played]]]] [--size WxH] | aa-shot off|cheap|full file.png | peak-shot [file.png [off|cheap|full|default]] | ui-shots [folder]]");
     return 2;
 }
 

@@ -2,7 +2,8 @@ namespace Courtside.Engine.Rendering;
 
 /// <summary>
 /// GLSL of the cheap antialiasing pass: finds edges by the contrast of the light in a pixel's corners and
-/// blends along them. Flat areas leave after three taps, so most of the screen costs little.
+/// blends along them. Only pixels on an edge change; the early returns do not make flat pixels cheaper on a
+/// software rasterizer, which runs every branch for every pixel, so the taps themselves are kept cheap.
 /// </summary>
 internal static class EdgeSmoothShaderSource
 {
@@ -17,17 +18,29 @@ internal static class EdgeSmoothShaderSource
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 centre = texture(texture0, uv).rgb;
-            // Each corner tap sits between four pixels, so the filter averages them for free. Two opposite corners
-            // already cover the pixel and its four sides: most flat pixels leave after three taps, the rest take all five.
-            float nw = luma(texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb);
-            float se = luma(texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb);
+            // The 3x3 pixels around this one, read unfiltered (far cheaper than filtered taps on a software
+            // rasterizer, which pays for every read of every branch in every pixel), clamped at the border.
+            ivec2 c = ivec2(gl_FragCoord.xy);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec3 centre = texelFetch(texture0, c, 0).rgb;
             float m = luma(centre);
+            float l00 = luma(texelFetch(texture0, clamp(c + ivec2(-1, -1), ivec2(0), last), 0).rgb);
+            float l10 = luma(texelFetch(texture0, clamp(c + ivec2(0, -1), ivec2(0), last), 0).rgb);
+            float l20 = luma(texelFetch(texture0, clamp(c + ivec2(1, -1), ivec2(0), last), 0).rgb);
+            float l01 = luma(texelFetch(texture0, clamp(c + ivec2(-1, 0), ivec2(0), last), 0).rgb);
+            float l21 = luma(texelFetch(texture0, clamp(c + ivec2(1, 0), ivec2(0), last), 0).rgb);
+            float l02 = luma(texelFetch(texture0, clamp(c + ivec2(-1, 1), ivec2(0), last), 0).rgb);
+            float l12 = luma(texelFetch(texture0, clamp(c + ivec2(0, 1), ivec2(0), last), 0).rgb);
+            float l22 = luma(texelFetch(texture0, clamp(c + ivec2(1, 1), ivec2(0), last), 0).rgb);
+            // The light in each corner of the pixel: the mean of the four pixels that meet there.
+            float nw = 0.25 * (l00 + l10 + l01 + m);
+            float ne = 0.25 * (l10 + l20 + m + l21);
+            float sw = 0.25 * (l01 + m + l02 + l12);
+            float se = 0.25 * (m + l21 + l12 + l22);
+            // Two opposite corners already cover the pixel and its four sides; the other two catch the rest.
             float lo = min(m, min(nw, se));
             float hi = max(m, max(nw, se));
             if (hi - lo < max(0.04, hi * 0.15)) { finalColor = vec4(centre, 1.0); return; }
-            float ne = luma(texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb);
-            float sw = luma(texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb);
             lo = min(lo, min(ne, sw));
             hi = max(hi, max(ne, sw));
             if (hi - lo < max(0.04, hi * 0.15)) { finalColor = vec4(centre, 1.0); return; }

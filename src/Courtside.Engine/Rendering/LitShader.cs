@@ -14,9 +14,11 @@ internal struct LitShader
     public int TexOffset;
     public int TexScale;
 
-    public static unsafe LitShader Load(string vertex, bool instancedTransform)
+    public static LitShader Load(string vertex, bool instancedTransform) => Load(vertex, LitShaderSource.Fragment, instancedTransform);
+
+    public static unsafe LitShader Load(string vertex, string fragment, bool instancedTransform)
     {
-        var s = Raylib.LoadShaderFromMemory(vertex, LitShaderSource.Fragment);
+        var s = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (instancedTransform)
             s.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(s, "instanceTransform");
         var m = Raylib.LoadMaterialDefault();

@@ -21,6 +21,9 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
     private bool initialised;
     private LitShader instanced;
     private LitShader single;
+    // The same shading for materials without a texture, without the texture read.
+    private LitShader instancedPlain;
+    private LitShader singlePlain;
     private Texture2D white;
     private string? screenshotPath;
 
@@ -199,6 +202,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         if (hasTarget) Raylib.UnloadRenderTexture(target);
         target = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         hasTarget = true;
     }
 
@@ -235,8 +239,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         Raylib.BeginMode3D(ToRaylibCamera(cam));
         try
         {
-            SetFrameUniforms(instanced);
-            if (!Instancing) SetFrameUniforms(single);
+            SetFrameUniforms();
 
             if (Batcher.Outlines.Count > 0)
             {
@@ -281,6 +284,12 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
             cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
     }
 
+    private void SetFrameUniforms()
+    {
+        SetFrameUniforms(Instancing ? instanced : single);
+        SetFrameUniforms(Instancing ? instancedPlain : singlePlain);
+    }
+
     private unsafe void SetFrameUniforms(LitShader s)
     {
         var l = RenderMath.ToGraphics(MathUtil.NormalizedOrZero(LightDirection));
@@ -305,21 +314,24 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
     private unsafe void DrawBatch(RenderBatch b)
     {
         var mesh = gpu.Get(b.Mesh);
+        bool plain = b.Material.Texture == null;
         if (Instancing)
         {
-            SetMaterialUniforms(instanced, b.Material, b.TextureOffset);
-            fixed (Matrix4x4* p = b.Instances) Raylib.DrawMeshInstanced(mesh, instanced.Material, p, b.Count);
+            var s = plain ? instancedPlain : instanced;
+            SetMaterialUniforms(s, b.Material, b.TextureOffset);
+            fixed (Matrix4x4* p = b.Instances) Raylib.DrawMeshInstanced(mesh, s.Material, p, b.Count);
             DrawCalls++;
             return;
         }
-        SetMaterialUniforms(single, b.Material, b.TextureOffset);
+        var one = plain ? singlePlain : single;
+        SetMaterialUniforms(one, b.Material, b.TextureOffset);
         var inst = b.Instances;
         for (int i = 0; i < b.Count; i++)
         {
             var m = inst[i];
-            single.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Fonts.ToRaylib(RenderMath.GetInstanceColor(m));
+            one.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Fonts.ToRaylib(RenderMath.GetInstanceColor(m));
             m.M41 = 0; m.M42 = 0; m.M43 = 0; m.M44 = 1;
-            Raylib.DrawMesh(mesh, single.Material, m);
+            Raylib.DrawMesh(mesh, one.Material, m);
             DrawCalls++;
         }
     }
@@ -374,8 +386,7 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
                 request.FieldOfView,
                 CameraProjection.Perspective);
             Raylib.BeginMode3D(camera);
-            SetFrameUniforms(instanced);
-            if (!Instancing) SetFrameUniforms(single);
+            SetFrameUniforms();
             for (int i = 0; i < pictureBatcher.Opaque.Count; i++) DrawBatch(pictureBatcher.Opaque[i]);
             for (int i = 0; i < pictureBatcher.Transparent.Count; i++) DrawBatch(pictureBatcher.Transparent[i]);
             Rlgl.DrawRenderBatchActive();
@@ -553,6 +564,8 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         initialised = true;
         instanced = LitShader.Load(LitShaderSource.InstancedVertex, instancedTransform: true);
         single = LitShader.Load(LitShaderSource.SingleVertex, instancedTransform: false);
+        instancedPlain = LitShader.Load(LitShaderSource.InstancedVertex, LitShaderSource.PlainFragment, instancedTransform: true);
+        singlePlain = LitShader.Load(LitShaderSource.SingleVertex, LitShaderSource.PlainFragment, instancedTransform: false);
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         edgeSmooth = Raylib.LoadShaderFromMemory(null, EdgeSmoothShaderSource.Fragment);
         edgeTexel = Raylib.GetShaderLocation(edgeSmooth, "texel");
@@ -589,6 +602,8 @@ public sealed class RaylibRenderSystem : IEngineSystem, IDisposable
         Raylib.UnloadShader(edgeSmooth);
         instanced.Unload(white);
         single.Unload(white);
+        instancedPlain.Unload(white);
+        singlePlain.Unload(white);
         Fonts.Unload();
     }
 

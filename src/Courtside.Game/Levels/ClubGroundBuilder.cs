@@ -22,8 +22,7 @@ public static class ClubGroundBuilder
         ground.Layer = Layers.IndexOf("Ground");
         // Everyone stands on the ground: it overlaps every trigger on it at once.
         ground.GetComponent<BoxCollider>()!.ReserveOverlaps(PhysicsBudget.For(level).Triggers);
-        // The land around the club, so the camera never looks past the edge of the world near a fence.
-        Visual(scenery, "Surroundings", new Vector3(0, -0.27f, 0), new Vector3(size.X + 80, 0.5f, size.Y + 80), Palette.Get(level.ground.borderColor), Meshes.Cube());
+        BuildSurroundings(scenery, new Vector2(size.X + 4, size.Y + 4), new Vector2(size.X + 80, size.Y + 80), Palette.Get(level.ground.borderColor));
         foreach (var p in level.paths)
             Flat(scenery, "Path", LevelData.V2(p.center), LevelData.V2(p.size), 0.004f, p.color);
 
@@ -33,6 +32,23 @@ public static class ClubGroundBuilder
         nav.Bake(level.navigation.agentRadius);
         nav.AttachTo(scene);
         return nav;
+    }
+
+    // The land around the club, so the camera never looks past the edge of the world near a fence: a frame
+    // around the ground rather than one slab under it, whose hidden part a software rasterizer would still
+    // depth-test pixel by pixel. The hole stays a metre inside the ground's edge, and the east and west strips
+    // run the full depth over the north and south ones, so no seam shows between them.
+    private static void BuildSurroundings(Transform scenery, Vector2 groundSize, Vector2 outerSize, Material material)
+    {
+        const float Under = 1f, Y = -0.27f, Height = 0.5f;
+        float ox = outerSize.X / 2, oz = outerSize.Y / 2;
+        float ix = groundSize.X / 2 - Under, iz = groundSize.Y / 2 - Under;
+        float stripZ = oz - iz, stripX = ox - ix;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Visual(scenery, "Surroundings", new Vector3(0, Y, side * (iz + stripZ / 2)), new Vector3(2 * ox, Height, stripZ), material, Meshes.Cube());
+            Visual(scenery, "Surroundings", new Vector3(side * (ix + stripX / 2), Y, 0), new Vector3(stripX, Height, 2 * oz), material, Meshes.Cube());
+        }
     }
 
     private static void BuildFences(Transform scenery, FenceData f, float hx, float hz, NavSurface nav)
