@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Core;
+using Courtside.Engine.Navigation;
 using Courtside.Game.Characters;
 using Courtside.Game.Club;
 using Courtside.Game.Courts;
@@ -48,6 +49,13 @@ public sealed class NextThingPointer : Component, ICameraGuide
     private float quietFor;
     private int refreshes;
     private bool atWork;
+    // The walk to the place, planned again only when the place, the character's cell or the grid changes.
+    private readonly List<Vector3> route = new(32);
+    private Vector3 routedTo;
+    private int routedCell = -1;
+    private int routedVersion = -1;
+    /// <summary>Corners nearer the character than this (metres) are passed: the heading is the one after.</summary>
+    private const float CornerReached = 0.75f;
 
     public static NextThingPointer? Instance => ClubState.CurrentOrNull?.Get<NextThingPointer>();
 
@@ -56,6 +64,10 @@ public sealed class NextThingPointer : Component, ICameraGuide
     /// <summary>The place it points at (meaningful while shown).</summary>
     public Vector3 Place { get; private set; }
     public bool IsShown => Shown != NextThingKind.None;
+    /// <summary>The next turn of the walk to <see cref="Place"/> (the place itself on a straight way): the edge badge points here, round fences.</summary>
+    public Vector3 Heading { get; private set; }
+    /// <summary>Where the walk starts: the character's feet.</summary>
+    public Vector3 From => character.Position;
     public Transform Target => icon.Transform;
 
     /// <summary>The tutorial's target while it draws, else the pointer's place while it shows: what the camera keeps in view.</summary>
@@ -110,8 +122,27 @@ public sealed class NextThingPointer : Component, ICameraGuide
         {
             var y = height + bob * MathF.Sin(Time.Now * 3f);
             icon.Transform.Position = Place + new Vector3(0f, y, 0f);
+            Heading = HeadingFrom(character.Position, Place);
         }
         if (icon.ActiveSelf != IsShown) icon.SetActive(IsShown);
+    }
+
+    /// <summary>The first corner of the walk from <paramref name="from"/> to <paramref name="to"/> that lies ahead; <paramref name="to"/> when there is no grid or no way.</summary>
+    internal Vector3 HeadingFrom(Vector3 from, Vector3 to)
+    {
+        var nav = NavSurface.Current;
+        if (nav == null) return to;
+        int cell = nav.TryGetCell(from, out int x, out int z) ? z * nav.Width + x : -1;
+        if (cell != routedCell || to != routedTo || nav.Version != routedVersion)
+        {
+            routedCell = cell;
+            routedTo = to;
+            routedVersion = nav.Version;
+            if (!nav.CalculatePath(from, to, NavAreas.AllAreas, route)) route.Clear();
+        }
+        for (int i = 1; i < route.Count; i++)
+            if (Flat(from, route[i]) >= CornerReached) return route[i];
+        return to;
     }
 
     private void FindParts()
