@@ -49,11 +49,12 @@ public sealed class NextThingPointer : Component, ICameraGuide
     private float quietFor;
     private int refreshes;
     private bool atWork;
-    // The walk to the place, planned again only when the place, the character's cell or the grid changes.
+    // The walk to the place, with the corner last pointed at from the character's cell.
     private readonly List<Vector3> route = new(32);
     private Vector3 routedTo;
     private int routedCell = -1;
     private int routedVersion = -1;
+    private Vector3 heading;
     /// <summary>Corners nearer the character than this (metres) are passed: the heading is the one after.</summary>
     private const float CornerReached = 0.75f;
 
@@ -64,8 +65,11 @@ public sealed class NextThingPointer : Component, ICameraGuide
     /// <summary>The place it points at (meaningful while shown).</summary>
     public Vector3 Place { get; private set; }
     public bool IsShown => Shown != NextThingKind.None;
-    /// <summary>The next turn of the walk to <see cref="Place"/> (the place itself on a straight way): the edge badge points here, round fences.</summary>
-    public Vector3 Heading { get; private set; }
+    /// <summary>
+    /// The next turn of the walk to <see cref="Place"/> (the place itself on a straight way): the edge badge points
+    /// here, round fences. Planned when asked, so a run that draws no badge plans nothing.
+    /// </summary>
+    public Vector3 Heading => HeadingFrom(character.Position, Place);
     /// <summary>Where the walk starts: the character's feet.</summary>
     public Vector3 From => character.Position;
     public Transform Target => icon.Transform;
@@ -122,27 +126,42 @@ public sealed class NextThingPointer : Component, ICameraGuide
         {
             var y = height + bob * MathF.Sin(Time.Now * 3f);
             icon.Transform.Position = Place + new Vector3(0f, y, 0f);
-            Heading = HeadingFrom(character.Position, Place);
         }
         if (icon.ActiveSelf != IsShown) icon.SetActive(IsShown);
     }
 
-    /// <summary>The first corner of the walk from <paramref name="from"/> to <paramref name="to"/> that lies ahead; <paramref name="to"/> when there is no grid or no way.</summary>
+    /// <summary>
+    /// The furthest corner of the walk from <paramref name="from"/> to <paramref name="to"/> in straight sight of
+    /// <paramref name="from"/>; <paramref name="to"/> when there is no grid or no way. The walk is planned again only
+    /// when the place or the grid changes, or when the character has left the planned walk's sight.
+    /// </summary>
     internal Vector3 HeadingFrom(Vector3 from, Vector3 to)
     {
         var nav = NavSurface.Current;
         if (nav == null) return to;
         int cell = nav.TryGetCell(from, out int x, out int z) ? z * nav.Width + x : -1;
-        if (cell != routedCell || to != routedTo || nav.Version != routedVersion)
+        bool replan = to != routedTo || nav.Version != routedVersion;
+        if (!replan && cell == routedCell) return heading;
+        routedCell = cell;
+        if (!replan && TryFurthestInSight(nav, from, out heading)) return heading;
+        routedTo = to;
+        routedVersion = nav.Version;
+        if (!nav.CalculatePath(from, to, NavAreas.AllAreas, route)) route.Clear();
+        if (!TryFurthestInSight(nav, from, out heading)) heading = route.Count > 1 ? route[1] : to;
+        return heading;
+    }
+
+    private bool TryFurthestInSight(NavSurface nav, Vector3 from, out Vector3 corner)
+    {
+        for (int i = route.Count - 1; i >= 1; i--)
         {
-            routedCell = cell;
-            routedTo = to;
-            routedVersion = nav.Version;
-            if (!nav.CalculatePath(from, to, NavAreas.AllAreas, route)) route.Clear();
+            if (Flat(from, route[i]) < CornerReached) break;
+            if (!nav.LineWalkable(from, route[i], NavAreas.AllAreas)) continue;
+            corner = route[i];
+            return true;
         }
-        for (int i = 1; i < route.Count; i++)
-            if (Flat(from, route[i]) >= CornerReached) return route[i];
-        return to;
+        corner = default;
+        return false;
     }
 
     private void FindParts()
