@@ -12,7 +12,7 @@ public abstract class StickMoveState : MoveState_Base
     // Listeners are made with the object (while the club loads), not at their first use in play.
     protected StickMoveState()
     {
-        onStartCharacterMovementListener = OnStartCharacterMovement;
+        onStartCharacterMovementListener = OnDragStarted;
         onCharacterMovingListener = OnCharacterMoving;
         onEndCharacterMovementListener = OnEndCharacterMovement;
         onMoveDirectionChangedMassivelyListener = OnMoveDirectionChangedMassively;
@@ -37,7 +37,7 @@ public abstract class StickMoveState : MoveState_Base
 
     public override void RegisterInputEvents()
     {
-        Joystick._OnDragStart += onStartCharacterMovementListener ??= OnStartCharacterMovement;
+        Joystick._OnDragStart += onStartCharacterMovementListener ??= OnDragStarted;
         Joystick._OnDragging += onCharacterMovingListener ??= OnCharacterMoving;
         Joystick._OnDragEnded += onEndCharacterMovementListener ??= OnEndCharacterMovement;
         Joystick._OnDragDirectionMassivelyChanged += onMoveDirectionChangedMassivelyListener ??= OnMoveDirectionChangedMassively;
@@ -46,11 +46,21 @@ public abstract class StickMoveState : MoveState_Base
 
     public override void UnRegisterInputEvents()
     {
-        Joystick._OnDragStart -= onStartCharacterMovementListener ??= OnStartCharacterMovement;
+        Joystick._OnDragStart -= onStartCharacterMovementListener ??= OnDragStarted;
         Joystick._OnDragging -= onCharacterMovingListener ??= OnCharacterMoving;
         Joystick._OnDragEnded -= onEndCharacterMovementListener ??= OnEndCharacterMovement;
         Joystick._OnDragDirectionMassivelyChanged -= onMoveDirectionChangedMassivelyListener ??= OnMoveDirectionChangedMassively;
         PlayerResources.OnPlayerSpeedChanged -= onCharacterSpeedChangedListener ??= OnCharacterSpeedChanged;
+    }
+
+    /// <summary>
+    /// A press heard while this state still runs: a release and the next press that fall between two physics
+    /// steps both reach this state, and left stopped it would hand over to standing, which never heard the press.
+    /// </summary>
+    public void OnDragStarted()
+    {
+        isMoving = true;
+        OnStartCharacterMovement();
     }
 
     public override void OnStartCharacterMovement()

@@ -101,9 +101,35 @@ public static class ClubGroundBuilder
             {
                 var o = Solid(scenery, p.kind == "bench" ? "Bench" : "Prop", pos + new Vector3(0, size.Y / 2, 0), size, p.color, Meshes.Cube(), shadow: false);
                 o.Transform.Rotation = rot;
+                if (p.kind == "bench") RoundEnds(scenery, o, pos, size, rot);
                 nav.AddObstacle(NavShape.Box(pos, new Vector2(size.X, size.Z), p.yaw));
                 break;
             }
+        }
+    }
+
+    /// <summary>
+    /// A bench is met end-on on the way past it: its collider gets round ends (an upright capsule at each end, the
+    /// box between them), so a character touching an end off its middle glides round it instead of stopping on a flat end.
+    /// </summary>
+    private static void RoundEnds(Transform scenery, SceneObject bench, Vector3 pos, Vector3 size, Quaternion rot)
+    {
+        bool alongZ = size.Z >= size.X;
+        float width = alongZ ? size.X : size.Z, length = alongZ ? size.Z : size.X;
+        if (length <= width) return;
+        float core = (length - width) / length;
+        bench.GetComponent<BoxCollider>()!.Size = alongZ ? new Vector3(1f, 1f, core) : new Vector3(core, 1f, 1f);
+        var axis = Vector3.Transform(alongZ ? Vector3.UnitZ : Vector3.UnitX, rot);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var end = new SceneObject("BenchEnd", parent: scenery);
+            end.Layer = Layers.IndexOf("Obstacle");
+            // As tall as a body, so it pushes straight out along the ground.
+            end.Transform.Position = pos + axis * (side * (length - width) * 0.5f) + new Vector3(0f, 0.5f, 0f);
+            end.Transform.LocalScale = new Vector3(width, 1f, width);
+            var capsule = end.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.5f;
+            capsule.Height = 1f;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Core;
+using Courtside.Engine.Navigation;
 using Courtside.Game.Characters;
 using Courtside.Game.Club;
 using Courtside.Game.Courts;
@@ -48,6 +49,14 @@ public sealed class NextThingPointer : Component, ICameraGuide
     private float quietFor;
     private int refreshes;
     private bool atWork;
+    // The walk to the place, with the corner last pointed at from the character's cell.
+    private readonly List<Vector3> route = new(32);
+    private Vector3 routedTo;
+    private int routedCell = -1;
+    private int routedVersion = -1;
+    private Vector3 heading;
+    /// <summary>Corners nearer the character than this (metres) are passed: the heading is the one after.</summary>
+    private const float CornerReached = 0.75f;
 
     public static NextThingPointer? Instance => ClubState.CurrentOrNull?.Get<NextThingPointer>();
 
@@ -56,6 +65,13 @@ public sealed class NextThingPointer : Component, ICameraGuide
     /// <summary>The place it points at (meaningful while shown).</summary>
     public Vector3 Place { get; private set; }
     public bool IsShown => Shown != NextThingKind.None;
+    /// <summary>
+    /// The next turn of the walk to <see cref="Place"/> (the place itself on a straight way): the edge badge points
+    /// here, round fences. Planned when asked, so a run that draws no badge plans nothing.
+    /// </summary>
+    public Vector3 Heading => HeadingFrom(character.Position, Place);
+    /// <summary>Where the walk starts: the character's feet.</summary>
+    public Vector3 From => character.Position;
     public Transform Target => icon.Transform;
 
     /// <summary>The tutorial's target while it draws, else the pointer's place while it shows: what the camera keeps in view.</summary>
@@ -112,6 +128,40 @@ public sealed class NextThingPointer : Component, ICameraGuide
             icon.Transform.Position = Place + new Vector3(0f, y, 0f);
         }
         if (icon.ActiveSelf != IsShown) icon.SetActive(IsShown);
+    }
+
+    /// <summary>
+    /// The furthest corner of the walk from <paramref name="from"/> to <paramref name="to"/> in straight sight of
+    /// <paramref name="from"/>; <paramref name="to"/> when there is no grid or no way. The walk is planned again only
+    /// when the place or the grid changes, or when the character has left the planned walk's sight.
+    /// </summary>
+    internal Vector3 HeadingFrom(Vector3 from, Vector3 to)
+    {
+        var nav = NavSurface.Current;
+        if (nav == null) return to;
+        int cell = nav.TryGetCell(from, out int x, out int z) ? z * nav.Width + x : -1;
+        bool replan = to != routedTo || nav.Version != routedVersion;
+        if (!replan && cell == routedCell) return heading;
+        routedCell = cell;
+        if (!replan && TryFurthestInSight(nav, from, out heading)) return heading;
+        routedTo = to;
+        routedVersion = nav.Version;
+        if (!nav.CalculatePath(from, to, NavAreas.AllAreas, route)) route.Clear();
+        if (!TryFurthestInSight(nav, from, out heading)) heading = route.Count > 1 ? route[1] : to;
+        return heading;
+    }
+
+    private bool TryFurthestInSight(NavSurface nav, Vector3 from, out Vector3 corner)
+    {
+        for (int i = route.Count - 1; i >= 1; i--)
+        {
+            if (Flat(from, route[i]) < CornerReached) break;
+            if (!nav.LineWalkable(from, route[i], NavAreas.AllAreas)) continue;
+            corner = route[i];
+            return true;
+        }
+        corner = default;
+        return false;
     }
 
     private void FindParts()

@@ -39,6 +39,8 @@ public sealed class OffscreenTargetArrow : Component
         if (target != null && camera != null && EdgePoint(camera, target.Position, margin, out var at, out var dir))
         {
             IsShown = true;
+            // The quiet pointer's way goes round fences: the badge points along the walk's next leg.
+            if (!guiding) AlongWalk(camera, next!.From, next.Heading, margin, ref at, ref dir);
             at.Y = MathF.Min(at.Y, 1f - topMargin);
             if (disc != null) disc.Color = guiding ? guideColor : quietColor;
             Direction = dir;
@@ -52,6 +54,31 @@ public sealed class OffscreenTargetArrow : Component
             }
         }
         if (rect != null && rect.SceneObject.ActiveSelf != IsShown && rect.SceneObject != SceneObject) rect.SceneObject.SetActive(IsShown);
+    }
+
+    /// <summary>
+    /// The viewport edge point and direction of the leg from <paramref name="from"/> to <paramref name="corner"/>
+    /// as seen on the screen; false (nothing changed) when either end is behind the camera or the leg is too short to show.
+    /// </summary>
+    public static bool AlongWalk(Camera camera, Vector3 from, Vector3 corner, float margin, ref Vector2 at, ref Vector2 dir)
+    {
+        if (!camera.IsInFront(from) || !camera.IsInFront(corner)) return false;
+        var a = camera.WorldToViewportPoint(from);
+        var b = camera.WorldToViewportPoint(corner);
+        var leg = new Vector2(b.X - a.X, b.Y - a.Y);
+        if (leg.LengthSquared() < 1e-8f) return false;
+        dir = Vector2.Normalize(leg);
+        at = EdgeAlong(dir, margin);
+        return true;
+    }
+
+    /// <summary>The viewport point on the inner edge, seen from the screen's centre along <paramref name="dir"/>.</summary>
+    private static Vector2 EdgeAlong(Vector2 dir, float margin)
+    {
+        var half = 0.5f - margin;
+        var k = MathF.Min(MathF.Abs(dir.X) > 1e-6f ? half / MathF.Abs(dir.X) : float.MaxValue,
+                          MathF.Abs(dir.Y) > 1e-6f ? half / MathF.Abs(dir.Y) : float.MaxValue);
+        return new Vector2(0.5f, 0.5f) + dir * k;
     }
 
     /// <summary>
@@ -70,10 +97,7 @@ public sealed class OffscreenTargetArrow : Component
         if (!behind && MathF.Abs(p.X) <= 0.5f && MathF.Abs(p.Y) <= 0.5f) return false;
         if (p.LengthSquared() < 1e-10f) p = new Vector2(0f, -1f);
         dir = Vector2.Normalize(p);
-        var half = 0.5f - margin;
-        var k = MathF.Min(MathF.Abs(dir.X) > 1e-6f ? half / MathF.Abs(dir.X) : float.MaxValue,
-                          MathF.Abs(dir.Y) > 1e-6f ? half / MathF.Abs(dir.Y) : float.MaxValue);
-        at = new Vector2(0.5f, 0.5f) + dir * k;
+        at = EdgeAlong(dir, margin);
         return true;
     }
 }

@@ -8,7 +8,7 @@ namespace Courtside.Game.Tests.Characters;
 
 /// <summary>
 /// The character held against the club's small obstacles at a slant, in the shipped club: it slides round
-/// a bollard and round a crate's corner, from a glancing touch to almost head-on, and never stops dead.
+/// a bollard, round a crate's corner and round a bench's end, from a glancing touch to almost head-on, and never stops dead.
 /// </summary>
 public sealed class ObstacleSlideTests : IDisposable
 {
@@ -63,6 +63,30 @@ public sealed class ObstacleSlideTests : IDisposable
         var (slowest, passed) = HoldStick(touch - walk * 2f, walk, Crate, 2.5f);
         Assert.True(passed > 1f, $"at {angle}°, the character got round the corner: {passed:F2} beyond the crate along the walk");
         Assert.True(slowest > 0.1f * PlayerResources.PlayerSpeed, $"at {angle}°, it never stopped dead at the corner: slowest {slowest:F2} u/s");
+    }
+
+    /// <param name="offset">How far off the bench's middle line the walk meets its end (its half width is 0.4).</param>
+    /// <param name="angle">The walk's slant off the bench's length, leaning toward the middle line.</param>
+    [Theory]
+    // Along the way from the till toward the courts, straight at the end a little off its middle...
+    [InlineData(0.15f, 0f)]
+    [InlineData(0.3f, 0f)]
+    [InlineData(0.45f, 0f)]
+    // ...and at a slant into the end, from either side.
+    [InlineData(0.3f, 30f)]
+    [InlineData(-0.3f, 30f)]
+    // Brushing its long side at a slant.
+    [InlineData(0.75f, 20f)]
+    public void The_character_glides_round_an_entrance_bench(float offset, float angle)
+    {
+        // The bench south of the courts' door, as club_1 places it: 0.8 wide across x, 2.6 long along z.
+        var bench = new Vector3(13f, 0f, -3.2f);
+        float a = angle * MathF.PI / 180f;
+        var walk = new Vector3(-MathF.Sign(offset) * MathF.Sin(a), 0f, MathF.Cos(a));
+        var end = new Vector3(bench.X + offset, 0f, bench.Z - 1.3f - Body - 0.05f);
+        var (slowest, passed) = HoldStick(end - walk * 3f, walk, bench, 3.5f);
+        Assert.True(passed > 1.8f, $"off by {offset} at {angle}°, the character got past the bench: {passed:F2} beyond its middle along the walk");
+        Assert.True(slowest > 0.1f * PlayerResources.PlayerSpeed, $"off by {offset} at {angle}°, it never stopped dead at it: slowest {slowest:F2} u/s");
     }
 
     /// <summary>
