@@ -11,7 +11,7 @@ namespace Courtside.Game.Courts;
 /// character stands on the ring and the match cannot start yet, what it waits for (the "next thing" pointer then
 /// points at the crate when balls are missing). Hidden while the player plays.
 /// </summary>
-public sealed class PlayableStationSign : Component
+public sealed class PlayableStationSign : Component, IWarmUp
 {
     public const string PlayText = "Play";
     public const string NeedBallsText = "Bring balls first";
@@ -27,20 +27,28 @@ public sealed class PlayableStationSign : Component
     /// <summary>How far the tag rises while the character stands on the ring, to clear its head and ball tower.</summary>
     public float standingLift = 1.5f;
 
-    private Action<Collider>? onEnter, onExit;
+    private readonly Action<Collider> onEnter, onExit;
     private bool standing;
 
     /// <summary>The character stands on the ring and the match cannot start for want of a ball: the crate is where to go.</summary>
     public bool WaitsForBalls => standing && !court.hasPlayerArrived && !court.CanActivatePlayablePlayer && !court.DoesHaveBall && !court.HasBallSet;
 
-    protected override void OnCreated()
+    // Listeners are made with the object, while the club loads: a court revealed late shows its sign without garbage.
+    public PlayableStationSign()
     {
         onEnter = OnEnter;
         onExit = OnExit;
-        // The longest text first, so the label's buffer never grows in play.
+    }
+
+    /// <summary>The longest text first, so the label's buffer never grows in play, nor at a late court's reveal.</summary>
+    public void WarmUp()
+    {
         label.Text = CustomersNeedBallsText;
         label.Text = PlayText;
     }
+
+    // Again on creation, for a sign made without the club's warm-up; a sized buffer makes this free.
+    protected override void OnCreated() => WarmUp();
 
     protected override void OnActivated()
     {

@@ -43,15 +43,27 @@ public sealed class StationVisual : Component
         lightEffect?.SetActive(true);
     }
 
-    protected override void OnStarted()
+    // Listeners are made with the object (while the club loads): a station first shown in play, a court
+    // revealed late, starts without garbage.
+    public StationVisual()
     {
         fillRing = FillRing;
         ringFilled = OnRingFilled;
         hideShockWave = HideShockWave;
+        onEnterStation = OnEnterStation;
+        startFillBar = StartFillBar;
+        onExitStation = OnExitStation;
+    }
+
+    private readonly Action<float> onEnterStation, startFillBar;
+    private readonly Action onExitStation;
+
+    protected override void OnStarted()
+    {
         if (station == null) return;
-        station.OnEnterStation += OnEnterStation;
-        station.OnStationStay += StartFillBar;
-        station.OnExitStation += OnExitStation;
+        station.OnEnterStation += onEnterStation;
+        station.OnStationStay += startFillBar;
+        station.OnExitStation += onExitStation;
     }
 
     private void OnEnterStation(float time)

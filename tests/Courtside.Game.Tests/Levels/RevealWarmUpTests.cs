@@ -59,12 +59,14 @@ public sealed class RevealWarmUpTests
         Assert.True(club.Host.StepUntil(() => pad.data.IsUnlocked, 60 * 120), "the bot pays the pad in");
 
         // From the paid frame: the point's animation, the area rising, its players waking, the first batch
-        // walking in and its first match.
+        // walking in and its first match. That match waits for the bot's first balls, which it brings after
+        // the nearer courts' empty crates, its line and its pile (and paying in the next pad, a playable court
+        // that rises in this window too): about three minutes with every court full.
         long bytes = 0;
         int allocating = 0, frames = 0;
         bool played = false;
         court.onGameStartEvent!.Add(() => played = true);
-        while (frames < 60 * 150 && !(played && court.HasGameEnded))
+        while (frames < 60 * 240 && !(played && court.HasGameEnded))
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             club.Host.Step();

@@ -17,10 +17,18 @@ public sealed class HoopTests
         s.Run(seconds);
     }
 
+    /// <summary>A court with a match under way: the hoop takes baskets only then.</summary>
+    private static BasketballScene UnderWay()
+    {
+        var s = new BasketballScene();
+        s.Platform.HasGameStarted = true;
+        return s;
+    }
+
     [Fact]
     public void A_ball_coming_up_through_the_goal_volume_is_no_basket_and_one_coming_down_from_over_the_ring_is_one_once()
     {
-        using var s = new BasketballScene();
+        using var s = UnderWay();
         var hoop = s.Court.Hoop;
         var ball = s.Court.Ball;
         int baskets = 0;
@@ -42,19 +50,22 @@ public sealed class HoopTests
         Assert.True(hoop.hasGoneThroughTop);
         Assert.Equal(1, baskets);
         Assert.True(ball.HasJustScoredAGoal);
-        Assert.Equal(figuresBefore + 1, s.Court.Stats.Scores);
+        // The court's figures take it with its match's result, when the match finishes.
+        Assert.Equal(figuresBefore, s.Court.Stats.Scores);
 
         // Bouncing in again within the same flight counts nothing more.
         Drift(s, 0.9f, -2f, 0.8f);
         Assert.Equal(1, baskets);
         s.Run(0.6f);
         Assert.True(s.Court.Hoop.goalAnnouncer!.SceneObject.ActiveSelf, "the banner shows the basket");
+        s.Court.Stats.MatchFinished();
+        Assert.Equal(figuresBefore + 1, s.Court.Stats.Scores);
     }
 
     [Fact]
     public void A_ball_that_passed_the_top_and_then_enters_the_goal_volume_going_up_is_no_basket()
     {
-        using var s = new BasketballScene();
+        using var s = UnderWay();
         var hoop = s.Court.Hoop;
         int baskets = 0;
         hoop.onBasket += () => baskets++;

@@ -9,9 +9,9 @@ namespace Courtside.Game.Tests.Sports.Basketball;
 public sealed class PlayableBasketballTests
 {
     /// <summary>A playable court with a running match, the player's basketball player swapped in and left unsteered.</summary>
-    private static BasketballScene Playing(float? losingTime = null)
+    internal static BasketballScene Playing(float? losingTime = null, float matchSeconds = 12f)
     {
-        var s = new BasketballScene(playable: true, carried: 4);
+        var s = new BasketballScene(playable: true, carried: 4, matchSeconds: matchSeconds);
         s.Platform.IsFirstGamePlayed = true;
         if (losingTime is { } t) s.Court.Controllable!.playerData.losingTime = t;
         s.UnloadIntoContainer();

@@ -102,9 +102,11 @@ public static class BasketballFactory
 
             KitParts.AddAIPlayers(court.PlayerManager, ais);
 
+            // The baskets of finished matches, as the player's results count them.
             var stats = CourtPlayStats.For(courtData.key, "baskets");
             platform.onGameEndsEvent += stats.MatchFinished;
-            hoop.onBasket += stats.Scored;
+            hoop.onBasket += stats.ScoredThisMatch;
+            if (controllable != null) hoop.onBasket += controllable.BasketListener;
             if (audio != null)
             {
                 ball.OnHitBall += audio.Shot.PlayClip;

@@ -70,7 +70,8 @@ public sealed class BasketBallGoal : Component
 
     public void OnBallEnterGoal(Collider collider)
     {
-        if (!collider.CompareTag("Ball") || basketBall.HasJustScoredAGoal || !hasGoneThroughTop) return;
+        // A ball dropping through the ring after the whistle is no basket: the match is settled.
+        if (!collider.CompareTag("Ball") || basketBall.HasJustScoredAGoal || !hasGoneThroughTop || !basketBall.gamePlatform.HasGameStarted) return;
         if (!CameFromAbove(collider)) return;
         basketBall.HasJustScoredAGoal = true;
         DelayedInvoke.Invoke(this, playEffect ??= PlayEffect, EffectDelay);

@@ -22,6 +22,7 @@ public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPl
         onGameEnds = OnGameEnds;
         activeNotPlayingTimer = ActiveNotPlayingTimer;
         onHitBall = OnHitBall;
+        onBasket = CountBasket;
     }
 
     public const string TimeUpReason = "Time's up!";
@@ -42,6 +43,7 @@ public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPl
     private Action? onGameEnds;
     private Action? activeNotPlayingTimer;
     private Action? onHitBall;
+    private readonly Action onBasket;
     private bool lostByTime;
 
     public float DistanceToBallTarget => Vector3.Distance(Transform.Position, hitPointPos);
@@ -130,7 +132,6 @@ public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPl
 
     public void ActiveNotPlayingTimer()
     {
-        CountBasket();
         if (!playerData.IsMyTurnToHitTheBall) return;
         playerData.NotPlayingTimer = Timer.Restart(ref notPlayingTimer, Time.Now, playerData.losingTime);
         hitPointPos = BasketBallShot.SpotOutOfReach(playerData.shootAreaCollider.Bounds, Transform.Position.Y, Transform.Position, playerData.offsetToHitPos);
@@ -167,11 +168,15 @@ public sealed class BasketBallPlayer_Controllable : ControllableSportPlayer, IPl
         EndReason = lostByTime ? TooSlowReason : TimeUpReason;
     }
 
-    /// <summary>Counts each side's baskets when their flights end.</summary>
+    /// <summary>Counts a basket for the side that shot it: the builder hangs it on the court's hoop.</summary>
+    public Action BasketListener => onBasket;
+
+    // At the basket itself, as the court's tally counts it: a flight that ends after the whistle still
+    // scored in the match.
     private void CountBasket()
     {
         var ball = playerData.basketBall;
-        if (!ball.HasJustScoredAGoal || ball.LastShooter == null || EndReason != null) return;
+        if (!IsActiveAndEnabled || ball.LastShooter == null || EndReason != null) return;
         if (ball.LastShooter == playerData) Score++;
         else OpponentScore++;
     }

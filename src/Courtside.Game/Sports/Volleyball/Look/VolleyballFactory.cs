@@ -83,11 +83,12 @@ public static class VolleyballFactory
 
             KitParts.AddAIPlayers(court.PlayerManager, ais);
 
-            // Every hit after the serve is a return; the summary counts them per court.
+            // Every hit after the serve is a return; the summary counts them per court, those of a match when
+            // it finishes, as its result (a match cut off by the end of a run adds to neither).
             var stats = CourtPlayStats.For(courtData.key, "hits");
             ball.OnMovementStateChangeEvent += moving =>
             {
-                if (moving && ball.HitsThisMatch > 1) stats.Scored();
+                if (moving && ball.HitsThisMatch > 1) stats.ScoredThisMatch();
             };
             platform.onGameEndsEvent += stats.MatchFinished;
             if (audio != null)
