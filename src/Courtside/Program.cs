@@ -30,6 +30,7 @@ internal static class App
             c.Cancel = true;
             Application.EndProgram();
         });
+        using var sweepGone = SweepParentWatch.Start();
         var options = CommandLineOptions.Parse(args, out var error);
         if (options == null)
         {

@@ -105,6 +105,7 @@ public static class SeedSweep
         var (file, dll) = ChildCommand(Environment.ProcessPath, AppContext.BaseDirectory, typeof(SeedSweep).Assembly.GetName().Name!);
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (dll != null) psi.ArgumentList.Add(dll);
+        psi.Environment[SweepParentWatch.Variable] = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         foreach (var a in new[] { "--headless", "--autoplay", model, "--seconds", options.Seconds!.Value.ToString(CultureInfo.InvariantCulture),
                      "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dir, "--report", json })
             psi.ArgumentList.Add(a);
