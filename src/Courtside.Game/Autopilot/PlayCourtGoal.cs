@@ -36,7 +36,7 @@ public abstract class PlayCourtGoal<TPlayer> : AutopilotGoal, IOverdueCourtGoal 
         }
         // Swapped in on another sport's court (walked over its station on the way): that court's goal plays it.
         if (view.IsOnAnyCourt) return false;
-        if (OnlyOverdue && (view.HasAStalledCourt || NextUnlockAffordable(view) || NothingToUnlockAndMoneyPiled(view) || view.PileWaitedPastBound)) return false;
+        if (OnlyOverdue && (view.HasAStalledCourt || NextUnlockAffordable(view) || view.PileWaitedPastBound)) return false;
         for (int i = 0; i < list.Count; i++)
         {
             var s = list[i];
@@ -72,11 +72,6 @@ public abstract class PlayCourtGoal<TPlayer> : AutopilotGoal, IOverdueCourtGoal 
         long money = view.Cash + (Economy.MoneyStacker.Instance?.stackedMoneyValue ?? 0);
         return money >= next.data.RemainingPrice;
     }
-
-    // With every court open the same holds for the pile: the staff cashier keeps filling it, and the overdue courts
-    // would keep the bot from ever collecting it.
-    private static bool NothingToUnlockAndMoneyPiled(AutopilotView view)
-        => PayUnlockGoal.Target(view) == null && view.Stacker is { IsCashAvailable: true, IsCollecting: false };
 
     private static bool IsReady(PlayablePlayerStationActivator? s)
     {
